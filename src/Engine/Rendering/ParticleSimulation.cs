@@ -1,0 +1,172 @@
+using System.Numerics;
+
+namespace Halvard.Engine;
+
+public enum EmitterShape { Point, Ellipsoid }
+
+/// <summary>One live particle. Position is in world space, or in the emitter's local space when the emitter does not use world space.</summary>
+public struct Particle
+{
+    public Vector3 Position;
+    public Vector3 Velocity;
+    public float Energy;
+    public float StartEnergy;
+    public float Size;
+    public Color Color;
+}
+
+/// <summary>What the emitter asks for in one step.</summary>
+public struct EmitterSettings
+{
+    public bool Emit;
+    public bool OneShot;
+    public float MinEmission, MaxEmission;
+    public float MinEnergy, MaxEnergy;
+    public float MinSize, MaxSize;
+    public EmitterShape Shape;
+    /// <summary>Radii of the ellipsoid along the emitter's local axes.</summary>
+    public Vector3 Ellipsoid;
+    public Vector3 WorldVelocity;
+    public Vector3 LocalVelocity;
+    public Vector3 RndVelocity;
+    public bool UseWorldSpace;
+}
+
+/// <summary>What the animator does to every particle, when the object has one.</summary>
+public struct AnimatorSettings
+{
+    public Vector3 Force;
+    /// <summary>Per 1/30 s: 1 keeps the speed, 0.9 loses a tenth each 1/30 s.</summary>
+    public float Damping;
+    /// <summary>Relative growth per second: 1 doubles the size in the first second.</summary>
+    public float SizeGrow;
+    public bool AnimateColor;
+    /// <summary>Colours over the life, evenly spaced from birth to death (usually five).</summary>
+    public Color[]? ColorAnimation;
+}
+
+/// <summary>
+/// The particles of one emitter: emission by rate or in one burst, ageing, motion under the
+/// animator's force and damping, growth and colour over life. Randomness comes from the visual
+/// source passed in, never from the game's.
+/// </summary>
+public sealed class ParticleSimulation
+{
+    private readonly List<Particle> _particles = new();
+    private double _emitCarry;
+    private bool _burstDone;
+    private bool _lastEmit;
+
+    public IReadOnlyList<Particle> Particles => _particles;
+    public int Count => _particles.Count;
+
+    /// <summary>True once any particle was emitted.</summary>
+    public bool HasEmitted { get; private set; }
+
+    /// <summary>Particle count limit; the oldest survive.</summary>
+    public int MaxParticles { get; set; } = 2000;
+
+    public void Clear()
+    {
+        _particles.Clear();
+        _emitCarry = 0;
+    }
+
+    /// <summary>
+    /// One step of dt seconds: ages and moves the live particles, then emits. The pose is the
+    /// emitter object's world position, rotation and lossy scale.
+    /// </summary>
+    public void Step(float dt, in EmitterSettings e, in AnimatorSettings? anim, Vector3 position, Quaternion rotation, Vector3 scale, Func<float, float, float> range)
+    {
+        if (dt < 0) dt = 0;
+        Age(dt, anim);
+
+        bool risingEdge = e.Emit && !_lastEmit;
+        _lastEmit = e.Emit;
+        if (!e.Emit) { _emitCarry = 0; _burstDone = false; return; }
+
+        int count;
+        if (e.OneShot)
+        {
+            if (risingEdge) _burstDone = false;
+            if (_burstDone) return;
+            _burstDone = true;
+            count = (int)MathF.Round(range(MathF.Min(e.MinEmission, e.MaxEmission), MathF.Max(e.MinEmission, e.MaxEmission)));
+        }
+        else
+        {
+            float rate = range(MathF.Min(e.MinEmission, e.MaxEmission), MathF.Max(e.MinEmission, e.MaxEmission));
+            _emitCarry += Math.Max(0f, rate) * (double)dt;
+            count = (int)Math.Floor(_emitCarry + 1e-9);
+            _emitCarry -= count;
+        }
+        Emit(count, e, anim, position, rotation, scale, range);
+    }
+
+    /// <summary>Emits a number of particles at once.</summary>
+    public void Emit(int count, in EmitterSettings e, in AnimatorSettings? anim, Vector3 position, Quaternion rotation, Vector3 scale, Func<float, float, float> range)
+    {
+        for (int i = 0; i < count && _particles.Count < MaxParticles; i++)
+        {
+            var local = Vector3.Zero;
+            if (e.Shape == EmitterShape.Ellipsoid) local = InsideUnitSphere(range) * e.Ellipsoid * scale;
+            var vel = e.WorldVelocity + Vector3.Transform(e.LocalVelocity, rotation)
+                + new Vector3(range(-e.RndVelocity.X, e.RndVelocity.X), range(-e.RndVelocity.Y, e.RndVelocity.Y), range(-e.RndVelocity.Z, e.RndVelocity.Z));
+            float energy = range(MathF.Min(e.MinEnergy, e.MaxEnergy), MathF.Max(e.MinEnergy, e.MaxEnergy));
+            if (energy <= 0) continue;
+            var p = new Particle
+            {
+                Position = e.UseWorldSpace ? position + Vector3.Transform(local, rotation) : local,
+                Velocity = e.UseWorldSpace ? vel : Vector3.Transform(vel, Quaternion.Inverse(rotation)),
+                Energy = energy,
+                StartEnergy = energy,
+                Size = range(MathF.Min(e.MinSize, e.MaxSize), MathF.Max(e.MinSize, e.MaxSize)),
+                Color = ColorAt(anim, 0f),
+            };
+            _particles.Add(p);
+            HasEmitted = true;
+        }
+    }
+
+    private void Age(float dt, in AnimatorSettings? anim)
+    {
+        if (dt <= 0) return;
+        int w = 0;
+        for (int i = 0; i < _particles.Count; i++)
+        {
+            var p = _particles[i];
+            p.Energy -= dt;
+            if (p.Energy <= 1e-6f) continue; // float steps of 0.1 leave 1e-8 behind
+            if (anim is { } a)
+            {
+                p.Velocity += a.Force * dt;
+                if (a.Damping != 1f) p.Velocity *= MathF.Pow(Math.Clamp(a.Damping, 0f, 1f), dt * 30f);
+                if (a.SizeGrow != 0) p.Size = MathF.Max(0f, p.Size * (1f + a.SizeGrow * dt));
+                p.Color = ColorAt(anim, 1f - p.Energy / p.StartEnergy);
+            }
+            p.Position += p.Velocity * dt;
+            _particles[w++] = p;
+        }
+        _particles.RemoveRange(w, _particles.Count - w);
+    }
+
+    /// <summary>Colour at a share of the life (0 at birth, 1 at death).</summary>
+    public static Color ColorAt(in AnimatorSettings? anim, float t)
+    {
+        if (anim is not { AnimateColor: true, ColorAnimation: { Length: > 0 } keys }) return Color.white;
+        if (keys.Length == 1) return keys[0];
+        float f = Math.Clamp(t, 0f, 1f) * (keys.Length - 1);
+        int i = Math.Min((int)f, keys.Length - 2);
+        return Color.Lerp(keys[i], keys[i + 1], f - i);
+    }
+
+    private static Vector3 InsideUnitSphere(Func<float, float, float> range)
+    {
+        for (int tries = 0; tries < 16; tries++)
+        {
+            var v = new Vector3(range(-1, 1), range(-1, 1), range(-1, 1));
+            if (v.LengthSquared() <= 1f) return v;
+        }
+        return Vector3.Zero;
+    }
+}
