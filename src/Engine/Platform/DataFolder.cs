@@ -1,0 +1,53 @@
+namespace Halvard.Engine;
+
+/// <summary>
+/// The persistent data folder: saves, service files and logs live here.
+/// $XDG_DATA_HOME/Halvard, else ~/.local/share/Halvard. An override (the desktop's
+/// --data-dir flag, tests) replaces it so a test never touches the player's saves.
+/// </summary>
+public static class DataFolder
+{
+    private static readonly object Gate = new();
+    private static string? _override;
+
+    /// <summary>The folder in use; not created by reading it (see <see cref="Ensure"/>).</summary>
+    public static string Path
+    {
+        get
+        {
+            lock (Gate) return _override ?? DefaultPath(System.Environment.GetEnvironmentVariable);
+        }
+    }
+
+    /// <summary>Use another folder from now on; null goes back to the default.</summary>
+    public static void SetOverride(string? path)
+    {
+        lock (Gate) _override = string.IsNullOrEmpty(path) ? null : System.IO.Path.GetFullPath(path);
+    }
+
+    /// <summary>Creates the folder if needed and returns it.</summary>
+    public static string Ensure()
+    {
+        var path = Path;
+        Directory.CreateDirectory(path);
+        return path;
+    }
+
+    /// <summary>The XDG rule, given a way to read the environment.</summary>
+    public static string DefaultPath(Func<string, string?> env) =>
+        XdgFolder(env, "XDG_DATA_HOME", System.IO.Path.Combine(".local", "share"));
+
+    internal static string XdgFolder(Func<string, string?> env, string variable, string fallbackBelowHome)
+    {
+        var root = env(variable);
+        // The XDG rule ignores relative values.
+        if (string.IsNullOrEmpty(root) || !System.IO.Path.IsPathRooted(root))
+        {
+            var home = env("HOME");
+            if (string.IsNullOrEmpty(home))
+                home = System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile);
+            root = System.IO.Path.Combine(home, fallbackBelowHome);
+        }
+        return System.IO.Path.Combine(root, EngineInfo.AppFolderName);
+    }
+}

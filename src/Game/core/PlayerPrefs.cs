@@ -1,0 +1,417 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Halvard.Engine;
+
+namespace CorvelGames;
+
+/// <summary>
+/// The game's persistent key-value store: one in-memory table of typed values, loaded once
+/// at start-up and written whole by <see cref="Flush"/> at checkpoints. The save file and the
+/// cloud copy are its text form, DES-CBC obfuscated with the build's key (key = IV) and Base64.
+/// This is obfuscation of the local save, not protection. Nothing here logs the key, a key or
+/// value of the table, or a decrypted text.
+/// </summary>
+public static class PlayerPrefs
+{
+    public const string PARAMETERS_SEPERATOR = ";";
+    public const string KEY_VALUE_SEPERATOR = ":";
+
+    private const string EntryJoin = " " + PARAMETERS_SEPERATOR + " ";
+    private const string FieldJoin = " " + KEY_VALUE_SEPERATOR + " ";
+
+    private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding Utf8Strict = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    private static Dictionary<string, object> playerPrefsHashtable = new(StringComparer.Ordinal);
+    private static bool hashTableChanged;
+    private static string serializedOutput = "";
+    private static string serializedInput = "";
+    private static readonly string[] seperators = { PARAMETERS_SEPERATOR, KEY_VALUE_SEPERATOR };
+    private static string fileName = "";
+    private static string secureFileName = "";
+    private static byte[] bytes = Array.Empty<byte>();
+    private static bool wasEncrypted;
+    private static bool securityModeEnabled = true;
+    private static SaveFileSystem files = new();
+
+    static PlayerPrefs() => Reset(null, null, null);
+
+    /// <summary>Puts the store back to its class set-up state: empty table, paths from the data
+    /// folder, the build's key. The game never calls it; test fixtures do.</summary>
+    internal static void Reset(string? dataFolder, string? key, SaveFileSystem? fileSystem)
+    {
+        var folder = dataFolder ?? DataFolder.Path;
+        playerPrefsHashtable = new Dictionary<string, object>(StringComparer.Ordinal);
+        hashTableChanged = false;
+        serializedOutput = "";
+        serializedInput = "";
+        fileName = folder + "/PlayerPrefs.txt";
+        secureFileName = folder + "/AdvancedPlayerPrefs.txt";
+        bytes = KeyBytes(key ?? Halvard.Game.BuildSettings.SaveCipherKey);
+        wasEncrypted = false;
+        securityModeEnabled = true;
+        files = fileSystem ?? new SaveFileSystem();
+    }
+
+    internal static byte[] KeyBytes(string key)
+    {
+        if (key.Length != 8 || key.Any(c => c > 0x7F))
+            throw new ArgumentException("The save key setting must be exactly 8 ASCII characters.");
+        return Encoding.ASCII.GetBytes(key);
+    }
+
+    internal static string FileName => fileName;
+    internal static string SecureFileName => secureFileName;
+    internal static bool HashTableChanged => hashTableChanged;
+    internal static int Count => playerPrefsHashtable.Count;
+
+    // ---- loading ------------------------------------------------------------------------
+
+    /// <summary>Loads the table from the save file: the encrypted one if it exists, else the
+    /// plain one, else nothing (a new game). A file that cannot be read whole is copied aside
+    /// and the game starts on an empty table; the copy is never touched again.</summary>
+    public static void Init()
+    {
+        serializedInput = "";
+        wasEncrypted = false;
+        string? source = null;
+        try
+        {
+            if (files.Exists(secureFileName))
+            {
+                source = secureFileName;
+                serializedInput = Decrypt(files.ReadAllText(secureFileName));
+                wasEncrypted = true;
+            }
+            else if (files.Exists(fileName))
+            {
+                source = fileName;
+                serializedInput = files.ReadAllText(fileName);
+            }
+            var table = new Dictionary<string, object>(StringComparer.Ordinal);
+            Deserialize(serializedInput, table);
+            playerPrefsHashtable = table;
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            serializedInput = "";
+            wasEncrypted = false;
+            playerPrefsHashtable = new Dictionary<string, object>(StringComparer.Ordinal);
+            KeepAside(source!, e);
+        }
+    }
+
+    private static bool IsUnreadable(Exception e) =>
+        e is FormatException or CryptographicException or ArgumentException or OverflowException
+            or IOException or UnauthorizedAccessException;
+
+    private static void KeepAside(string source, Exception cause)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var backup = source + ".unreadable-" + stamp;
+        try
+        {
+            for (int n = 1; files.Exists(backup); n++)
+                backup = source + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+            files.CopyNew(source, backup);
+            Log.Warning("PlayerPrefs::Init() the save file could not be read (" + cause.GetType().Name
+                + "); kept aside as " + backup + "; starting a new game");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("PlayerPrefs::Init() the save file could not be read (" + cause.GetType().Name
+                + ") and copying it to " + backup + " failed (" + e.GetType().Name + ")");
+        }
+    }
+
+    public static bool WasReadPlayerPrefsFileEncrypted() => wasEncrypted;
+
+    public static void EnableEncryption(bool enabled) => securityModeEnabled = enabled;
+
+    // ---- table --------------------------------------------------------------------------
+
+    public static bool HasKey(string key) => playerPrefsHashtable.ContainsKey(key);
+
+    public static void SetString(string key, string value) => Put(key, value ?? "");
+    public static void SetBool(string key, bool value) => Put(key, value);
+    public static void SetInt(string key, int value) => Put(key, value);
+    public static void SetUInt(string key, uint value) => Put(key, value);
+    public static void SetFloat(string key, float value) => Put(key, value);
+    public static void SetLong(string key, long value) => Put(key, value);
+    public static void SetULong(string key, ulong value) => Put(key, value);
+
+    private static void Put(string key, object value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        playerPrefsHashtable[key] = value;
+        hashTableChanged = true;
+    }
+
+    /// <summary>The text form of the stored value, whatever its type; an absent key stores
+    /// the default as text.</summary>
+    public static string GetString(string key, string defaultValue)
+    {
+        if (playerPrefsHashtable.TryGetValue(key, out var v)) return ValueText(v);
+        Put(key, defaultValue ?? "");
+        return defaultValue ?? "";
+    }
+
+    /// <summary>The text form of the stored value, or null when absent (nothing is stored).</summary>
+    public static string? GetString(string key) =>
+        playerPrefsHashtable.TryGetValue(key, out var v) ? ValueText(v) : null;
+
+    public static bool GetBool(string key, bool defaultValue) => GetTyped(key, defaultValue);
+    public static int GetInt(string key, int defaultValue) => GetTyped(key, defaultValue);
+    public static uint GetUInt(string key, uint defaultValue) => GetTyped(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue) => GetTyped(key, defaultValue);
+    public static long GetLong(string key, long defaultValue) => GetTyped(key, defaultValue);
+    public static ulong GetULong(string key, ulong defaultValue) => GetTyped(key, defaultValue);
+
+    public static bool GetBool(string key) => GetTypedOrZero<bool>(key);
+    public static int GetInt(string key) => GetTypedOrZero<int>(key);
+    public static uint GetUInt(string key) => GetTypedOrZero<uint>(key);
+    public static float GetFloat(string key) => GetTypedOrZero<float>(key);
+    public static long GetLong(string key) => GetTypedOrZero<long>(key);
+    public static ulong GetULong(string key) => GetTypedOrZero<ulong>(key);
+
+    private static T GetTyped<T>(string key, T defaultValue) where T : struct
+    {
+        if (playerPrefsHashtable.TryGetValue(key, out var v)) return Cast<T>(v);
+        Put(key, defaultValue);
+        return defaultValue;
+    }
+
+    private static T GetTypedOrZero<T>(string key) where T : struct =>
+        playerPrefsHashtable.TryGetValue(key, out var v) ? Cast<T>(v) : default;
+
+    private static T Cast<T>(object v) where T : struct =>
+        v is T typed ? typed : throw new InvalidCastException(
+            "PlayerPrefs: the stored value is a " + TypeName(v) + ", not a " + typeof(T).FullName);
+
+    public static void DeleteKey(string key)
+    {
+        if (playerPrefsHashtable.Remove(key)) hashTableChanged = true;
+    }
+
+    public static void DeleteAll()
+    {
+        playerPrefsHashtable.Clear();
+        hashTableChanged = true;
+    }
+
+    // ---- writing ------------------------------------------------------------------------
+
+    /// <summary>Writes the whole table if it changed this run. The file is replaced atomically:
+    /// a failure at any step leaves the previous save (and the other file) as it was, and the
+    /// next call tries again.</summary>
+    public static void Flush()
+    {
+        if (!hashTableChanged) return;
+        serializedOutput = Serialize();
+        var content = securityModeEnabled ? Encrypt(serializedOutput) : serializedOutput;
+        var target = securityModeEnabled ? secureFileName : fileName;
+        var other = securityModeEnabled ? fileName : secureFileName;
+        if (!WriteReplacing(target, content))
+        {
+            Log.Warning("PlayerPrefs::Flush() opening file for writing failed: " + target);
+            return;
+        }
+        try
+        {
+            if (files.Exists(other)) files.Delete(other);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning("PlayerPrefs::Flush() deleting the old save file failed: " + other);
+        }
+        serializedOutput = "";
+    }
+
+    private static bool WriteReplacing(string target, string content)
+    {
+        var temp = target + ".tmp";
+        try
+        {
+            var dir = Path.GetDirectoryName(target);
+            if (!string.IsNullOrEmpty(dir)) files.CreateDirectory(dir);
+            using (var stream = files.CreateTemp(temp))
+            {
+                files.Write(stream, Utf8NoBom.GetBytes(content));
+                files.FlushToDisk(stream);
+            }
+            files.Replace(temp, target);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            try { if (files.Exists(temp)) files.Delete(temp); }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
+            return false;
+        }
+    }
+
+    // ---- cloud copy ---------------------------------------------------------------------
+
+    /// <summary>The cloud payload: the encrypted text form as bytes, one per Base64 character.</summary>
+    public static byte[] ToEncryptBytes() => Encoding.Latin1.GetBytes(ToEncryptString());
+
+    public static string ToEncryptString() => Encrypt(Serialize());
+
+    /// <summary>Adds a cloud payload's entries to the table. A payload that does not decrypt or
+    /// parse, or that holds a key already in the table, throws and changes nothing.</summary>
+    public static void FromDecryptBytes(byte[] payload) => FromDecryptString(Encoding.Latin1.GetString(payload));
+
+    public static void FromDecryptString(string payload)
+    {
+        var incoming = ParsePayload(payload);
+        foreach (var key in incoming.Keys)
+        {
+            if (playerPrefsHashtable.ContainsKey(key))
+                throw new ArgumentException("PlayerPrefs: the payload holds a key that is already in the table.");
+        }
+        foreach (var (key, value) in incoming) playerPrefsHashtable.Add(key, value);
+        if (incoming.Count > 0) hashTableChanged = true;
+    }
+
+    /// <summary>Applies a cloud copy: decrypts and parses it into a fresh table and only when
+    /// all of it reads replaces the whole table and flushes. Otherwise nothing changes.</summary>
+    public static bool ReplaceFromDecryptBytes(byte[] payload)
+    {
+        Dictionary<string, object> incoming;
+        try
+        {
+            incoming = ParsePayload(Encoding.Latin1.GetString(payload));
+        }
+        catch (Exception e) when (IsUnreadable(e))
+        {
+            Log.Warning("PlayerPrefs: the cloud copy could not be read (" + e.GetType().Name + "); nothing changed");
+            return false;
+        }
+        playerPrefsHashtable = incoming;
+        hashTableChanged = true;
+        Flush();
+        return true;
+    }
+
+    private static Dictionary<string, object> ParsePayload(string payload)
+    {
+        serializedInput = Decrypt(payload);
+        var table = new Dictionary<string, object>(StringComparer.Ordinal);
+        Deserialize(serializedInput, table);
+        return table;
+    }
+
+    // ---- text form ----------------------------------------------------------------------
+
+    internal static string Serialize()
+    {
+        var sb = new StringBuilder();
+        bool first = true;
+        foreach (var (key, value) in playerPrefsHashtable)
+        {
+            if (!first) sb.Append(EntryJoin);
+            first = false;
+            sb.Append(EscapeNonSeperators(key)).Append(FieldJoin)
+              .Append(EscapeNonSeperators(ValueText(value))).Append(FieldJoin)
+              .Append(TypeName(value));
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Parses a text form into <paramref name="table"/>. Throws FormatException on a
+    /// piece with fewer than three fields or a value that does not read as its type, and
+    /// ArgumentException on a duplicate key; entries of an unknown type are dropped.</summary>
+    internal static void Deserialize(string text, Dictionary<string, object> table)
+    {
+        if (string.IsNullOrEmpty(text)) return;
+        if (text.EndsWith('\n'))
+        {
+            text = text[..^1];
+            if (text.EndsWith('\r')) text = text[..^1];
+        }
+        foreach (var piece in text.Split(EntryJoin, StringSplitOptions.RemoveEmptyEntries))
+        {
+            var fields = piece.Split(FieldJoin);
+            if (fields.Length < 3)
+                throw new FormatException("PlayerPrefs: an entry has " + fields.Length + " fields instead of 3.");
+            if (fields.Length > 3)
+                Log.Warning("PlayerPrefs::Deserialize() parameterContent has " + fields.Length + " elements");
+            var key = DeEscapeNonSeperators(fields[0]);
+            var value = GetTypeValue(DeEscapeNonSeperators(fields[1]), fields[2]);
+            if (value == null) continue;
+            if (!table.TryAdd(key, value))
+                throw new ArgumentException("PlayerPrefs: a key stands twice in the save text.");
+        }
+    }
+
+    internal static string EscapeNonSeperators(string s) =>
+        s.Replace("\\", "\\\\").Replace(seperators[0], "\\" + seperators[0]).Replace(seperators[1], "\\" + seperators[1]);
+
+    internal static string DeEscapeNonSeperators(string s) =>
+        s.Replace("\\" + seperators[0], seperators[0]).Replace("\\" + seperators[1], seperators[1]).Replace("\\\\", "\\");
+
+    /// <summary>The typed value of a value text; null (after an error line) for a type name
+    /// that is none of the seven.</summary>
+    internal static object? GetTypeValue(string valueText, string typeName)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        object? result = typeName switch
+        {
+            "System.String" => valueText,
+            "System.Boolean" => bool.TryParse(valueText, out var b) ? b : null,
+            "System.Int32" => int.TryParse(valueText, NumberStyles.Integer, inv, out var i) ? i : null,
+            "System.UInt32" => uint.TryParse(valueText, NumberStyles.Integer, inv, out var u) ? u : null,
+            "System.Single" => float.TryParse(valueText, NumberStyles.Float, inv, out var f) ? f : null,
+            "System.Int64" => long.TryParse(valueText, NumberStyles.Integer, inv, out var l) ? l : null,
+            "System.UInt64" => ulong.TryParse(valueText, NumberStyles.Integer, inv, out var ul) ? ul : null,
+            _ => Unsupported(typeName),
+        };
+        if (result == null && IsKnownType(typeName))
+            throw new FormatException("PlayerPrefs: a value does not read as " + typeName + ".");
+        return result;
+    }
+
+    private static object? Unsupported(string typeName)
+    {
+        Log.Error("Unsupported type: " + typeName);
+        return null;
+    }
+
+    private static bool IsKnownType(string typeName) => typeName is "System.String" or "System.Boolean"
+        or "System.Int32" or "System.UInt32" or "System.Single" or "System.Int64" or "System.UInt64";
+
+    /// <summary>The text form of a stored value in the "en-US" number form.</summary>
+    internal static string ValueText(object value) => value switch
+    {
+        string s => s,
+        bool b => b ? "True" : "False",
+        float f => f.ToString("G7", CultureInfo.InvariantCulture),
+        IFormattable n => n.ToString(null, CultureInfo.InvariantCulture),
+        _ => value.ToString() ?? "",
+    };
+
+    private static string TypeName(object value) => value.GetType().FullName!;
+
+    // ---- cipher -------------------------------------------------------------------------
+
+    internal static string Encrypt(string text)
+    {
+        if (text.Length == 0) return "";
+        using var des = DES.Create();
+        des.Key = bytes;
+        var cipher = des.EncryptCbc(Utf8NoBom.GetBytes(text), bytes, PaddingMode.PKCS7);
+        return Convert.ToBase64String(cipher);
+    }
+
+    internal static string Decrypt(string text)
+    {
+        if (text.Length == 0) return "";
+        var cipher = Convert.FromBase64String(text);
+        using var des = DES.Create();
+        des.Key = bytes;
+        var plain = des.DecryptCbc(cipher, bytes, PaddingMode.PKCS7);
+        int skip = plain.Length >= 3 && plain[0] == 0xEF && plain[1] == 0xBB && plain[2] == 0xBF ? 3 : 0;
+        return Utf8Strict.GetString(plain, skip, plain.Length - skip);
+    }
+}
