@@ -1,0 +1,19 @@
+namespace Halvard.Engine;
+
+/// <summary>What the engine needs to know of the window: its size and whether the player is looking at it.</summary>
+public interface IWindowInfo
+{
+    int Width { get; }
+    int Height { get; }
+    bool Focused { get; }
+    bool Minimised { get; }
+}
+
+/// <summary>A window with settable metrics, for tests and the headless runner.</summary>
+public sealed class HeadlessWindow : IWindowInfo
+{
+    public int Width { get; set; } = 1024;
+    public int Height { get; set; } = 768;
+    public bool Focused { get; set; } = true;
+    public bool Minimised { get; set; }
+}

@@ -1,0 +1,3 @@
+namespace Halvard.Engine;
+
+public enum Space { World, Self }

@@ -1,0 +1,215 @@
+using System.Numerics;
+
+namespace Halvard.Engine;
+
+/// <summary>
+/// Position, rotation and scale relative to the parent, with world values derived on demand, and the ordered
+/// children. Euler angles use one order throughout: z, then x, then y (q = qy · qx · qz), in degrees,
+/// read back in [0, 360).
+/// </summary>
+public sealed class Transform : Component
+{
+    internal readonly List<Transform> children = new();
+    private Transform? _parent;
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    internal Transform() { }
+
+    public Vector3 localPosition { get { Check(); return _localPosition; } set { Check(); _localPosition = value; } }
+
+    public Quaternion localRotation { get { Check(); return _localRotation; } set { Check(); _localRotation = Quaternion.Normalize(value); } }
+
+    public Vector3 localScale { get { Check(); return _localScale; } set { Check(); _localScale = value; } }
+
+    public Vector3 localEulerAngles
+    {
+        get => EulerMath.ToEuler(localRotation);
+        set => localRotation = EulerMath.FromEuler(value);
+    }
+
+    public Vector3 position
+    {
+        get { Check(); return _parent == null ? _localPosition : _parent.TransformPoint(_localPosition); }
+        set { Check(); _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); }
+    }
+
+    public Quaternion rotation
+    {
+        get { Check(); return _parent == null ? _localRotation : _parent.rotation * _localRotation; }
+        set
+        {
+            Check();
+            var q = Quaternion.Normalize(value);
+            _localRotation = _parent == null ? q : Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * q);
+        }
+    }
+
+    public Vector3 eulerAngles
+    {
+        get => EulerMath.ToEuler(rotation);
+        set => rotation = EulerMath.FromEuler(value);
+    }
+
+    /// <summary>The world scale, ignoring any skew from rotated parents.</summary>
+    public Vector3 lossyScale { get { Check(); return _parent == null ? _localScale : _parent.lossyScale * _localScale; } }
+
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+
+    public Transform? parent
+    {
+        get { Check(); return _parent; }
+        set => SetParent(value, true);
+    }
+
+    public Transform root
+    {
+        get
+        {
+            Check();
+            var t = this;
+            while (t._parent != null) t = t._parent;
+            return t;
+        }
+    }
+
+    public int childCount { get { Check(); return children.Count; } }
+
+    public Transform GetChild(int index)
+    {
+        Check();
+        if ((uint)index >= (uint)children.Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"\"{gameObject.name}\" has {children.Count} children.");
+        return children[index];
+    }
+
+    public int GetSiblingIndex() => _parent == null ? gameObject.scene.roots.IndexOf(gameObject) : _parent.children.IndexOf(this);
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t._parent)
+            if (t == other) return true;
+        return false;
+    }
+
+    /// <summary>A descendant by relative path ("A/B/C"), inactive ones included; null when absent.</summary>
+    public Transform? Find(string relativePath)
+    {
+        Check();
+        if (string.IsNullOrEmpty(relativePath)) return null;
+        return PathLookup.Resolve(this, relativePath.Split('/'), 0);
+    }
+
+    /// <summary>Parents this transform, keeping its world position, rotation and scale.</summary>
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    /// <summary>Parents this transform; with <paramref name="worldPositionStays"/> false it keeps its local values.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        Check();
+        var go = gameObject;
+        if (newParent != null)
+        {
+            newParent.Check();
+            if (newParent.gameObject.engine != go.engine) throw new InvalidOperationException("Objects of two engines cannot be parented.");
+            if (newParent.IsChildOf(this)) throw new InvalidOperationException($"\"{go.name}\" cannot become a child of its own descendant \"{newParent.gameObject.name}\".");
+        }
+        if (newParent == _parent) return;
+
+        Vector3 worldPos = default, worldScale = default;
+        Quaternion worldRot = default;
+        if (worldPositionStays)
+        {
+            worldPos = position;
+            worldRot = rotation;
+            worldScale = lossyScale;
+        }
+
+        if (_parent != null) _parent.children.Remove(this);
+        else go.scene.roots.Remove(go);
+
+        _parent = newParent;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+            SetSceneOfSubtree(newParent.gameObject.scene);
+        }
+        else
+        {
+            var sc = go.scene.isLoaded ? go.scene : go.engine.SceneForNewRoot();
+            sc.roots.Add(go);
+            SetSceneOfSubtree(sc);
+        }
+
+        if (worldPositionStays)
+        {
+            position = worldPos;
+            rotation = worldRot;
+            var ps = newParent?.lossyScale ?? Vector3.One;
+            _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+        }
+
+        go.engine.RefreshActivity(go);
+    }
+
+    private static float Div(float a, float b) => b == 0f ? 0f : a / b;
+
+    private void SetSceneOfSubtree(Scene sc)
+    {
+        owner!.scene = sc;
+        foreach (var c in children) c.SetSceneOfSubtree(sc);
+    }
+
+    public void SetPositionAndRotation(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        position = worldPosition;
+        rotation = worldRotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 point)
+    {
+        Check();
+        var v = Vector3.Transform(point * _localScale, _localRotation) + _localPosition;
+        return _parent == null ? v : _parent.TransformPoint(v);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 point)
+    {
+        Check();
+        var p = _parent == null ? point : _parent.InverseTransformPoint(point);
+        var v = Vector3.Transform(p - _localPosition, Quaternion.Inverse(_localRotation));
+        return new Vector3(Div(v.X, _localScale.X), Div(v.Y, _localScale.Y), Div(v.Z, _localScale.Z));
+    }
+
+    public Vector3 TransformDirection(Vector3 direction) => Vector3.Transform(direction, rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 direction) => Vector3.Transform(direction, Quaternion.Inverse(rotation));
+
+    /// <summary>Turns by <paramref name="angle"/> degrees about <paramref name="axis"/>, in local or world space.</summary>
+    public void Rotate(Vector3 axis, float angle, Space relativeTo = Space.Self)
+    {
+        if (axis.LengthSquared() == 0f) return;
+        var q = Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), angle * (MathF.PI / 180f));
+        if (relativeTo == Space.Self) localRotation = localRotation * q;
+        else rotation = q * rotation;
+    }
+
+    /// <summary>Turns by Euler angles in degrees, in local or world space.</summary>
+    public void Rotate(Vector3 eulers, Space relativeTo = Space.Self)
+    {
+        var q = EulerMath.FromEuler(eulers);
+        if (relativeTo == Space.Self) localRotation = localRotation * q;
+        else rotation = q * rotation;
+    }
+
+    public void Rotate(float x, float y, float z, Space relativeTo = Space.Self) => Rotate(new Vector3(x, y, z), relativeTo);
+
+    public void Translate(Vector3 translation, Space relativeTo = Space.Self)
+    {
+        if (relativeTo == Space.Self) position += TransformDirection(translation);
+        else position += translation;
+    }
+}
