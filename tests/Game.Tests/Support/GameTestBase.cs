@@ -29,7 +29,17 @@ public abstract class GameTestBase : IDisposable
         PlatformPrefs.Current = Prefs;
         PlayerPrefs.Reset(DataDir, null, null);
         StaticReset.ResetAll();
+        ResetPlatform();
         LogLines = new LogCapture();
+    }
+
+    /// <summary>A device set to US English with a 1024 x 768 screen, online.</summary>
+    private static void ResetPlatform()
+    {
+        DeviceInfo.SetLocaleOverride("en_US.UTF-8");
+        DeviceInfo.SetCountryOverride(null);
+        ScreenMetrics.Set(1024, 768, 96f);
+        NetworkReachability.Mode = NetworkMode.Online;
     }
 
     /// <summary>Starts over on the same files, as a new run of the game would.</summary>

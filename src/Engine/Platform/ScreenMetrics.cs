@@ -1,0 +1,38 @@
+namespace Halvard.Engine;
+
+/// <summary>
+/// The screen's size in pixels and its dots per inch, read on every use. The desktop sets it
+/// each frame from the window; headless runs and tests set fixed values.
+/// </summary>
+public static class ScreenMetrics
+{
+    private static readonly object Gate = new();
+    private static int _width = 1024;
+    private static int _height = 768;
+    private static float _dpi = 96f;
+
+    public static int Width { get { lock (Gate) return _width; } }
+    public static int Height { get { lock (Gate) return _height; } }
+
+    /// <summary>Always above 0 (a dpi of 0 would make the diagonal ratios NaN).</summary>
+    public static float Dpi { get { lock (Gate) return _dpi; } }
+
+    /// <summary>Sets the metrics; a dpi of 0 or less falls back to 96.</summary>
+    public static void Set(int width, int height, float dpi = 96f)
+    {
+        lock (Gate)
+        {
+            _width = width;
+            _height = height;
+            _dpi = dpi > 0 && float.IsFinite(dpi) ? dpi : 96f;
+        }
+    }
+
+    /// <summary>The desktop's rule: monitor pixels over physical inches, rounded, else 96.</summary>
+    public static float DpiFromMonitor(int monitorWidthPixels, int monitorWidthMillimetres)
+    {
+        if (monitorWidthPixels <= 0 || monitorWidthMillimetres <= 0) return 96f;
+        var dpi = MathF.Round(monitorWidthPixels / (monitorWidthMillimetres / 25.4f));
+        return dpi > 0 ? dpi : 96f;
+    }
+}

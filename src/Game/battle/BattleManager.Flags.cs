@@ -1,0 +1,26 @@
+namespace Halvard.Game;
+
+/// <summary>The battle director's mode state, which the whole game reads on every access.</summary>
+public partial class BattleManager
+{
+    /// <summary>A battle is running.</summary>
+    public bool isBattleMode;
+
+    /// <summary>Boss-rush mode is selected; stays set after the battle until "Start Game".</summary>
+    public bool isBossRushMode;
+
+    /// <summary>The credits mini-battle runs.</summary>
+    public bool isCreditMode;
+
+    /// <summary>The battle is paused: units, weapons, effects and the spawner skip their work.</summary>
+    public bool paused;
+
+    /// <summary>The stronghold is down; enemy hits are ignored.</summary>
+    public bool isGameOver;
+
+    public bool IsBattleMode() => isBattleMode;
+
+    public bool IsBossRushMode() => isBossRushMode;
+
+    public bool IsCreditMode() => isCreditMode;
+}

@@ -1,0 +1,89 @@
+using System.Text;
+using Halvard.Engine;
+
+namespace Halvard.Game;
+
+/// <summary>
+/// Localised text by key (keys begin with "_"), in the current language, with the placeholders
+/// "${arg1}" to "${arg3}" and the key itself as the fallback. Main thread only.
+/// </summary>
+public sealed class LanguagesDB : PropertyParser<LanguagesDB>
+{
+    public const string AssetPath = "Database/LanguagesDB";
+
+    private readonly StringBuilder sb = new();
+    private string text = "";
+    private readonly Dictionary<string, string> list = new(StringComparer.Ordinal);
+    private SelectedLanguage _language;
+
+    /// <summary>The current language; every write redraws the localised labels, also when the
+    /// value did not change.</summary>
+    public SelectedLanguage language
+    {
+        get => _language;
+        set
+        {
+            _language = value;
+            LocalizeBroadcast.LanguageChanged();
+        }
+    }
+
+    /// <summary>Loads the texts and takes the language from the user settings. Once, at boot.</summary>
+    public void LanguagesDBInit()
+    {
+        Load(AssetPath);
+        language = Config.instance.selectedLanguage;
+    }
+
+    // Cells: key, English, Korean, Japanese, Traditional, Simplified, Spanish, Vietnamese.
+    private static readonly SelectedLanguage[] ColumnLanguages =
+    {
+        SelectedLanguage._English_US, SelectedLanguage._Korean, SelectedLanguage._Japanese,
+        SelectedLanguage._Chinese_Traditional, SelectedLanguage._Chinese_Simplified,
+        SelectedLanguage._Spanish, SelectedLanguage._Vietnamese,
+    };
+
+    protected override void OnParseRow(List<string> row)
+    {
+        var key = GetString(row, 0);
+        // A key that stands twice keeps its first row, so one slip in the table never stops the boot.
+        if (list.ContainsKey(GetLanguageKey(SelectedLanguage._English_US, key)))
+        {
+            Log.Warning("LanguagesDB: the key \"" + key + "\" stands in more than one row; the first is kept");
+            return;
+        }
+        for (int i = 0; i < ColumnLanguages.Length; i++)
+            list.Add(GetLanguageKey(ColumnLanguages[i], key), GetString(row, i + 1));
+    }
+
+    /// <summary>The language's enumeration name, "_", then the key ("_Korean__Wave").</summary>
+    public string GetLanguageKey(SelectedLanguage lang, string key)
+    {
+        sb.Clear();
+        sb.Append(lang.ToString()).Append('_').Append(key);
+        return sb.ToString();
+    }
+
+    private string Lookup(string key)
+    {
+        text = list.TryGetValue(GetLanguageKey(_language, key), out var found) && found.Length > 0 ? found : key;
+        return text;
+    }
+
+    /// <summary>The key's text in the current language, "\n" marks turned into line feeds.</summary>
+    public string Get(string key) => Lookup(key).Replace("\\n", "\n");
+
+    /// <summary>The key's text with the "\n" marks removed.</summary>
+    public string GetIgnoreLineBreaks(string key) => Lookup(key).Replace("\\n", "");
+
+    public string GetText(string key, string? arg1) =>
+        Get(key).Replace("${arg1}", arg1 ?? "");
+
+    public string GetText(string key, string? arg1, string? arg2) =>
+        GetText(key, arg1).Replace("${arg2}", arg2 ?? "");
+
+    public string GetText(string key, string? arg1, string? arg2, string? arg3) =>
+        GetText(key, arg1, arg2).Replace("${arg3}", arg3 ?? "");
+
+    internal int Count => list.Count;
+}
