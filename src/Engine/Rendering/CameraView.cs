@@ -14,9 +14,11 @@ public readonly record struct CameraView(
     bool Orthographic,
     float OrthographicSize,
     float FieldOfView,
-    Rect PixelRect)
+    Rect PixelRect,
+    float AspectOverride = 0f)
 {
-    public float Aspect => PixelRect.height > 0 ? PixelRect.width / PixelRect.height : 1f;
+    /// <summary>Width over height of the view: the pixel rect's, unless an aspect was forced.</summary>
+    public float Aspect => AspectOverride > 0 ? AspectOverride : PixelRect.height > 0 ? PixelRect.width / PixelRect.height : 1f;
 
     private float HalfHeightAt(float depth) => Orthographic
         ? OrthographicSize

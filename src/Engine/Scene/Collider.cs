@@ -1,6 +1,10 @@
 namespace Halvard.Engine;
 
-/// <summary>Base of the trigger volumes; the physics service gives the shapes and the overlap tests.</summary>
+/// <summary>
+/// Base of the trigger volumes. Tag and layer come from the owner object. The overlap service runs
+/// once per physics step; a disabled collider, or one on an inactive object, leaves without leave
+/// events and enters afresh when it comes back.
+/// </summary>
 public abstract class Collider : Component
 {
     private bool _enabled = true;
@@ -17,8 +21,20 @@ public abstract class Collider : Component
         }
     }
 
+    internal bool EnabledFlag => _enabled;
+
     public bool isTrigger { get; set; }
+
+    /// <summary>The world box around the volume; the same value every time while nothing moves.</summary>
+    public abstract Bounds bounds { get; }
+
+    /// <summary>The volume as the overlap service sees it.</summary>
+    internal abstract PhysicsShape WorldShape();
 
     /// <summary>Seam for the physics service.</summary>
     protected virtual void OnEnabledChanged() { }
+
+    protected internal override void OnAttached() => WorldKit.For(OwnerEngine).Physics.Add(this);
+
+    protected internal override void OnDetached() => WorldKit.For(OwnerEngine).Physics.Remove(this);
 }

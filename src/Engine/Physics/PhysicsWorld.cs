@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Halvard.Engine;
+
+/// <summary>
+/// The kinematic overlap service of one engine: run once per physics step after the step hooks.
+/// Colliders take part while enabled, on an active object, not destroyed and not on the UI layer;
+/// an object whose destroy is pending still takes part until the end of its frame.
+/// </summary>
+internal sealed class PhysicsWorld : IPhysicsStepper
+{
+    private readonly List<Collider> _colliders = new();
+    private readonly OverlapTracker<Collider> _tracker = new();
+    private readonly List<(Collider, PhysicsShape, bool)> _eligible = new();
+    private readonly List<Behaviour> _receivers = new();
+
+    public PhysicsWorld(WorldKit kit) { _ = kit; }
+
+    public void Add(Collider c) => _colliders.Add(c);
+    public void Remove(Collider c) => _colliders.Remove(c);
+
+    internal static bool TakesPart(Collider c) =>
+        Obj.IsAlive(c) && c.EnabledFlag && c.gameObject.activeInHierarchy && c.gameObject.layer != LayerMask.UI;
+
+    public void Step(float dt)
+    {
+        _eligible.Clear();
+        foreach (var c in _colliders)
+            if (TakesPart(c)) _eligible.Add((c, c.WorldShape(), c.isTrigger));
+        var events = _tracker.Step(_eligible);
+        foreach (var e in events)
+        {
+            bool enter = e.Change == OverlapChange.Enter;
+            Raise(e.First, e.Second, enter);
+            Raise(e.Second, e.First, enter);
+        }
+    }
+
+    /// <summary>Calls the trigger hook on every behaviour of the collider's object, disabled ones too.</summary>
+    private void Raise(Collider self, Collider other, bool enter)
+    {
+        if (!Obj.IsAlive(self)) return;
+        _receivers.Clear();
+        foreach (var comp in self.gameObject.components)
+            if (comp is Behaviour b) _receivers.Add(b);
+        foreach (var b in _receivers)
+        {
+            if (!Obj.IsAlive(b)) continue;
+            try
+            {
+                if (enter) b.OnTriggerEnter(other);
+                else b.OnTriggerExit(other);
+            }
+            catch (Exception ex)
+            {
+                Log.Error($"{(enter ? "OnTriggerEnter" : "OnTriggerExit")} of {b.GetType().Name} on '{self.gameObject.GetPath()}' failed: {ex}");
+            }
+        }
+    }
+
+    /// <summary>The first volume on the mask that the ray enters within maxDistance; ties go to the earlier collider.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-12f || float.IsNaN(len)) return false;
+        var dir = direction / len;
+        Collider? best = null;
+        float bestT = float.PositiveInfinity;
+        foreach (var c in _colliders)
+        {
+            if (!TakesPart(c)) continue;
+            if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
+            var t = c.WorldShape().RayEntry(origin, dir, maxDistance);
+            if (t is float v && v < bestT) { bestT = v; best = c; }
+        }
+        if (best == null) return false;
+        hit = new RaycastHit(best, origin + dir * bestT, bestT);
+        return true;
+    }
+}

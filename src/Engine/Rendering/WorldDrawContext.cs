@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Halvard.Engine;
+
+/// <summary>What a renderer needs to turn itself into screen items for one camera.</summary>
+internal sealed class WorldDrawContext
+{
+    public const float PixelsPerUnitOfArt = 70f;
+
+    public Camera Camera = null!;
+    public CameraView View;
+    /// <summary>The camera's pixel rect clipped to the screen; items outside it are culled.</summary>
+    public Rect Visible;
+    /// <summary>Clip rect for the items: null when the camera covers the whole screen.</summary>
+    public Rect? Clip;
+    public float Near, Far;
+    public readonly List<DrawItem> Items = new();
+
+    public bool InDepth(float depth) => depth >= Near && depth <= Far;
+
+    /// <summary>
+    /// Adds a quad: centre in world space, its half axes in world space (x: along the width, y: along the
+    /// height). Projected through the camera; culled when off the visible rect or outside the clip planes.
+    /// </summary>
+    public void AddQuad(DrawItem item, Vector3 centre, Vector3 halfX, Vector3 halfY)
+    {
+        var c = View.WorldToScreen(centre);
+        if (!InDepth(c.Z)) return;
+        var ex = View.WorldToScreen(centre + halfX) - c;
+        var ey = View.WorldToScreen(centre + halfY) - c;
+        var ex2 = new Vector2(ex.X, ex.Y);
+        var ey2 = new Vector2(ey.X, ey.Y);
+        float w = 2 * ex2.Length(), h = 2 * ey2.Length();
+        float angle = w > 1e-6f ? MathF.Atan2(ex2.Y, ex2.X) : (h > 1e-6f ? MathF.Atan2(ey2.Y, ey2.X) - MathF.PI / 2 : 0f);
+        // The height axis pointing against the width axis turned by 90 degrees: the quad is seen mirrored.
+        float turnedUp = -MathF.Sin(angle) * ey2.X + MathF.Cos(angle) * ey2.Y;
+        if (turnedUp < 0) item.FlipY = !item.FlipY;
+        item.Center = new Vector2(c.X, c.Y);
+        item.Size = new Vector2(w, h);
+        item.Rotation = angle * (180f / MathF.PI);
+        var half = new Vector2(MathF.Abs(ex2.X) + MathF.Abs(ey2.X), MathF.Abs(ex2.Y) + MathF.Abs(ey2.Y));
+        if (!Meets(item.Center, half)) return;
+        item.Clip = Clip;
+        Items.Add(item);
+    }
+
+    /// <summary>Adds a round particle or dot of a world diameter at a world point.</summary>
+    public void AddDot(DrawItem item, Vector3 centre, float worldDiameter)
+    {
+        var c = View.WorldToScreen(centre);
+        if (!InDepth(c.Z)) return;
+        float px = worldDiameter * View.PixelsPerUnit(c.Z);
+        item.Center = new Vector2(c.X, c.Y);
+        item.Size = item.Kind == DrawKind.Circle ? new Vector2(px / 2, px / 2) : new Vector2(px, px);
+        if (!Meets(item.Center, new Vector2(px / 2, px / 2))) return;
+        item.Clip = Clip;
+        Items.Add(item);
+    }
+
+    private bool Meets(Vector2 c, Vector2 half) =>
+        c.X + half.X >= Visible.x && c.X - half.X <= Visible.xMax && c.Y + half.Y >= Visible.y && c.Y - half.Y <= Visible.yMax;
+}

@@ -1,0 +1,60 @@
+namespace Halvard.Engine;
+
+/// <summary>
+/// A pass that draws extra items for a camera right after the camera's world items (the UI kit
+/// draws its roots through the UI camera this way, so cameras of both kinds keep their depth order).
+/// </summary>
+public interface ICameraDrawer
+{
+    void Draw(Camera camera, DrawSnapshot snapshot);
+}
+
+/// <summary>
+/// The world part of the frame: every enabled camera on an active object by depth (ties by
+/// creation order); for each, its visible renderers on the layers it sees, sorted by world z
+/// (larger z first) then creation order, projected to screen pixels and culled to the screen.
+/// </summary>
+internal sealed class WorldDrawer : IDrawProducer
+{
+    private readonly WorldKit _kit;
+    private readonly WorldDrawContext _ctx = new();
+    private readonly List<(float z, long serial, Renderer r)> _sorted = new();
+
+    public WorldDrawer(WorldKit kit) => _kit = kit;
+
+    public int Order => 0;
+
+    public void Produce(DrawSnapshot snapshot)
+    {
+        int sw = snapshot.ScreenWidth, sh = snapshot.ScreenHeight;
+        var screen = new Rect(0, 0, sw, sh);
+        foreach (var cam in _kit.CamerasByDepth())
+        {
+            var view = cam.View((sw, sh));
+            var visible = view.PixelRect.Intersect(screen);
+            if (visible.width <= 0 || visible.height <= 0) continue;
+            _ctx.Camera = cam;
+            _ctx.View = view;
+            _ctx.Visible = visible;
+            _ctx.Clip = visible == screen ? null : visible;
+            _ctx.Near = cam.nearClipPlane;
+            _ctx.Far = cam.farClipPlane;
+
+            _sorted.Clear();
+            int mask = cam.cullingMask;
+            foreach (var r in _kit.Renderers)
+            {
+                if (!r.isVisible) continue;
+                int layer = r.gameObject.layer;
+                if ((mask & (1 << layer)) == 0) continue;
+                _sorted.Add((r.transform.position.Z, r.serial, r));
+            }
+            _sorted.Sort(static (a, b) => a.z != b.z ? b.z.CompareTo(a.z) : a.serial.CompareTo(b.serial));
+            _ctx.Items.Clear();
+            foreach (var (_, _, r) in _sorted) r.Draw(_ctx);
+            foreach (var item in _ctx.Items) snapshot.Add(item);
+
+            foreach (var d in _kit.CameraDrawers) d.Draw(cam, snapshot);
+        }
+    }
+}

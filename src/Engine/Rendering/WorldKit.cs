@@ -1,0 +1,95 @@
+using System.Runtime.CompilerServices;
+
+namespace Halvard.Engine;
+
+/// <summary>
+/// The world kits' state of one engine: cameras, renderers, animated sprites, particle emitters,
+/// colliders, pools, audio sources, the camera shake and the quality level. Made on first use and
+/// plugged into the engine's physics step, kit pass and draw.
+/// </summary>
+internal sealed class WorldKit
+{
+    private static readonly ConditionalWeakTable<Engine, WorldKit> Kits = new();
+
+    private readonly Engine _engine;
+    private AnimatedSprite[] _animBuffer = [];
+    private ParticleEmitter[] _emitterBuffer = [];
+    private AudioSource[] _audioBuffer = [];
+
+    public readonly List<Camera> Cameras = new();
+    public readonly List<Renderer> Renderers = new();
+    public readonly List<AnimatedSprite> Animators = new();
+    public readonly List<ParticleEmitter> Emitters = new();
+    public readonly List<AudioSource> AudioSources = new();
+    public readonly List<ICameraDrawer> CameraDrawers = new();
+    public readonly Dictionary<string, SpawnPool> Pools = new(StringComparer.Ordinal);
+    public readonly PhysicsWorld Physics;
+    public readonly CameraShakeState Shake = new();
+    public IAudioBackend Audio = SilentAudioBackend.Instance;
+    public int QualityLevel = 2;
+
+    private WorldKit(Engine engine)
+    {
+        _engine = engine;
+        Physics = new PhysicsWorld(this);
+        EngineSeams.Install(engine, this);
+    }
+
+    public Engine Engine => _engine;
+
+    public static WorldKit For(Engine engine) => Kits.GetValue(engine, e => new WorldKit(e));
+
+    public static WorldKit Current => For(Engine.Current);
+
+    public static (int w, int h) ScreenSize(Engine engine) => EngineSeams.ScreenSize(engine);
+
+    public Camera? MainCamera()
+    {
+        foreach (var c in Cameras)
+            if (Obj.IsAlive(c) && c.isActiveAndEnabled && c.CompareTag(Camera.MainCameraTag)) return c;
+        return null;
+    }
+
+    public IEnumerable<Camera> CamerasByDepth()
+    {
+        var list = new List<Camera>();
+        foreach (var c in Cameras)
+            if (Obj.IsAlive(c) && c.isActiveAndEnabled) list.Add(c);
+        // Stable: equal depths keep creation order.
+        return list.OrderBy(c => c.depth);
+    }
+
+    /// <summary>Step 10 of the frame: animated sprites, particles, audio clocks, then the camera shake.</summary>
+    public void KitPass(float dt, float unscaledDt)
+    {
+        int n = Snapshot(Animators, ref _animBuffer);
+        for (int i = 0; i < n; i++)
+        {
+            var a = _animBuffer[i];
+            if (Obj.IsAlive(a)) a.Advance(dt);
+        }
+        n = Snapshot(Emitters, ref _emitterBuffer);
+        for (int i = 0; i < n; i++)
+        {
+            var e = _emitterBuffer[i];
+            if (Obj.IsAlive(e)) e.Advance(dt);
+        }
+        n = Snapshot(AudioSources, ref _audioBuffer);
+        for (int i = 0; i < n; i++)
+        {
+            var s = _audioBuffer[i];
+            if (Obj.IsAlive(s)) s.Advance(unscaledDt);
+        }
+        Shake.Advance(dt, this);
+        Array.Clear(_animBuffer);
+        Array.Clear(_emitterBuffer);
+        Array.Clear(_audioBuffer);
+    }
+
+    private static int Snapshot<T>(List<T> list, ref T[] buffer)
+    {
+        if (buffer.Length < list.Count) buffer = new T[Math.Max(list.Count, buffer.Length * 2)];
+        list.CopyTo(buffer);
+        return list.Count;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Halvard.Engine.Tests;
+
+public class RaycastTests
+{
+    private static BoxCollider Body(string name, float x, float z, int layer, float depth = 2)
+    {
+        var go = new GameObject(name) { layer = layer };
+        go.transform.position = new Vector3(x, 0, z);
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(1, 1, depth);
+        box.isTrigger = true;
+        return box;
+    }
+
+    private static string? Hit(float x, int mask)
+    {
+        return Physics.Raycast(new Vector3(x, 0, -10), new Vector3(0, 0, 20), out var hit, float.PositiveInfinity, mask)
+            ? $"{hit.gameObject.name}@{hit.point.Z}" : null;
+    }
+
+    [Fact]
+    public void A_ray_along_z_hits_the_nearest_body_on_its_layer()
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            int enemy = LayerMask.GetMask("EnemyBody");
+            Body("far", 0, 3, LayerMask.EnemyBody);
+            Body("near", 0.3f, 1, LayerMask.EnemyBody);
+            Body("wall", 0, -5, LayerMask.Default);
+            var off = Body("disabled", 0, -2, LayerMask.EnemyBody);
+            off.enabled = false;
+            Body("behind", 5, -20, LayerMask.EnemyBody, depth: 2);
+            Body("around", 8, -10, LayerMask.EnemyBody, depth: 40);
+
+            Assert.Equal("near@0", Hit(0.1f, enemy));          // near spans z 0..2, far 2..4
+            Assert.Equal("far@2", Hit(-0.4f, enemy));          // only far covers x -0.4
+            Assert.Equal("wall@-6", Hit(0f, LayerMask.GetMask("Default")));
+            Assert.Null(Hit(5f, enemy));                      // entirely behind the origin
+            Assert.Equal("around@-10", Hit(8f, enemy));       // already contains the origin
+            Assert.Null(Hit(20f, enemy));
+            off.enabled = true;
+            Assert.Equal("disabled@-3", Hit(0f, enemy));
+        }
+    }
+
+    [Fact]
+    public void A_short_ray_stops_at_its_length_and_layer_names_map_to_masks()
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            Body("body", 0, 0, LayerMask.EnemyBody);
+            Assert.False(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, 8.9f, -1));
+            Assert.True(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, 9.1f, -1));
+        }
+        Assert.Equal(8, LayerMask.NameToLayer("EnemyBody"));
+        Assert.Equal(-1, LayerMask.NameToLayer("NoSuchLayer"));
+        Assert.Equal((1 << 8) | (1 << 5), LayerMask.GetMask("EnemyBody", "UI", "NoSuchLayer"));
+    }
+}
