@@ -145,7 +145,7 @@ public sealed class Engine
         // 5 scene activation
         Scenes.StepAsync(Time.FrameCount);
         // 6 physics steps
-        double step = TimeState.FixedStep;
+        double step = TimeState.FixedStepSeconds;
         while (Time.Accumulator >= step - TimeState.Epsilon)
         {
             StartPass();
@@ -205,6 +205,7 @@ public sealed class Engine
         if (_startQueue.Count == 0) return;
         var batch = _startQueue;
         _startQueue = _startSpare;
+        if (batch.Count > 1) batch.Sort(BySerial);
         foreach (var b in batch)
         {
             b.queuedForStart = false;
@@ -329,21 +330,21 @@ public sealed class Engine
         if (--_buildDepth > 0 || _buildObjects.Count == 0) return;
         var built = _buildObjects.ToArray();
         _buildObjects.Clear();
-        foreach (var go in built) go.building = false;
+        var behaviours = new List<Behaviour>();
         foreach (var go in built)
         {
-            for (int i = 0; i < go.components.Count; i++)
-            {
-                if (go.destroyed || !go.activeInHierarchyFlag) break;
-                if (go.components[i] is Behaviour b && !b.awoken && !b.destroyed) Awaken(b);
-            }
+            go.building = false;
+            foreach (var c in go.components)
+                if (c is Behaviour b) behaviours.Add(b);
         }
-        foreach (var go in built)
-        {
-            for (int i = 0; i < go.components.Count && !go.destroyed; i++)
-                if (go.components[i] is Behaviour b) RefreshState(b);
-        }
+        // Creation order across the whole tree, whatever order the objects were made in.
+        behaviours.Sort(BySerial);
+        foreach (var b in behaviours)
+            if (!b.awoken && !b.destroyed && b.owner!.activeInHierarchyFlag) Awaken(b);
+        foreach (var b in behaviours) RefreshState(b);
     }
+
+    private static readonly Comparison<Behaviour> BySerial = static (a, b) => a.serial.CompareTo(b.serial);
 
     internal void AttachComponent(GameObject go, Component c)
     {
@@ -506,7 +507,7 @@ public sealed class Engine
             Log.Error($"A Transform cannot be destroyed; destroy its object instead ({((Transform)obj).owner!.GetPath()})");
             return;
         }
-        double due = Time.Time + Math.Max(0f, seconds);
+        double due = Time.Time + Math.Max(0.0, TimeState.Seconds(seconds));
         if (obj.destroyPending)
         {
             if (due < obj.destroyDue) obj.destroyDue = due;

@@ -35,7 +35,7 @@ internal sealed class RoutineScheduler
             Log.Error($"Repeating call not started: {host.owner.GetPath()} is inactive");
             return Routine.Finished();
         }
-        var r = new Routine { host = host, repeatAction = action, period = period, wait = WaitKind.Repeat };
+        var r = new Routine { host = host, repeatAction = action, period = TimeState.Seconds(period), wait = WaitKind.Repeat };
         (host.routines ??= new List<Routine>()).Add(r);
         _active.Add(r);
         double now = _engine.Time.Time;
@@ -44,11 +44,11 @@ internal sealed class RoutineScheduler
             Call(r);
             if (r.IsDone) return r;
             if (period <= 0f) { Finish(r); return r; }
-            r.due = now + period;
+            r.due = now + r.period;
         }
         else
         {
-            r.due = now + delay;
+            r.due = now + TimeState.Seconds(delay);
         }
         return r;
     }
@@ -105,11 +105,11 @@ internal sealed class RoutineScheduler
                 break;
             case WaitForSeconds w when w.seconds > 0f:
                 r.wait = WaitKind.Scaled;
-                r.due = time.Time + w.seconds;
+                r.due = time.Time + TimeState.Seconds(w.seconds);
                 break;
             case WaitForSecondsRealtime w when w.seconds > 0f:
                 r.wait = WaitKind.Real;
-                r.due = time.UnscaledTime + w.seconds;
+                r.due = time.UnscaledTime + TimeState.Seconds(w.seconds);
                 break;
             case WaitForFixedUpdate:
                 r.wait = WaitKind.Fixed;

@@ -5,6 +5,7 @@ public sealed class TimeState
 {
     /// <summary>The physics step in scaled seconds.</summary>
     public const float FixedStep = 0.02f;
+    internal const double FixedStepSeconds = 0.02;
     /// <summary>Tolerance when comparing sums of steps and waits.</summary>
     public const double Epsilon = 1e-9;
 
@@ -57,15 +58,28 @@ public sealed class TimeState
         }
     }
 
+    /// <summary>
+    /// A float of seconds as the decimal it was meant to be (0.02f becomes 0.02, not 0.0199999996), so that
+    /// sums of frame times meet waits and steps written as decimals.
+    /// </summary>
+    public static double Seconds(float value)
+    {
+        if (float.IsNaN(value)) return 0;
+        if (Math.Abs(value) >= 1e9f || Math.Abs(value) < 1e-9f) return value;
+        return (double)(decimal)value;
+    }
+
     internal void BeginFrame(float realDt)
     {
         if (float.IsNaN(realDt) || realDt < 0f) realDt = 0f;
         var unscaled = MathF.Min(realDt, _maxFrameTime);
+        double real = Seconds(unscaled);
+        double scaled = real * Seconds(_timeScale);
         UnscaledDeltaTime = unscaled;
-        FrameDeltaTime = unscaled * _timeScale;
-        Time += (double)unscaled * _timeScale;
-        UnscaledTime += unscaled;
-        Accumulator += (double)unscaled * _timeScale;
+        FrameDeltaTime = (float)scaled;
+        Time += scaled;
+        UnscaledTime += real;
+        Accumulator += scaled;
         FrameCount++;
     }
 }

@@ -29,18 +29,180 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void AddComponent_on_an_active_object_runs_creation_and_enable_at_once_and_start_later()
+    public void Scene_hooks_follow_component_creation_order_not_object_order()
     {
         var runner = Runner();
         var log = new List<string>();
         using (runner.Enter())
         {
-            var go = new GameObject("A");
-            var r = go.AddComponent<Recorder>();
-            Assert.True(r.awoken);
-            Assert.True(r.delivered);
-            Assert.False(r.started);
+            SceneManager.Register("S", _ =>
+            {
+                var a = new GameObject("A");
+                var b = new GameObject("B");
+                b.Record(log, "B");
+                a.Record(log, "A");
+            });
+            SceneManager.LoadScene("S");
         }
+        runner.Tick();
+        Assert.Equal(["B:Awake", "A:Awake", "B:OnEnable", "A:OnEnable", "B:Start", "A:Start"], log.Take(6));
+    }
+
+    [Fact]
+    public void Objects_built_inactive_get_their_creation_hook_at_first_activation()
+    {
+        var runner = Runner();
+        var log = new List<string>();
+        GameObject panel = null!;
+        using (runner.Enter())
+        {
+            SceneManager.Register("S", _ =>
+            {
+                panel = new GameObject("Panel");
+                panel.Record(log, "P");
+                panel.SetActive(false);
+            });
+            SceneManager.LoadScene("S");
+            runner.Tick();
+            Assert.Empty(log);
+            panel.SetActive(true);
+            Assert.Equal(["P:Awake", "P:OnEnable"], log);
+            panel.SetActive(true); // same state: nothing
+            Assert.Equal(2, log.Count);
+        }
+        runner.Tick();
+        Assert.Equal(["P:Awake", "P:OnEnable", "P:Start", "P:FixedUpdate", "P:Update", "P:LateUpdate"], log);
+    }
+
+    [Fact]
+    public void Disabled_behaviour_gets_no_step_frame_or_after_frame_hooks()
+    {
+        var runner = Runner();
+        var log = new List<string>();
+        using (runner.Enter())
+        {
+            var r = new GameObject("A").Record(log, "A");
+            r.enabled = false;
+        }
+        runner.Tick(2);
+        Assert.Equal(["A:Awake", "A:OnEnable", "A:OnDisable"], log);
+    }
+
+    [Fact]
+    public void Behaviour_enabled_during_a_pass_joins_at_the_next_pass()
+    {
+        var runner = Runner();
+        var log = new List<string>();
+        using (runner.Enter())
+        {
+            var first = new GameObject("First").Record(log, "F");
+            var second = new GameObject("Second").Record(log, "S");
+            runner.Tick();
+            second.enabled = false;
+            log.Clear();
+            first.onUpdate = _ => second.enabled = true;
+        }
+        runner.Tick();
+        Assert.Equal(["F:FixedUpdate", "F:Update", "S:OnEnable", "F:LateUpdate", "S:LateUpdate"], log);
+    }
+
+    [Fact]
+    public void Behaviour_disabled_during_a_pass_is_skipped_from_that_moment()
+    {
+        var runner = Runner();
+        var log = new List<string>();
+        using (runner.Enter())
+        {
+            var first = new GameObject("First").Record(log, "F");
+            var second = new GameObject("Second").Record(log, "S");
+            runner.Tick();
+            log.Clear();
+            first.onUpdate = _ => second.gameObject.SetActive(false);
+        }
+        runner.Tick();
+        Assert.Equal(["F:FixedUpdate", "S:FixedUpdate", "F:Update", "S:OnDisable", "F:LateUpdate"], log);
+    }
+
+    [Fact]
+    public void Creation_hook_may_deactivate_its_own_object_without_double_hooks()
+    {
+        var runner = Runner();
+        var log = new List<string>();
+        using (runner.Enter())
+        {
+            var go = new GameObject("Self");
+            go.SetActive(false);
+            var r = go.Record(log, "R");
+            r.onAwake = self => self.gameObject.SetActive(false);
+            r.onEnable = self => log.Add("enable-saw-active:" + self.gameObject.activeSelf);
+            go.SetActive(true);
+            Assert.Equal(["R:Awake"], log);
+            Assert.False(go.activeSelf);
+            go.SetActive(true);
+            Assert.Equal(["R:Awake", "R:OnEnable", "enable-saw-active:True"], log);
+        }
+    }
+
+    [Fact]
+    public void Disable_hook_may_reactivate_nothing_twice_and_children_follow_the_parent()
+    {
+        var runner = Runner();
+        var log = new List<string>();
+        using (runner.Enter())
+        {
+            var parent = new GameObject("P");
+            var child = new GameObject("C", parent);
+            parent.Record(log, "P");
+            child.Record(log, "C");
+            log.Clear();
+            parent.SetActive(false);
+            Assert.False(child.activeInHierarchy);
+            Assert.True(child.activeSelf);
+            child.SetActive(false);
+            parent.SetActive(true);
+            Assert.Equal(["P:OnDisable", "C:OnDisable", "P:OnEnable"], log);
+            Assert.False(child.activeInHierarchy);
+        }
+    }
+
+    [Fact]
+    public void Start_runs_once_even_after_reactivation()
+    {
+        var runner = Runner();
+        var log = new List<string>();
+        GameObject go;
+        using (runner.Enter())
+        {
+            go = new GameObject("A");
+            go.Record(log, "A");
+        }
+        runner.Tick();
+        using (runner.Enter())
+        {
+            go.SetActive(false);
+            go.SetActive(true);
+        }
+        runner.Tick();
+        Assert.Single(log, "A:Start");
+        Assert.Single(log, "A:Awake");
+        Assert.Equal(2, log.Count(l => l == "A:OnEnable"));
+    }
+
+    [Fact]
+    public void A_hook_that_throws_is_logged_and_the_pass_goes_on()
+    {
+        var runner = Runner();
+        var log = new List<string>();
+        using var capture = new LogCapture();
+        using (runner.Enter())
+        {
+            var bad = new GameObject("Bad").Record(log, "B");
+            bad.onUpdate = _ => throw new InvalidOperationException("boom");
+            new GameObject("Good").Record(log, "G");
+        }
+        runner.Tick();
+        Assert.Contains("G:Update", log);
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Recorder.Update on /Bad") && l.Text.Contains("boom"));
     }
 
     [Fact]

@@ -3,8 +3,11 @@ namespace Halvard.Engine.Tests;
 /// <summary>Records every hook it receives as "name:Hook" into a shared list.</summary>
 public class Recorder : Behaviour
 {
-    public List<string>? log;
-    public string label = "";
+    [ThreadStatic] internal static List<string>? s_nextLog;
+    [ThreadStatic] internal static string? s_nextLabel;
+
+    public List<string>? log = s_nextLog;
+    public string label = s_nextLabel ?? "";
     public Action<Recorder>? onAwake, onStart, onUpdate, onFixed, onEnable, onDisable;
 
     private void Add(string hook) => log?.Add($"{label}:{hook}");
@@ -23,12 +26,12 @@ public class Recorder : Behaviour
 
 public static class RecorderExtensions
 {
-    /// <summary>Adds a recorder; the object must be built inside a build scope or be inactive for the hooks to be logged from Awake.</summary>
+    /// <summary>Adds a recorder that logs from its very first hook.</summary>
     public static Recorder Record(this GameObject go, List<string> log, string label)
     {
-        var r = go.AddComponent<Recorder>();
-        r.log = log;
-        r.label = label;
-        return r;
+        Recorder.s_nextLog = log;
+        Recorder.s_nextLabel = label;
+        try { return go.AddComponent<Recorder>(); }
+        finally { Recorder.s_nextLog = null; Recorder.s_nextLabel = null; }
     }
 }
