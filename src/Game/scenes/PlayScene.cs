@@ -1,0 +1,106 @@
+using Halvard.Engine;
+using System.Numerics;
+
+namespace Halvard.Game;
+
+/// <summary>
+/// Builds the scene "Play". Each screen or field has its own file with one object builder and one behaviour
+/// builder. The whole object tree is made first, then the game's behaviours are added in a fixed order:
+/// the boot component first, the battle director before its wave spawner, the hub last, so that creation
+/// hooks find every object they look up.
+/// </summary>
+public static partial class PlayScene
+{
+    public const string Name = "Play";
+
+    public static void Build(Scene scene)
+    {
+        var c = new PlayContext(scene);
+
+        // Objects (and the kit components that draw them).
+        BuildCoreObjects(c);
+        BuildMenuObjects(c);
+        BuildBattleObjects(c);
+        BuildCreditsObjects(c);
+        BuildHudObjects(c);
+        BuildHudControlsObjects(c);
+        BuildShopObjects(c);
+        BuildResultObjects(c);
+        BuildOtherScreensObjects(c);
+
+        // Behaviours, in the order their creation hooks must run.
+        AddCoreBehaviours(c);
+        AddPoolBehaviours(c);
+        AddBattleBehaviours(c);
+        AddHudBehaviours(c);
+        AddHudControlsBehaviours(c);
+        AddShopBehaviours(c);
+        AddResultBehaviours(c);
+        AddOtherScreensBehaviours(c);
+        AddMenuBehaviours(c);
+    }
+
+    static partial void BuildCoreObjects(PlayContext c);
+    static partial void BuildMenuObjects(PlayContext c);
+    static partial void BuildBattleObjects(PlayContext c);
+    static partial void BuildCreditsObjects(PlayContext c);
+    static partial void BuildHudObjects(PlayContext c);
+    static partial void BuildHudControlsObjects(PlayContext c);
+    static partial void BuildShopObjects(PlayContext c);
+    static partial void BuildResultObjects(PlayContext c);
+    static partial void BuildOtherScreensObjects(PlayContext c);
+
+    static partial void AddCoreBehaviours(PlayContext c);
+    static partial void AddPoolBehaviours(PlayContext c);
+    static partial void AddBattleBehaviours(PlayContext c);
+    static partial void AddHudBehaviours(PlayContext c);
+    static partial void AddHudControlsBehaviours(PlayContext c);
+    static partial void AddShopBehaviours(PlayContext c);
+    static partial void AddResultBehaviours(PlayContext c);
+    static partial void AddOtherScreensBehaviours(PlayContext c);
+    static partial void AddMenuBehaviours(PlayContext c);
+}
+
+/// <summary>What the section builders of one scene share: the scene and path helpers over its objects.</summary>
+public sealed class PlayContext
+{
+    public PlayContext(Scene scene) => Scene = scene;
+
+    public Scene Scene { get; }
+
+    /// <summary>The object at an absolute path ("/Menu/UI Root/AnchorTop"), made with any missing parents.</summary>
+    public GameObject Ensure(string path)
+    {
+        if (!path.StartsWith('/')) throw new ArgumentException($"Not an absolute path: {path}", nameof(path));
+        var existing = GameObject.Find(path);
+        if (existing != null) return existing;
+        var parts = path[1..].Split('/');
+        GameObject? current = null;
+        string sofar = "";
+        foreach (var part in parts)
+        {
+            sofar += "/" + part;
+            var found = GameObject.Find(sofar);
+            if (found == null)
+            {
+                found = new GameObject(part);
+                if (current != null) found.transform.SetParent(current.transform, false);
+            }
+            current = found;
+        }
+        return current!;
+    }
+
+    /// <summary>The object at an absolute path, which must exist.</summary>
+    public GameObject Get(string path) =>
+        GameObject.Find(path) ?? throw new InvalidOperationException($"Scene object missing: {path}");
+
+    /// <summary>A new child at a local position.</summary>
+    public static GameObject Child(GameObject parent, string name, float x = 0, float y = 0, float z = 0)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent.transform, false);
+        go.transform.localPosition = new Vector3(x, y, z);
+        return go;
+    }
+}
