@@ -46,6 +46,9 @@ public sealed class TouchRouter<T> where T : class
     /// <summary>The object the last press hit (null after a press on nothing).</summary>
     public T? Selected { get; private set; }
 
+    /// <summary>Where the latest touch began, in pixels.</summary>
+    public Vector2 LastPressPosition { get; private set; }
+
     public T? PressedBy(int id) => _touches.TryGetValue(id, out var t) ? t.Pressed : null;
 
     public IEnumerable<int> ActiveTouches => _touches.Keys;
@@ -91,6 +94,7 @@ public sealed class TouchRouter<T> where T : class
     private void Begin(int id, Vector2 position)
     {
         if (_touches.Remove(id, out var stale)) End(stale, stale.Last, click: false);
+        LastPressPosition = position;
         var hit = _hitTest(position);
         var state = new TouchState { Pressed = hit, Start = position, Last = position };
         _touches[id] = state;

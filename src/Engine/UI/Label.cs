@@ -1,0 +1,171 @@
+using System.Numerics;
+
+namespace Halvard.Engine;
+
+public enum LabelOverflow
+{
+    /// <summary>Lines wrap inside the width and stop at the line limit.</summary>
+    Wrap,
+    /// <summary>No wrapping: width and height follow the printed size.</summary>
+    ResizeFreely,
+}
+
+public enum TextAlignment { Automatic, Left, Center, Right }
+
+/// <summary>
+/// A text widget. Text breaks at "\n", carries the colour markup "[RRGGBB]…[-]" (nestable; never printed)
+/// and is laid out against the backend's text metrics. The printed size is the extent of what is drawn.
+/// </summary>
+public sealed class Label : Widget
+{
+    private string _text = "";
+    private int _fontSize = 24;
+    private LabelOverflow _overflow = LabelOverflow.Wrap;
+    private int _maxLineCount;
+    private TextLayoutResult? _layout;
+    private ITextMetrics? _layoutMetrics;
+
+    public string text
+    {
+        get => _text;
+        set
+        {
+            var v = value ?? "";
+            if (v == _text) return;
+            _text = v;
+            Invalidate();
+        }
+    }
+
+    public int fontSize
+    {
+        get => _fontSize;
+        set { int v = Math.Max(1, value); if (v != _fontSize) { _fontSize = v; Invalidate(); } }
+    }
+
+    public LabelOverflow overflow
+    {
+        get => _overflow;
+        set { if (value != _overflow) { _overflow = value; Invalidate(); } }
+    }
+
+    /// <summary>Most lines shown; 0 means no limit.</summary>
+    public int maxLineCount
+    {
+        get => _maxLineCount;
+        set { int v = Math.Max(0, value); if (v != _maxLineCount) { _maxLineCount = v; Invalidate(); } }
+    }
+
+    /// <summary>Horizontal alignment of the lines; Automatic follows the pivot.</summary>
+    public TextAlignment alignment { get; set; } = TextAlignment.Automatic;
+
+    /// <summary>Drop shadow one unit down and right; alpha 0 draws none.</summary>
+    public Color shadowColor { get; set; } = new(0, 0, 0, 0.6f);
+
+    /// <summary>The measured extent of the text without markup, in local units.</summary>
+    public Vector2 printedSize => Layout().PrintedSize;
+
+    /// <summary>The text as printed, markup removed.</summary>
+    public string processedText => TextMarkup.Strip(_text);
+
+    /// <summary>Number of lines drawn.</summary>
+    public int lineCount => Layout().Lines.Count;
+
+    public override int width
+    {
+        get { if (_overflow == LabelOverflow.ResizeFreely) Layout(); return base.width; }
+        set { base.width = value; }
+    }
+
+    public override int height
+    {
+        get { if (_overflow == LabelOverflow.ResizeFreely) Layout(); return base.height; }
+        set { base.height = value; }
+    }
+
+    /// <summary>Fits width and height to the printed size.</summary>
+    public override void MakePixelPerfect()
+    {
+        base.MakePixelPerfect();
+        var s = Layout().PrintedSize;
+        base.width = (int)MathF.Ceiling(s.X);
+        base.height = (int)MathF.Ceiling(s.Y);
+    }
+
+    protected override void OnSizeChanged()
+    {
+        if (_overflow == LabelOverflow.Wrap) _layout = null;
+    }
+
+    private void Invalidate() => _layout = null;
+
+    internal TextLayoutResult Layout()
+    {
+        var metrics = TextMetrics.Current;
+        if (_layout != null && ReferenceEquals(metrics, _layoutMetrics)) return _layout;
+        _layoutMetrics = metrics;
+        if (_overflow == LabelOverflow.ResizeFreely)
+        {
+            _layout = TextLayout.Layout(_text, _fontSize, 0, _maxLineCount, metrics);
+            // Setting the base size directly: a size change must not drop the layout just made.
+            var s = _layout.PrintedSize;
+            SetSizeSilently((int)MathF.Ceiling(s.X), (int)MathF.Ceiling(s.Y));
+        }
+        else
+        {
+            _layout = TextLayout.Layout(_text, _fontSize, base.width, _maxLineCount, metrics);
+        }
+        return _layout;
+    }
+
+    private void SetSizeSilently(int w, int h)
+    {
+        var keep = _layout;
+        base.width = w;
+        base.height = h;
+        _layout = keep;
+    }
+
+    internal override void Produce(UIDrawContext ctx)
+    {
+        var layout = Layout();
+        if (layout.Lines.Count == 0) return;
+        var rect = localRect;
+        var o = pivotOffset;
+        float blockHeight = layout.Lines.Count * layout.LineHeight;
+        // Vertical placement of the block inside the rectangle follows the pivot.
+        float top = rect.yMax - (1f - o.Y) * (rect.height - blockHeight);
+        float align = alignment switch
+        {
+            TextAlignment.Left => 0f,
+            TextAlignment.Center => 0.5f,
+            TextAlignment.Right => 1f,
+            _ => o.X,
+        };
+        float a = finalAlpha;
+        var baseColor = color;
+        for (int li = 0; li < layout.Lines.Count; li++)
+        {
+            var line = layout.Lines[li];
+            float x = rect.xMin + align * (rect.width - line.Width);
+            float y = top - li * layout.LineHeight;
+            int k = line.Start;
+            while (k < line.End)
+            {
+                int colorIndex = layout.Glyphs[k].ColorIndex;
+                float runWidth = 0;
+                var sb = new System.Text.StringBuilder();
+                while (k < line.End && layout.Glyphs[k].ColorIndex == colorIndex)
+                {
+                    int cp = layout.Glyphs[k].Codepoint;
+                    sb.Append(char.ConvertFromUtf32(cp));
+                    runWidth += _layoutMetrics!.Advance(cp, _fontSize);
+                    k++;
+                }
+                var rgb = colorIndex == 0 ? baseColor : layout.Colors[colorIndex - 1];
+                ctx.AddText(this, sb.ToString(), new Vector2(x, y), runWidth, layout.LineHeight, rgb.WithAlpha(a), shadowColor.WithAlpha(shadowColor.a * a));
+                x += runWidth;
+            }
+        }
+    }
+}

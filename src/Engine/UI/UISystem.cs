@@ -1,0 +1,261 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Halvard.Engine;
+
+/// <summary>Something the kit pass advances once a frame by the frame time (tweens, springs, floating texts).</summary>
+internal interface IKitUpdatable
+{
+    void KitUpdate(float dt);
+}
+
+/// <summary>
+/// The UI of one engine: its roots, panels and widgets, the touch router, the kit pass and the UI part of
+/// the frame's draw snapshot. Members join on enable and leave on disable, so only active ones are listed.
+/// </summary>
+internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
+{
+    /// <summary>The UI draws after the world cameras.</summary>
+    public const int DrawOrder = 1000;
+    /// <summary>UI z range, relative to the root, that is drawn and hit.</summary>
+    public const float DepthRange = 500f;
+
+    private static readonly ConditionalWeakTable<Engine, UISystem> Systems = new();
+
+    private readonly Engine _engine;
+    private readonly List<UIRoot> _roots = new();
+    private readonly List<Widget> _widgets = new();
+    private readonly List<Panel> _panels = new();
+    private readonly List<IKitUpdatable> _updatables = new();
+    private readonly List<IKitUpdatable> _updateScratch = new();
+    private readonly List<(UIDrawKey key, Widget w, Panel? p, UIRoot r)> _drawScratch = new();
+    private readonly Dictionary<Panel, Rect?> _clipCache = new();
+    private readonly UIDrawContext _ctx = new();
+    private bool _drawing;
+
+    public readonly TouchRouter<GameObject> Router;
+
+    private UISystem(Engine engine)
+    {
+        _engine = engine;
+        Router = new TouchRouter<GameObject>(HitTest, this);
+        engine.AddUiEventPass(ProcessInput);
+        engine.AddKitPass(KitPass);
+        engine.AddDrawProducer(this);
+    }
+
+    public static UISystem For(Engine engine) => Systems.GetValue(engine, e => new UISystem(e));
+
+    public int Order => DrawOrder;
+
+    public IReadOnlyList<UIRoot> Roots => _roots;
+
+    public Vector2 LastPressPosition => Router.LastPressPosition;
+
+    /// <summary>The object the last press hit.</summary>
+    public GameObject? Selected => Router.Selected is { } s && Obj.IsAlive(s) ? s : null;
+
+    public void Add(UIRoot r) { if (!_roots.Contains(r)) _roots.Add(r); }
+    public void Remove(UIRoot r) => _roots.Remove(r);
+    public void Add(Widget w) { if (!_widgets.Contains(w)) _widgets.Add(w); }
+    public void Remove(Widget w) { if (!_drawing) _widgets.Remove(w); else _pendingWidgetRemovals.Add(w); }
+    public void Add(Panel p) { if (!_panels.Contains(p)) _panels.Add(p); }
+    public void Remove(Panel p) => _panels.Remove(p);
+    public void Add(IKitUpdatable u) { if (!_updatables.Contains(u)) _updatables.Add(u); }
+    public void Remove(IKitUpdatable u) => _updatables.Remove(u);
+
+    private readonly List<Widget> _pendingWidgetRemovals = new();
+
+    // ---- step 7: UI events -------------------------------------------------------------------
+
+    private void ProcessInput()
+    {
+        foreach (var r in _roots.ToArray())
+            if (Obj.IsAlive(r)) r.UpdateAnchors();
+        var input = _engine.Input;
+        for (int i = 0; i < input.touchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            Router.Process(t.fingerId, t.position, t.phase);
+        }
+    }
+
+    void ITouchReceiver<GameObject>.Press(GameObject target, bool pressed) => Send(target, "OnPress", pressed);
+    void ITouchReceiver<GameObject>.Click(GameObject target) => Send(target, "OnClick", null);
+    void ITouchReceiver<GameObject>.DragStart(GameObject target) => Send(target, "OnDragStart", null);
+    void ITouchReceiver<GameObject>.Drag(GameObject target, Vector2 delta) => Send(target, "OnDrag", delta);
+    void ITouchReceiver<GameObject>.DragEnd(GameObject target) => Send(target, "OnDragEnd", null);
+
+    void ITouchReceiver<GameObject>.Select(GameObject? from, GameObject? to)
+    {
+        if (from != null) Send(from, "OnSelect", false);
+        if (to != null) Send(to, "OnSelect", true);
+    }
+
+    private static void Send(GameObject target, string message, object? arg)
+    {
+        if (!Obj.IsAlive(target)) return;
+        if (arg == null) target.SendMessage(message, SendMessageOptions.DontRequireReceiver);
+        else target.SendMessage(message, arg, SendMessageOptions.DontRequireReceiver);
+    }
+
+    // ---- hit testing -------------------------------------------------------------------------
+
+    /// <summary>The topmost enabled box collider under a screen point, over every root; null when none.</summary>
+    public GameObject? HitTest(Vector2 screen)
+    {
+        GameObject? best = null;
+        UIDrawKey bestKey = default;
+        foreach (var root in _roots)
+        {
+            if (!Obj.IsAlive(root) || !root.isActiveAndEnabled) continue;
+            Walk(root.transform, root, screen, ref best, ref bestKey);
+        }
+        return best;
+    }
+
+    private void Walk(Transform t, UIRoot root, Vector2 screen, ref GameObject? best, ref UIDrawKey bestKey)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        foreach (var col in go.GetComponents<BoxCollider>())
+        {
+            if (!col.enabled) continue;
+            if (!Hits(col, root, screen)) continue;
+            var key = KeyOf(go, root);
+            if (best == null || key.CompareTo(bestKey) >= 0)
+            {
+                best = go;
+                bestKey = key;
+            }
+            break;
+        }
+        for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), root, screen, ref best, ref bestKey);
+    }
+
+    private bool Hits(BoxCollider col, UIRoot root, Vector2 screen)
+    {
+        var t = col.transform;
+        var c = col.center;
+        var s = col.size;
+        var rect = new Rect(c.X - s.X / 2, c.Y - s.Y / 2, s.X, s.Y);
+        _ctx.Root = root;
+        var (o, ex, ey) = _ctx.Frame(t, rect);
+        if (!InsideParallelogram(screen, o, ex, ey)) return false;
+        if (!InDepthRange(root, t.TransformPoint(c))) return false;
+        var clip = ClipOf(Panel.Find(t), root);
+        return clip == null || clip.Value.Contains(screen);
+    }
+
+    private static bool InsideParallelogram(Vector2 p, Vector2 o, Vector2 ex, Vector2 ey)
+    {
+        float det = ex.X * ey.Y - ex.Y * ey.X;
+        if (MathF.Abs(det) < 1e-9f) return false;
+        var d = p - o;
+        float u = (d.X * ey.Y - d.Y * ey.X) / det;
+        float v = (ex.X * d.Y - ex.Y * d.X) / det;
+        return u >= 0 && u <= 1 && v >= 0 && v <= 1;
+    }
+
+    /// <summary>A collider takes the order of the widget on its object, else of the topmost widget below it.</summary>
+    private static UIDrawKey KeyOf(GameObject go, UIRoot root)
+    {
+        var own = go.GetComponent<Widget>();
+        if (own != null && own.enabled) return UIDrawKey.Of(own, Panel.Find(own.transform), root);
+        UIDrawKey? top = null;
+        foreach (var w in go.GetComponentsInChildren<Widget>())
+        {
+            if (!w.enabled) continue;
+            var k = UIDrawKey.Of(w, Panel.Find(w.transform), root);
+            if (top == null || k > top.Value) top = k;
+        }
+        return top ?? UIDrawKey.Bare(Panel.Find(go.transform), root, go.transform.serial);
+    }
+
+    private static bool InDepthRange(UIRoot root, Vector3 world)
+    {
+        float z = root.transform.InverseTransformPoint(world).Z;
+        return z >= -DepthRange && z <= DepthRange;
+    }
+
+    /// <summary>The screen clip of a panel and the clipping panels above it; null when nothing clips.</summary>
+    private Rect? ClipOf(Panel? p, UIRoot root)
+    {
+        if (p == null) return null;
+        if (_drawing && _clipCache.TryGetValue(p, out var cached)) return cached;
+        Rect? clip = null;
+        if (p.hasClipping)
+        {
+            _ctx.Root = root;
+            var (o, ex, ey) = _ctx.Frame(p.transform, p.clipRect);
+            clip = UIDrawContext.Bounds(o, ex, ey);
+        }
+        var parent = p.transform.parent;
+        var above = parent != null ? Panel.Find(parent) : null;
+        var outer = ClipOf(above, root);
+        if (outer != null) clip = clip == null ? outer : clip.Value.Intersect(outer.Value);
+        if (_drawing) _clipCache[p] = clip;
+        return clip;
+    }
+
+    // ---- step 10: kit pass --------------------------------------------------------------------
+
+    private void KitPass(float dt)
+    {
+        _updateScratch.Clear();
+        _updateScratch.AddRange(_updatables);
+        foreach (var u in _updateScratch)
+        {
+            if (u is Behaviour b && (!Obj.IsAlive(b) || !b.isActiveAndEnabled)) continue;
+            u.KitUpdate(dt);
+        }
+    }
+
+    // ---- step 12: draw -------------------------------------------------------------------------
+
+    public void Produce(DrawSnapshot snapshot)
+    {
+        _drawing = true;
+        try
+        {
+            _clipCache.Clear();
+            _drawScratch.Clear();
+            foreach (var w in _widgets)
+            {
+                w.isVisible = false;
+                if (!Obj.IsAlive(w) || !w.isActiveAndEnabled) continue;
+                var root = UIRoot.Find(w.transform);
+                if (root == null || !root.isActiveAndEnabled) continue;
+                var p = Panel.Find(w.transform);
+                _drawScratch.Add((UIDrawKey.Of(w, p, root), w, p, root));
+            }
+            _drawScratch.Sort((a, b) => a.key.CompareTo(b.key));
+            var screen = new Rect(0, 0, snapshot.ScreenWidth, snapshot.ScreenHeight);
+            _ctx.Snapshot = snapshot;
+            foreach (var (_, w, p, root) in _drawScratch)
+            {
+                if (w.finalAlpha <= 0f) continue;
+                if (!InDepthRange(root, w.transform.position)) continue;
+                _ctx.Root = root;
+                var (o, ex, ey) = _ctx.Frame(w.transform, w.localRect);
+                var bounds = UIDrawContext.Bounds(o, ex, ey);
+                if (!Touches(bounds, screen)) continue;
+                var clip = ClipOf(p, root);
+                if (clip != null && !Touches(bounds, clip.Value)) continue;
+                _ctx.Clip = clip;
+                w.isVisible = true;
+                w.Produce(_ctx);
+            }
+        }
+        finally
+        {
+            _drawing = false;
+            foreach (var w in _pendingWidgetRemovals) _widgets.Remove(w);
+            _pendingWidgetRemovals.Clear();
+        }
+    }
+
+    /// <summary>Overlap that also accepts zero-size rectangles lying on the area (a label with no width yet).</summary>
+    private static bool Touches(Rect a, Rect b) =>
+        a.xMin <= b.xMax && a.xMax >= b.xMin && a.yMin <= b.yMax && a.yMax >= b.yMin;
+}
