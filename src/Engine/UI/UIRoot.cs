@@ -40,8 +40,8 @@ public sealed class UIRoot : Behaviour
         return null;
     }
 
-    public int screenWidth => Math.Max(1, OwnerEngine.Window.Width);
-    public int screenHeight => Math.Max(1, OwnerEngine.Window.Height);
+    public int screenWidth => Math.Max(1, OwnerEngine.Window?.Width ?? 1024);
+    public int screenHeight => Math.Max(1, OwnerEngine.Window?.Height ?? 768);
 
     /// <summary>The UI's width in units at the current aspect (1024 on a 4:3 screen).</summary>
     public float uiWidth => activeHeight * (float)screenWidth / screenHeight;

@@ -73,7 +73,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         foreach (var r in _roots.ToArray())
             if (Obj.IsAlive(r)) r.UpdateAnchors();
         var input = _engine.Input;
-        for (int i = 0; i < input.touchCount; i++)
+        for (int i = 0; i < input.TouchCount; i++)
         {
             var t = input.GetTouch(i);
             Router.Process(t.fingerId, t.position, t.phase);
