@@ -43,7 +43,7 @@ internal sealed class CameraShakeState
     {
         if (_left <= 0) return;
         _left -= dt;
-        if (_left <= 0 || !Obj.IsAlive(_camera))
+        if (_left <= 1e-6f || !Obj.IsAlive(_camera)) // five 0.05 s frames leave 1e-8 of a 0.25 s shake
         {
             _left = 0;
             _camera = null;
