@@ -76,6 +76,58 @@ internal static class RequiredKeys
     public static readonly string[] LanguageNames =
         ["_English_US", "_Korean", "_Spanish", "_Japanese", "_Chinese_Traditional", "_Vietnamese", "_Chinese_Simplified"];
 
+    public static readonly string[] BattleTutorial =
+    [
+        "_Tutorial_Step_Machinegun", "_Tutorial_Step_Skill_Drag", "_Tutorial_1_1", "_Tutorial_1_2",
+        "_Tutorial_1_3", "_Tutorial_2_1", "_Tutorial_2_2", "_Tutorial_3_1", "_Tutorial_3_2", "_Tutorial_4_1",
+        "_Tutorial_4_2", "_Tutorial_Mode_CanNotOperated", "_Tutorial_Mode_CanOperated",
+    ];
+
+    public static readonly string[] ShopTutorial =
+    [
+        "_Tutorial_Step_Upgrade", "_Tutorial_Upgrade_Mustang_1", "_Tutorial_Upgrade_Mustang_2",
+        "_Tutorial_Upgrade_Mustang_3", "_Tutorial_Upgrade_TowedArtillery_1",
+        "_Tutorial_Upgrade_TowedArtillery_2", "_Tutorial_Upgrade_TowedArtillery_3",
+        "_Tutorial_Upgrade_SmokeShell_1", "_Tutorial_Upgrade_SmokeShell_2", "_Tutorial_Upgrade_SmokeShell_3",
+        "_Tutorial_SelectSkill_1", "_Tutorial_SelectSkill_2",
+    ];
+
+    /// <summary>Fixed captions the scene builders localise, and the cloud-load failure message.</summary>
+    public static readonly string[] SceneCaptions =
+    [
+        "_BossIncoming", "_Label_Speed", "_Pause", "_Label_Resume", "_Label_Quit", "_GameOver", "_Continue",
+        "_Label_WatchVideo", "_TapToContinue", "_TutorialMode", "_NeedGameServiceToUseAAA",
+        "_Label_StartGame", "_Label_Achievements", "_Label_Options", "_Credits", "_CreditsHint",
+        "_Label_Back", "_Label_NewGame", "_Label_Play", "_Label_Prestige", "_Label_MaxUpgrade", "_Label_Need",
+        "_Label_Free", "_Label_CashShop", "_Label_ToBattle", "_Presents", "_SpecialWeapons", "_RedButtonsX",
+        "_Label_NewsPage", "_Label_GamePage", "_Label_FreeStars", "_SpecialWeaponsInfo",
+        "_Label_BattleBonus", "_Label_LifeBonus", "_Label_ClearBonus", "_Label_BossBonus", "_Label_Total",
+        "_Label_TotalStar", "_Label_Supplies", "_Label_Perfect", "_Label_Next", "_Label_Skip",
+        "_Label_MainMenu", "_Label_Reward", "_Label_Claim", "_HiddenAchievement", "_Label_Language",
+        "_Label_CrossHair", "_Label_Haptic", "_Label_Music", "_Label_Sound", "_Agreement_Title",
+        "_Agreement_Terms", "_Agreement_Privacy", "_Agreement_Button", "_Loading", "_CloudLoadFailed",
+    ];
+
+    /// <summary>The upgrade catalogue's title and explanation keys: every item has a title and a text,
+    /// the four weapon cards a second title, the six support skills and the gunner a second text.</summary>
+    public static readonly string[] Catalogue = CatalogueKeys().ToArray();
+
+    private static IEnumerable<string> CatalogueKeys()
+    {
+        string[] numbered = ["02", "05", "07", "08", "09", "10", "11", "12", "13", "14", "15", "16", "17", "18", "19", "20", "21"];
+        string[] cards = ["AdvMachineGun", "Cannon", "Flamethrower", "AssistantGunner"];
+        string[] secondText = ["10", "11", "12", "16", "17", "18", "AssistantGunner"];
+        foreach (var stem in numbered.Concat(cards))
+        {
+            yield return $"_Shop_{stem}_Title";
+            if (cards.Contains(stem))
+                yield return $"_Shop_{stem}_Title2";
+            yield return $"_Shop_{stem}_Text";
+            if (secondText.Contains(stem))
+                yield return $"_Shop_{stem}_Text2";
+        }
+    }
+
     public static IEnumerable<(string Group, string[] Keys)> Groups()
     {
         yield return (nameof(SharedWords), SharedWords);
@@ -85,10 +137,30 @@ internal static class RequiredKeys
         yield return (nameof(ShopValues), ShopValues);
         yield return (nameof(RelicTooltip), RelicTooltip);
         yield return (nameof(LanguageNames), LanguageNames);
+        yield return (nameof(BattleTutorial), BattleTutorial);
+        yield return (nameof(ShopTutorial), ShopTutorial);
+        yield return (nameof(SceneCaptions), SceneCaptions);
+        yield return (nameof(Catalogue), Catalogue);
     }
 
     /// <summary>Keys that code composes: the literal prefix it writes, and every key it can build from it.</summary>
-    public static readonly Dictionary<string, string[]> ComposedFamilies = new(StringComparer.Ordinal);
+    public static readonly Dictionary<string, string[]> ComposedFamilies = new(StringComparer.Ordinal)
+    {
+        // achievement banner and rows: name and description by achievement number 1 to 17
+        ["_AchievementsName"] = Numbered("_AchievementsName", 17, ""),
+        ["_AchievementsText"] = Numbered("_AchievementsText", 17, ""),
+        // relic rows 1 to 28 (relic 29 is named by "_AssistantGunner")
+        ["_Relic"] = Numbered("_Relic", 28, "_Name"),
+        // intro tips, one per start
+        ["_LoadingTip"] = Numbered("_LoadingTip", 6, ""),
+        // cash-shop rows explaining where stars come from
+        ["_StarsInfo"] = Numbered("_StarsInfo", 6, ""),
+        // catalogue stems joined with a title or text suffix
+        ["_Shop_"] = Catalogue,
+    };
+
+    private static string[] Numbered(string prefix, int last, string suffix) =>
+        Enumerable.Range(1, last).Select(n => prefix + n + suffix).ToArray();
 
     /// <summary>Words beginning with "_" in code that are not text keys (bundle names, key suffixes, separators).</summary>
     public static readonly HashSet<string> NotTextKeys =
