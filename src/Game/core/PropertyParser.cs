@@ -23,6 +23,9 @@ public abstract class PropertyParser<T> : _Singleton<T> where T : PropertyParser
         Parse(text);
     }
 
+    /// <summary>Parses the text of an asset already loaded.</summary>
+    public void Load(TextAsset asset) => Parse(asset.text);
+
     /// <summary>Lines end at LF, CR or CRLF; cells at every tab; an empty line is skipped.</summary>
     public void Parse(string text)
     {

@@ -1,26 +1,19 @@
-using System.Text;
+using Halvard.Engine;
 
 namespace Halvard.Game;
 
-/// <summary>Reads a text asset by resource path: assets/&lt;path&gt;.txt next to the binaries, UTF-8,
-/// byte-order mark dropped. Null when there is none. Only the game's fixed paths come here.</summary>
+/// <summary>Reads a text asset by resource path through the current engine's resources
+/// (assets/&lt;path&gt;.txt, UTF-8, BOM dropped); null when there is none.</summary>
 internal static class TextAssets
 {
-    /// <summary>Tests may point this elsewhere; null uses the default below.</summary>
+    /// <summary>Tests may serve assets from memory; null uses the engine's resources.</summary>
     internal static Func<string, string?>? Loader;
 
-    public static string? Load(string path) => (Loader ?? LoadFromAssets)(path);
+    static TextAssets() => StaticReset.Register(() => Loader = null);
 
-    private static string? LoadFromAssets(string path)
+    public static string? Load(string path)
     {
-        var file = Path.Combine(AppContext.BaseDirectory, "assets", path + ".txt");
-        try
-        {
-            return File.Exists(file) ? File.ReadAllText(file, Encoding.UTF8) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
+        if (Loader != null) return Loader(path);
+        return Engine.Engine.CurrentOrNull is null ? null : Resources.Load<TextAsset>(path)?.text;
     }
 }

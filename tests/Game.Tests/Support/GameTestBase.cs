@@ -5,7 +5,8 @@ namespace Halvard.Game.Tests;
 
 /// <summary>
 /// Base of every Game test: a fresh temporary data folder, platform preferences in that folder,
-/// an empty save store and every registered static of the game put back to its start.
+/// an empty save store, every registered static of the game put back to its start, and a new
+/// headless engine that is current for the whole test.
 /// Derive from it and put [Collection("Game")] on the class.
 /// </summary>
 [Collection("Game")]
@@ -20,6 +21,11 @@ public abstract class GameTestBase : IDisposable
     /// <summary>Log lines written during this test.</summary>
     protected LogCapture LogLines { get; }
 
+    /// <summary>A new headless engine, current on this thread for the whole test.</summary>
+    protected HeadlessRunner Runner { get; private set; }
+
+    private EngineScope _scope;
+
     protected GameTestBase()
     {
         DataDir = Path.Combine(Path.GetTempPath(), "halvard-tests", GetType().Name + "-" + Guid.NewGuid().ToString("N"));
@@ -31,6 +37,8 @@ public abstract class GameTestBase : IDisposable
         StaticReset.ResetAll();
         ResetPlatform();
         LogLines = new LogCapture();
+        Runner = new HeadlessRunner();
+        _scope = Runner.Enter();
     }
 
     /// <summary>A device set to US English with a 1024 x 768 screen, online.</summary>
@@ -49,10 +57,14 @@ public abstract class GameTestBase : IDisposable
         PlatformPrefs.Current = Prefs;
         PlayerPrefs.Reset(DataDir, null, null);
         StaticReset.ResetAll();
+        _scope.Dispose();
+        Runner = new HeadlessRunner();
+        _scope = Runner.Enter();
     }
 
     public virtual void Dispose()
     {
+        _scope.Dispose();
         LogLines.Dispose();
         try { Directory.Delete(DataDir, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         GC.SuppressFinalize(this);

@@ -115,10 +115,10 @@ public sealed class LanguagesDBTests : GameTestBase
     [Fact]
     public void A_missing_table_shows_keys_and_the_store_still_loads()
     {
-        TextAssets.Loader = _ => null;
         PlayerPrefs.SetInt("Base.Wave", 4);
         PlayerPrefs.Flush();
         Restart();
+        TextAssets.Loader = _ => null;
         Db.LanguagesDBInit();
         PlayerPrefs.Init();
         Assert.Equal("_Wave", Db.Get("_Wave"));

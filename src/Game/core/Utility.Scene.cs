@@ -1,0 +1,96 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game;
+
+// Objects of the scene: template clones and child searches.
+public static partial class Utility
+{
+    /// <summary>A copy of the template at the resource path, at the position with no rotation,
+    /// then parented to <paramref name="parent"/> keeping its world position.</summary>
+    public static GameObject CloneGO(string path, Transform? parent, Vector3 position)
+    {
+        var template = Resources.Load<Prefab>(path)
+            ?? throw new InvalidOperationException("No template at " + path);
+        var copy = Obj.Instantiate(template, position, Quaternion.Identity);
+        copy.transform.SetParent(parent, true);
+        return copy;
+    }
+
+    /// <summary>A copy of a randomly picked template at the position and rotation; null (and
+    /// nothing made) when the pick is null, also for an empty array. The component takes no part.</summary>
+    public static Transform? CloneTransform(Component? component, Prefab?[] templates, Vector3 position, Quaternion rotation)
+    {
+        var picked = GetRand(templates);
+        if (picked == null) return null;
+        return Obj.Instantiate(picked, position, rotation).transform;
+    }
+
+    /// <summary>As above, at the component's own position and rotation.</summary>
+    public static Transform? CloneTransform(Component component, Prefab?[] templates) =>
+        CloneTransform(component, templates, component.transform.position, component.transform.rotation);
+
+    /// <summary>Appends every descendant of parent named <paramref name="name"/>, depth first in child
+    /// order, searching below matches as well.</summary>
+    public static void Find(ref GameObject[] objects, Transform parent, string name)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.gameObject.name == name) AddArray(ref objects, child.gameObject);
+            Find(ref objects, child, name);
+        }
+    }
+
+    public static GameObject[] Find(Transform parent, string name)
+    {
+        var found = Array.Empty<GameObject>();
+        Find(ref found, parent, name);
+        return found;
+    }
+
+    /// <summary>The first descendant named <paramref name="name"/>, depth first in child order.</summary>
+    public static GameObject? RecallFindObject(Transform parent, string name)
+    {
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.gameObject.name == name) return child.gameObject;
+            var below = RecallFindObject(child, name);
+            if (below != null) return below;
+        }
+        return null;
+    }
+
+    /// <summary>As <see cref="RecallFindObject"/>, logging when nothing is found.</summary>
+    public static GameObject? RecallFindObjectLogged(Transform parent, string name)
+    {
+        var found = RecallFindObject(parent, name);
+        if (found == null) Log.Info(name + " is null (" + parent.gameObject.name + ")");
+        return found;
+    }
+
+    public static Transform? FindTransform(Transform transform, string name) =>
+        RecallFindObjectLogged(transform, name)?.transform;
+
+    public static void TransformFindSetActive(Transform transform, string name, bool isActive)
+    {
+        var child = transform.Find(name);
+        if (child == null) Log.Warning(name + " is SetActive Failed");
+        else child.gameObject.SetActive(isActive);
+    }
+
+    /// <summary>The direct children whose names contain <paramref name="keyword"/>, in child order.</summary>
+    public static List<Transform> SearchChilds(Transform parent, string keyword)
+    {
+        var result = new List<Transform>();
+        for (int i = 0; i < parent.childCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.gameObject.name.Contains(keyword, StringComparison.Ordinal)) result.Add(child);
+        }
+        return result;
+    }
+
+    public static T? FindComponent<T>(string path) where T : class => GameObject.Find(path)?.GetComponent<T>();
+}
