@@ -1,0 +1,86 @@
+using System.Globalization;
+
+namespace Halvard.Desktop;
+
+public enum ParseStatus { Run, Help, Error }
+
+public sealed record ParseResult(ParseStatus Status, DesktopOptions Options, string? Error = null)
+{
+    /// <summary>The process exit code for Help and Error.</summary>
+    public int ExitCode => Status == ParseStatus.Error ? 2 : 0;
+}
+
+/// <summary>The flags of the desktop program. "--flag value" and "--flag=value" both work.</summary>
+public static class CommandLine
+{
+    public const string Usage =
+        """
+        Usage: Halvard [options]
+
+          --frames N           run N frames, then exit (N >= 1)
+          --screenshot FILE    with --frames: write the last frame to FILE as PNG
+          --data-dir DIR       keep saves and settings in DIR instead of the user's folders
+          --help               show this text
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new DesktopOptions();
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string flag = arg;
+            string? inline = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                flag = arg[..eq];
+                inline = arg[(eq + 1)..];
+            }
+
+            if (flag is "--help" or "-h")
+            {
+                if (inline != null) return Fail($"{flag} takes no value");
+                return new ParseResult(ParseStatus.Help, options);
+            }
+
+            if (flag is not ("--frames" or "--screenshot" or "--data-dir"))
+                return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
+            if (!seen.Add(flag)) return Fail($"{flag} given twice");
+
+            string? value = inline;
+            if (value == null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return Fail($"{flag} needs a value");
+                value = args[++i];
+            }
+
+            switch (flag)
+            {
+                case "--frames":
+                    if (!int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1)
+                        return Fail($"--frames needs a whole number of at least 1, not '{value}'");
+                    options = options with { Frames = n };
+                    break;
+                case "--screenshot":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--screenshot needs a file name");
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                        return Fail($"--screenshot writes PNG: the file name must end in .png, not '{value}'");
+                    options = options with { ScreenshotPath = value };
+                    break;
+                case "--data-dir":
+                    if (string.IsNullOrWhiteSpace(value)) return Fail("--data-dir needs a folder");
+                    options = options with { DataDir = value };
+                    break;
+            }
+        }
+
+        if (options.ScreenshotPath != null && options.Frames == null)
+            return Fail("--screenshot needs --frames N (the screenshot is the last of N frames)");
+        return new ParseResult(ParseStatus.Run, options);
+
+        ParseResult Fail(string message) => new(ParseStatus.Error, options, message);
+    }
+}

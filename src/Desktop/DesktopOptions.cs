@@ -1,0 +1,14 @@
+namespace Halvard.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    /// <summary>Run this many frames, then exit; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Write the last frame to this PNG file (needs Frames).</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Folder for saves and settings instead of the user's own.</summary>
+    public string? DataDir { get; init; }
+}

@@ -1,0 +1,77 @@
+using Halvard.Desktop;
+
+namespace Halvard.Desktop.Tests;
+
+public class CommandLineTests
+{
+    public static TheoryData<string, int?, string?, string?> Accepted => new()
+    {
+        { "", null, null, null },
+        { "--frames|60", 60, null, null },
+        { "--frames=1", 1, null, null },
+        { "--frames|90|--screenshot|out/shot.png", 90, "out/shot.png", null },
+        { "--screenshot|a.PNG|--frames|2", 2, "a.PNG", null },
+        { "--data-dir|/tmp/h", null, null, "/tmp/h" },
+        { "--data-dir=/tmp/with space|--frames|3", 3, null, "/tmp/with space" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Accepted))]
+    public void Accepts(string line, int? frames, string? screenshot, string? dataDir)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Equal(ParseStatus.Run, result.Status);
+        Assert.Equal(frames, result.Options.Frames);
+        Assert.Equal(screenshot, result.Options.ScreenshotPath);
+        Assert.Equal(dataDir, result.Options.DataDir);
+    }
+
+    [Theory]
+    [InlineData("--fps|60", "unknown option '--fps'")]
+    [InlineData("-x", "unknown option '-x'")]
+    [InlineData("play", "unexpected argument 'play'")]
+    [InlineData("--frames", "--frames needs a value")]
+    [InlineData("--frames|--data-dir|d", "--frames needs a value")]
+    [InlineData("--frames|0", "at least 1, not '0'")]
+    [InlineData("--frames|-5", "not '-5'")]
+    [InlineData("--frames|1.5", "not '1.5'")]
+    [InlineData("--frames|99999999999", "not '99999999999'")]
+    [InlineData("--frames|ten", "not 'ten'")]
+    [InlineData("--frames|2|--frames|3", "--frames given twice")]
+    [InlineData("--screenshot|shot.png", "--screenshot needs --frames")]
+    [InlineData("--frames|2|--screenshot|shot.bmp", "must end in .png")]
+    [InlineData("--frames|2|--screenshot=", "--screenshot needs a file name")]
+    [InlineData("--data-dir=", "--data-dir needs a folder")]
+    [InlineData("--help=yes", "--help takes no value")]
+    public void RejectsWithReasonAndStatus2(string line, string reason)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Equal(ParseStatus.Error, result.Status);
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(reason, result.Error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--frames|5|--help")]
+    public void HelpExitsZero(string line)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Equal(ParseStatus.Help, result.Status);
+        Assert.Equal(0, result.ExitCode);
+    }
+
+    [Fact]
+    public void UsageNamesEveryFlag()
+    {
+        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--help" })
+            Assert.Contains(flag, CommandLine.Usage);
+    }
+
+    // one argument per "|"-separated part, so values may hold blanks
+    private static string[] Split(string line) => line.Length == 0 ? [] : line.Split('|');
+}

@@ -1,0 +1,76 @@
+using System.Text;
+
+namespace Halvard.Desktop.Tests;
+
+public class FontTests
+{
+    private static readonly string CharsPath = Repo.Path("assets", "Fonts", FontAsset.CharsFile);
+
+    private static HashSet<int> CharsTxt() =>
+        File.ReadAllText(CharsPath, Encoding.UTF8).EnumerateRunes().Select(r => r.Value).ToHashSet();
+
+    private static string Missing(IEnumerable<int> codepoints) =>
+        string.Join(" ", codepoints.Take(40).Select(c => $"U+{c:X4}({char.ConvertFromUtf32(c)})"));
+
+    [Fact]
+    public void CharsTxtCoversTheTextTablesAndTheCodesLiterals()
+    {
+        var chars = CharsTxt();
+        var needed = new SortedSet<int>();
+        for (int c = 0x20; c < 0x7F; c++) needed.Add(c);
+        for (int c = 0x2160; c <= 0x2164; c++) needed.Add(c);   // Roman numerals after achievement names
+        needed.Add('가');
+        needed.Add('이');
+
+        var tables = Repo.Path("assets", "Database");
+        if (Directory.Exists(tables))
+            foreach (var file in Directory.EnumerateFiles(tables, "*.txt"))
+                foreach (var r in File.ReadAllText(file, Encoding.UTF8).EnumerateRunes())
+                    if (r.Value >= 0x20 && r.Value != 0xFEFF) needed.Add(r.Value);
+
+        foreach (var file in Directory.EnumerateFiles(Repo.Path("src"), "*.cs", SearchOption.AllDirectories))
+        {
+            if (file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}")) continue;
+            foreach (var r in CSharpLiterals.Characters(File.ReadAllText(file, Encoding.UTF8)).EnumerateRunes())
+                if (r.Value > 0x7E && r.Value != 0x202F) needed.Add(r.Value);
+        }
+
+        var missing = needed.Where(c => !chars.Contains(c)).ToList();
+        Assert.True(missing.Count == 0, $"run tools/font/subset.sh: chars.txt lacks {missing.Count}: {Missing(missing)}");
+    }
+
+    [Fact]
+    public void FontHasAGlyphForEveryCharacterOfCharsTxt()
+    {
+        var mapped = OpenTypeCmap.Codepoints(File.ReadAllBytes(Repo.Path("assets", "Fonts", FontAsset.FontFile)));
+
+        var missing = CharsTxt().Where(c => !mapped.Contains(c)).Order().ToList();
+
+        Assert.True(missing.Count == 0, $"run tools/font/subset.sh: the font lacks {missing.Count}: {Missing(missing)}");
+        Assert.True(File.Exists(Repo.Path("assets", "Fonts", "OFL.txt")), "the font ships with its licence");
+    }
+
+    [Theory]
+    [InlineData("abc", new[] { '?', 'a', 'b', 'c' })]
+    [InlineData("cba?a", new[] { '?', 'a', 'b', 'c' })]
+    [InlineData("", new[] { '?' })]
+    [InlineData("a\nb\tc", new[] { '?', 'a', 'b', 'c' })]  // line ends and tabs are never drawn
+    public void CodepointsAreUniqueSortedAndHoldTheFallback(string chars, char[] expected)
+    {
+        Assert.Equal(expected.Select(c => (int)c), FontAsset.Codepoints(chars));
+    }
+
+    [Fact]
+    public void CodepointsKeepCharactersBeyondTheBasicPlane()
+    {
+        Assert.Contains(0x20000, FontAsset.Codepoints("\U00020000"));
+    }
+
+    [Fact]
+    public void LiteralScannerSkipsComments()
+    {
+        const string source = "// 주석\nvar a = \"가\"; /* 注 */ var b = '이'; var c = @\"x\"\"é\"; var d = \"\\\"ñ\";";
+
+        Assert.Equal("가이x\"éñ", CSharpLiterals.Characters(source));
+    }
+}

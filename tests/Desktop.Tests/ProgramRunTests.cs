@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Halvard.Desktop.Tests;
+
+public sealed class ProgramRunTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "halvard-run-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+
+    private static (int Exit, string StdOut, string StdErr) RunProgram(params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Halvard.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the program did not finish within two minutes");
+        }
+        return (process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    [DisplayFact]
+    public void SixtyFramesGiveARealScreenshot()
+    {
+        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
+        string shot = Path.Combine(_dir, "nested", "folder", "shot.png");
+
+        var (exit, _, stderr) = RunProgram("--frames", "60", "--screenshot", shot, "--data-dir", Path.Combine(_dir, "data"));
+
+        Assert.True(exit == 0, $"exit {exit}\n{stderr}");
+        Assert.DoesNotContain("[Error]", stderr);
+        Assert.True(File.Exists(shot), "the screenshot was written, its folder created");
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            Assert.True(Raylib.IsImageValid(image), "the PNG decodes");
+            Assert.Equal((1280, 800), (image.Width, image.Height));
+            var colours = DistinctColours(image);
+            Assert.True(colours > 50, $"a real picture has many colours, this one {colours}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static unsafe int DistinctColours(Image image)
+    {
+        var pixels = Raylib.LoadImageColors(image);
+        try
+        {
+            var seen = new HashSet<int>();
+            int n = image.Width * image.Height;
+            for (int i = 0; i < n; i += 7)
+            {
+                var c = pixels[i];
+                seen.Add(c.R << 24 | c.G << 16 | c.B << 8 | c.A);
+            }
+            return seen.Count;
+        }
+        finally
+        {
+            Raylib.UnloadImageColors(pixels);
+        }
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "zero" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    public void BadArgumentsExitTwoWithTheReasonAndTheUsage(string[] args, string reason)
+    {
+        var (exit, stdout, stderr) = RunProgram(args);
+
+        Assert.Equal(2, exit);
+        Assert.Contains(reason, stderr);
+        Assert.Contains("Usage:", stderr);
+        Assert.Equal("", stdout);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndExitsZero()
+    {
+        var (exit, stdout, _) = RunProgram("--help");
+
+        Assert.Equal(0, exit);
+        Assert.Contains("--screenshot FILE", stdout);
+    }
+}
