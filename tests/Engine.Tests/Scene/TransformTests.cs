@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Halvard.Engine.Tests;
+
+public class TransformTests
+{
+    private static void Near(Vector3 expected, Vector3 actual, float tol = 1e-4f)
+    {
+        Assert.True(Vector3.Distance(expected, actual) < tol, $"expected {expected}, got {actual}");
+    }
+
+    [Theory]
+    [InlineData(-66f, 0f, 0f, 294f, 0f, 0f)]
+    [InlineData(30f, 45f, 60f, 30f, 45f, 60f)]
+    [InlineData(0f, -90f, 0f, 0f, 270f, 0f)]
+    [InlineData(0f, 0f, 370f, 0f, 0f, 10f)]
+    [InlineData(10f, 200f, -20f, 10f, 200f, 340f)]
+    public void Euler_angles_read_back_in_0_to_360(float x, float y, float z, float ex, float ey, float ez)
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            var t = new GameObject("Lid").transform;
+            t.localEulerAngles = new Vector3(x, y, z);
+            var e = t.localEulerAngles;
+            Assert.Equal(ex, e.X, 3);
+            Assert.Equal(ey, e.Y, 3);
+            Assert.Equal(ez, e.Z, 3);
+            Assert.InRange(e.X, 0f, 359.9999f);
+        }
+    }
+
+    [Fact]
+    public void Euler_order_is_z_then_x_then_y()
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            var t = new GameObject("T").transform;
+            t.localEulerAngles = new Vector3(90f, 90f, 0f);
+            // z first (none), then x turns forward to -y, then y turns -y... stays -y; right (x) turns to -z
+            Near(new Vector3(0, -1, 0), t.forward);
+            Near(new Vector3(0, 0, -1), t.right);
+            var q = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
+            Near(Vector3.Transform(Vector3.UnitZ, q), t.forward);
+        }
+    }
+
+    [Fact]
+    public void SetParent_keeps_world_values_by_default_and_local_values_when_asked()
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            var parent = new GameObject("P").transform;
+            parent.position = new Vector3(10, 5, 0);
+            parent.localScale = new Vector3(2, 2, 2);
+            parent.localEulerAngles = new Vector3(0, 0, 90);
+
+            var a = new GameObject("A").transform;
+            a.position = new Vector3(1, 2, 3);
+            a.SetParent(parent);
+            Near(new Vector3(1, 2, 3), a.position);
+            Near(Vector3.One, a.lossyScale);
+
+            var b = new GameObject("B").transform;
+            b.localPosition = new Vector3(1, 0, 0);
+            b.SetParent(parent, false);
+            Near(new Vector3(1, 0, 0), b.localPosition);
+            Near(new Vector3(10, 7, 0), b.position); // (1,0,0) scaled 2, turned 90 about z
+
+            Assert.Equal(2, parent.childCount);
+            Assert.Same(a, parent.GetChild(0));
+            Assert.Same(b, parent.GetChild(1));
+            Near(new Vector3(1, 2, 3), parent.TransformPoint(parent.InverseTransformPoint(new Vector3(1, 2, 3))));
+        }
+    }
+
+    [Fact]
+    public void Parenting_to_a_descendant_is_refused()
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            var a = new GameObject("A");
+            var b = new GameObject("B", a);
+            Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+            Assert.Throws<InvalidOperationException>(() => a.SetParent(a));
+        }
+    }
+
+    [Fact]
+    public void World_rotation_is_settable_under_a_turned_parent_and_Rotate_turns_in_local_or_world_space()
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            var parent = new GameObject("P").transform;
+            parent.localEulerAngles = new Vector3(0, 0, 45);
+            var flame = new GameObject("Flame", parent.gameObject).transform;
+            flame.rotation = Quaternion.Identity;
+            Near(Vector3.Zero, flame.eulerAngles);
+            Assert.Equal(315f, flame.localEulerAngles.Z, 3);
+
+            var t = new GameObject("T").transform;
+            t.Rotate(Vector3.UnitZ, 30f);
+            t.Rotate(Vector3.UnitZ, 30f, Space.World);
+            Assert.Equal(60f, t.eulerAngles.Z, 3);
+            t.Rotate(new Vector3(0, 0, -90f));
+            Assert.Equal(330f, t.eulerAngles.Z, 3);
+        }
+    }
+
+    [Fact]
+    public void Children_keep_insertion_order_and_reparenting_moves_a_child_to_the_end()
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            var root = new GameObject("SpawningPoints");
+            var names = new[] { "0", "1", "2", "3" };
+            foreach (var n in names) new GameObject(n, root);
+            Assert.Equal(names, Enumerable.Range(0, root.childCount).Select(i => root.GetChild(i).name));
+            var first = root.GetChild(0);
+            first.SetParent(null);
+            first.SetParent(root);
+            Assert.Equal(["1", "2", "3", "0"], Enumerable.Range(0, root.childCount).Select(i => root.GetChild(i).name));
+            Assert.Throws<ArgumentOutOfRangeException>(() => root.GetChild(4));
+        }
+    }
+}
