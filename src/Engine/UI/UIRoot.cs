@@ -97,9 +97,34 @@ public sealed class UIRoot : Behaviour
         foreach (var a in GetComponentsInChildren<Anchor>(true)) a.Place(this);
     }
 
+    /// <summary>
+    /// The UI camera below the root ("Camera"), set up to match the root's mapping: orthographic, 384 units
+    /// from the centre to the top edge, seeing only the UI layer. Null when the root has none.
+    /// </summary>
+    public Camera? uiCamera
+    {
+        get
+        {
+            var cam = GetComponentInChildren<Camera>(true);
+            if (cam != null) SetUp(cam);
+            return cam;
+        }
+    }
+
+    private void SetUp(Camera cam)
+    {
+        cam.orthographic = true;
+        cam.orthographicSize = activeHeight / 2f * transform.lossyScale.Y;
+        cam.cullingMask = 1 << LayerMask.UI;
+        var t = cam.transform;
+        var p = transform.InverseTransformPoint(t.position);
+        if (p.X != 0 || p.Y != 0) t.position = transform.TransformPoint(new Vector3(0, 0, p.Z));
+    }
+
     public override void OnEnable()
     {
         UISystem.For(OwnerEngine).Add(this);
+        _ = uiCamera;
         UpdateAnchors(force: true);
     }
 

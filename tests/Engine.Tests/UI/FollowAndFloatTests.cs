@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Halvard.Engine.Tests;
+
+public class FollowAndFloatTests
+{
+    [Fact]
+    public void Follow_target_puts_its_object_over_the_world_point_and_hides_its_children_off_screen()
+    {
+        var f = new UIFixture();
+        GameObject enemy, hud, bar;
+        using (f.Enter())
+        {
+            var camGo = new GameObject("SideCamera") { tag = Camera.MainCameraTag };
+            var cam = camGo.AddComponent<Camera>();
+            cam.orthographic = true;
+            cam.orthographicSize = 768f / 140f;
+            camGo.transform.position = new Vector3(512f / 70f, 384f / 70f, -10);
+            enemy = new GameObject("Enemy");
+            enemy.transform.position = new Vector3(10, 2, 0);
+            hud = f.Child(f.Root, "HUDText(Clone)");
+            hud.AddComponent<FollowTarget>().target = enemy.transform;
+            bar = f.Child(hud, "Bar");
+        }
+        f.Tick();
+        // The HUD rule: a world point (x, y) shows at UI (70x − 512, 70y − 384).
+        Assert.Equal(70 * 10 - 512f, hud.transform.localPosition.X, 2);
+        Assert.Equal(70 * 2 - 384f, hud.transform.localPosition.Y, 2);
+        Assert.True(bar.activeSelf);
+        using (f.Enter()) enemy.transform.position = new Vector3(40, 2, 0);
+        f.Tick();
+        Assert.False(bar.activeSelf);
+        using (f.Enter()) enemy.transform.position = new Vector3(5, 2, 0);
+        f.Tick();
+        Assert.True(bar.activeSelf);
+    }
+
+    [Fact]
+    public void Ui_camera_converts_like_the_root()
+    {
+        var f = new UIFixture(1366, 768);
+        using (f.Enter())
+        {
+            var camGo = f.Child(f.Root, "Camera");
+            camGo.AddComponent<Camera>();
+            var cam = f.UIRoot.uiCamera!;
+            var p = new Vector3(-300, 120, 0);
+            Assert.Equal(f.UIRoot.WorldToScreen(p).X, cam.WorldToScreenPoint(p).X, 2);
+            Assert.Equal(f.UIRoot.WorldToScreen(p).Y, cam.WorldToScreenPoint(p).Y, 2);
+            var back = cam.ScreenToWorldPoint(new Vector3(100, 50, 0));
+            Assert.Equal(f.UIRoot.ScreenToWorld(new Vector3(100, 50, 0)).X, back.X, 2);
+        }
+    }
+
+    [Fact]
+    public void Floating_text_rises_fades_and_goes_away()
+    {
+        var f = new UIFixture();
+        FloatingText ft;
+        using (f.Enter())
+        {
+            ft = f.Child(f.Root, "HUDText").AddComponent<FloatingText>();
+            ft.Add(-12.4f, Color.red, 0.5f);
+        }
+        var label = ft.GetComponentInChildren<Label>()!;
+        Assert.Equal("-12", label.text);
+        f.Tick(20); // 0.4 s: still fully shown, risen
+        Assert.Equal(1f, label.alpha);
+        Assert.True(label.transform.localPosition.Y > 0);
+        f.Tick(15); // 0.7 s: fading
+        Assert.InRange(label.alpha, 0.01f, 0.99f);
+        f.Tick(20);
+        Assert.Equal(0, ft.count);
+        Assert.False(Obj.IsAlive(label));
+    }
+
+    [Fact]
+    public void Input_field_shows_its_caption_in_its_label()
+    {
+        var f = new UIFixture();
+        using (f.Enter())
+        {
+            var field = f.Child(f.Root, "Input").AddComponent<InputField>();
+            var label = f.Child(field.gameObject, "Label").AddComponent<Label>();
+            label.GetComponentInParent<InputField>()!.defaultText = "Nickname";
+            Assert.Equal("Nickname", label.text);
+            Assert.Null(Tooltip.Current);
+        }
+    }
+}
