@@ -7,16 +7,20 @@ internal static class LocalizeBroadcast
     public const string OnCorvelLocalize = "OnCorvelLocalize";
     public const string OnCorvelLocalizeChild = "OnCorvelLocalizeChild";
 
-    /// <summary>Where the messages go; the UI layer installs it. Tests record through it.</summary>
+    /// <summary>Where the messages go instead of the UI roots; tests record through it.</summary>
     internal static Action<string>? Sender;
 
     static LocalizeBroadcast() => StaticReset.Register(() => Sender = null);
 
     public static void LanguageChanged()
     {
-        var send = Sender;
-        if (send == null) return;
+        var send = Sender ?? ToUiRoots;
         send(OnCorvelLocalize);
         send(OnCorvelLocalizeChild);
+    }
+
+    private static void ToUiRoots(string message)
+    {
+        if (Engine.Engine.CurrentOrNull != null) Engine.UIRoot.Broadcast(message);
     }
 }

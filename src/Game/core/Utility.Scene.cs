@@ -93,4 +93,20 @@ public static partial class Utility
     }
 
     public static T? FindComponent<T>(string path) where T : class => GameObject.Find(path)?.GetComponent<T>();
+
+    /// <summary>The box collider of "/Battle/OffensiveLines/OffensiveLine" + line; null for another
+    /// kind of collider (or a missing line).</summary>
+    public static BoxCollider? GetOffensiveLine(int line) =>
+        GameObject.Find("/Battle/OffensiveLines/OffensiveLine" + line.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            ?.GetComponent<Collider>() as BoxCollider;
+
+    /// <summary>Places a screen rectangle given in the 1024 x 768 design frame (touch areas, credits).</summary>
+    public static void InGameAutoResize(ScreenRect element, float xMin, float yMin, float width, float height)
+    {
+        var (x, y, w, h) = InGameRect(xMin, yMin, width, height);
+        element.Set(x, y, w, h);
+    }
+
+    /// <summary>Opens a web page ("https:" only, or a "mailto:" link) with the desktop's handler.</summary>
+    public static void OpenURL(string url) => UrlOpener.Open(url);
 }

@@ -48,6 +48,8 @@ public abstract class GameTestBase : IDisposable
         DeviceInfo.SetCountryOverride(null);
         ScreenMetrics.Set(1024, 768, 96f);
         NetworkReachability.Mode = NetworkMode.Online;
+        UrlOpener.UseSystemHandler = false;
+        UrlOpener.ClearRecorded();
     }
 
     /// <summary>Starts over on the same files, as a new run of the game would.</summary>
