@@ -162,9 +162,9 @@ public sealed class Engine
         }
         // 7 per frame
         StartPass();
-        foreach (var pass in _uiEventPasses.ToArray())
+        for (int i = 0; i < _uiEventPasses.Count; i++)
         {
-            try { pass(); }
+            try { _uiEventPasses[i](); }
             catch (Exception e) { Log.Error($"UI event pass threw {e}"); }
         }
         RunUpdatePass();
@@ -174,9 +174,9 @@ public sealed class Engine
         RunLatePass();
         // 10 kit pass
         float dt = Time.FrameDeltaTime;
-        foreach (var pass in _kitPasses.ToArray())
+        for (int i = 0; i < _kitPasses.Count; i++)
         {
-            try { pass(dt); }
+            try { _kitPasses[i](dt); }
             catch (Exception e) { Log.Error($"Kit pass threw {e}"); }
         }
         // 11 end of frame
@@ -405,11 +405,22 @@ public sealed class Engine
     {
         var parent = go.transform.parent;
         bool parentActive = parent == null || parent.owner!.activeInHierarchyFlag;
-        var changed = new List<GameObject>();
-        Propagate(go, parentActive, changed);
-        foreach (var g in changed)
-            if (!g.destroyed) DeliverActivity(g);
+        // Hooks may change activity again while these are delivered, so each call rents its own list.
+        var changed = _changedLists.Count > 0 ? _changedLists.Pop() : new List<GameObject>();
+        try
+        {
+            Propagate(go, parentActive, changed);
+            for (int i = 0; i < changed.Count; i++)
+                if (!changed[i].destroyed) DeliverActivity(changed[i]);
+        }
+        finally
+        {
+            changed.Clear();
+            _changedLists.Push(changed);
+        }
     }
+
+    private readonly Stack<List<GameObject>> _changedLists = new();
 
     private static void Propagate(GameObject go, bool parentActive, List<GameObject> changed)
     {

@@ -19,6 +19,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly HashSet<KeyCode> _held = new();
     private readonly bool[] _mouseHeld = new bool[RawInput.MouseButtons];
     private readonly Dictionary<(int Kind, int Id), Op> _lastOp = new();
+    private readonly List<RawContact> _lifted = new();
     private Vector2 _mouse;
 
     public void Begin(int id, Vector2 position) => _queue.Enqueue(new Pending(Op.Begin, id, position));
@@ -39,7 +40,8 @@ public sealed class ScriptedInput : IInputSource
     public void Poll(RawInput frame)
     {
         _lastOp.Clear();
-        var lifted = new List<RawContact>();
+        var lifted = _lifted;
+        lifted.Clear();
         while (_queue.Count > 0)
         {
             var p = _queue.Peek();

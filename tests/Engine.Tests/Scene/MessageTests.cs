@@ -77,7 +77,7 @@ public class MessageTests
             go.SendMessage("NoSuchMethod", options);
             new GameObject("Root2").BroadcastMessage("NoSuchMethod", options);
         }
-        var lines = capture.Lines.Where(l => l.Level == LogLevel.Error).ToList();
+        var lines = capture.Lines.Where(l => l.Level == LogLevel.Error && l.Text.Contains("NoSuchMethod")).ToList();
         Assert.Equal(errors * 2, lines.Count);
         if (errors > 0)
         {

@@ -128,7 +128,7 @@ public class PhysicsStepTests
             Time.timeScale = value;
             Assert.Equal(1.5f, Time.timeScale);
         }
-        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Error);
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("Time scale"));
     }
 
     [Fact]
