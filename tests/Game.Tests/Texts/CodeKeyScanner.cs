@@ -4,7 +4,8 @@ namespace Halvard.Game.Tests;
 
 /// <summary>
 /// Finds the text keys that game code hands to the text lookups: literals beginning with "_"
-/// passed to Get / GetText / GetIgnoreLineBreaks, assigned to a member whose name ends in "key",
+/// passed to Get / GetText / GetIgnoreLineBreaks, assigned or passed to a member, argument or
+/// method whose name ends in "key",
 /// or passed to a method whose name holds "Localize". A literal followed by "+", or an
 /// interpolated literal with a hole, is the prefix of a composed key.
 /// </summary>
@@ -53,7 +54,7 @@ internal static partial class CodeKeyScanner
     [GeneratedRegex(@"\b(?:Get|GetText|GetIgnoreLineBreaks)\s*\(\s*" + Lit)]
     private static partial Regex LookupCall();
 
-    [GeneratedRegex(@"\b\w*[Kk]ey\s*=\s*" + Lit)]
+    [GeneratedRegex(@"\b\w*[Kk]ey\s*(?:=|:|\(\s*)\s*" + Lit)]
     private static partial Regex KeyAssignment();
 
     [GeneratedRegex(@"\b\w*Locali[sz]e\w*\s*\(")]

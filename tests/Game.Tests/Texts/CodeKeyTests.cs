@@ -11,6 +11,8 @@ public class CodeKeyTests
     [InlineData("name.text = db.Get($\"_Relic{i}_Name\");", "_Relic", true)]
     [InlineData("loc.key = \"_Pause\";", "_Pause", false)]
     [InlineData("loc.valueTextKey = \"_BossRush\";", "_BossRush", false)]
+    [InlineData("caption.SetKey(\"_Unlock\");", "_Unlock", false)]
+    [InlineData("Label(parent, \"Title\", key: \"_Credits\")", "_Credits", false)]
     [InlineData("AddLocalize(title, width: 200,\n    \"_Label_Back\");", "_Label_Back", false)]
     public void Scanner_finds_keys_handed_to_the_lookups(string code, string key, bool isPrefix)
     {
