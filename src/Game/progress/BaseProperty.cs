@@ -1,7 +1,12 @@
+using Halvard.Engine;
+
 namespace Halvard.Game;
 
-/// <summary>Stronghold numbers by upgrade level, and the wave's spawn budget. Pure functions.</summary>
-public class BaseProperty
+/// <summary>
+/// Stronghold numbers by upgrade level, and the wave's spawn budget. A component type by
+/// declaration only: every operation is a pure static function.
+/// </summary>
+public class BaseProperty : Component
 {
     public static int GetHP(int level) => 40 * level + 460;
 
