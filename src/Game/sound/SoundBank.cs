@@ -1,0 +1,63 @@
+using System.Collections.Concurrent;
+using Halvard.Engine;
+
+namespace Halvard.Game;
+
+/// <summary>
+/// Every sound of the game, made from code on first use and kept. A clip sounds the same in every
+/// run: each cue draws its noise from a generator seeded by its name.
+/// </summary>
+public static class SoundBank
+{
+    /// <summary>The rate of the effects and interface clips.</summary>
+    public const int SampleRate = 44100;
+
+    /// <summary>The rate of the music: soft, long clips that need no more, made in half the time.</summary>
+    public const int MusicRate = 22050;
+
+    /// <summary>The loudest sample of any clip, as a fraction of full scale: overlapping copies must not clip.</summary>
+    public const float MaxPeak = 0.7f;
+
+    private static readonly Dictionary<string, Func<string, Track>> Makers = BuildMakers();
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new();
+
+    private static Dictionary<string, Func<string, Track>> BuildMakers()
+    {
+        var d = new Dictionary<string, Func<string, Track>>(StringComparer.Ordinal);
+        EffectCues.Register(d);
+        InterfaceCues.Register(d);
+        MusicCues.Register(d);
+        return d;
+    }
+
+    public static IReadOnlyCollection<string> Names => Makers.Keys;
+
+    public static bool Has(string name) => Makers.ContainsKey(name);
+
+    /// <summary>The clip of that name, made once and shared.</summary>
+    /// <exception cref="KeyNotFoundException">No sound has that name.</exception>
+    public static AudioClip Get(string name)
+    {
+        if (!Makers.ContainsKey(name)) throw new KeyNotFoundException($"No sound named \"{name}\"");
+        return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => Render(n))).Value;
+    }
+
+    /// <summary>The clip, or null with one log line when no sound has that name.</summary>
+    public static AudioClip? TryGet(string name)
+    {
+        if (Has(name)) return Get(name);
+        Log.Warning($"Sound not found: {name}");
+        return null;
+    }
+
+    /// <summary>Makes the clip afresh, bypassing the cache.</summary>
+    public static AudioClip Render(string name)
+    {
+        if (!Makers.TryGetValue(name, out var make)) throw new KeyNotFoundException($"No sound named \"{name}\"");
+        var track = make(name);
+        return new AudioClip(name, Master.ToPcm(track), track.Rate);
+    }
+
+    /// <summary>Makes every clip now, in parallel, so that no later frame waits for one.</summary>
+    public static void Warm() => Parallel.ForEach(Makers.Keys, n => Get(n));
+}
