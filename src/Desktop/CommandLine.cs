@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.RegularExpressions;
 
 namespace Halvard.Desktop;
 
@@ -11,7 +12,7 @@ public sealed record ParseResult(ParseStatus Status, DesktopOptions Options, str
 }
 
 /// <summary>The flags of the desktop program. "--flag value" and "--flag=value" both work.</summary>
-public static class CommandLine
+public static partial class CommandLine
 {
     public const string Usage =
         """
@@ -20,6 +21,9 @@ public static class CommandLine
           --frames N           run N frames, then exit (N >= 1)
           --screenshot FILE    with --frames: write the last frame to FILE as PNG
           --data-dir DIR       keep saves and settings in DIR instead of the user's folders
+          --locale LOCALE      act as if the system locale were LOCALE (ko_KR.UTF-8, zh_TW, C)
+          --country CC         act as if in the country CC (KR, DE; --country= for none)
+          --network MODE       online (default), offline, or auto (ask the system)
           --help               show this text
         """;
 
@@ -45,7 +49,7 @@ public static class CommandLine
                 return new ParseResult(ParseStatus.Help, options);
             }
 
-            if (flag is not ("--frames" or "--screenshot" or "--data-dir"))
+            if (flag is not ("--frames" or "--screenshot" or "--data-dir" or "--locale" or "--country" or "--network"))
                 return Fail(arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             if (!seen.Add(flag)) return Fail($"{flag} given twice");
 
@@ -74,6 +78,26 @@ public static class CommandLine
                     if (string.IsNullOrWhiteSpace(value)) return Fail("--data-dir needs a folder");
                     options = options with { DataDir = value };
                     break;
+                case "--locale":
+                    if (!LocalePattern().IsMatch(value)) return Fail($"--locale needs a locale such as ko_KR.UTF-8, not '{value}'");
+                    options = options with { Locale = value };
+                    break;
+                case "--country":
+                    if (value.Length != 0 && !(value.Length == 2 && value.All(char.IsAsciiLetter)))
+                        return Fail($"--country needs a two-letter code such as KR, not '{value}'");
+                    options = options with { Country = value.ToUpperInvariant() };
+                    break;
+                case "--network":
+                    Engine.NetworkMode? mode = value switch
+                    {
+                        "online" => Engine.NetworkMode.Online,
+                        "offline" => Engine.NetworkMode.Offline,
+                        "auto" => Engine.NetworkMode.Auto,
+                        _ => null,
+                    };
+                    if (mode == null) return Fail($"--network is online, offline or auto, not '{value}'");
+                    options = options with { Network = mode };
+                    break;
             }
         }
 
@@ -83,4 +107,8 @@ public static class CommandLine
 
         ParseResult Fail(string message) => new(ParseStatus.Error, options, message);
     }
+
+    // language[_REGION][.codeset][@modifier], or C / POSIX
+    [GeneratedRegex(@"^(C|POSIX|[A-Za-z]{2,3}([_-][A-Za-z0-9]{2,8})*)(\.[A-Za-z0-9-]+)?(@[A-Za-z0-9]+)?$")]
+    private static partial Regex LocalePattern();
 }

@@ -44,9 +44,10 @@ public static class DemoScene
     /// <summary>The catalogue to draw from: the game's, with the demo's flag added if it lacks one.</summary>
     public static IArtCatalog Catalog(IArtCatalog game) => new WithFlag(game);
 
-    public static void Fill(DrawSnapshot s, int width, int height, float time)
+    /// <summary>Draws the scene into a snapshot already cleared to the window's size.</summary>
+    public static void Fill(DrawSnapshot s, float time)
     {
-        s.Clear(width, height);
+        int width = s.ScreenWidth, height = s.ScreenHeight;
         s.ClearColor = Color.FromHex("D9E6F2");
         // sky: bands from the horizon up, #D9E6F2 to #8FB8DE
         var low = Color.FromHex("D9E6F2");
@@ -89,6 +90,13 @@ public static class DemoScene
 
     private static DrawItem Rect(Vector2 center, Vector2 size, Color color) =>
         new() { Kind = DrawKind.Rect, Center = center, Size = size, Color = color };
+
+    /// <summary>Draws the scene each frame of an engine that has nothing else to show.</summary>
+    public sealed class Producer(Engine.Engine engine) : IDrawProducer
+    {
+        public int Order => -1000;
+        public void Produce(DrawSnapshot snapshot) => Fill(snapshot, (float)engine.Time.UnscaledTime);
+    }
 
     private sealed class WithFlag(IArtCatalog game) : IArtCatalog
     {

@@ -1,21 +1,21 @@
-using System.Numerics;
 using Halvard.Engine;
 using Raylib_cs;
 
 namespace Halvard.Desktop;
 
-/// <summary>The window and its loop.</summary>
+/// <summary>The window, the engine with the raylib backends, and the frame loop.</summary>
 public static class DesktopApp
 {
     public const int DefaultWidth = 1280;
     public const int DefaultHeight = 800;
     public const int MinWidth = 800;
     public const int MinHeight = 480;
-    public const int TargetFps = 60;
 
     public static int Run(DesktopOptions options)
     {
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        if (options.DataDir != null) DataFolder.SetOverride(options.DataDir);
+
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Halvard");
@@ -29,41 +29,69 @@ public static class DesktopApp
         Raylib.SetExitKey(KeyboardKey.Null);
         // art polygons come in either winding once flipped
         Rlgl.DisableBackfaceCulling();
-        Raylib.SetTargetFPS(TargetFps);
 
         Raylib.InitAudioDevice();
-        bool audio = Raylib.IsAudioDeviceReady();
-        if (!audio) Log.Warning("No sound device: running silent");
+        bool audioReady = Raylib.IsAudioDeviceReady();
+        if (!audioReady) Log.Warning("No sound device: running silent");
 
         int exit = 0;
         using (var font = FontAsset.Load(assets))
+        using (var audio = new RaylibAudioBackend(audioReady))
         {
             TextMetrics.Current = new RaylibTextMetrics(font.Font);
-            var backend = new RaylibDrawBackend(font.Font, () => DemoScene.Catalog(ArtCatalog.Current));
-            var snapshot = new DrawSnapshot();
-            float time = 0;
-            int frame = 0;
-            while (true)
+            var window = new RaylibWindow();
+            var frameDraw = new FrameDraw();
+            var renderer = new RaylibDrawBackend(font.Font, () => DemoScene.Catalog(ArtCatalog.Current));
+            var engine = new Engine.Engine(new EngineOptions(DataFolder: options.DataDir, AssetsRoot: assets))
             {
-                bool closing = Raylib.WindowShouldClose();
-                time += Raylib.GetFrameTime();
-                DemoScene.Fill(snapshot, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), time);
+                InputSource = new RaylibInputSource(),
+                Window = window,
+                DrawBackend = frameDraw,
+            };
+            AudioOutput.SetBackend(engine, audio);
+            engine.AddDrawProducer(new DemoScene.Producer(engine));
+
+            int fps = ApplyFrameRate(engine, 0);
+            int frame = 0;
+            bool closeAsked = false;
+            while (!engine.IsStopped)
+            {
+                if (!closeAsked && Raylib.WindowShouldClose())
+                {
+                    // the close button takes the game's own quit path; the frame below runs it
+                    closeAsked = true;
+                    engine.RequestQuit();
+                }
+                window.UpdateMetrics();
+                engine.Tick(Raylib.GetFrameTime());
+                audio.Update();
+                fps = ApplyFrameRate(engine, fps);
+
                 Raylib.BeginDrawing();
-                backend.Present(snapshot);
+                if (frameDraw.Take() is { } snapshot) renderer.Present(snapshot);
+                else Raylib.ClearBackground(Raylib_cs.Color.Black);
                 Raylib.EndDrawing();
+
                 frame++;
                 if (options.Frames is int n && frame >= n)
                 {
                     if (options.ScreenshotPath != null && !Screenshot(options.ScreenshotPath)) exit = 1;
                     break;
                 }
-                if (closing) break;
             }
         }
 
-        if (audio) Raylib.CloseAudioDevice();
+        if (audioReady) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exit;
+    }
+
+    /// <summary>Follows the game's target frame rate; 0 or less means the monitor's usual 60.</summary>
+    private static int ApplyFrameRate(Engine.Engine engine, int current)
+    {
+        int wanted = engine.Time.TargetFrameRate > 0 ? engine.Time.TargetFrameRate : 60;
+        if (wanted != current) Raylib.SetTargetFPS(wanted);
+        return wanted;
     }
 
     /// <summary>Writes the frame just presented; false (logged) when it cannot.</summary>

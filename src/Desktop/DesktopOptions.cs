@@ -11,4 +11,13 @@ public sealed record DesktopOptions
 
     /// <summary>Folder for saves and settings instead of the user's own.</summary>
     public string? DataDir { get; init; }
+
+    /// <summary>The device locale instead of LC_ALL, LC_MESSAGES or LANG ("ko_KR.UTF-8").</summary>
+    public string? Locale { get; init; }
+
+    /// <summary>The country code instead of the locale's region ("KR"; "" for none).</summary>
+    public string? Country { get; init; }
+
+    /// <summary>Whether the internet counts as reachable.</summary>
+    public Engine.NetworkMode? Network { get; init; }
 }

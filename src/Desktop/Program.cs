@@ -1,4 +1,4 @@
-using System.Globalization;
+using Halvard.Engine;
 
 namespace Halvard.Desktop;
 
@@ -6,12 +6,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // Numbers and dates follow en-US everywhere, whatever the machine's locale.
-        var culture = CultureInfo.GetCultureInfo("en-US");
-        CultureInfo.CurrentCulture = culture;
-        CultureInfo.CurrentUICulture = culture;
-        CultureInfo.DefaultThreadCurrentCulture = culture;
-        CultureInfo.DefaultThreadCurrentUICulture = culture;
+        // Numbers and dates follow en-US everywhere, whatever the machine's locale; the device
+        // language and country come from the locale variables, which this does not touch.
+        Culture.ForceEnUs();
 
         var parsed = CommandLine.Parse(args);
         switch (parsed.Status)
@@ -25,6 +22,11 @@ public static class Program
                 Console.Error.WriteLine(CommandLine.Usage);
                 return parsed.ExitCode;
         }
-        return DesktopApp.Run(parsed.Options);
+
+        var options = parsed.Options;
+        if (options.Locale != null) DeviceInfo.SetLocaleOverride(options.Locale);
+        if (options.Country != null) DeviceInfo.SetCountryOverride(options.Country);
+        if (options.Network is { } network) NetworkReachability.Mode = network;
+        return DesktopApp.Run(options);
     }
 }

@@ -1,9 +1,34 @@
 using Halvard.Desktop;
+using Halvard.Engine;
 
 namespace Halvard.Desktop.Tests;
 
 public class CommandLineTests
 {
+    public static TheoryData<string, string?, string?, NetworkMode?> AcceptedOverrides => new()
+    {
+        { "--locale|ko_KR.UTF-8", "ko_KR.UTF-8", null, null },
+        { "--locale|zh-Hant-TW", "zh-Hant-TW", null, null },
+        { "--locale|C", "C", null, null },
+        { "--country|kr", null, "KR", null },
+        { "--country=", null, "", null },
+        { "--network|offline|--country|DE", null, "DE", NetworkMode.Offline },
+        { "--network=auto", null, null, NetworkMode.Auto },
+        { "--network|online", null, null, NetworkMode.Online },
+    };
+
+    [Theory]
+    [MemberData(nameof(AcceptedOverrides))]
+    public void AcceptsDeviceOverrides(string line, string? locale, string? country, NetworkMode? network)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Equal(ParseStatus.Run, result.Status);
+        Assert.Equal(locale, result.Options.Locale);
+        Assert.Equal(country, result.Options.Country);
+        Assert.Equal(network, result.Options.Network);
+    }
+
     public static TheoryData<string, int?, string?, string?> Accepted => new()
     {
         { "", null, null, null },
@@ -44,6 +69,12 @@ public class CommandLineTests
     [InlineData("--frames|2|--screenshot=", "--screenshot needs a file name")]
     [InlineData("--data-dir=", "--data-dir needs a folder")]
     [InlineData("--help=yes", "--help takes no value")]
+    [InlineData("--locale|ko_KR;rm", "--locale needs a locale")]
+    [InlineData("--locale|../../etc", "--locale needs a locale")]
+    [InlineData("--country|KOR", "two-letter code")]
+    [InlineData("--country|K1", "two-letter code")]
+    [InlineData("--network|wifi", "online, offline or auto, not 'wifi'")]
+    [InlineData("--network|Offline", "not 'Offline'")]
     public void RejectsWithReasonAndStatus2(string line, string reason)
     {
         var result = CommandLine.Parse(Split(line));
@@ -68,7 +99,7 @@ public class CommandLineTests
     [Fact]
     public void UsageNamesEveryFlag()
     {
-        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--help" })
+        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--locale", "--country", "--network", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

@@ -1,0 +1,67 @@
+using Halvard.Engine;
+using Raylib_cs;
+
+namespace Halvard.Desktop.Tests;
+
+public class AudioTests
+{
+    private static AudioClip Clip(string name, int frames, int rate = 22050)
+    {
+        var pcm = new short[frames];
+        for (int i = 0; i < frames; i++) pcm[i] = (short)(i % 2 == 0 ? 12000 : -12000);
+        return new AudioClip(name, pcm, rate);
+    }
+
+    [Theory]
+    [InlineData(22050, 2205)]
+    [InlineData(44100, 44100)]
+    [InlineData(22050, 1)]
+    public void RaylibReadsTheWavWeWrite(int rate, int frames)
+    {
+        var clip = Clip("shot", frames, rate);
+        var bytes = WavFile.Encode(clip);
+
+        Assert.Equal(WavFile.HeaderSize + 2 * frames, bytes.Length);
+        var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
+        try
+        {
+            Assert.True(Raylib.IsWaveValid(wave));
+            Assert.Equal((uint)frames, wave.SampleCount);
+            Assert.Equal((uint)rate, wave.SampleRate);
+            Assert.Equal(16u, wave.SampleSize);
+            Assert.Equal(1u, wave.Channels);
+        }
+        finally
+        {
+            Raylib.UnloadWave(wave);
+        }
+    }
+
+    [Fact]
+    public void WavSamplesAreLittleEndianPcm()
+    {
+        var bytes = WavFile.Encode(new AudioClip("two", [0x1234, -2], 8000));
+
+        Assert.Equal([0x34, 0x12, 0xFE, 0xFF], bytes[WavFile.HeaderSize..]);
+    }
+
+    [Fact]
+    public void WithoutADeviceEveryCallIsSilentAndSafe()
+    {
+        // an alias of the invalid sound raylib makes without a device would crash the process
+        using var audio = new RaylibAudioBackend(deviceReady: false);
+        var shot = Clip("shot", 2205);
+        var music = Clip("music", 22050 * 5);
+
+        for (int voice = 1; voice <= 20; voice++) audio.Play(voice, shot, 1, 1, false);
+        audio.Play(100, music, 0.5f, 1, loop: true);
+        audio.Pause(100);
+        audio.Resume(100);
+        audio.SetVolume(1, 0.2f);
+        audio.SetPitch(1, 2f);
+        audio.Update();
+        audio.Stop(1);
+        audio.Stop(100);
+        audio.Stop(999);
+    }
+}
