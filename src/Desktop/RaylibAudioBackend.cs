@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Halvard.Engine;
+using Halvard.Game;
 using Raylib_cs;
 
 namespace Halvard.Desktop;
@@ -98,7 +99,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     private ClipSounds? SoundsOf(AudioClip clip)
     {
         if (_sounds.TryGetValue(clip, out var known)) return known;
-        var bytes = WavFile.Encode(clip);
+        var bytes = Wav.Encode(clip);
         var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
         ClipSounds? sounds = null;
         if (Raylib.IsWaveValid(wave))
@@ -119,7 +120,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             // The decoder reads this memory for as long as the music plays, so it must not move:
             // native memory, freed when the backend is disposed.
-            var bytes = WavFile.Encode(clip);
+            var bytes = Wav.Encode(clip);
             var data = (IntPtr)NativeMemory.Alloc((nuint)bytes.Length);
             bytes.CopyTo(new Span<byte>((void*)data, bytes.Length));
             wav = new NativeWav(data, bytes.Length);

@@ -11,11 +11,10 @@ public sealed class RaylibWindow : IWindowInfo
     public bool Focused => Raylib.IsWindowFocused();
     public bool Minimised => Raylib.IsWindowMinimized();
 
-    /// <summary>Publishes the window's size and the monitor's dots per inch to the game.</summary>
+    /// <summary>Publishes the monitor's dots per inch; the size the game reads from this window.</summary>
     public void UpdateMetrics()
     {
         int monitor = Raylib.GetCurrentMonitor();
-        float dpi = ScreenMetrics.DpiFromMonitor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor));
-        ScreenMetrics.Set(Width, Height, dpi);
+        ScreenMetrics.SetDpi(ScreenMetrics.DpiFromMonitor(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorPhysicalWidth(monitor)));
     }
 }

@@ -1,4 +1,5 @@
 using Halvard.Engine;
+using Halvard.Game;
 using Raylib_cs;
 
 namespace Halvard.Desktop.Tests;
@@ -16,12 +17,12 @@ public class AudioTests
     [InlineData(22050, 2205)]
     [InlineData(44100, 44100)]
     [InlineData(22050, 1)]
-    public void RaylibReadsTheWavWeWrite(int rate, int frames)
+    public void RaylibReadsTheGamesWav(int rate, int frames)
     {
         var clip = Clip("shot", frames, rate);
-        var bytes = WavFile.Encode(clip);
+        var bytes = Wav.Encode(clip);
 
-        Assert.Equal(WavFile.HeaderSize + 2 * frames, bytes.Length);
+        Assert.Equal(Wav.HeaderSize + 2 * frames, bytes.Length);
         var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
         try
         {
@@ -35,14 +36,6 @@ public class AudioTests
         {
             Raylib.UnloadWave(wave);
         }
-    }
-
-    [Fact]
-    public void WavSamplesAreLittleEndianPcm()
-    {
-        var bytes = WavFile.Encode(new AudioClip("two", [0x1234, -2], 8000));
-
-        Assert.Equal([0x34, 0x12, 0xFE, 0xFF], bytes[WavFile.HeaderSize..]);
     }
 
     [Fact]
