@@ -15,6 +15,7 @@ public static class DesktopApp
     {
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         if (options.DataDir != null) DataFolder.SetOverride(options.DataDir);
+        using var logFile = LogFile.Open(DataFolder.Path);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -78,6 +79,12 @@ public static class DesktopApp
                     if (options.ScreenshotPath != null && !Screenshot(options.ScreenshotPath)) exit = 1;
                     break;
                 }
+            }
+            if (options is { Frames: int wanted, ScreenshotPath: not null } && frame < wanted)
+            {
+                // asked for a picture of frame N, the game quit before: say so, never exit as if it worked
+                Log.Error($"The game quit after {frame} of {wanted} frames: no screenshot written");
+                exit = 1;
             }
         }
 

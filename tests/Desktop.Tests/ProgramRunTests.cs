@@ -45,6 +45,7 @@ public sealed class ProgramRunTests : IDisposable
         Assert.True(exit == 0, $"exit {exit}\n{stderr}");
         Assert.DoesNotContain("[Error]", stderr);
         Assert.True(File.Exists(shot), "the screenshot was written, its folder created");
+        Assert.True(File.Exists(Path.Combine(_dir, "data", LogFile.FileName)), "the debug log goes to the --data-dir folder");
         var image = Raylib.LoadImage(shot);
         try
         {

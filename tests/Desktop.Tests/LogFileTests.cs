@@ -1,0 +1,46 @@
+using Halvard.Engine;
+
+namespace Halvard.Desktop.Tests;
+
+public sealed class LogFileTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "halvard-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+
+    [Fact]
+    public void CopiesLogLinesUntilClosedAndStartsAfreshEachRun()
+    {
+        string marker = Guid.NewGuid().ToString("N");
+        using (var file = LogFile.Open(Path.Combine(_dir, "new", "folder")))
+        {
+            Assert.NotNull(file);
+            Log.Warning("first run " + marker);
+        }
+        Log.Warning("after close " + marker);
+        string path = Path.Combine(_dir, "new", "folder", LogFile.FileName);
+        string text = File.ReadAllText(path);
+        Assert.Contains("[Warning] first run " + marker, text);
+        Assert.DoesNotContain("after close " + marker, text);
+
+        using (LogFile.Open(Path.Combine(_dir, "new", "folder"))) Log.Info("second run " + marker);
+        text = File.ReadAllText(path);
+        Assert.DoesNotContain("first run " + marker, text);
+        Assert.Contains("[Info] second run " + marker, text);
+    }
+
+    [Fact]
+    public void AFolderThatCannotBeMadeCostsOnlyTheCopy()
+    {
+        Directory.CreateDirectory(_dir);
+        string blocker = Path.Combine(_dir, "a-file");
+        File.WriteAllText(blocker, "");
+        using var capture = new LogCapture();
+
+        Assert.Null(LogFile.Open(Path.Combine(blocker, "sub")));
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("No log file"));
+    }
+}
