@@ -323,13 +323,14 @@ public partial class BattleManager : DontDestroy<BattleManager>
 
     private static Speed StoredSpeed()
     {
-        int v = PlatformPrefs.GetInt(BattleSpeedKey, 0);
+        int v = PlatformPrefs.Current.GetInt(BattleSpeedKey, 0);
         return v switch { 1 => Speed.OnePointFive, 2 => Speed.TwoPointZero, _ => Speed.OnePointZero };
     }
 
-    /// <summary>One of waves 1 to 4 whose tutorial step has not been played.</summary>
+    /// <summary>One of waves 1 to 4 whose tutorial step has not been played (while the script exists).</summary>
     public static bool IsTutorialWave()
     {
+        if (!BattleTutorialScript.IsBuilt) return false;
         switch (Slot.Base.Wave)
         {
             case 1: return !Slot.Tutorial.IsPlay_Step_Machinegun;
@@ -374,7 +375,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
             case Speed.OnePointFive: speed = Speed.TwoPointZero; SetTimeScale(2f, true); break;
             default: speed = Speed.OnePointZero; SetTimeScale(1f, true); break;
         }
-        PlatformPrefs.SetInt(BattleSpeedKey, (int)speed);
+        PlatformPrefs.Current.SetInt(BattleSpeedKey, (int)speed);
         rocketManVibrateCount = 0;
     }
 
@@ -382,7 +383,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
     {
         speed = Speed.OnePointZero;
         SetTimeScale(1f, true);
-        PlatformPrefs.SetInt(BattleSpeedKey, (int)speed);
+        PlatformPrefs.Current.SetInt(BattleSpeedKey, (int)speed);
         rocketManVibrateCount = 0;
     }
 
@@ -413,7 +414,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
             if (speedXUILabel != null) speedXUILabel.color = Color.gray;
         }
         if (speedXUILabel != null)
-            speedXUILabel.text = LanguagesDB.GetText("_SpeedX", Time.timeScale.ToString(CultureInfo.InvariantCulture));
+            speedXUILabel.text = LanguagesDB.instance.GetText("_SpeedX", Time.timeScale.ToString(CultureInfo.InvariantCulture));
     }
 
     public void OnSkipResult()
@@ -617,11 +618,11 @@ public partial class BattleManager : DontDestroy<BattleManager>
         {
             bossRushWave = (int)(BossRushWave * 0.1f);
             if (bossRushWave == 0) bossRushWave = 1;
-            text.Append(LanguagesDB.Get("_BossRush")).Append(' ').Append(bossRushWave.ToString(CultureInfo.InvariantCulture));
+            text.Append(LanguagesDB.instance.Get("_BossRush")).Append(' ').Append(bossRushWave.ToString(CultureInfo.InvariantCulture));
         }
         else
         {
-            text.Append(LanguagesDB.Get("_Wave")).Append(' ').Append(Slot.Base.Wave.ToString(CultureInfo.InvariantCulture));
+            text.Append(LanguagesDB.instance.Get("_Wave")).Append(' ').Append(Slot.Base.Wave.ToString(CultureInfo.InvariantCulture));
             if (Slot.Base.IsClearWave)
             {
                 SetSprite(uiClearWave1, "Common_Pannel_Star");
@@ -638,8 +639,8 @@ public partial class BattleManager : DontDestroy<BattleManager>
         string? hardText = hard switch
         {
             0 => "",
-            1 => LanguagesDB.Get("_HardMode"),
-            >= 2 and <= 5 => LanguagesDB.Get("_HardMode") + " x" + hard.ToString(CultureInfo.InvariantCulture),
+            1 => LanguagesDB.instance.Get("_HardMode"),
+            >= 2 and <= 5 => LanguagesDB.instance.Get("_HardMode") + " x" + hard.ToString(CultureInfo.InvariantCulture),
             _ => null,
         };
         if (hardText != null)

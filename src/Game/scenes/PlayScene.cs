@@ -16,12 +16,17 @@ public static partial class PlayScene
     public static void Build(Scene scene)
     {
         var c = new PlayContext(scene);
+        GameArt.Install();
+
+        // Templates loaded by resource path, before anything spawns them.
+        RegisterTemplates(c);
 
         // Objects (and the kit components that draw them).
         BuildCoreObjects(c);
         BuildMenuObjects(c);
         BuildBattleObjects(c);
         BuildCreditsObjects(c);
+        BuildWeaponsObjects(c);
         BuildHudObjects(c);
         BuildHudControlsObjects(c);
         BuildShopObjects(c);
@@ -30,8 +35,10 @@ public static partial class PlayScene
 
         // Behaviours, in the order their creation hooks must run.
         AddCoreBehaviours(c);
+        AddSoundBehaviours(c);
         AddPoolBehaviours(c);
         AddBattleBehaviours(c);
+        AddWeaponsBehaviours(c);
         AddHudBehaviours(c);
         AddHudControlsBehaviours(c);
         AddShopBehaviours(c);
@@ -40,10 +47,12 @@ public static partial class PlayScene
         AddMenuBehaviours(c);
     }
 
+    static partial void RegisterTemplates(PlayContext c);
     static partial void BuildCoreObjects(PlayContext c);
     static partial void BuildMenuObjects(PlayContext c);
     static partial void BuildBattleObjects(PlayContext c);
     static partial void BuildCreditsObjects(PlayContext c);
+    static partial void BuildWeaponsObjects(PlayContext c);
     static partial void BuildHudObjects(PlayContext c);
     static partial void BuildHudControlsObjects(PlayContext c);
     static partial void BuildShopObjects(PlayContext c);
@@ -51,8 +60,10 @@ public static partial class PlayScene
     static partial void BuildOtherScreensObjects(PlayContext c);
 
     static partial void AddCoreBehaviours(PlayContext c);
+    static partial void AddSoundBehaviours(PlayContext c);
     static partial void AddPoolBehaviours(PlayContext c);
     static partial void AddBattleBehaviours(PlayContext c);
+    static partial void AddWeaponsBehaviours(PlayContext c);
     static partial void AddHudBehaviours(PlayContext c);
     static partial void AddHudControlsBehaviours(PlayContext c);
     static partial void AddShopBehaviours(PlayContext c);

@@ -124,7 +124,7 @@ internal struct OnePole
     public float Process(float x) => _y += _a * (x - _y);
 }
 
-internal enum Wave { Sine, Triangle, Saw, Square, Pulse }
+internal enum Waveform { Sine, Triangle, Saw, Square, Pulse }
 
 /// <summary>A phase-accumulating oscillator with band-limited edges (polyBLEP) for saw and square.</summary>
 internal struct Osc
@@ -134,7 +134,7 @@ internal struct Osc
 
     public Osc(double phase = 0) { _phase = phase; Width = 0.5f; }
 
-    public float Next(Wave wave, double freq, int rate = SoundBank.SampleRate)
+    public float Next(Waveform wave, double freq, int rate = SoundBank.SampleRate)
     {
         double dt = freq / rate;
         double p = _phase;
@@ -142,15 +142,15 @@ internal struct Osc
         if (_phase >= 1) _phase -= Math.Floor(_phase);
         switch (wave)
         {
-            case Wave.Sine:
+            case Waveform.Sine:
                 return (float)Math.Sin(2 * Math.PI * p);
-            case Wave.Triangle:
+            case Waveform.Triangle:
                 return (float)(p < 0.5 ? 4 * p - 1 : 3 - 4 * p);
-            case Wave.Saw:
+            case Waveform.Saw:
                 return (float)(2 * p - 1 - Blep(p, dt));
             default:
             {
-                double w = wave == Wave.Square ? 0.5 : Width;
+                double w = wave == Waveform.Square ? 0.5 : Width;
                 double v = p < w ? 1 : -1;
                 v += Blep(p, dt);
                 double q = p - w;

@@ -93,8 +93,8 @@ internal static class EffectCues
             Motor(tr, r, 0, 1.0, 1f, 50, 320, 0.4);
             Noise(tr, r, 0, 1.0, 0.5f, 260, 180, 0.7, Band.Low, 0.01, 10, brown: true);
             // Track squeaks.
-            Sweep(tr, 0.28, 0.18, 0.09f, 1550, 1320, 0.06, 0.01, 0.05, Wave.Triangle);
-            Sweep(tr, 0.74, 0.18, 0.07f, 1480, 1280, 0.06, 0.01, 0.05, Wave.Triangle);
+            Sweep(tr, 0.28, 0.18, 0.09f, 1550, 1320, 0.06, 0.01, 0.05, Waveform.Triangle);
+            Sweep(tr, 0.74, 0.18, 0.07f, 1480, 1280, 0.06, 0.01, 0.05, Waveform.Triangle);
             return Repeat(tr, 0.55f);
         };
 

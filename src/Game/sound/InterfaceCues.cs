@@ -78,7 +78,7 @@ internal static class InterfaceCues
         d[SoundNames.LevelUpSound] = n =>
         {
             var tr = new Track(0.4);
-            Sweep(tr, 0, 0.1, 0.5f, 620, 1500, 0.03, 0.002, 0.05, Wave.Triangle);
+            Sweep(tr, 0, 0.1, 0.5f, 620, 1500, 0.03, 0.002, 0.05, Waveform.Triangle);
             Chime(tr, 0.06, 95, 0.6f, 0.05);
             Chime(tr, 0.11, 100, 0.8f, 0.08);
             return Master.OneShot(tr, Soft, 0, 0.03);

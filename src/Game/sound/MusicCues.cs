@@ -69,7 +69,7 @@ internal static class MusicCues
             "10:1 10:.5 9:.5 8:1 10:1 | 11:1.5 10:.5 8:2 | 8:1 10:1 12:1 10:1 | 9:1.5 8:.5 7:1 5:1 | " +
             "5:1 8:.5 8:.5 8:1 10:1 | 11:1 13:1 12:1 11:1 | 12:1 9:1 7:1 5:1 | 8:2 r:1 5:1";
         foreach (var (b, len, note) in Line(melody, 70, Major))
-            Brass(tr, b * beat, len * beat * 0.9, note, 0.42f, 1.0, Wave.Pulse);
+            Brass(tr, b * beat, len * beat * 0.9, note, 0.42f, 1.0, Waveform.Pulse);
 
         int[] chords = { 1, 4, 5, 1, 1, 4, 5, 1, 6, 4, 1, 5, 1, 4, 5, 1 };
         for (int bar = 0; bar < bars; bar++)
@@ -149,14 +149,14 @@ internal static class MusicCues
         var r = Noise.For(name);
         Kick(tr, 0, 0.35f);
         double[] at = { 0, 0.13, 0.26 };
-        foreach (double t in at) Brass(tr, t, 0.1, 65, 0.45f, 1.2, Wave.Pulse);
-        Brass(tr, 0.39, 0.28, 70, 0.45f, 1.2, Wave.Pulse);
-        Brass(tr, 0.72, 0.28, 74, 0.45f, 1.2, Wave.Pulse);
-        Brass(tr, 1.05, 1.1, 77, 0.5f, 1.2, Wave.Pulse, 0.15);
+        foreach (double t in at) Brass(tr, t, 0.1, 65, 0.45f, 1.2, Waveform.Pulse);
+        Brass(tr, 0.39, 0.28, 70, 0.45f, 1.2, Waveform.Pulse);
+        Brass(tr, 0.72, 0.28, 74, 0.45f, 1.2, Waveform.Pulse);
+        Brass(tr, 1.05, 1.1, 77, 0.5f, 1.2, Waveform.Pulse, 0.15);
         Bass(tr, 1.05, 1.0, 46, 0.5f);
         Snare(tr, r, 1.05, 0.3f);
         Roll(tr, r, 1.6, 0.65, 0.12f);
-        foreach (int note in new[] { 70, 74, 77, 82 }) Brass(tr, 2.3, 1.6, note, 0.3f, 1.0, Wave.Saw, 0.6);
+        foreach (int note in new[] { 70, 74, 77, 82 }) Brass(tr, 2.3, 1.6, note, 0.3f, 1.0, Waveform.Saw, 0.6);
         Bass(tr, 2.3, 1.5, 46, 0.5f);
         Kick(tr, 2.3, 0.5f);
         Cymbal(tr, r, 2.3, 0.3f, 0.9);
@@ -171,8 +171,8 @@ internal static class MusicCues
         var tr = new Track(5.0, rate: SoundBank.MusicRate);
         var r = Noise.For(name);
         int[] line = { 69, 67, 65, 64 };
-        for (int k = 0; k < line.Length; k++) Brass(tr, 0.05 + k * 0.6, 0.52, line[k], 0.4f, 0.55, Wave.Saw, 0.12);
-        Brass(tr, 2.45, 1.6, 62, 0.42f, 0.5, Wave.Saw, 0.7);
+        for (int k = 0; k < line.Length; k++) Brass(tr, 0.05 + k * 0.6, 0.52, line[k], 0.4f, 0.55, Waveform.Saw, 0.12);
+        Brass(tr, 2.45, 1.6, 62, 0.42f, 0.5, Waveform.Saw, 0.7);
         foreach (int note in new[] { 50, 53, 57 }) Pad(tr, 2.4, 1.7, note, 0.22f, 600);
         Pad(tr, 2.4, 1.7, 38, 0.3f, 300);
         foreach (double t in new[] { 0.0, 1.2, 2.4 })
@@ -192,7 +192,7 @@ internal static class MusicCues
         Kick(tr, 0, 0.5f);
         Brass(tr, 0.15, 0.22, 65, 0.42f, 1.0);
         Brass(tr, 0.45, 0.22, 70, 0.42f, 1.0);
-        Brass(tr, 0.75, length - 1.6, 74, 0.46f, 1.0, Wave.Saw, 0.5);
+        Brass(tr, 0.75, length - 1.6, 74, 0.46f, 1.0, Waveform.Saw, 0.5);
         foreach (int note in new[] { 58, 62, 65 }) Pad(tr, 0.75, length - 1.7, note, 0.18f, 900);
         Cymbal(tr, r, 0.75, 0.12f, 0.6);
         return Master.OneShot(tr, 0.6f, 0, 0.25);

@@ -39,7 +39,7 @@ internal static class Voices
     /// <summary>An oscillator whose pitch falls (or rises) from f0 toward f1 with time constant sweepTau.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Sweep(Track tr, double at, double dur, float gain, double f0, double f1,
-        double sweepTau, double attack, double tau, Wave wave = Wave.Sine)
+        double sweepTau, double attack, double tau, Waveform wave = Waveform.Sine)
     {
         int start = tr.Index(at);
         int n = tr.Room(start, (int)(dur * tr.Rate));
@@ -52,7 +52,7 @@ internal static class Voices
             double f = f1 + glide;
             glide *= glideFactor;
             float x;
-            if (wave == Wave.Sine)
+            if (wave == Waveform.Sine)
             {
                 x = MathF.Sin((float)(2 * Math.PI * phase));
                 phase += f / tr.Rate;
@@ -135,7 +135,7 @@ internal static class Voices
                 f = hz * (pitch?.Invoke(t) ?? 1) * (1 + 0.015 * Math.Sin(2 * Math.PI * 3.1 * t));
                 lvl = (float)(level?.Invoke(t) ?? 1);
             }
-            float x = 0.7f * a.Next(Wave.Pulse, f, tr.Rate) + 0.45f * b.Next(Wave.Saw, f * 0.5, tr.Rate);
+            float x = 0.7f * a.Next(Waveform.Pulse, f, tr.Rate) + 0.45f * b.Next(Waveform.Saw, f * 0.5, tr.Rate);
             x += (float)roughness * nf.Process(rng.White()) * 3f;
             lp.Process(x);
             float e = lvl * Math.Min(1f, (float)(t / 0.002));
@@ -156,7 +156,7 @@ internal static class Voices
     /// <summary>A brass note: a saw (or pulse) whose low pass opens at the attack, with late vibrato.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Brass(Track tr, double at, double dur, double note, float gain, double bright = 1,
-        Wave wave = Wave.Saw, double release = 0.08)
+        Waveform wave = Waveform.Saw, double release = 0.08)
     {
         int start = tr.Index(at);
         double f = Env.Midi(note);
@@ -192,7 +192,7 @@ internal static class Voices
         for (int i = 0; i < n; i++)
         {
             double t = (double)i / tr.Rate;
-            lp.Process(osc.Next(Wave.Square, f, tr.Rate) * 0.6f);
+            lp.Process(osc.Next(Waveform.Square, f, tr.Rate) * 0.6f);
             float e = Env.Adsr(t, dur, 0.02, 0.1, 0.7, 0.06);
             tr.Add(start + i, gain * e * lp.Low);
         }
@@ -213,7 +213,7 @@ internal static class Voices
         for (int i = 0; i < n; i++)
         {
             double t = (double)i / tr.Rate;
-            float x = o1.Next(Wave.Saw, f * 0.997, tr.Rate) + o2.Next(Wave.Saw, f, tr.Rate) + o3.Next(Wave.Saw, f * 1.004, tr.Rate);
+            float x = o1.Next(Waveform.Saw, f * 0.997, tr.Rate) + o2.Next(Waveform.Saw, f, tr.Rate) + o3.Next(Waveform.Saw, f * 1.004, tr.Rate);
             lp.Process(x * 0.33f);
             float e = Env.Adsr(t, dur, 0.35, 0.2, 0.85, 0.5);
             tr.Add(start + i, gain * e * lp.Low);

@@ -1,0 +1,142 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game;
+
+public static partial class PlayScene
+{
+    static partial void BuildBattleObjects(PlayContext c)
+    {
+        var battle = c.Ensure("/Battle");
+
+        var bg = PlayContext.Child(battle, "BG");
+        var backdrop = PlayContext.Child(bg, "Backdrop",
+            GameArt.BackdropLeft + GameArt.BackdropWidth / 2, GameArt.BackdropBottom + GameArt.BackdropHeight / 2, 50);
+        backdrop.AddComponent<SpriteRenderer>().SetSprite("Battlefield_BG");
+        for (int i = 1; i <= 5; i++)
+        {
+            var plane = PlayContext.Child(bg, "Plane" + i, 0, 2.2f, -4.5f);
+            plane.AddComponent<SpriteRenderer>().SetSprite("Stronghold_Damage" + i);
+            plane.SetActive(false);
+        }
+        var rail = PlayContext.Child(bg, "Rail", BattleLayout.RailX, 5.5f, 10);
+        var railRenderer = rail.AddComponent<SpriteRenderer>();
+        railRenderer.SetSprite("Battlefield_Rail");
+        railRenderer.enabled = false;
+
+        var stronghold = PlayContext.Child(battle, "Stronghold");
+        var body = PlayContext.Child(stronghold, "Body", 0, 2.2f, -4);
+        body.AddComponent<SpriteRenderer>().SetSprite("Stronghold_Body");
+        foreach (var name in new[] { "MachineGun", "AdvMachineGun", "Cannon", "Flamethrower" })
+            PlayContext.Child(stronghold, name, BattleLayout.WeaponPivot.X, BattleLayout.WeaponPivot.Y, BattleLayout.WeaponPivot.Z);
+        PlayContext.Child(stronghold, "AssistantGunner",
+            BattleLayout.AssistantGunnerPivot.X, BattleLayout.AssistantGunnerPivot.Y, BattleLayout.AssistantGunnerPivot.Z);
+
+        PlayContext.Child(battle, "Enemy");
+        PlayContext.Child(battle, "Friendly");
+
+        var points = PlayContext.Child(battle, "SpawningPoints");
+        for (int i = 0; i < 4; i++)
+        {
+            var p = BattleLayout.SpawnPoints[i];
+            PlayContext.Child(points, "Point" + i, p.X, p.Y, p.Z);
+        }
+
+        var camGo = PlayContext.Child(battle, "SideCamera",
+            BattleLayout.CameraPosition.X, BattleLayout.CameraPosition.Y, BattleLayout.CameraPosition.Z);
+        camGo.tag = Camera.MainCameraTag;
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = BattleLayout.CameraHalfHeight;
+        cam.nearClipPlane = 0.1f;
+        cam.farClipPlane = 1000;
+        cam.cullingMask = ~(1 << LayerMask.UI);
+        cam.depth = 0;
+
+        PlayContext.Child(battle, "BattleUI");
+
+        var lines = PlayContext.Child(battle, "OffensiveLines");
+        for (int i = 0; i < 6; i++)
+        {
+            var line = PlayContext.Child(lines, "OffensiveLine" + (i + 1), BattleLayout.OffensiveLineX[i], BattleLayout.LineCentreY, 0);
+            line.tag = "OffensiveLine";
+            var box = line.AddComponent<BoxCollider>();
+            box.isTrigger = true;
+            box.size = new Vector3(BattleLayout.LineWidth, BattleLayout.LineHeight, BattleLayout.TriggerDepth);
+        }
+
+        var ways = PlayContext.Child(battle, "WayPoints",
+            BattleLayout.WayPointsPosition.X, BattleLayout.WayPointsPosition.Y, BattleLayout.WayPointsPosition.Z);
+        int n = 1;
+        foreach (var x in BattleLayout.WayColumns)
+            foreach (var y in BattleLayout.WayRows)
+            {
+                var way = PlayContext.Child(ways, "Way" + n++, x, y, 0);
+                way.tag = "WayPoint";
+                var box = way.AddComponent<BoxCollider>();
+                box.isTrigger = true;
+                box.size = new Vector3(0.5f, 0.5f, BattleLayout.TriggerDepth);
+            }
+
+        PlayContext.Child(battle, "OneFingerX");
+
+        var enemyPool = c.Ensure("/EnemyPoolManager");
+        enemyPool.transform.position = BattleLayout.EnemyPoolPosition;
+        c.Ensure("/FriendlyPoolManager");
+        c.Ensure("/EffectPoolManager");
+        c.Ensure("/BattleManager");
+        c.Ensure("/RedButtonCase");
+    }
+
+    static partial void BuildCreditsObjects(PlayContext c)
+    {
+        var credits = c.Ensure("/Credits");
+        var camGo = PlayContext.Child(credits, "SideCamera",
+            BattleLayout.CreditsCameraPosition.X, BattleLayout.CreditsCameraPosition.Y, BattleLayout.CreditsCameraPosition.Z);
+        camGo.tag = Camera.MainCameraTag;
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = BattleLayout.CameraHalfHeight;
+        cam.nearClipPlane = 0.1f;
+        cam.farClipPlane = 1000;
+        cam.cullingMask = ~(1 << LayerMask.UI);
+        camGo.SetActive(false);
+        var bg = PlayContext.Child(credits, "BG");
+        var backdrop = PlayContext.Child(bg, "Backdrop",
+            GameArt.BackdropLeft + GameArt.BackdropWidth / 2, GameArt.BackdropBottom + GameArt.BackdropHeight / 2 - 60, 50);
+        backdrop.AddComponent<SpriteRenderer>().SetSprite("Battlefield_BG");
+        var p = BattleLayout.CreditsFlamethrower;
+        PlayContext.Child(credits, "Flamethrower", p.X, p.Y, p.Z);
+        PlayContext.Child(credits, "TouchLayer");
+        credits.SetActive(false);
+    }
+
+    static partial void AddPoolBehaviours(PlayContext c)
+    {
+        AddPool(c.Get("/EnemyPoolManager"), "Enemy");
+        AddPool(c.Get("/EffectPoolManager"), "Effect");
+        AddPool(c.Get("/FriendlyPoolManager"), "Friendly");
+        c.Get("/EnemyPoolManager").AddComponent<EnemyPoolManager>().poolName = "Enemy";
+        c.Get("/EffectPoolManager").AddComponent<EffectPoolManager>().poolName = "Effect";
+        c.Get("/FriendlyPoolManager").AddComponent<FriendlyPoolManager>().poolName = "Friendly";
+    }
+
+    private static void AddPool(GameObject go, string name)
+    {
+        var pool = go.AddComponent<SpawnPool>();
+        pool.poolName = name;
+    }
+
+    // The director before its wave spawner: the wave's start must follow the director's set-up.
+    static partial void AddBattleBehaviours(PlayContext c)
+    {
+        var director = c.Get("/BattleManager");
+        director.AddComponent<BattleManager>();
+        director.AddComponent<Wave>();
+        c.Get("/Battle/Stronghold").AddComponent<Stronghold>();
+        c.Get("/RedButtonCase").AddComponent<RedButtonCaseController>();
+        var flame = c.Get("/Credits/Flamethrower");
+        flame.AddComponent<Controller>();
+        flame.AddComponent<Gun>();
+    }
+}

@@ -1,0 +1,17 @@
+using Halvard.Engine;
+
+namespace Halvard.Game;
+
+public static partial class PlayScene
+{
+    static partial void BuildCoreObjects(PlayContext c)
+    {
+        c.Ensure("/DataManager");
+    }
+
+    // The boot component first: its creation hook loads the texts and the saved progress.
+    static partial void AddCoreBehaviours(PlayContext c)
+    {
+        c.Get("/DataManager").AddComponent<DataManager>();
+    }
+}

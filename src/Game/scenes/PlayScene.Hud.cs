@@ -1,0 +1,226 @@
+using System.Numerics;
+using Halvard.Engine;
+using static Halvard.Game.UiBuild;
+
+namespace Halvard.Game;
+
+/// <summary>The battle HUD: the top bar, the bottom bar and the battle screens in the centre.</summary>
+public static partial class PlayScene
+{
+    static partial void BuildHudObjects(PlayContext c)
+    {
+        var root = Root(c);
+        var menu = c.Ensure("/Menu");
+        BuildBattleTop(c.Ensure(UiRootPath + "/AnchorTop/BattleTop"), menu);
+        BuildBattleBottom(c.Ensure(UiRootPath + "/AnchorBottom/BattleBottom"));
+        BuildBattleCenter(c.Ensure(UiRootPath + "/AnchorCenter/BattleCenter"), menu);
+        var hud = c.Ensure(UiRootPath + "/Panel 0: HUD");
+        hud.layer = LayerMask.UI;
+        HideBattleHud(c);
+        _ = root;
+    }
+
+    /// <summary>The battle bars start hidden; the hub shows them with the battle screen.</summary>
+    private static void HideBattleHud(PlayContext c)
+    {
+        c.Get(UiRootPath + "/AnchorTop/BattleTop").SetActive(false);
+        c.Get(UiRootPath + "/AnchorBottom/BattleBottom").SetActive(false);
+        c.Get(UiRootPath + "/AnchorCenter/BattleCenter").SetActive(false);
+    }
+
+    private static void BuildBattleTop(GameObject top, GameObject menu)
+    {
+        top.layer = LayerMask.UI;
+        Sprite(top, "Sprite (TopBar)", 0, -48, 1024, 96, "UI_TopBar", Color.white, 1);
+        Button(top, "Button(Pause)", -468, -40, 64, 64, menu, "OnBattlePause", null, "UI_PauseButton");
+
+        foreach (var (name, y, fill) in new[] { ("HP", -26f, Palette.HitPoints), ("SP", -56f, Palette.SkillPoints) })
+        {
+            var point = Child(top, "Point" + name, -262, y);
+            Filled(point, "Back", 0, 0, 280, 20, "UI_Bar", Color.white.WithAlpha(0.5f), 3);
+            Filled(point, "Flash", 0, 0, 280, 20, "UI_Bar", Color.white, 4);
+            Filled(point, "Front", 0, 0, 280, 20, "UI_Bar", fill, 5);
+            point.AddComponent<UIPointBar>();
+            Bar(top, name, -262, y - 13, 280, 4, fill.WithAlpha(0.8f), 3);
+            Label(top, "Label (" + name + ")", -300, y, "0", 16, Color.white, depth: 12);
+            Label(top, "Label (Max" + name + ")", -224, y, "0", 16, Cream, depth: 12);
+            Label(top, "Label (" + name + "Caption)", -420, y, name, 16, Cream, depth: 12);
+        }
+
+        var spup = Button(top, "Button(SPup)", -92, -56, 56, 36, menu, "OnBattleSPupButton", "+SP", "UI_Button", 16);
+        spup.AddComponent<UIScaleAnimation>();
+        spup.SetActive(false);
+
+        var goal = Bar(top, "Goal", 248, -26, 240, 14, Palette.Gold, 3);
+        Label(goal.gameObject, "Label (Goal)", -140, 0, "", 14, Cream, depth: 12);
+
+        for (int i = 1; i <= 3; i++)
+        {
+            var y = i == 2 ? -80f : -35f;
+            var title = Label(top, "Wave" + i, 0, y, "", 34, Color.white, depth: 20);
+            var go = title.gameObject;
+            go.transform.localPosition = new Vector3(0, y, -1);
+            Label(go, "Hard Mode" + i, 0, -26, "", 18, Palette.HitPoints, depth: 20);
+            Sprite(go, "BattleClearWave" + i, 90, 0, 28, 28, SpriteWidget.NoneName, Color.white, 21);
+            switch (i)
+            {
+                case 1:
+                    AddScaleTween(go, new Vector3(0.5f, 0.5f, 1), new Vector3(1.2f, 1.2f, 1), 0.3f);
+                    AddPositionTween(go, new Vector3(0, -35, -1), new Vector3(0, -80, -1), 0.3f);
+                    break;
+                case 2:
+                    var pulse = AddScaleTween(go, Vector3.One, Vector3.One, 1.5f);
+                    pulse.animationCurve = new AnimationCurve(new Keyframe(0, 1, 0, 0), new Keyframe(0.5f, 1.15f, 0, 0), new Keyframe(1, 1, 0, 0));
+                    pulse.from = Vector3.One;
+                    pulse.to = Vector3.One;
+                    break;
+                default:
+                    AddScaleTween(go, Vector3.One, new Vector3(0.5f, 0.5f, 1), 0.4f);
+                    AddPositionTween(go, new Vector3(0, -80, -1), new Vector3(0, -35, -1), 0.4f);
+                    break;
+            }
+            go.SetActive(false);
+        }
+
+        var speed = Child(top, "Speed", 475, -89);
+        Sprite(speed, "Background", 0, 0, 72, 60, "UI_Button", Color.white, 8, SpriteType.Sliced);
+        Label(speed, "Label (Speed)", 0, 12, "SPEED", 14, Color.white, depth: 12);
+        Label(speed, "Label (SpeedX)", 0, -10, "x1", 22, Color.white, depth: 12);
+        Collider(speed, 72, 60);
+        var msg = speed.AddComponent<ButtonMessage>();
+        msg.target = menu;
+        msg.functionName = "OnBattleSpeed";
+    }
+
+    private static void BuildBattleBottom(GameObject bottom)
+    {
+        bottom.layer = LayerMask.UI;
+        Sprite(bottom, "Sprite (BottomBar)", 0, 82, 1024, 165, "UI_BottomBar", Color.white, 1);
+        float[] weaponX = [-442, -326, -210];
+        for (int i = 0; i < 3; i++)
+        {
+            var b = Child(bottom, "WeaponButton" + (i + 1), weaponX[i], 82);
+            Sprite(b, "Background", 0, 0, 104, 124, "UI_SlotBox", Color.white, 2, SpriteType.Sliced);
+            Sprite(b, "Frame", 0, 0, 108, 128, "UI_SlotFrame", new Color(1, 1, 1, 0), 9, SpriteType.Sliced);
+            b.AddComponent<UIWeaponButtonClick>();
+        }
+        Sprite(bottom, "Sprite (icon_machinegun)", weaponX[0], 82, 96, 96, "Icon_MachineGun", Color.white, 5);
+        Sprite(bottom, "Sprite (icon_adv_machinegun)", weaponX[0], 82, 96, 96, "Icon_AdvMachineGun", Color.white, 5).gameObject.SetActive(false);
+        Sprite(bottom, "Sprite (icon_cannon)", weaponX[1], 82, 96, 96, "Icon_Cannon", Color.white, 5);
+        Sprite(bottom, "Sprite (icon_cannon2)", weaponX[1], 82, 96, 96, "Icon_Cannon", Color.gray, 5).gameObject.SetActive(false);
+        Sprite(bottom, "Sprite (icon_flamethrower)", weaponX[2], 82, 96, 96, "Icon_Flamethrower", Color.white, 5);
+        Sprite(bottom, "Sprite (icon_flamethrower2)", weaponX[2], 82, 96, 96, "Icon_Flamethrower", Color.gray, 5).gameObject.SetActive(false);
+        Sprite(bottom, "Sprite (icon_lock2)", weaponX[1], 82, 48, 48, "Icon_Lock", Color.white, 7);
+        Sprite(bottom, "Sprite (icon_lock3)", weaponX[2], 82, 48, 48, "Icon_Lock", Color.white, 7);
+        Filled(bottom, "FilledSprite (cannon)", weaponX[1], 82, 104, 124, "UI_SlotBox", new Color(0, 0, 0, 0.55f), 6, FillDirection.Vertical);
+        Filled(bottom, "FilledSprite (flamethrower)", weaponX[2], 82, 104, 124, "UI_SlotBox", new Color(0, 0, 0, 0.55f), 6, FillDirection.Vertical);
+        Sprite(bottom, "Sprite (cannonWhiteBox)", weaponX[1], 82, 104, 124, "UI_SlotFrame", Color.white, 8, SpriteType.Sliced).gameObject.SetActive(false);
+        Sprite(bottom, "Sprite (cannonRedBox)", weaponX[1], 82, 104, 124, "UI_SlotFrame", Palette.HitPoints, 8, SpriteType.Sliced).gameObject.SetActive(false);
+        Sprite(bottom, "Sprite (flamethrowerWhiteBox)", weaponX[2], 82, 104, 124, "UI_SlotFrame", Color.white, 8, SpriteType.Sliced).gameObject.SetActive(false);
+        Sprite(bottom, "Sprite (flamethrowerRedBox)", weaponX[2], 82, 104, 124, "UI_SlotFrame", Palette.HitPoints, 8, SpriteType.Sliced).gameObject.SetActive(false);
+
+        // The red-button case group.
+        var red = Child(bottom, "RedButton", 18, 82);
+        Sprite(red, "Button", 0, 0, 70, 70, "Icon_RedButton", Color.white, 5);
+        Sprite(red, "Glass", 0, 0, 84, 84, "UI_Glass", new Color(0.75f, 0.9f, 1, 0.45f), 7);
+        Sprite(bottom, "RedButtonBox", 18, 82, 110, 124, "UI_SlotFrame", Color.white, 4, SpriteType.Sliced);
+        Sprite(bottom, "RedButtonSkill", 18, 82, 64, 64, "Icon_RedButton", Color.white, 5);
+        Label(bottom, "Label (RedButtonCount)", 46, 40, "", 18, Color.white, depth: 12);
+        Sprite(bottom, "RedButtonReady", 18, 82, 118, 132, "UI_SlotFrame", Palette.Gold, 9, SpriteType.Sliced).gameObject.SetActive(false);
+
+        float[] skillX = [278, 372, 466];
+        string[][] icons = [["Sprite (icon_mustang)", "Icon_Mustang", "Sprite (icon_b29)", "Icon_B29"],
+            ["Sprite (icon_artillery)", "Icon_Artillery", "Sprite (icon_patton)", "Icon_Patton"],
+            ["Sprite (icon_smokeshell)", "Icon_SmokeShell", "Sprite (icon_gasshell)", "Icon_GasShell"]];
+        for (int i = 0; i < 3; i++)
+        {
+            int n = i + 1;
+            float x = skillX[i];
+            Sprite(bottom, $"Skill{n}ButtonBox", x, 74, 88, 124, "UI_SlotBox", Color.white, 2, SpriteType.Sliced);
+            Sprite(bottom, icons[i][0], x, 84, 76, 76, icons[i][1], Color.white, 5);
+            Sprite(bottom, icons[i][2], x, 84, 76, 76, icons[i][3], Color.white, 5).gameObject.SetActive(false);
+            Filled(bottom, $"FilledSprite (Skill{n})", x, 74, 88, 124, "UI_SlotBox", new Color(0, 0, 0, 0.55f), 6, FillDirection.Vertical).fillAmount = 0;
+            Label(bottom, $"Label (Skill{n})", x, 26, "", 18, Palette.SkillPoints, depth: 12);
+            Sprite(bottom, $"Sprite (Skill{n}WhiteBox)", x, 74, 88, 124, "UI_SlotFrame", Color.white, 8, SpriteType.Sliced).gameObject.SetActive(false);
+            Sprite(bottom, $"Sprite (Skill{n}RedBox)", x, 74, 88, 124, "UI_SlotFrame", Palette.HitPoints, 8, SpriteType.Sliced).gameObject.SetActive(false);
+            Sprite(bottom, $"Sprite (icon_Skill{n}lock)", x, 84, 48, 48, "Icon_Lock", Color.white, 7).gameObject.SetActive(false);
+        }
+    }
+
+    private static void BuildBattleCenter(GameObject center, GameObject menu)
+    {
+        center.layer = LayerMask.UI;
+        for (int i = 1; i <= 4; i++)
+            Sprite(center, $"Sprite (crossfire{i})", 0, 0, 40, 40, "HUD_CrossFire", Color.white, 30).gameObject.SetActive(false);
+        Sprite(center, "Sprite (CrossHair)", 0, 0, 64, 64, "HUD_CrossHair", Color.white, 31).gameObject.SetActive(false);
+        Sprite(center, "Sprite (WideAreaMarker)", 0, 0, 150, 150, "HUD_WideAreaMarker", Color.white, 29).gameObject.SetActive(false);
+        Sprite(center, "Blood", 0, 0, 1400, 768, "HUD_Blood", Color.white, 2).gameObject.SetActive(false);
+        Child(center, "TouchPoint");
+
+        var alert = Label(center, "AlertScreen", 0, 150, LanguagesDB.instance.Get("_BossIncoming"), 40, Palette.HitPoints, depth: 40);
+        alert.gameObject.AddComponent<Flicker>();
+        alert.gameObject.SetActive(false);
+
+        var pause = Child(center, "PauseScreen");
+        Sprite(pause, "Dim", 0, 0, 2400, 1600, "UI_Dim", new Color(0, 0, 0, 0.55f), 50);
+        Label(pause, "Label (Pause)", 0, 80, LanguagesDB.instance.Get("_Pause"), 48, Color.white, depth: 52);
+        Button(pause, "Button(Resume)", -110, -40, 180, 64, menu, "OnBattleResume", LanguagesDB.instance.Get("_Resume"));
+        Button(pause, "Button(Quit)", 110, -40, 180, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
+        BattleManager.SetActiveObjectAndChild(pause, false);
+
+        var over = Child(center, "GameOverScreen");
+        Sprite(over, "Dim", 0, 0, 2400, 1600, "UI_Dim", new Color(0.2f, 0, 0, 0.6f), 50);
+        Label(over, "Label (GameOver)", 0, 140, LanguagesDB.instance.Get("_GameOver"), 56, Palette.HitPoints, depth: 52);
+        Button(over, "Button(Quit)", 0, -150, 200, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
+        BattleManager.SetActiveObjectAndChild(over, false);
+
+        var restart = Child(center, "BattleReStartScreen");
+        var pay = Child(restart, "ReStartButton", 0, 20);
+        Button(pay, "Button(ReStart)", 0, 0, 240, 72, menu, "OnBattleReStart", LanguagesDB.instance.Get("_Continue"));
+        var none = Child(restart, "ReStartNone", 0, 20);
+        Label(none, "Label (NotEnough)", 0, 0, LanguagesDB.instance.GetText("_NotEnough", LanguagesDB.instance.Get("_Stars")), 24, Cream, depth: 53);
+        Button(restart, "Button(WatchAds-GameOver)", 0, -60, 240, 64, menu, "OnWatchAds", LanguagesDB.instance.Get("_WatchAd"));
+        BattleManager.SetActiveObjectAndChild(restart, false);
+
+        var end = Child(center, "BossRushEndScreen");
+        Label(end, "ErrorText", 0, -90, "", 22, Cream, depth: 53);
+        Sprite(end, "ErrorBackground", 0, -90, 600, 60, "UI_Panel", Color.white, 51, SpriteType.Sliced);
+        Sprite(end, "LeaderBoardBox", -140, 0, 520, 30, "UI_Bar", Palette.Gold.WithAlpha(0.4f), 51);
+        for (int n = 1; n <= 7; n++)
+        {
+            float y = -30 * (n - 1);
+            Label(end, "Name" + n, -60, y, "", 20, Color.white, depth: 53);
+            Label(end, "BossRush" + n, 200, y, "", 20, Color.white, depth: 53);
+            if (n <= 5) Label(end, "Number" + n, -220, y, n + ".", 20, Cream, depth: 53);
+            else Label(end, "Number" + n, -220, y, "", 20, Cream, depth: 53);
+        }
+        Label(end, "Title", 0, 70, LanguagesDB.instance.Get("_BossRush"), 36, Palette.Gold, depth: 53);
+        var guard = Child(end, "TouchGuard");
+        Collider(guard, 2400, 1600);
+        var gm = guard.AddComponent<ButtonMessage>();
+        gm.target = menu;
+        gm.functionName = "OnBattleQuit";
+        BattleManager.SetActiveObjectAndChild(end, false);
+    }
+
+    static partial void AddHudBehaviours(PlayContext c)
+    {
+        var bm = BattleManager.instance;
+        var director = c.Get("/BattleManager").GetComponent<BattleManager>();
+        if (director == null) return;
+        const string bottom = UiRootPath + "/AnchorBottom/BattleBottom/";
+        const string top = UiRootPath + "/AnchorTop/BattleTop/";
+        director.uiRedButton = c.Get(bottom + "RedButton");
+        director.uiRedButtonBox = c.Get(bottom + "RedButtonBox");
+        director.uiSkillRedButton = c.Get(bottom + "RedButtonSkill");
+        director.uiRedButtonCount = c.Get(bottom + "Label (RedButtonCount)").GetComponent<Label>();
+        const string restart = UiRootPath + "/AnchorCenter/BattleCenter/BattleReStartScreen/";
+        director.reStartButtonGO = c.Get(restart + "ReStartButton");
+        director.reStartNoneGO = c.Get(restart + "ReStartNone");
+        var spup = c.Get(top + "Button(SPup)");
+        director.uiSPupButton = spup;
+        director.uiScaleAnimationSPupButton = spup.GetComponent<UIScaleAnimation>();
+        director.uiBoxColliderSPupButton = spup.GetComponent<BoxCollider>();
+        _ = bm;
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests.Battle;
+
+/// <summary>A bare enemy for director tests: a body, hit points, and a death that returns it to its pool.</summary>
+public sealed class TestEnemy : Behaviour
+{
+    public static int Deaths;
+    public static WeaponType LastWeapon;
+
+    public override void OnEnable() => GetComponent<Damage>()?.InitHP(EnemyType.Kar98Soldier, 10, false);
+
+    public void OnDie(WeaponType weapon)
+    {
+        Deaths++;
+        LastWeapon = weapon;
+        EnemyPoolManager.Instance()?.Despawn(transform);
+    }
+}
+
+/// <summary>Records the pause broadcasts that reach it.</summary>
+public sealed class PauseProbe : Behaviour
+{
+    public int Paused, Resumed;
+    public void OnPause() => Paused++;
+    public void OnResume() => Resumed++;
+}
+
+/// <summary>Loads the real "Play" scene headless, with plain enemies under every enemy template path.</summary>
+public abstract class BattleTestBase : GameTestBase
+{
+    protected BattleManager Director => BattleManager.instance!;
+    protected Wave Spawner => Director.GetComponent<Wave>()!;
+
+    protected void LoadPlay(int wave = 1, bool firstBossCleared = true)
+    {
+        TestEnemy.Deaths = 0;
+        SceneManager.Register(PlayScene.Name, PlayScene.Build);
+        SceneManager.LoadScene(PlayScene.Name);
+        // Plain enemies replace the unit templates, so these tests see only the director's rules.
+        foreach (var kind in new[] { "GrenadeSoldier", "MP40Soldier", "Kar98Soldier", "MortarSoldier", "Truck", "SdKfz251", "NaziTank" })
+            Resources.Register(EnemyProperty.TemplateFolder + kind, new Prefab(kind, BuildEnemy));
+        if (GameObject.Find("/Menu")?.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
+        Slot.Base.Wave = wave;
+        Slot.Tutorial.IsClearFirstBoss = firstBossCleared;
+        Runner.Tick(2);
+    }
+
+    private static void BuildEnemy(GameObject go)
+    {
+        go.layer = LayerMask.NameToLayer("EnemyBody");
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(0.6f, 1.1f, 1);
+        go.AddComponent<Damage>().isMechanical = false;
+        go.AddComponent<TestEnemy>();
+    }
+
+    protected static IReadOnlyList<Transform> LiveEnemies() => EnemyPoolManager.Instance()!.enemyList.ToArray();
+
+    protected static void KillAll()
+    {
+        foreach (var t in LiveEnemies())
+            t.GetComponent<Damage>()!.SkillHit(WeaponType.Cannon, 100000, 100000, 0);
+    }
+}

@@ -1,0 +1,88 @@
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests.Battle;
+
+public class StrongholdPointsTests : BattleTestBase
+{
+    [Theory]
+    [InlineData(3, false, 50f, 5f, true)]
+    [InlineData(5, false, 50f, 50f, true)]
+    [InlineData(12, true, 10f, 10f, false)]
+    public void Hits_cost_hit_points_and_big_ones_shake_the_camera(int wave, bool firstBoss, float hit, float cost, bool shakes)
+    {
+        LoadPlay(wave: wave, firstBossCleared: firstBoss);
+        Director.OnBattleStart();
+        float before = Director.hp;
+        Director.Damage(EnemyType.Kar98Soldier, hit);
+        Assert.Equal(before - cost, Director.hp, 3);
+        Assert.Equal(shakes, CameraShake.IsShaking);
+    }
+
+    [Fact]
+    public void Falling_below_one_hit_point_is_a_defeat_that_stores_normal_speed()
+    {
+        LoadPlay(wave: 12);
+        Prefs.SetInt(BattleManager.BattleSpeedKey, 2);
+        Director.OnBattleStart();
+        Director.Damage(EnemyType.Kar98Soldier, Director.hp - 0.6f);
+        Assert.True(Director.isGameOver);
+        Assert.False(Director.isBattleMode);
+        Assert.True(Director.paused);
+        Assert.Equal(0, Director.hp);
+        Assert.Equal("0", Director.uiLabelHP!.text);
+        Assert.Equal(0, Prefs.GetInt(BattleManager.BattleSpeedKey, -1));
+    }
+
+    [Theory]
+    [InlineData(9, false)]
+    [InlineData(10, true)]
+    public void The_continue_screen_shows_the_pay_button_only_with_ten_stars(int stars, bool payShown)
+    {
+        LoadPlay(wave: 12);
+        Slot.Base.AdditionStar(stars, false);
+        Director.OnBattleStart();
+        Director.Damage(EnemyType.NaziTank, 100000);
+        var pay = Director.reStartButtonGO!.transform.GetChild(0).gameObject;
+        var none = Director.reStartNoneGO!.transform.GetChild(0).gameObject;
+        Assert.Equal(payShown, pay.activeSelf);
+        Assert.Equal(!payShown, none.activeSelf);
+    }
+
+    [Fact]
+    public void A_continue_restores_half_the_points_ignores_hits_for_three_seconds_then_no_second_continue()
+    {
+        LoadPlay(wave: 12);
+        Director.OnBattleStart();
+        int maxHP = PlayerProperty.Base.HP, maxSP = PlayerProperty.Base.SP;
+        Director.sp = 30;
+        Director.Damage(EnemyType.NaziTank, 100000);
+        Director.reStartCount--;
+        Director.OnBattleReStart();
+        Assert.Equal(maxHP / 2, Director.hp);
+        Assert.Equal(Math.Min(maxSP, 30 + maxSP / 2), Director.sp);
+        Assert.True(Director.isBattleMode);
+
+        Director.Damage(EnemyType.NaziTank, 100000);
+        Assert.Equal(maxHP / 2, Director.hp);
+        Runner.RunFor(3.2f);
+        Assert.False(Director.isGameOver);
+
+        Director.Damage(EnemyType.NaziTank, 100000);
+        Assert.True(Director.isGameOver);
+        Assert.All(Enumerable.Range(0, Director.reStartGO!.transform.childCount),
+            i => Assert.False(Director.reStartGO.transform.GetChild(i).gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void Skill_points_never_rise_above_the_maximum()
+    {
+        LoadPlay(wave: 12);
+        Director.OnBattleStart();
+        int max = PlayerProperty.Base.SP;
+        Director.UseSkillPoint(5);
+        Director.AddSkillPoint(150);
+        Assert.Equal(max, Director.sp);
+        Assert.True(Director.ChkSkillPoint(max));
+        Assert.False(Director.ChkSkillPoint(max + 1));
+    }
+}
