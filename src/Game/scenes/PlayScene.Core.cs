@@ -7,6 +7,7 @@ public static partial class PlayScene
     static partial void BuildCoreObjects(PlayContext c)
     {
         c.Ensure("/DataManager");
+        SoundSetup.BuildObjects(c);
     }
 
     // The boot component first: its creation hook loads the texts and the saved progress.
@@ -14,4 +15,6 @@ public static partial class PlayScene
     {
         c.Get("/DataManager").AddComponent<DataManager>();
     }
+
+    static partial void AddSoundBehaviours(PlayContext c) => SoundSetup.AddBehaviours(c);
 }
