@@ -1,22 +1,92 @@
+using System.Globalization;
+using System.Text.Json;
+
 namespace Halvard.Engine;
 
 /// <summary>
-/// The offline stand-in for the online game service: it records every report and answers by its
-/// settings, so each branch of the game's flows can be played and tested without a network.
+/// The offline stand-in for the online game service: sign-in by setting, achievements, one
+/// leaderboard seeded with rival rows, each kept in a small JSON file under its folder (none for an
+/// in-memory client). It records every call and answers by its settings, so each branch of the
+/// game's flows can be played and tested without a network.
 /// </summary>
 public sealed class LocalGameServiceClient : IGameServiceClient
 {
+    public const string FolderName = "local-service";
+
+    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+    static readonly string[] RivalNames =
+    {
+        "Brandt", "Okafor", "Lindqvist", "Moreau", "Kowalski", "Haddad", "Tanaka", "Petrov",
+        "Silva", "O'Neill", "Novak", "Jensen", "Rossi", "Kim", "Dubois", "Meyer", "Costa", "Ivers",
+    };
+
     readonly object _gate = new();
     readonly List<ProgressReport> _reports = new();
+    readonly List<string> _calls = new();
+    readonly string? _folder;
+    readonly Dictionary<string, string> _achievements = new(StringComparer.Ordinal);
+    List<BoardRow> _board = new();
+    Action? _heldOwnEntry;
     int _refuseReports;
+    bool _failedOnce;
+    bool _signedIn;
+    string _userId = "local-user";
+    string _userName;
+
+    /// <summary>An in-memory client, signed in, answering on the caller's thread.</summary>
+    public LocalGameServiceClient() : this(null, new LocalGameServiceSettings())
+    {
+        _signedIn = true;
+    }
+
+    /// <summary>A client over "local-service/" in <paramref name="dataFolder"/> (null: memory only), signed out until a sign-in.</summary>
+    public LocalGameServiceClient(string? dataFolder, LocalGameServiceSettings settings)
+    {
+        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        _refuseReports = Math.Max(0, settings.RefuseReports);
+        _userName = settings.DisplayName;
+        if (dataFolder != null)
+        {
+            _folder = System.IO.Path.Combine(dataFolder, FolderName);
+            Load();
+        }
+        if (_board.Count == 0)
+            SeedBoard();
+    }
+
+    public LocalGameServiceSettings Settings { get; }
+
+    /// <summary>How answers come back; inline by default.</summary>
+    public ServiceDelivery Delivery { get; } = new();
 
     /// <summary>Whether the local user counts as signed in.</summary>
-    public bool SignedIn { get; set; } = true;
+    public bool SignedIn
+    {
+        get { lock (_gate) return _signedIn; }
+        set { lock (_gate) _signedIn = value; }
+    }
 
     /// <summary>When set, answers come from a worker thread, as a real client's do.</summary>
-    public bool AnswerOnWorkerThread { get; set; }
+    public bool AnswerOnWorkerThread
+    {
+        get => Delivery.OnWorkerThread;
+        set => Delivery.OnWorkerThread = value;
+    }
 
     public bool IsAuthenticated => SignedIn;
+
+    public string LocalUserId
+    {
+        get { lock (_gate) return _signedIn ? _userId : ""; }
+    }
+
+    public bool IsPlatformSupported => true;
+
+    /// <summary>The default board of the leaderboard screen.</summary>
+    public string DefaultLeaderboard { get; private set; } = "";
+
+    /// <summary>The configuration the client was activated with; null before.</summary>
+    public GameServiceConfig? Config { get; private set; }
 
     /// <summary>The next <paramref name="count"/> reports are refused.</summary>
     public void RefuseNextReports(int count)
@@ -28,29 +98,263 @@ public sealed class LocalGameServiceClient : IGameServiceClient
     /// <summary>Every report received so far, in order.</summary>
     public IReadOnlyList<ProgressReport> Reports
     {
-        get
-        {
-            lock (_gate)
-                return _reports.ToArray();
-        }
+        get { lock (_gate) return _reports.ToArray(); }
     }
+
+    /// <summary>Every call by name ("Authenticate", "ShowLeaderboardUI", ...), in order.</summary>
+    public IReadOnlyList<string> Calls
+    {
+        get { lock (_gate) return _calls.ToArray(); }
+    }
+
+    /// <summary>The identifiers the service holds as unlocked.</summary>
+    public IReadOnlyCollection<string> UnlockedAchievements
+    {
+        get { lock (_gate) return _achievements.Keys.ToArray(); }
+    }
+
+    /// <summary>The local user's best on a board, or null.</summary>
+    public long? BestScore
+    {
+        get { lock (_gate) return _board.FirstOrDefault(r => r.UserId == _userId)?.Score; }
+    }
+
+    void Record(string call)
+    {
+        lock (_gate) _calls.Add(call);
+    }
+
+    public void Activate(GameServiceConfig config)
+    {
+        Record(nameof(Activate));
+        Config = config;
+    }
+
+    public void SetDefaultLeaderboard(string boardId)
+    {
+        Record(nameof(SetDefaultLeaderboard));
+        DefaultLeaderboard = boardId ?? "";
+    }
+
+    public void Authenticate(Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Record(nameof(Authenticate));
+        bool ok;
+        lock (_gate)
+        {
+            ok = Settings.SignIn switch
+            {
+                SignInOutcome.Refuse => false,
+                SignInOutcome.FailOnce => _failedOnce,
+                _ => true,
+            };
+            _failedOnce = true;
+            if (ok) _signedIn = true;
+        }
+        Delivery.Run(() => callback(ok));
+    }
+
+    public void SignOut()
+    {
+        Record(nameof(SignOut));
+        SignedIn = false;
+    }
+
+    public void ShowAchievementsUI() => Record(nameof(ShowAchievementsUI));
+
+    public void ShowLeaderboardUI() => Record(nameof(ShowLeaderboardUI));
 
     public void ReportProgress(string id, double percent, Action<bool> callback)
     {
         ArgumentNullException.ThrowIfNull(id);
         ArgumentNullException.ThrowIfNull(callback);
+        Record(nameof(ReportProgress));
         bool accepted;
         lock (_gate)
         {
-            accepted = SignedIn && _refuseReports == 0;
+            accepted = _signedIn && _refuseReports == 0;
             if (_refuseReports > 0)
                 _refuseReports--;
             _reports.Add(new ProgressReport(id, percent, accepted));
+            if (accepted && percent >= 100.0 && !_achievements.ContainsKey(id))
+            {
+                _achievements[id] = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture);
+                SaveAchievements();
+            }
         }
-        if (AnswerOnWorkerThread)
-            ThreadPool.QueueUserWorkItem(_ => callback(accepted));
+        Delivery.Run(() => callback(accepted));
+    }
+
+    public void ReportScore(long score, string boardId, Action<bool> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Record(nameof(ReportScore));
+        bool accepted;
+        lock (_gate)
+        {
+            accepted = _signedIn && !Settings.RefuseScores;
+            if (accepted)
+            {
+                var own = _board.FirstOrDefault(r => r.UserId == _userId);
+                if (own == null)
+                    _board.Add(new BoardRow(_userId, _userName, score));
+                else if (score > own.Score)
+                    _board[_board.IndexOf(own)] = own with { Score = score, Name = _userName };
+                SaveBoard();
+            }
+        }
+        Delivery.Run(() => callback(accepted));
+    }
+
+    public void LoadScores(string boardId, Action<ScoreEntry[]> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Record(nameof(LoadScores));
+        ScoreEntry[] entries;
+        lock (_gate)
+        {
+            var ranked = Ranked();
+            // The default query: the rows around the local user, as a phone client answers it.
+            int own = ranked.FindIndex(e => e.UserId == _userId);
+            int from = own < 0 ? 0 : Math.Max(0, own - 12);
+            entries = _signedIn ? ranked.Skip(from).Take(25).ToArray() : [];
+            if (Settings.OwnEntryAfterTop)
+            {
+                _heldOwnEntry = () => Delivery.Run(() => callback(entries));
+                return;
+            }
+        }
+        Delivery.Run(() => callback(entries));
+    }
+
+    public void LoadTopScores(string boardId, int rowCount, LeaderboardCollection collection, LeaderboardTimeSpan timeSpan, Action<ScoreEntry[]> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        Record(nameof(LoadTopScores));
+        ScoreEntry[] entries;
+        Action? held;
+        lock (_gate)
+        {
+            entries = _signedIn ? Ranked().Take(Math.Max(0, rowCount)).ToArray() : [];
+            held = _heldOwnEntry;
+            _heldOwnEntry = null;
+        }
+        if (held == null)
+        {
+            Delivery.Run(() => callback(entries));
+            return;
+        }
+        // The own entry is answered only once the top entries are in.
+        Delivery.Run(() =>
+        {
+            callback(entries);
+            held();
+        });
+    }
+
+    public void LoadUsers(string[] userIds, Action<UserProfile[]> callback)
+    {
+        ArgumentNullException.ThrowIfNull(userIds);
+        ArgumentNullException.ThrowIfNull(callback);
+        Record(nameof(LoadUsers));
+        List<UserProfile> profiles;
+        lock (_gate)
+        {
+            profiles = userIds
+                .Select(id => _board.FirstOrDefault(r => r.UserId == id))
+                .Where(r => r != null)
+                .Select(r => new UserProfile(r!.UserId, r.Name))
+                .ToList();
+        }
+        if (Settings.Profiles == ProfileOutcome.Fewer && profiles.Count > 1)
+            profiles.RemoveAt(profiles.Count - 1);
+        else if (Settings.Profiles == ProfileOutcome.OutOfOrder)
+            profiles.Reverse();
+        var answer = profiles.ToArray();
+        Delivery.Run(() => callback(answer));
+    }
+
+    /// <summary>The board ranked by score, ties sharing a rank ("1, 2, 2, 4").</summary>
+    List<ScoreEntry> Ranked()
+    {
+        var sorted = _board.OrderByDescending(r => r.Score).ThenBy(r => r.UserId, StringComparer.Ordinal).ToList();
+        var result = new List<ScoreEntry>(sorted.Count);
+        for (int i = 0; i < sorted.Count; i++)
+        {
+            int rank = i > 0 && sorted[i].Score == sorted[i - 1].Score ? result[i - 1].Rank : i + 1;
+            result.Add(new ScoreEntry(sorted[i].UserId, rank, sorted[i].Score,
+                sorted[i].Score.ToString("N0", CultureInfo.GetCultureInfo("en-US"))));
+        }
+        return result;
+    }
+
+    void SeedBoard()
+    {
+        _board = Settings.RivalScores
+            .Select((score, i) => new BoardRow("rival-" + (i + 1).ToString("00", CultureInfo.InvariantCulture), RivalNames[i % RivalNames.Length], score))
+            .ToList();
+        SaveBoard();
+    }
+
+    // ---- files ----
+
+    sealed record UserFile(string Id, string Name);
+
+    sealed record BoardRow(string UserId, string Name, long Score);
+
+    string? FilePath(string name) => _folder == null ? null : System.IO.Path.Combine(_folder, name);
+
+    void Load()
+    {
+        var user = Read<UserFile>("user.json");
+        if (user != null && !string.IsNullOrEmpty(user.Id))
+            _userId = user.Id;
         else
-            callback(accepted);
+        {
+            _userId = Guid.NewGuid().ToString("N");
+            Write("user.json", new UserFile(_userId, _userName));
+        }
+        var achievements = Read<Dictionary<string, string>>("achievements.json");
+        if (achievements != null)
+            foreach (var (id, time) in achievements)
+                _achievements[id] = time;
+        _board = Read<List<BoardRow>>("leaderboard.json") ?? new List<BoardRow>();
+    }
+
+    void SaveAchievements() => Write("achievements.json", _achievements);
+
+    void SaveBoard() => Write("leaderboard.json", _board);
+
+    T? Read<T>(string name) where T : class
+    {
+        var path = FilePath(name);
+        if (path == null || !File.Exists(path))
+            return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        {
+            Log.Warning($"Local game service: {name} unreadable, starting it afresh ({e.GetType().Name})");
+            return null;
+        }
+    }
+
+    void Write<T>(string name, T value)
+    {
+        var path = FilePath(name);
+        if (path == null)
+            return;
+        try
+        {
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(value, Json));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Local game service: cannot write {path} ({e.GetType().Name})");
+        }
     }
 }
 

@@ -56,6 +56,15 @@ public sealed class Label : Widget
         set { int v = Math.Max(0, value); if (v != _maxLineCount) { _maxLineCount = v; Invalidate(); } }
     }
 
+    /// <summary>Colour markup is read (on by default); off, text from outside prints exactly as written.</summary>
+    public bool supportEncoding
+    {
+        get => _supportEncoding;
+        set { if (value != _supportEncoding) { _supportEncoding = value; Invalidate(); } }
+    }
+
+    private bool _supportEncoding = true;
+
     /// <summary>Horizontal alignment of the lines; Automatic follows the pivot.</summary>
     public TextAlignment alignment { get; set; } = TextAlignment.Automatic;
 
@@ -66,7 +75,7 @@ public sealed class Label : Widget
     public Vector2 printedSize => Layout().PrintedSize;
 
     /// <summary>The text as printed, markup removed.</summary>
-    public string processedText => TextMarkup.Strip(_text);
+    public string processedText => TextMarkup.Strip(_text, _supportEncoding);
 
     /// <summary>Number of lines drawn.</summary>
     public int lineCount => Layout().Lines.Count;
@@ -106,14 +115,14 @@ public sealed class Label : Widget
         _layoutMetrics = metrics;
         if (_overflow == LabelOverflow.ResizeFreely)
         {
-            _layout = TextLayout.Layout(_text, _fontSize, 0, _maxLineCount, metrics);
+            _layout = TextLayout.Layout(_text, _fontSize, 0, _maxLineCount, metrics, _supportEncoding);
             // Setting the base size directly: a size change must not drop the layout just made.
             var s = _layout.PrintedSize;
             SetSizeSilently((int)MathF.Ceiling(s.X), (int)MathF.Ceiling(s.Y));
         }
         else
         {
-            _layout = TextLayout.Layout(_text, _fontSize, base.width, _maxLineCount, metrics);
+            _layout = TextLayout.Layout(_text, _fontSize, base.width, _maxLineCount, metrics, _supportEncoding);
         }
         return _layout;
     }

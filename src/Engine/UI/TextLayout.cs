@@ -27,10 +27,11 @@ public static class TextLayout
 
     /// <param name="maxWidth">0 or less: no wrapping.</param>
     /// <param name="maxLines">0 or less: no limit.</param>
-    public static TextLayoutResult Layout(string? text, float fontSize, float maxWidth, int maxLines, ITextMetrics metrics)
+    /// <param name="markup">Off: colour tags print as written.</param>
+    public static TextLayoutResult Layout(string? text, float fontSize, float maxWidth, int maxLines, ITextMetrics metrics, bool markup = true)
     {
         var result = new TextLayoutResult();
-        result.Glyphs.AddRange(TextMarkup.Parse(text, result.Colors));
+        result.Glyphs.AddRange(TextMarkup.Parse(text, result.Colors, markup));
         result.LineHeight = metrics.LineHeight(fontSize);
         var glyphs = result.Glyphs;
         if (glyphs.Count > 0)

@@ -15,7 +15,10 @@ public static class TextMarkup
     /// Splits text into glyphs with colour indices. Index 0 is the label's own colour; index k ≥ 1 is
     /// <paramref name="colors"/>[k − 1], the colour of a "[RRGGBB]" tag (alpha 1).
     /// </summary>
-    public static List<MarkedGlyph> Parse(string? text, List<Color> colors)
+    public static List<MarkedGlyph> Parse(string? text, List<Color> colors) => Parse(text, colors, markup: true);
+
+    /// <summary>As <see cref="Parse(string?, List{Color})"/>; with <paramref name="markup"/> off every bracket prints as written.</summary>
+    public static List<MarkedGlyph> Parse(string? text, List<Color> colors, bool markup)
     {
         colors.Clear();
         var glyphs = new List<MarkedGlyph>(text?.Length ?? 0);
@@ -27,7 +30,7 @@ public static class TextMarkup
         while (i < text.Length)
         {
             char c = text[i];
-            if (c == '[')
+            if (c == '[' && markup)
             {
                 if (i + 2 < text.Length && text[i + 1] == '-' && text[i + 2] == ']')
                 {
@@ -66,11 +69,14 @@ public static class TextMarkup
     }
 
     /// <summary>The text as printed: markup tags removed.</summary>
-    public static string Strip(string? text)
+    public static string Strip(string? text) => Strip(text, markup: true);
+
+    /// <summary>The text as printed; with <paramref name="markup"/> off nothing is a tag.</summary>
+    public static string Strip(string? text, bool markup)
     {
         var colors = new List<Color>();
         var sb = new StringBuilder();
-        foreach (var g in Parse(text, colors)) sb.Append(char.ConvertFromUtf32(g.Codepoint));
+        foreach (var g in Parse(text, colors, markup)) sb.Append(char.ConvertFromUtf32(g.Codepoint));
         return sb.ToString();
     }
 

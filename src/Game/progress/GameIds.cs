@@ -3,6 +3,9 @@ namespace Halvard.Game;
 /// <summary>Identifiers of the online game service.</summary>
 public static class GameIds
 {
+    /// <summary>The boss-rush leaderboard on the service (a setting of the game-service account).</summary>
+    public static readonly string LeaderboardId = "halvard.leaderboard.bossrush";
+
     /// <summary>
     /// The 17 achievements: the thresholds of their steps (five for 1 to 8, one for 9 to 17) and the
     /// service's identifier of each step, which are settings of the game-service account.
