@@ -50,7 +50,7 @@ public static class DesktopApp
                 DrawBackend = frameDraw,
             };
             AudioOutput.SetBackend(engine, audio);
-            engine.AddDrawProducer(new DemoScene.Producer(engine));
+            Game.GameStart.Boot(engine);
 
             int fps = ApplyFrameRate(engine, 0);
             int frame = 0;

@@ -1,0 +1,30 @@
+using Halvard.Engine;
+
+namespace Halvard.Game;
+
+/// <summary>The game's start on an engine: its drawings, its two scenes, and the intro first.</summary>
+public static class GameStart
+{
+    /// <summary>Registers "Intro" and "Play" on the engine.</summary>
+    public static void RegisterScenes(Halvard.Engine.Engine engine)
+    {
+        engine.Scenes.Register(IntroScene.Name, IntroScene.Build);
+        engine.Scenes.Register(PlayScene.Name, PlayScene.Build);
+    }
+
+    /// <summary>Makes the game's drawings the ones the kits measure and the desktop draws.</summary>
+    public static void InstallArt()
+    {
+        var catalog = new DictionaryArtCatalog();
+        IntroArt.AddTo(catalog);
+        ArtCatalog.Current = catalog;
+    }
+
+    /// <summary>Registers the scenes and loads "Intro"; the intro takes it from there.</summary>
+    public static void Boot(Halvard.Engine.Engine engine)
+    {
+        InstallArt();
+        RegisterScenes(engine);
+        using (engine.Enter()) SceneManager.LoadScene(IntroScene.Name);
+    }
+}
