@@ -24,6 +24,7 @@ public static partial class GameArt
         AddUnits(c);
         AddWeapons(c);
         AddEffects(c);
+        IntroArt.AddTo(c);
         AddMenu(c);
         AddShop(c);
         AddResult(c);

@@ -34,11 +34,6 @@ public static partial class HUDRoot
     public static GameObject? go;
 }
 
-public static partial class QualityMan
-{
-    public const string particleFolder = "Prefabs/Particles/";
-}
-
 /// <summary>A gauge of three filled bars (back, flash, front) over current and maximum points.</summary>
 public partial class UIPointBar : Behaviour
 {

@@ -12,18 +12,10 @@ public static class GameStart
         engine.Scenes.Register(PlayScene.Name, PlayScene.Build);
     }
 
-    /// <summary>Makes the game's drawings the ones the kits measure and the desktop draws.</summary>
-    public static void InstallArt()
-    {
-        var catalog = new DictionaryArtCatalog();
-        IntroArt.AddTo(catalog);
-        ArtCatalog.Current = catalog;
-    }
-
     /// <summary>Registers the scenes and loads "Intro"; the intro takes it from there.</summary>
     public static void Boot(Halvard.Engine.Engine engine)
     {
-        InstallArt();
+        GameArt.Install();
         RegisterScenes(engine);
         using (engine.Enter()) SceneManager.LoadScene(IntroScene.Name);
     }
