@@ -23,6 +23,7 @@ public partial class Stronghold : Behaviour
     public void HoldFire() { }
     public void InitWeapon() { }
     public void GameOver() { }
+    public void DefaultWeapon() { }
 }
 
 public partial class Controller : Behaviour

@@ -71,6 +71,7 @@ public partial class AssistantGunner : Behaviour
 public partial class Cannon : Behaviour
 {
     public static Cannon? Instance;
+    public bool isOverheating;
 
     public void InitCannon() { }
 
@@ -81,6 +82,7 @@ public partial class Flamethrower : Behaviour
 {
     public static Flamethrower? Instance;
     public static Flamethrower? CreditsInstance;
+    public bool isOverheating;
 
     public void InitFlamethrower() { }
 
