@@ -90,8 +90,11 @@ public static class PlayerPrefs
                 serializedInput = files.ReadAllText(fileName);
             }
             var table = new Dictionary<string, object>(StringComparer.Ordinal);
-            Deserialize(serializedInput, table);
+            int odd = Deserialize(serializedInput, table);
             playerPrefsHashtable = table;
+            // The game never writes such pieces: the file is damaged. Play on with what read, but
+            // keep the file as it was before a flush writes over the dropped entries.
+            if (odd > 0) KeepAside(source!, null);
         }
         catch (Exception e) when (IsUnreadable(e))
         {
@@ -106,8 +109,12 @@ public static class PlayerPrefs
         e is FormatException or CryptographicException or ArgumentException or OverflowException
             or IOException or UnauthorizedAccessException;
 
-    private static void KeepAside(string source, Exception cause)
+    private static void KeepAside(string source, Exception? cause)
     {
+        string what = cause == null
+            ? "the save file was read only in part (damaged entries dropped)"
+            : "the save file could not be read (" + cause.GetType().Name + ")";
+        string then = cause == null ? "; playing on with the rest" : "; starting a new game";
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var backup = source + ".unreadable-" + stamp;
         try
@@ -115,13 +122,11 @@ public static class PlayerPrefs
             for (int n = 1; files.Exists(backup); n++)
                 backup = source + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
             files.CopyNew(source, backup);
-            Log.Warning("PlayerPrefs::Init() the save file could not be read (" + cause.GetType().Name
-                + "); kept aside as " + backup + "; starting a new game");
+            Log.Warning("PlayerPrefs::Init() " + what + "; kept aside as " + backup + then);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("PlayerPrefs::Init() the save file could not be read (" + cause.GetType().Name
-                + ") and copying it to " + backup + " failed (" + e.GetType().Name + ")");
+            Log.Error("PlayerPrefs::Init() " + what + " and copying it to " + backup + " failed (" + e.GetType().Name + ")");
         }
     }
 
@@ -322,9 +327,11 @@ public static class PlayerPrefs
     /// <summary>Parses a text form into <paramref name="table"/>. Throws FormatException on a
     /// piece with fewer than three fields or a value that does not read as its type, and
     /// ArgumentException on a duplicate key; entries of an unknown type are dropped.</summary>
-    internal static void Deserialize(string text, Dictionary<string, object> table)
+    /// <returns>How many pieces were not as the game writes them (dropped, or with extra fields).</returns>
+    internal static int Deserialize(string text, Dictionary<string, object> table)
     {
-        if (string.IsNullOrEmpty(text)) return;
+        int odd = 0;
+        if (string.IsNullOrEmpty(text)) return odd;
         if (text.EndsWith('\n'))
         {
             text = text[..^1];
@@ -336,13 +343,21 @@ public static class PlayerPrefs
             if (fields.Length < 3)
                 throw new FormatException("PlayerPrefs: an entry has " + fields.Length + " fields instead of 3.");
             if (fields.Length > 3)
+            {
                 Log.Warning("PlayerPrefs::Deserialize() parameterContent has " + fields.Length + " elements");
+                odd++;
+            }
             var key = DeEscapeNonSeperators(fields[0]);
             var value = GetTypeValue(DeEscapeNonSeperators(fields[1]), fields[2]);
-            if (value == null) continue;
+            if (value == null)
+            {
+                if (fields.Length <= 3) odd++;
+                continue;
+            }
             if (!table.TryAdd(key, value))
                 throw new ArgumentException("PlayerPrefs: a key stands twice in the save text.");
         }
+        return odd;
     }
 
     internal static string EscapeNonSeperators(string s) =>

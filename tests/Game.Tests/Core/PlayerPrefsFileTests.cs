@@ -312,7 +312,8 @@ public sealed class PlayerPrefsFileTests : GameTestBase
         Assert.Equal(1, PlayerPrefs.GetInt("a", 0));
         Assert.False(PlayerPrefs.HasKey("b"));
         Assert.Equal("z", PlayerPrefs.GetString("c", ""));
-        Assert.Empty(Directory.GetFiles(DataDir, "*.unreadable-*"));
+        // the game plays on with the rest; the file as it was is kept before a flush drops "b" for good
+        Assert.Single(Directory.GetFiles(DataDir, "*.unreadable-*"));
     }
 
     // ---- a flush that fails part-way -----------------------------------------------------
