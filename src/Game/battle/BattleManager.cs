@@ -530,11 +530,11 @@ public partial class BattleManager : DontDestroy<BattleManager>
     {
         Stronghold.aimPoint = RestAimPoint;
         Stronghold.instance?.InitWeapon();
-        MachineGun.Instance?.InitMachineGun();
-        AssistantGunner.Instance?.InitAssistantGunner();
+        MachineGun.Instance()?.InitMachineGun();
+        AssistantGunner.Instance()?.InitAssistantGunner();
         Cannon.Instance?.InitCannon();
         Flamethrower.Instance?.InitFlamethrower();
-        MachineGun.AdvMachineGunInstance?.InitMachineGun();
+        MachineGun.AdvMachineGunInstance()?.InitMachineGun();
     }
 
     // ---- modes ----

@@ -76,9 +76,16 @@ public class AssistantGunner : Behaviour
             var target = EnemyPoolManager.Instance()?.target;
             if (target == null || !IsAlive(target)) return firePos;
             var p = target.position;
-            var (dx, dy) = AimOffset(MenuMessage.GetBracketString(target.gameObject.name, 0), target.gameObject.GetComponent<EnemySoldier>()?.state);
+            var (dx, dy) = AimOffset(KindOf(target.gameObject.name), target.gameObject.GetComponent<EnemySoldier>()?.state);
             return new Vector3(p.X + dx, p.Y + dy, p.Z);
         }
+    }
+
+    /// <summary>The kind in a pooled enemy's name: the part before its first bracket; a name without one gives "".</summary>
+    public static string KindOf(string name)
+    {
+        int i = name.IndexOf('(');
+        return i < 0 ? "" : name[..i];
     }
 
     /// <summary>The aim offset by kind and infantry state; the first matching row wins.</summary>
