@@ -12,6 +12,9 @@ public static class UnitsArt
 {
     public const float BoxW = 140f, BoxH = 96f, FootY = 8f;
     public const string Shadow = "SoldierShadow";
+    public const string HpBarBackground = "UnitHPBar_Bg", HpBarForeground = "UnitHPBar_Fg";
+    /// <summary>Width of the small hit-point bar over a unit, world units.</summary>
+    public const float HpBarWidth = 0.8f;
 
     public static readonly EnemyType[] Kinds = [EnemyType.GrenadeSoldier, EnemyType.MP40Soldier, EnemyType.Kar98Soldier, EnemyType.MortarSoldier];
 
@@ -42,6 +45,17 @@ public static class UnitsArt
             Name = Shadow,
             Width = 40, Height = 12,
             Frames = [new ArtFrame([ArtShape.Ellipse(new(20, 6), new(18, 4.5f), new Color(0.05f, 0.05f, 0.03f, 0.85f))])],
+        });
+        float w = HpBarWidth * Px;
+        catalog.Add(new ArtDrawing
+        {
+            Name = HpBarBackground, Width = w + 4, Height = 9,
+            Frames = [new ArtFrame([ArtShape.Box(0, 0, w + 4, 9, new Color(0.12f, 0.12f, 0.12f, 0.85f)).Outlined(Outline, 1.5f)])],
+        });
+        catalog.Add(new ArtDrawing
+        {
+            Name = HpBarForeground, Width = w, Height = 5,
+            Frames = [new ArtFrame([ArtShape.Box(0, 0, w, 5, Color.FromHex("#D64541")), ArtShape.Box(0, 3, w, 5, Color.FromHex("#E8786F"))])],
         });
     }
 

@@ -5,7 +5,7 @@ using static Halvard.Game.UnitsPalette;
 namespace Halvard.Game;
 
 /// <summary>Which weapon a soldier figure carries, and how.</summary>
-internal enum Carry { None, Rifle, MachinePistol, StickGrenade, MortarTube, Satchel }
+internal enum Carry { None, Rifle, MachinePistol, StickGrenade, MortarTube, Satchel, Gun }
 
 /// <summary>
 /// One pose of an infantry figure in art pixels, facing +x with the feet at the origin: hip, lean, the
@@ -37,6 +37,8 @@ internal sealed record Pose
     public bool Flash { get; init; }
     /// <summary>A mortar tube carried over the shoulder.</summary>
     public bool ShoulderTube { get; init; }
+    /// <summary>The tip of a held gun (the assistant gunner's), reaching from the grip.</summary>
+    public Vector2? GunTip { get; init; }
     /// <summary>A mortar round held in the front hand.</summary>
     public bool HoldsRound { get; init; }
 
@@ -101,7 +103,11 @@ internal static class UnitsRig
     };
 
     /// <summary>The figure as shapes in a drawing box: feet at (cx, footY), facing left.</summary>
-    public static List<ArtShape> Figure(Pose p, float cx, float footY, Color uniform, Color accent)
+    public static List<ArtShape> Figure(Pose p, float cx, float footY, Color uniform, Color accent) =>
+        Figure(p, cx, footY, uniform, UnitsPalette.Helmet, true);
+
+    /// <summary>The figure as shapes; <paramref name="faceLeft"/> false keeps it facing right (friendly units).</summary>
+    public static List<ArtShape> Figure(Pose p, float cx, float footY, Color uniform, Color helmet, bool faceLeft)
     {
         var s = new Shapes();
         var hip = p.Hip;
@@ -135,7 +141,7 @@ internal static class UnitsRig
 
         // Head and helmet.
         s.Circle(Skin, head, HeadR);
-        if (!p.HelmetOff) s.Helmet(head, up);
+        if (!p.HelmetOff) s.Helmet(head, up, helmet);
         if (p.ShoulderTube) s.CarriedTube(shoulder - side * 13f + up * 1f, shoulder + side * 13f + up * 8f);
 
         // Weapon, then the front arm over it.
@@ -145,6 +151,7 @@ internal static class UnitsRig
             case Carry.Rifle: s.Rifle(grip, p.WeaponAngle); break;
             case Carry.MachinePistol: s.MachinePistol(grip, p.WeaponAngle); break;
             case Carry.StickGrenade: s.StickGrenade(p.FrontHand, p.WeaponAngle); break;
+            case Carry.Gun: s.HeldGun(grip, p.GunTip ?? grip); break;
         }
         if (p.HoldsRound) s.Round(p.FrontHand);
         var fElbow = Joint(shoulder, p.FrontHand, UpperArm, ForeArm, 1f);
@@ -158,7 +165,7 @@ internal static class UnitsRig
             result.Add(Map(shape, v =>
             {
                 var q = Rot(v - p.TurnAbout, p.Turn) + p.TurnAbout + p.Shift;
-                return new Vector2(cx - q.X, footY + q.Y);
+                return new Vector2(faceLeft ? cx - q.X : cx + q.X, footY + q.Y);
             }, p.Alpha));
         return result;
     }
@@ -208,7 +215,7 @@ internal static class UnitsRig
 
         public void Hand(Vector2 at) => Circle(Skin, at, 2.4f);
 
-        public void Helmet(Vector2 head, Vector2 up)
+        public void Helmet(Vector2 head, Vector2 up, Color color)
         {
             var side = new Vector2(up.Y, -up.X);
             var c = head + up * 1.5f;
@@ -217,7 +224,7 @@ internal static class UnitsRig
             for (int i = 0; i <= 8; i++) dome.Add(c + Rot(side, i * 180f / 8f) * 7.4f);
             dome.Add(c - side * 8.6f - up * 1.6f);
             dome.Add(c + side * 8.2f - up * 1.2f);
-            Poly(UnitsPalette.Helmet, dome.ToArray(), true);
+            Poly(color, dome.ToArray(), true);
         }
 
         public void Rifle(Vector2 grip, float angle)
@@ -266,6 +273,16 @@ internal static class UnitsRig
             Bar(Metal, 1.6f, mid, mid + new Vector2(4, -mid.Y + 0.5f));
             Poly(MetalLight, foot - n * 2.6f, mouth - n * 3f, mouth + n * 3f, foot + n * 2.6f);
             Bar(Metal, 2f, mouth - n * 3.4f, mouth + n * 3.4f);
+        }
+
+        public void HeldGun(Vector2 grip, Vector2 tip)
+        {
+            var d = Vector2.Normalize(tip - grip);
+            var n = new Vector2(-d.Y, d.X);
+            Poly(Wood, grip - d * 14f - n * 2.8f, grip + d * 4f - n * 2.2f, grip + d * 4f + n * 2.2f, grip - d * 14f + n * 2.2f);
+            Poly(Metal, grip - n * 3f, grip + d * 16f - n * 3f, grip + d * 16f + n * 3f, grip + n * 3f);
+            Bar(Metal, 2f, grip + d * 14f, tip);
+            Bar(Metal, 1.5f, grip + d * 18f, grip + d * 22f - n * 7f);
         }
 
         public void CarriedTube(Vector2 back, Vector2 front)

@@ -30,6 +30,16 @@ public partial class Controller : Behaviour
 {
     public Vector3 firePos;
     public bool isFire;
+    public int attackId = -1;
+
+    public void InitController()
+    {
+        isFire = false;
+        attackId = -1;
+    }
+
+    /// <summary>The point the weapon aims at; until touch aiming is built, the point itself.</summary>
+    public Vector3 GetTargetUpPos(Vector3 targetPos) => targetPos;
 }
 
 public partial class RedButtonCaseController : Behaviour

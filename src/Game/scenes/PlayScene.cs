@@ -25,6 +25,7 @@ public static partial class PlayScene
         BuildCoreObjects(c);
         BuildMenuObjects(c);
         BuildBattleObjects(c);
+        BuildUnitObjects(c);
         BuildCreditsObjects(c);
         BuildWeaponsObjects(c);
         BuildHudObjects(c);
@@ -38,6 +39,7 @@ public static partial class PlayScene
         AddSoundBehaviours(c);
         AddPoolBehaviours(c);
         AddBattleBehaviours(c);
+        AddUnitBehaviours(c);
         AddWeaponsBehaviours(c);
         AddHudBehaviours(c);
         AddHudControlsBehaviours(c);
@@ -51,6 +53,7 @@ public static partial class PlayScene
     static partial void BuildCoreObjects(PlayContext c);
     static partial void BuildMenuObjects(PlayContext c);
     static partial void BuildBattleObjects(PlayContext c);
+    static partial void BuildUnitObjects(PlayContext c);
     static partial void BuildCreditsObjects(PlayContext c);
     static partial void BuildWeaponsObjects(PlayContext c);
     static partial void BuildHudObjects(PlayContext c);
@@ -63,6 +66,7 @@ public static partial class PlayScene
     static partial void AddSoundBehaviours(PlayContext c);
     static partial void AddPoolBehaviours(PlayContext c);
     static partial void AddBattleBehaviours(PlayContext c);
+    static partial void AddUnitBehaviours(PlayContext c);
     static partial void AddWeaponsBehaviours(PlayContext c);
     static partial void AddHudBehaviours(PlayContext c);
     static partial void AddHudControlsBehaviours(PlayContext c);

@@ -170,7 +170,7 @@ public class GunFire : Behaviour
         else if (type == "Cannon")
         {
             attack?.CapsuleFire(firePos, _HitPower);
-            Cannon.Instance()?.GuageUpdateMinor();
+            Cannon.Instance?.GuageUpdateMinor();
             SoundManager.instance?.PlayCannonSound();
         }
         CloneDustEffect(firePos, isTargetMechanical);

@@ -28,6 +28,8 @@ public partial class Cannon : Behaviour
 
     public void InitCannon() { }
 
+    public void GuageUpdateMinor() { }
+
     public void HoldFire() { }
 }
 
