@@ -3,15 +3,15 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-/// <summary>A thin wrapper over the debug log; an object, when given, is named by its path.</summary>
+/// <summary>A thin wrapper over the debug log; an object or component, when given, is named by its object's path.</summary>
 public static class DebugX
 {
     public static void Log(object? message) => Write(LogLevel.Info, message, null);
-    public static void Log(object? message, GameObject? context) => Write(LogLevel.Info, message, context);
+    public static void Log(object? message, Obj? context) => Write(LogLevel.Info, message, context);
     public static void LogWarning(object? message) => Write(LogLevel.Warning, message, null);
-    public static void LogWarning(object? message, GameObject? context) => Write(LogLevel.Warning, message, context);
+    public static void LogWarning(object? message, Obj? context) => Write(LogLevel.Warning, message, context);
     public static void LogError(object? message) => Write(LogLevel.Error, message, null);
-    public static void LogError(object? message, GameObject? context) => Write(LogLevel.Error, message, context);
+    public static void LogError(object? message, Obj? context) => Write(LogLevel.Error, message, context);
 
     public static void LogFormat(string format, params object?[] args) =>
         Halvard.Engine.Log.Info(string.Format(CultureInfo.CurrentCulture, format, args));
@@ -19,10 +19,12 @@ public static class DebugX
     public static void LogErrorFormat(string format, params object?[] args) =>
         Halvard.Engine.Log.Error(string.Format(CultureInfo.CurrentCulture, format, args));
 
-    private static void Write(LogLevel level, object? message, GameObject? context)
+    private static void Write(LogLevel level, object? message, Obj? context)
     {
         var text = message?.ToString() ?? "Null";
-        if (Obj.IsAlive(context)) text += " (" + context.GetPath() + ")";
+        // A destroyed object is left unnamed: its members throw.
+        var go = !Obj.IsAlive(context) ? null : context switch { GameObject g => g, Component c => c.gameObject, _ => null };
+        if (go != null) text += " (" + go.GetPath() + ")";
         Halvard.Engine.Log.Write(level, text);
     }
 }

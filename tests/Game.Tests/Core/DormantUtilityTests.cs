@@ -105,14 +105,14 @@ public sealed class DormantUtilityTests : GameTestBase
         child.transform.SetParent(parent.transform, false);
         DebugX.Log("plain");
         DebugX.LogWarning(42, child);
-        DebugX.LogError("bad");
+        DebugX.LogError("bad", child.transform);
         DebugX.LogFormat("{0} of {1}", 3, "five");
         DebugX.LogErrorFormat("code {0}", 7);
         Assert.Equal(new[]
         {
             new LogLine(LogLevel.Info, "plain"),
             new LogLine(LogLevel.Warning, "42 (/Menu/Button)"),
-            new LogLine(LogLevel.Error, "bad"),
+            new LogLine(LogLevel.Error, "bad (/Menu/Button)"),
             new LogLine(LogLevel.Info, "3 of five"),
             new LogLine(LogLevel.Error, "code 7"),
         }, LogLines.Lines);
