@@ -141,7 +141,7 @@ public partial class BattleManager
             if (flame != null && flame.isOverheating)
             {
                 flame.HoldFire();
-                Stronghold.instance?.DefaultWeapon();
+                Stronghold.Instance()?.DefaultWeapon();
                 Show(uiFlamethrowerRedBox, true);
             }
             else Show(uiFlamethrowerRedBox, false);
@@ -151,7 +151,7 @@ public partial class BattleManager
             var cannon = Cannon.Instance;
             if (cannon != null && cannon.isOverheating)
             {
-                Stronghold.instance?.DefaultWeapon();
+                Stronghold.Instance()?.DefaultWeapon();
                 Show(uiCannonRedBox, true);
             }
             else Show(uiCannonRedBox, false);

@@ -113,7 +113,7 @@ public partial class BattleManager
     {
         // The bar drops to zero and keeps its maximum, so a continue can refill it.
         hp = 0;
-        uiPointHP?.DecPoint(uiPointHP.currentPoint);
+        uiPointHP?.DecPoint(uiPointHP.curPoint);
         SetBattleSpeedOnePointZero();
         SoundManager.instance?.PlayMortarFireSound();
         Haptic(HapticPattern.Failure);
@@ -127,7 +127,7 @@ public partial class BattleManager
         InactiveCrossHair();
         uiWideAreaMarker?.gameObject.SetActive(false);
         RedButtonCaseController.instance?.Pause();
-        Stronghold.instance?.GameOver();
+        Stronghold.Instance()?.GameOver();
         if (isBossRushMode)
         {
             BossRushEnd();

@@ -224,7 +224,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
 
         // 2
         SetOutline(false);
-        Stronghold.instance?.InitIsPressedSkill();
+        Stronghold.Instance()?.InitIsPressedSkill();
         isBattleMode = true;
 
         // 3 continues
@@ -278,7 +278,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
         // 9 speed
         if (IsTutorialWave())
         {
-            Stronghold.instance?.TutorialModeOn();
+            Stronghold.Instance()?.TutorialModeOn();
             MenuMessage.instance?.uiBattleTutorialPanel?.SetTimeScale(4, false);
             SetTimeScale(4, false);
             speed = Speed.OnePointZero;
@@ -461,7 +461,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
 
     public void Quit()
     {
-        var stronghold = Stronghold.instance;
+        var stronghold = Stronghold.Instance();
         stronghold?.HoldFire();
         stronghold?.TutorialModeOff();
         MenuMessage.instance?.uiBattleTutorialPanel?.DeactivateTutorial();
@@ -528,8 +528,8 @@ public partial class BattleManager : DontDestroy<BattleManager>
 
     public void WeaponInit()
     {
-        Stronghold.aimPoint = RestAimPoint;
-        Stronghold.instance?.InitWeapon();
+        lastTargetUpPos = RestAimPoint;
+        Stronghold.Instance()?.InitWeapon();
         MachineGun.Instance()?.InitMachineGun();
         AssistantGunner.Instance()?.InitAssistantGunner();
         Cannon.Instance?.InitCannon();

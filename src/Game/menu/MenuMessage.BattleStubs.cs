@@ -6,6 +6,11 @@ namespace Halvard.Game;
 public partial class MenuMessage : DontDestroy<MenuMessage>
 {
     public UIBattleTutorialPanel? uiBattleTutorialPanel;
+    public UIBattleMiniTutorialPanel? uiBattleMiniTutorialPanel;
+
+    public void ShowTooltipText(string text, float x, float y, float holdTime) => UICorvelTooltip.ShowText(text, x, y, holdTime);
+
+    public void ShowBattleMiniTutorialUI() { }
 
     /// <summary>Ends a won battle and opens the result.</summary>
     public void ChangeResult()

@@ -12,6 +12,8 @@ public partial class UIWeaponButtonClick : Behaviour
     public void BattleStart() => isPressed = true;
 
     public void BattleEnd() => isPressed = false;
+
+    public void OnPress() { }
 }
 
 public partial class UIScaleAnimation : Behaviour
@@ -27,34 +29,4 @@ public partial class Flicker : Behaviour
 public static partial class UICorvelTooltip
 {
     public static void ShowText(string text, float x, float y, float holdTime) { }
-}
-
-public static partial class HUDRoot
-{
-    public static GameObject? go;
-}
-
-/// <summary>A gauge of three filled bars (back, flash, front) over current and maximum points.</summary>
-public partial class UIPointBar : Behaviour
-{
-    public float maxPoint;
-    public float currentPoint;
-
-    public void Init(float maxPoint)
-    {
-        this.maxPoint = maxPoint;
-        currentPoint = maxPoint;
-    }
-
-    public float DecPoint(float point)
-    {
-        currentPoint = Math.Max(0, currentPoint - point);
-        return currentPoint;
-    }
-
-    public float IncPoint(float point)
-    {
-        currentPoint = Math.Min(maxPoint, currentPoint + point);
-        return currentPoint;
-    }
 }

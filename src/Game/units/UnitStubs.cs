@@ -25,6 +25,11 @@ public partial class Cannon : Behaviour
 {
     public static Cannon? Instance;
     public bool isOverheating;
+    public bool isCoolTimeDone;
+    public float guage;
+    public float maxGuage = 1f;
+
+    public void GuageUpdate() { }
 
     public void InitCannon() { }
 
@@ -38,6 +43,11 @@ public partial class Flamethrower : Behaviour
     public static Flamethrower? Instance;
     public static Flamethrower? CreditsInstance;
     public bool isOverheating;
+    public bool isCoolTimeDone;
+    public float guage;
+    public float maxGuage = 1f;
+
+    public void GuageUpdate() { }
 
     public void InitFlamethrower() { }
 
@@ -47,4 +57,32 @@ public partial class Flamethrower : Behaviour
 public partial class SkillSmoke : Behaviour
 {
     public void Init(float activeTime) { }
+}
+
+public partial class SkillRedButton : Behaviour
+{
+    public void Init(Vector3 position) { }
+}
+
+public partial class SkillMustang : Behaviour
+{
+    public void Init(Vector3 position) { }
+}
+
+public partial class SkillB29 : Behaviour
+{
+    public void Init(Vector3 position) { }
+}
+
+public partial class SkillPatton : Behaviour
+{
+    public void Init() { }
+    public void InitTargetPos(Vector3 target) { }
+}
+
+public partial class SkillArtillery : Behaviour
+{
+    public void Init() { }
+    public void InitTargetPos(Vector3 target) { }
+    public void InitKindArtillery(string kind) { }
 }

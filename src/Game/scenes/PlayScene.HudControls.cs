@@ -1,0 +1,85 @@
+using Halvard.Engine;
+using static Halvard.Game.UiBuild;
+
+namespace Halvard.Game;
+
+/// <summary>The stronghold's controls: the touch areas, the weapons' aim, the gauges, the counters and
+/// the floating-text root.</summary>
+public static partial class PlayScene
+{
+    private static readonly (string Name, WeaponType Weapon)[] AimedWeapons =
+    [
+        ("MachineGun", WeaponType.MachineGun), ("AdvMachineGun", WeaponType.AdvMachineGun),
+        ("Cannon", WeaponType.Cannon), ("Flamethrower", WeaponType.Flamethrower),
+    ];
+
+    static partial void BuildHudControlsObjects(PlayContext c)
+    {
+        var ui = c.Ensure("/Battle/BattleUI");
+        foreach (var (name, r) in TouchAreaLayout.BattleAreas)
+        {
+            var area = ui.FindChild(name) ?? PlayContext.Child(ui, name);
+            area.AddComponent<TouchArea>().pixelInset.Set(r.x, r.y, r.width, r.height);
+        }
+
+        var hud = c.Ensure(UiRootPath + "/Panel 0: HUD");
+        hud.layer = LayerMask.UI;
+        foreach (var name in new[] { "HUDText", "HUDTextBoss" })
+            if (hud.FindChild(name) == null) Child(hud, name);
+
+        BuildCash(c);
+    }
+
+    /// <summary>The money and star counters, at the top right of the menus.</summary>
+    private static void BuildCash(PlayContext c)
+    {
+        var cash = c.Ensure(UiRootPath + "/Cash");
+        cash.layer = LayerMask.UI;
+        var money = Child(cash, "Money", 300, 350);
+        Sprite(money, "Background", 0, 0, 190, 36, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
+        Label(money, "Label (Money)", 10, 0, "0", 20, Palette.Money, depth: 62);
+        var stars = Child(cash, "Stars", 440, 350);
+        Sprite(stars, "Background", 0, 0, 110, 36, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
+        Label(stars, "Label (Stars)", 8, 0, "0", 20, Palette.Stars, depth: 62);
+    }
+
+    static partial void AddHudControlsBehaviours(PlayContext c)
+    {
+        var stronghold = c.Get("/Battle/Stronghold");
+        foreach (var (name, weapon) in AimedWeapons)
+        {
+            var go = c.Get("/Battle/Stronghold/" + name);
+            var con = go.GetComponent<Controller>() ?? go.AddComponent<Controller>();
+            con.weapon = weapon;
+        }
+        var credits = c.Get("/Credits/Flamethrower").GetComponent<Controller>();
+        if (credits != null) credits.weapon = WeaponType.Flamethrower;
+        c.Get("/Battle/BattleUI").AddComponent<BattleUI>();
+
+        var s = stronghold.GetComponent<Stronghold>() ?? stronghold.AddComponent<Stronghold>();
+        const string bottom = UiRootPath + "/AnchorBottom/BattleBottom/";
+        s.skillRedButtonBox = c.Get(bottom + "RedButtonReady");
+        s.skillParent = c.Get("/Battle/Friendly").transform;
+        s.CrossHair = c.Get(UiRootPath + "/AnchorCenter/BattleCenter/TouchPoint");
+        s.uiWeaponButton1 = c.Get(bottom + "WeaponButton1").GetComponent<UIWeaponButtonClick>();
+        s.uiWeaponButton2 = c.Get(bottom + "WeaponButton2").GetComponent<UIWeaponButtonClick>();
+        s.uiWeaponButton3 = c.Get(bottom + "WeaponButton3").GetComponent<UIWeaponButtonClick>();
+
+        const string top = UiRootPath + "/AnchorTop/BattleTop/";
+        foreach (var name in new[] { "PointHP", "PointSP" })
+        {
+            var go = c.Get(top + name);
+            var bar = go.GetComponent<UIPointBar>() ?? go.AddComponent<UIPointBar>();
+            bar.backUI = go.FindChild("Back")?.GetComponent<SpriteWidget>();
+            bar.flashUI = go.FindChild("Flash")?.GetComponent<SpriteWidget>();
+            bar.frontUI = go.FindChild("Front")?.GetComponent<SpriteWidget>();
+        }
+
+        c.Get("/Battle/OneFingerX").AddComponent<UIUpdatePositionOneFinger>();
+        c.Get(UiRootPath + "/Panel 0: HUD").AddComponent<HUDRoot>();
+
+        var cash = c.Get(UiRootPath + "/Cash").AddComponent<UICash>();
+        cash.uiMoneyList = [c.Get(UiRootPath + "/Cash/Money/Label (Money)").GetComponent<Label>()!];
+        cash.uiStarsList = [c.Get(UiRootPath + "/Cash/Stars/Label (Stars)").GetComponent<Label>()!];
+    }
+}
