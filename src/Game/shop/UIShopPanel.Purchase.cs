@@ -146,9 +146,9 @@ public partial class UIShopPanel
     /// <summary>The stronghold's weapons take their numbers from the progress model again.</summary>
     public void UpgradeWeapon()
     {
-        if (Obj.IsAlive(MachineGun.Instance)) MachineGun.Instance!.InitMachineGun();
+        MachineGun.Instance()?.InitMachineGun();
         if (Obj.IsAlive(Flamethrower.Instance)) Flamethrower.Instance!.InitFlamethrower();
         if (Obj.IsAlive(Cannon.Instance)) Cannon.Instance!.InitCannon();
-        if (Obj.IsAlive(MachineGun.AdvMachineGunInstance)) MachineGun.AdvMachineGunInstance!.InitMachineGun();
+        MachineGun.AdvMachineGunInstance()?.InitMachineGun();
     }
 }
