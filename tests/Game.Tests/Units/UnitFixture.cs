@@ -1,0 +1,65 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests.Units;
+
+/// <summary>The least battle a unit needs: a director, the effect and enemy pools, enemy bodies with hit points.</summary>
+public abstract class UnitTestBase : GameTestBase
+{
+    protected UnitTestBase()
+    {
+        Runner.FrameTime = 0.02f;
+        Slot.Tutorial.IsClearFirstBoss = true;
+        Slot.Base.Wave = 20;
+    }
+
+    protected BattleManager Director()
+    {
+        var bm = new GameObject("BattleManager").AddComponent<BattleManager>();
+        var enemyRoot = new GameObject("Enemy");
+        var friendlyRoot = new GameObject("Friendly");
+        Runner.Tick();
+        bm.enemyGO = enemyRoot;
+        bm.friendlyGO = friendlyRoot;
+        bm.hp = 1000;
+        return bm;
+    }
+
+    protected static EffectPoolManager EffectPool()
+    {
+        var go = new GameObject("EffectPoolManager");
+        go.AddComponent<SpawnPool>().poolName = "Effect";
+        return go.AddComponent<EffectPoolManager>();
+    }
+
+    protected EnemyPoolManager EnemyPool()
+    {
+        var go = new GameObject("EnemyPoolManager");
+        go.AddComponent<SpawnPool>().poolName = "Enemy";
+        var pool = go.AddComponent<EnemyPoolManager>();
+        Runner.Tick();
+        return pool;
+    }
+
+    /// <summary>An enemy body on "EnemyBody" with its feet at the point, 0.6 wide and 1.1 tall.</summary>
+    protected static Damage Body(Vector3 feet, int hp = 100000, bool mechanical = false, string name = "Body")
+    {
+        var go = new GameObject(name) { layer = LayerMask.EnemyBody };
+        go.transform.position = feet;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(0.6f, 1.1f, UnitPrefabs.BodyDepth);
+        box.center = new Vector3(0, 0.55f, 0);
+        var d = go.AddComponent<Damage>();
+        d.isMechanical = mechanical;
+        d.InitHP(EnemyType.Kar98Soldier, hp, false);
+        return d;
+    }
+
+    /// <summary>How often each marker template was built in this test.</summary>
+    protected readonly Dictionary<string, int> Made = new();
+
+    /// <summary>A plain template that records how often it was built.</summary>
+    protected Prefab Marker(string name) => new(name, _ => Made[name] = Made.GetValueOrDefault(name) + 1);
+
+    protected int MadeCount(string name) => Made.GetValueOrDefault(name);
+}
