@@ -3,23 +3,7 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-// Least stand-ins of battle components that other work fills in: the red-button case and the tutorial overlay. Delete a stand-in here when its class is written.
-
-public partial class RedButtonCaseController : Behaviour
-{
-    private static RedButtonCaseController? s_instance;
-
-    public static RedButtonCaseController? instance => Obj.IsAlive(s_instance) ? s_instance : null;
-
-    public override void Awake() => s_instance = this;
-
-    public void Pause() { }
-    public void Resume() { }
-    public void ButtonInit() { }
-    public bool ButtonPressed() => false;
-    public void ButtonDownPressed() { }
-    public void ButtonUnPressed() { }
-}
+// Least stand-ins of battle components that other work fills in: the tutorial overlay. Delete a stand-in here when its class is written.
 
 public partial class UIBattleTutorialPanel : Behaviour
 {

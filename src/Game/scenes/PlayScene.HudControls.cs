@@ -35,7 +35,7 @@ public static partial class PlayScene
     {
         var cash = c.Ensure(UiRootPath + "/Cash");
         cash.layer = LayerMask.UI;
-        var money = Child(cash, "Money", 300, 350);
+        var money = Child(cash, "Money", 285, 350);
         Sprite(money, "Background", 0, 0, 190, 36, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
         Label(money, "Label (Money)", 10, 0, "0", 20, Palette.Money, depth: 62);
         var stars = Child(cash, "Stars", 440, 350);
@@ -64,6 +64,16 @@ public static partial class PlayScene
         s.uiWeaponButton1 = c.Get(bottom + "WeaponButton1").GetComponent<UIWeaponButtonClick>();
         s.uiWeaponButton2 = c.Get(bottom + "WeaponButton2").GetComponent<UIWeaponButtonClick>();
         s.uiWeaponButton3 = c.Get(bottom + "WeaponButton3").GetComponent<UIWeaponButtonClick>();
+
+        var redCase = c.Get("/RedButtonCase").GetComponent<RedButtonCaseController>();
+        if (redCase != null)
+        {
+            var red = c.Get(bottom + "RedButton");
+            redCase.perspectiveCamera = red.transform;
+            redCase.glass = red.FindChild("Glass")?.transform;
+            redCase.item = red.FindChild("Button");
+            if (redCase.glass?.gameObject.GetComponent<Widget>() is { } lid) redCase.normalGlassColor = lid.color;
+        }
 
         const string top = UiRootPath + "/AnchorTop/BattleTop/";
         foreach (var name in new[] { "PointHP", "PointSP" })

@@ -19,9 +19,12 @@ public abstract class ControlsTestBase : BattleTestBase
     protected Stronghold Keep => Stronghold.Instance()!;
     protected Controller Aim => Keep.controllerMachineGun!;
 
-    protected void StartBattle(int wave = 12, bool firstBossCleared = true)
+    /// <summary>Loads the scene, then <paramref name="setUp"/> (the boot has read the save by then),
+    /// then starts the battle.</summary>
+    protected void StartBattle(int wave = 12, bool firstBossCleared = true, Action? setUp = null)
     {
         LoadPlay(wave, firstBossCleared);
+        setUp?.Invoke();
         Director.OnBattleStart();
         Runner.Tick(1);
         Assert.NotNull(Stronghold.Instance());

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests.Controls;
+
+public class SkillDragTests : ControlsTestBase
+{
+    private void ReadyMustang()
+    {
+        StartBattle(setUp: () => Slot.AirStrike.Equip = AirStrikeSlot.Mustang);
+        Keep.skill1CoolTimeDone = true;
+        Director.sp = 100;
+    }
+
+    [Fact]
+    public void A_press_on_a_ready_slot_starts_a_drag_and_other_fingers_then_press_nothing()
+    {
+        ReadyMustang();
+        Slot.Cannon.Equip_Cannon = true;
+        Cannon.Instance = GameObject.Find("/Battle/Stronghold/Cannon")!.AddComponent<Cannon>();
+        Press(1, Skill1);
+        Assert.True(Keep.isDrag);
+        Assert.Equal(1, Keep.dragId);
+        Assert.Equal(Stronghold.BtnType.SkillAirStrike, Keep.lastBtn);
+        Assert.Equal(Stronghold.BtnType.MachineGun, Keep.lastWeaponBtn);
+        Assert.False(Aim.isFire);
+
+        Press(2, CannonButton);
+        Assert.Equal(WeaponType.MachineGun, Keep.weapon);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drag_launches_when_its_finger_lifts_over_the_field_and_never_when_it_is_taken_away(bool cancelled)
+    {
+        ReadyMustang();
+        Slot.Cannon.Equip_Cannon = true;
+        Cannon.Instance = GameObject.Find("/Battle/Stronghold/Cannon")!.AddComponent<Cannon>();
+        Press(1, Skill1);
+        Runner.Input.Move(1, Field);
+        Runner.Tick(2);
+        Assert.Equal(0f, Keep.dragTime, 1);
+        if (cancelled) Runner.Input.Cancel(1);
+        else Runner.Input.End(1);
+        Runner.Tick(1);
+
+        Assert.False(Keep.isDrag);
+        Assert.Equal(-1, Keep.dragId);
+        Assert.Equal(Stronghold.BtnType.MachineGun, Keep.lastBtn);
+        Assert.Equal(cancelled ? 100f : 70f, Director.sp, 3);
+        Assert.Equal(cancelled, Keep.skill1CoolTimeDone);
+
+        // The next press on a weapon button works.
+        Press(2, CannonButton);
+        Assert.Equal(WeaponType.Cannon, Keep.weapon);
+    }
+
+    [Theory]
+    [InlineData("quick release on the slot", 790f, 70f, false)]
+    [InlineData("release over the bar after the window", 650f, 100f, true)]
+    public void A_drag_released_on_its_slot_at_once_or_on_the_bar_is_called_off(string what, float x, float y, bool waitFirst)
+    {
+        ReadyMustang();
+        Press(1, Skill1);
+        if (waitFirst) Runner.RunFor(0.4f);
+        Runner.Input.Move(1, new Vector2(x, y));
+        Runner.Tick(1);
+        Lift(1);
+        Assert.True(Director.sp == 100f, what);
+        Assert.True(Keep.skill1CoolTimeDone, what);
+        Assert.False(Keep.isDrag);
+    }
+
+    [Fact]
+    public void Too_few_points_refuse_the_drag_and_a_waiting_slot_ignores_the_press()
+    {
+        ReadyMustang();
+        Director.sp = 10;
+        Press(1, Skill1);
+        Assert.False(Keep.isDrag);
+        Assert.Equal(Stronghold.BtnType.MachineGun, Keep.lastBtn);
+        Lift(1);
+        Director.sp = 100;
+        Keep.skill1CoolTimeDone = false;
+        Press(2, Skill1);
+        Assert.False(Keep.isDrag);
+    }
+
+    [Fact]
+    public void Every_battle_begins_with_the_slots_cooling_down_for_the_loadout_time()
+    {
+        StartBattle(setUp: () =>
+        {
+            Slot.AirStrike.Equip = AirStrikeSlot.B29;
+            Slot.AcquiredArtifact.Artifact9 = 3;
+            Slot.SmokingFire.Equip = SmokingFireSlot.GasShell;
+            Slot.AcquiredArtifact.Artifact21 = 3;
+        });
+        Assert.Equal(8.5f, Keep.skill1CoolTime);
+        Assert.Equal(12.75f, Keep.skill3CoolTime);
+        Assert.False(Keep.skill1CoolTimeDone);
+        Runner.RunFor(8.0f);
+        Assert.False(Keep.skill1CoolTimeDone);
+        Runner.RunFor(0.7f);
+        Assert.True(Keep.skill1CoolTimeDone);
+        Assert.False(Keep.skill3CoolTimeDone);
+        Assert.False(Keep.skill2CoolTimeDone); // an empty slot never gets ready
+    }
+}
