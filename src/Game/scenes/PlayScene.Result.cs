@@ -38,7 +38,27 @@ public static partial class PlayScene
         return go;
     }
 
-    static string Caption(string key) => LanguagesDB.instance.Get(key);
+    // A fixed caption shows its key and follows the language.
+    static string Caption(string key) => key;
+
+    static void Localize(GameObject go)
+    {
+        foreach (var label in go.GetComponentsInChildren<Label>(true))
+        {
+            if (label.text.StartsWith('_'))
+                label.gameObject.AddComponent<CorvelLocalize>();
+        }
+    }
+
+    // Captions and numbers on one line at their printed size.
+    static void OneLine(GameObject go, params Label[] except)
+    {
+        foreach (var label in go.GetComponentsInChildren<Label>(true))
+        {
+            if (!except.Contains(label))
+                label.overflow = LabelOverflow.ResizeFreely;
+        }
+    }
 
     static void BuildResultCenter(GameObject panel)
     {
@@ -109,7 +129,7 @@ public static partial class PlayScene
         AddPositionTween(paidValue.gameObject, new Vector3(valueX + 900, PaidY, 0), new Vector3(valueX, PaidY, 0), 0.35f);
         for (int g = 1; g <= 2; g++)
         {
-            float gx = g == 1 ? 120 : 245;
+            float gx = g == 1 ? 170 : 300;
             var group = Child(paid, "Star_Group" + g, gx, PaidY);
             for (int i = 0; i < 5; i++)
                 Sprite(group, "Sprite (icon_star" + (i + 1) + ")", -48 + 24 * i, 0, 26, 26, "icon_star", Color.white, 12);
@@ -125,25 +145,24 @@ public static partial class PlayScene
         Sprite(r, "Sprite (Common_Pannel_Star)_ClearWaveStamp3", 330, 262, 84, 84, "Common_Pannel_Star", Color.white.WithAlpha(0.45f), 16);
 
         // The double-reward message rises from below the board.
-        var ad = Child(r, "AdMessage", 0, -262);
+        var ad = Child(r, "AdMessage", -80, -262);
         var position = Child(ad, "Position", 0, -300);
         AddPositionTween(position, new Vector3(0, -300, 0), new Vector3(0, -300, 0), 0.35f);
-        Sprite(position, "Sprite (Back)", 0, 0, 700, 76, "UI_Panel", Color.white, 20, SpriteType.Sliced);
-        Sprite(position, "Soldier", -310, 12, 80, 100, "Soldier", Color.white, 22);
-        Label(position, "Message", -250, 0, "", 24, UiBuild.Cream, Pivot.Left, width: 560, depth: 23);
+        Sprite(position, "Sprite (Back)", 0, 0, 580, 76, "UI_Panel", Color.white, 20, SpriteType.Sliced);
+        Sprite(position, "Soldier", -250, 12, 80, 100, "Soldier", Color.white, 22);
+        var message = Label(position, "Message", -195, 0, "", 24, UiBuild.Cream, Pivot.Left, width: 460, depth: 23);
+        message.maxLineCount = 2;
+
+        OneLine(panel, message);
+        Localize(panel);
     }
 
     // A scale tween that pops a widget in from a larger size.
     static void Pop(GameObject go, float from, float duration) =>
         AddScaleTween(go, new Vector3(from, from, 1), Vector3.One, duration);
 
-    static void BuildResultLeft(GameObject panel)
-    {
-        Sprite(panel, "Sprite (Money)", 36, 340, 36, 36, "icon_dollar", Color.white, 12);
-        Label(panel, "Label (Money)", 62, 340, "", 26, Palette.Money, Pivot.Left, depth: 12);
-        Sprite(panel, "Sprite (Stars)", 36, 296, 36, 36, "icon_star", Color.white, 12);
-        Label(panel, "Label (Stars)", 62, 296, "", 26, Palette.Stars, Pivot.Left, depth: 12);
-    }
+    // The hub shows this panel with both results; the money and stars are on the shared counters of "/Cash".
+    static void BuildResultLeft(GameObject panel) => _ = panel;
 
     static void BuildResultRight(GameObject panel, GameObject menu)
     {
@@ -151,7 +170,9 @@ public static partial class PlayScene
         next.SetActive(false);
         var ad = Button(panel, "Button(WatchAds-Result)", -130, -236, 210, 70, menu, "OnWatchAds", Caption("_Label_WatchVideo"), "UI_Button", 22);
         ad.SetActive(false);
-        Button(panel, "Button(Skip)", -90, 330, 130, 56, menu, "OnSkipResult", Caption("_Label_Skip"), "UI_Button", 22);
+        Button(panel, "Button(Skip)", -130, -152, 210, 56, menu, "OnSkipResult", Caption("_Label_Skip"), "UI_Button", 22);
+        OneLine(panel);
+        Localize(panel);
     }
 
     static partial void AddResultBehaviours(PlayContext c)
