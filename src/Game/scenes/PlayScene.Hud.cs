@@ -51,7 +51,8 @@ public static partial class PlayScene
         spup.AddComponent<UIScaleAnimation>();
         spup.SetActive(false);
 
-        var goal = Bar(top, "Goal", 248, -26, 240, 14, Palette.Gold, 3);
+        // The wave-time bar sits under the money and star counters.
+        var goal = Bar(top, "Goal", 320, -62, 200, 12, Palette.Gold, 3);
         Label(goal.gameObject, "Label (Goal)", -140, 0, "", 14, Cream, depth: 12);
 
         for (int i = 1; i <= 3; i++)
@@ -136,7 +137,9 @@ public static partial class PlayScene
         {
             int n = i + 1;
             float x = skillX[i];
-            Sprite(bottom, $"Skill{n}ButtonBox", x, 74, 88, 124, "UI_SlotBox", Color.white, 2, SpriteType.Sliced);
+            // The slot's own background; the button box above it is the highlight the director tints.
+            Sprite(bottom, $"Sprite (Skill{n}Slot)", x, 74, 88, 124, "UI_SlotBox", Color.white, 1, SpriteType.Sliced);
+            Sprite(bottom, $"Skill{n}ButtonBox", x, 74, 88, 124, "UI_SlotFrame", Color.white, 2, SpriteType.Sliced);
             Sprite(bottom, icons[i][0], x, 84, 76, 76, icons[i][1], Color.white, 5);
             Sprite(bottom, icons[i][2], x, 84, 76, 76, icons[i][3], Color.white, 5).gameObject.SetActive(false);
             Filled(bottom, $"FilledSprite (Skill{n})", x, 74, 88, 124, "UI_SlotBox", new Color(0, 0, 0, 0.55f), 6, FillDirection.Vertical).fillAmount = 0;
