@@ -21,6 +21,7 @@ public static partial class GameArt
         var c = new DictionaryArtCatalog();
         AddBattlefield(c);
         AddHud(c);
+        AddControls(c);
         AddUnits(c);
         AddWeapons(c);
         AddEffects(c);
@@ -33,6 +34,7 @@ public static partial class GameArt
 
     static partial void AddBattlefield(DictionaryArtCatalog c);
     static partial void AddHud(DictionaryArtCatalog c);
+    static partial void AddControls(DictionaryArtCatalog c);
     static partial void AddUnits(DictionaryArtCatalog c);
     static partial void AddWeapons(DictionaryArtCatalog c);
     static partial void AddEffects(DictionaryArtCatalog c);

@@ -15,6 +15,16 @@ public static partial class PlayScene
 
     static partial void BuildHudControlsObjects(PlayContext c)
     {
+        // The stronghold clones these at its set-up; both stay hidden until a drag or a hover.
+        Resources.Register("Prefabs/UI/Marker", new Prefab("Marker", go =>
+        {
+            go.AddComponent<SpriteRenderer>().SetSprite("Marker_Target");
+        }));
+        Resources.Register("Prefabs/UI/Hover", new Prefab("Hover", go =>
+        {
+            go.AddComponent<SpriteRenderer>().SetSprite("Marker_Hover");
+        }));
+
         var ui = c.Ensure("/Battle/BattleUI");
         foreach (var (name, r) in TouchAreaLayout.BattleAreas)
         {
@@ -30,17 +40,19 @@ public static partial class PlayScene
         BuildCash(c);
     }
 
-    /// <summary>The money and star counters, at the top right of the menus.</summary>
+    /// <summary>The money and star counters: in the battle's top bar under the wave-time bar, and at
+    /// the same place over the menus.</summary>
     private static void BuildCash(PlayContext c)
     {
         var cash = c.Ensure(UiRootPath + "/Cash");
         cash.layer = LayerMask.UI;
-        var money = Child(cash, "Money", 285, 350);
-        Sprite(money, "Background", 0, 0, 190, 36, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
-        Label(money, "Label (Money)", 10, 0, "0", 20, Palette.Money, depth: 62);
-        var stars = Child(cash, "Stars", 440, 350);
-        Sprite(stars, "Background", 0, 0, 110, 36, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
-        Label(stars, "Label (Stars)", 8, 0, "0", 20, Palette.Stars, depth: 62);
+        var money = Child(cash, "Money", 188, 322);
+        Sprite(money, "Background", 0, 0, 150, 28, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
+        Label(money, "Label (Money)", 0, 0, "0", 18, Palette.Money, depth: 62);
+        var stars = Child(cash, "Stars", 322, 322);
+        Sprite(stars, "Background", 0, 0, 100, 28, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
+        Sprite(stars, "Icon", -32, 0, 20, 20, "Common_Pannel_Star", Color.white, 61);
+        Label(stars, "Label (Stars)", 8, 0, "0", 18, Palette.Stars, depth: 62);
     }
 
     static partial void AddHudControlsBehaviours(PlayContext c)
