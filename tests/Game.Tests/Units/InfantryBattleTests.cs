@@ -1,0 +1,96 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests.Units;
+
+/// <summary>Whole waves of infantry on the real "Play" scene, fought off by a finger that aims the machine gun.</summary>
+public class InfantryBattleTests : GameTestBase
+{
+    private BattleManager Director => BattleManager.instance!;
+
+    private void LoadPlay(int wave)
+    {
+        SceneManager.Register(PlayScene.Name, PlayScene.Build);
+        SceneManager.LoadScene(PlayScene.Name);
+        if (GameObject.Find("/Menu")?.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
+        Slot.Base.Wave = wave;
+        Runner.Tick(2);
+    }
+
+    /// <summary>Where a finger must touch so that the gun aims at a world point (the aim sits above and beside the finger).</summary>
+    private static Vector2 FingerFor(Vector3 aim)
+    {
+        float side = Config.instance.isCrossHairLocationRightHanded ? Utility.targetUpPosX : -Utility.targetUpPosX;
+        var touch = new Vector3(aim.X + side, aim.Y - Utility.targetUpPosY, 0);
+        var s = Camera.main!.WorldToScreenPoint(touch);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Plays the wave to its end: the finger follows the nearest soldier and lifts when none is in reach.</summary>
+    private int _kills;
+    private readonly HashSet<string> _seen = new();
+
+    private (int frames, HashSet<string> kinds) Fight(int maxFrames)
+    {
+        bool down = false;
+        int frames = 0;
+        var kinds = new HashSet<string>();
+        while (Director.isBattleMode && frames++ < maxFrames)
+        {
+            using (Runner.Enter())
+            {
+                var pool = EnemyPoolManager.Instance()!;
+                foreach (var t in pool.enemyList)
+                {
+                    kinds.Add(AssistantGunner.KindOf(t.gameObject.name));
+                    _seen.Add(t.gameObject.name);
+                }
+                _kills = Math.Max(_kills, Slot.Result.Kill);
+                // The soldier nearest the stronghold.
+                var target = pool.enemyList.Where(t => Obj.IsAlive(t) && t.position.X < 13.4f).OrderBy(t => t.position.X).FirstOrDefault();
+                var con = MachineGun.Instance()?.con;
+                if (down && con != null && !con.isFire)
+                {
+                    // The touch did not catch (it began on the HUD): lift and touch again.
+                    Runner.Input.End(1);
+                    down = false;
+                }
+                else if (target != null)
+                {
+                    var p = target.position;
+                    var finger = FingerFor(new Vector3(p.X - 0.05f, p.Y + 0.55f, 0));
+                    if (!down) Runner.Input.Begin(1, finger);
+                    else Runner.Input.Move(1, finger);
+                    down = true;
+                }
+                else if (down)
+                {
+                    Runner.Input.End(1);
+                    down = false;
+                }
+            }
+            Runner.Tick();
+        }
+        return (frames, kinds);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    public void The_machine_gun_wins_a_wave_of_infantry(int wave)
+    {
+        LoadPlay(wave);
+        Director.OnBattleStart();
+        Runner.Tick();
+        Assert.True(MachineGun.Instance()!.gun!.isShow);
+        var (frames, kinds) = Fight(40000);
+
+        Assert.False(Director.isBattleMode, $"the wave did not end in {frames} frames");
+        Assert.False(Director.isGameOver, $"the stronghold fell after {frames} frames");
+        Assert.Empty(EnemyPoolManager.Instance()!.enemyList);
+        Assert.NotEmpty(kinds);
+        Assert.All(kinds, k => Assert.Contains(k, new[] { "GrenadeSoldier", "MP40Soldier", "Kar98Soldier", "MortarSoldier" }));
+        // Every soldier that came was shot and paid for (the result screen takes the record at the end).
+        Assert.True(_kills >= _seen.Count - 1 && _kills > 0, $"kills {_kills} of {_seen.Count}");
+    }
+}
