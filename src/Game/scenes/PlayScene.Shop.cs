@@ -1,0 +1,497 @@
+using System.Numerics;
+using System.Reflection;
+using Halvard.Engine;
+using static Halvard.Game.UiBuild;
+
+namespace Halvard.Game;
+
+/// <summary>
+/// The upgrade shop's widgets inside the shop panels: the scrolling item grid with the weapon-card stack,
+/// the detail and upgrade boxes, the start and cash-shop buttons, the support-skill loadout with its
+/// choice box, and the shop tutorial overlay with its copy of items 10 to 12 and the pointing finger.
+/// Positions are laid out for the 4:3 frame so that the tutorial's finger targets fall on the real items.
+/// </summary>
+public static partial class PlayScene
+{
+    /// <summary>The chosen geometry of the shop screen, in one place for the builder and the tests.</summary>
+    public static class ShopLayout
+    {
+        public const float CellWidth = 105, CellHeight = 70;
+        public const int CardWidth = 100, CardHeight = 64;
+        public static readonly Vector3 ScrollView = new(0, -242, 0);
+        public static readonly Vector4 ClipRegion = new(210, 130, 660, 230);
+        public static readonly Vector3 Grid = new(-360, 200, 0);
+        public static readonly Vector3 DetailBox = new(-120, 150, 0);
+        public static readonly Vector3 UpgradeBox = new(330, -300, 0);
+        public static readonly Vector3 UpgradeButton = new(455, -347, 0);
+        public static readonly Vector3 CashShopButton = new(100, 336, 0);
+        public static readonly Vector3 StartButton = new(-70, 280, 0);
+        public static readonly Vector3 ChoiceBox = new(242, 0, 0);
+        public const float SlotX = 242, SlotY = -170, SlotStep = 60;
+
+        /// <summary>The centre of the grid cell of item number n, in grid units.</summary>
+        public static Vector3 Cell(int n) => new(145 + CellWidth * ((n - 1) / 3), -CellHeight * ((n - 1) % 3), 0);
+    }
+
+    const string ShopCenter = UiRootPath + "/AnchorCenter/Shop";
+    const string ShopLeft = UiRootPath + "/AnchorLeft/Shop";
+    const string ShopRight = UiRootPath + "/AnchorRight/Shop";
+    const string ShopSkillPath = UiRootPath + "/AnchorLeft/PopupPanel/ShopSkill";
+    const string SkillSelectBoxPath = UiRootPath + "/AnchorLeft/PopupPanel/SkillSelectBox";
+    const string ShopTutorialPath = UiRootPath + "/AnchorCenter/ShopTutorial";
+
+    static readonly Color ShopCream = Color.FromHex("F4EBD0");
+    static readonly Color ShopGold = Color.FromHex("F2C14E");
+
+    /// <summary>The item icon of each grid item.</summary>
+    static string ShopIcon(string item) => item switch
+    {
+        ShopItems.Item02 => "Shop_Wall",
+        ShopItems.Item05 => "Shop_Radio",
+        ShopItems.Item07 or ShopItems.Item13 or ShopItems.Item19 => "icon_machinegun",
+        ShopItems.Item08 or ShopItems.Item14 or ShopItems.Item20 => "icon_cannon",
+        ShopItems.Item09 or ShopItems.Item15 or ShopItems.Item21 => "icon_flamethrower",
+        ShopItems.Item10 => "icon_mustang",
+        ShopItems.Item11 => "icon_artillery",
+        ShopItems.Item12 => "icon_smokeshell",
+        ShopItems.Item16 => "icon_b29",
+        ShopItems.Item17 => "icon_patton",
+        ShopItems.Item18 => "icon_gasshell",
+        ShopItems.AdvMachineGun => "icon_adv_machinegun",
+        ShopItems.Cannon => "icon_cannon",
+        ShopItems.Flamethrower => "icon_flamethrower",
+        _ => "Shop_Gunner",
+    };
+
+    /// <summary>A shop panel: made here at its rest position when the menu frame has not made it.</summary>
+    static GameObject ShopPanel(PlayContext c, string path, int index, int depth)
+    {
+        var existing = GameObject.Find(path);
+        if (existing != null)
+            return existing;
+        var go = c.Ensure(path);
+        go.layer = LayerMask.UI;
+        go.transform.localPosition = new Vector3(4000 + 2000 * index, 0, 0);
+        go.AddComponent<Panel>().depth = depth;
+        return go;
+    }
+
+    /// <summary>A child that may already exist (made by the menu frame); else a new UI child.</summary>
+    static GameObject ShopEnsure(GameObject parent, string name, float x = 0, float y = 0)
+    {
+        var go = parent.FindChild(name);
+        return go ?? Child(parent, name, x, y);
+    }
+
+    static Label ShopKeyLabel(GameObject parent, string name, float x, float y, string key, int size, Color color,
+        Pivot pivot = Pivot.Center, int width = 0, int depth = 10)
+    {
+        var l = Label(parent, name, x, y, key, size, color, pivot, width, depth);
+        l.gameObject.AddComponent<CorvelLocalize>().key = key;
+        return l;
+    }
+
+    static SpriteWidget ShopSlicedSprite(GameObject parent, string name, float x, float y, int w, int h, string sprite, Color? color = null, int depth = 1) =>
+        Sprite(parent, name, x, y, w, h, sprite, color, depth, SpriteType.Sliced);
+
+    /// <summary>Adds a behaviour of another subsystem by its type name when that type exists, and sets fields by name.</summary>
+    static Component? ShopAddNamed(GameObject go, string typeName, params (string Field, object? Value)[] fields)
+    {
+        var type = typeof(PlayScene).Assembly.GetType("Halvard.Game." + typeName);
+        if (type == null || !typeof(Component).IsAssignableFrom(type))
+            return null;
+        var component = go.GetComponents<Component>().FirstOrDefault(type.IsInstanceOfType) ?? go.AddComponent(type);
+        foreach (var (field, value) in fields)
+        {
+            var f = type.GetField(field, BindingFlags.Instance | BindingFlags.Public);
+            if (f != null && (value == null || f.FieldType.IsInstanceOfType(value)))
+                f.SetValue(component, value);
+        }
+        return component;
+    }
+
+    static ButtonMessage ShopMessage(GameObject go, GameObject target, string method)
+    {
+        var m = go.AddComponent<ButtonMessage>();
+        m.target = target;
+        m.functionName = method;
+        return m;
+    }
+
+    // ---- objects ----
+
+    static partial void BuildShopObjects(PlayContext c)
+    {
+        Root(c);
+        var center = ShopPanel(c, ShopCenter, 16, 20);
+        ShopPanel(c, ShopLeft, 17, 20);
+        var right = ShopPanel(c, ShopRight, 18, 20);
+        var skill = ShopPanel(c, ShopSkillPath, 19, 22);
+        var tutorial = ShopPanel(c, ShopTutorialPath, 20, 40);
+        var choice = ShopPanel(c, SkillSelectBoxPath, 21, 45);
+        c.Ensure("/Menu");
+
+        BuildShopGrid(center);
+        BuildShopBoxes(center);
+        BuildShopButtons(center, right);
+        BuildShopLoadout(skill);
+        BuildShopChoiceBox(choice);
+        BuildShopTutorial(tutorial, center);
+    }
+
+    static void BuildShopGrid(GameObject center)
+    {
+        var window = ShopEnsure(center, "Window Panel");
+        ShopSlicedSprite(window, "Background", 210, -112, 680, 246, "Shop_Box", new Color(1, 1, 1, 0.85f), 0);
+        var view = Child(window, "Scroll View", ShopLayout.ScrollView.X, ShopLayout.ScrollView.Y);
+        var panel = view.AddComponent<Panel>();
+        panel.depth = 21;
+        panel.clipping = PanelClipping.Clip;
+        panel.baseClipRegion = ShopLayout.ClipRegion;
+        var scroll = view.AddComponent<ScrollView>();
+        scroll.movement = ScrollMovement.Horizontal;
+        var grid = Child(view, "UIGrid", ShopLayout.Grid.X, ShopLayout.Grid.Y);
+
+        foreach (var item in ShopItems.All)
+        {
+            if (ShopItems.IsWeaponCard(item))
+                continue;
+            int n = int.Parse(item[..2], System.Globalization.CultureInfo.InvariantCulture);
+            var cell = ShopLayout.Cell(n);
+            var holder = Child(grid, item, cell.X, cell.Y);
+            var button = item is ShopItems.Item02 or ShopItems.Item05 ? Child(holder, item) : holder;
+            BuildShopCard(button, item, locked: n >= 8 && n != 10 && n != 11 && n != 12);
+        }
+
+        // The assistant gunner and the upgrade reset.
+        var gunnerCell = ShopLayout.Cell(3);
+        var gunner = Child(Child(grid, "03. Item", gunnerCell.X, gunnerCell.Y), ShopItems.AssistantGunner);
+        BuildShopCard(gunner, ShopItems.AssistantGunner, locked: true);
+        BuildShopAdBadge(gunner, ShopLayout.CardWidth, ShopLayout.CardHeight);
+        gunner.AddComponent<TweenScale>().enabled = false;
+
+        var resetCell = ShopLayout.Cell(6);
+        var reset = Child(Child(grid, "06. Item", resetCell.X, resetCell.Y), ShopItems.SkillReset);
+        ShopSlicedSprite(reset, "UISprite (slot)", 0, 0, ShopLayout.CardWidth, ShopLayout.CardHeight, "Shop_Card", depth: 1);
+        Sprite(reset, "UISprite (icon)", -30, 0, 34, 34, "Shop_Reset", null, 2);
+        ShopKeyLabel(reset, "UILabel (SkillReset)", 12, 5, "_Reset", 16, ShopCream, depth: 3);
+        Sprite(reset, "Sprite", 2, -14, 18, 18, "icon_star", null, 3);
+        Label(reset, "Label", 26, -14, "-0", 16, Palette.Stars, depth: 3);
+        ShopSlicedSprite(reset, "UISprite (black)", 0, 0, ShopLayout.CardWidth, ShopLayout.CardHeight, "black", depth: 6);
+        Collider(reset, ShopLayout.CardWidth, ShopLayout.CardHeight);
+        reset.AddComponent<DragScrollView>();
+
+        // The weapon cards lie on top of each other in cell 23, tall enough to span the column.
+        var stackCell = ShopLayout.Cell(23);
+        var stack = Child(grid, "23. Item", stackCell.X, stackCell.Y);
+        foreach (var (weapon, offset) in new[] { (ShopItems.AdvMachineGun, 0f), (ShopItems.Cannon, 5f), (ShopItems.Flamethrower, 10f) })
+            BuildShopWeaponCard(Child(stack, weapon, -offset, offset), weapon);
+    }
+
+    static void BuildShopCard(GameObject button, string item, bool locked, string? click = "UIButtonClick")
+    {
+        int w = ShopLayout.CardWidth, h = ShopLayout.CardHeight;
+        ShopSlicedSprite(button, "UISprite (slot)", 0, 0, w, h, "Shop_Card", depth: 1);
+        string icon = ShopIcon(item);
+        var iconName = item is ShopItems.Item07 or ShopItems.Item13 or ShopItems.Item19 ? "UISprite (icon_machinegun)" : "UISprite (icon)";
+        Sprite(button, iconName, -25, -4, 42, 42, icon, null, 2);
+        var title = UpgradeTitleKey(item);
+        var name = ShopKeyLabel(button, "UILabel (name)", 0, 22, title, 12, ShopCream, width: 96, depth: 3);
+        name.maxLineCount = 1;
+        Label(button, "UILabel (Number)", 26, -6, "0", 26, Color.white, depth: 4);
+        var ribbon = Sprite(button, "UISprite (WhiteRibbonTail1)", 20, -24, 56, 16, "WhiteRibbonTail1", null, 5);
+        ShopKeyLabel(ribbon.gameObject, "Label", -3, 0, "_Label_MaxUpgrade", 11, Color.FromHex("2B2B2B"), depth: 6);
+        ribbon.gameObject.SetActive(false);
+        if (locked)
+        {
+            var black = ShopSlicedSprite(button, "UISprite (black)", 0, 0, w, h, "black", depth: 7);
+            Sprite(black.gameObject, "Lock", 0, 0, 26, 26, "Shop_Lock", null, 8);
+        }
+        var white = ShopSlicedSprite(button, "UISprite (white)", 0, 0, w, h, "white", depth: 9);
+        white.gameObject.SetActive(false);
+        Collider(button, w, h);
+        button.AddComponent<DragScrollView>();
+        if (click != null)
+            ShopAddNamed(button, click);
+    }
+
+    static string UpgradeTitleKey(string item) =>
+        item == ShopItems.AssistantGunner ? "_AssistantGunner_name" : "_Shop_" + item[..2] + "_Title";
+
+    static void BuildShopAdBadge(GameObject card, int w, int h)
+    {
+        var ad = Sprite(card, "Ad", w / 2f - 14, h / 2f - 8, 34, 24, "Shop_Ad", null, 10);
+        ad.gameObject.SetActive(false);
+        var buff = Child(card, "AdBuff", w / 2f - 14, -h / 2f + 10);
+        Sprite(buff, "UISprite (triangle)", 0, 0, 34, 20, "Shop_AdBuff", null, 10);
+        Label(buff, "UILabel (Count)", 0, 0, "0", 14, Color.white, depth: 11);
+        buff.SetActive(false);
+    }
+
+    static void BuildShopWeaponCard(GameObject card, string weapon)
+    {
+        const int w = 100, h = 196;
+        var slot = ShopSlicedSprite(card, "UISprite (slot)", 0, 0, w, h, "Shop_Card", depth: 4);
+        var blank = ShopSlicedSprite(card, "UISprite (blank)", 0, 26, w - 14, 84, "Shop_Slot", new Color(1, 1, 1, 0.55f), 5);
+        var rank = Sprite(card, "UISprite (rank)", 0, 78, 22, 22, "Common_Pannel_Star", null, 5);
+        var icon = Sprite(card, "UISprite (icon)", 0, 26, 70, 70, ShopIcon(weapon), null, 6);
+        var nameKey = weapon switch
+        {
+            ShopItems.AdvMachineGun => "_Advanced_Machinegun_name",
+            ShopItems.Cannon => "_Cannon_name",
+            _ => "_Flamethrower_name",
+        };
+        var name = ShopKeyLabel(card, "UILabel (name)", 0, -36, nameKey, 14, ShopCream, width: 92, depth: 5);
+        name.maxLineCount = 2;
+        var number = Label(card, "UILabel (number)", 30, -70, "0", 24, Color.white, depth: 7);
+        var free = ShopKeyLabel(card, "UILabel (free)", -16, -70, "_Label_Free", 12, Palette.Money, depth: 11);
+        free.gameObject.SetActive(false);
+        var ribbon1 = Sprite(card, "UISprite (WhiteRibbonTail1)", -8, -70, 60, 18, "WhiteRibbonTail1", null, 7);
+        ShopKeyLabel(ribbon1.gameObject, "Label", -3, 0, "_Label_MaxUpgrade", 12, Color.FromHex("2B2B2B"), depth: 8);
+        ribbon1.gameObject.SetActive(false);
+        var ribbon2 = Sprite(card, "UISprite (WhiteRibbonTail2)", -8, -70, 60, 18, "WhiteRibbonTail2", null, 8);
+        ribbon2.gameObject.SetActive(false);
+        var triangle = Sprite(card, "UISprite (triangle)", 0, -92, 14, 8, "Shop_AdBuff", new Color(1, 1, 1, 0), 10);
+        var black = ShopSlicedSprite(card, "UISprite (black)", 0, 0, w, h, "black", depth: 9);
+        var white = ShopSlicedSprite(card, "UISprite (white)", 0, 0, w, h, "white", depth: 9);
+        white.gameObject.SetActive(false);
+        var ad = Sprite(card, "Ad", w / 2f - 16, h / 2f - 14, 34, 24, "Shop_Ad", null, 9);
+        ad.gameObject.SetActive(false);
+        var buff = Child(card, "AdBuff", w / 2f - 18, h / 2f - 40);
+        var buffTriangle = Sprite(buff, "UISprite (triangle)", 0, 0, 34, 20, "Shop_AdBuff", null, 10);
+        var buffCount = Label(buff, "UILabel (Count)", 0, 0, "0", 14, Color.white, depth: 11);
+        buff.SetActive(false);
+        Collider(card, w, h);
+        card.AddComponent<DragScrollView>();
+        card.AddComponent<TweenScale>().enabled = false;
+        ShopAddNamed(card, "UIButtonClick");
+        ShopAddNamed(card, "UIButtonDepth",
+            ("UIname", name), ("UInumber", number), ("UIfree", free), ("UIAdBuffCount", buffCount),
+            ("UIblank", blank), ("UIcommonMenu_Slot", slot), ("UIblack", black), ("UIicon", icon), ("UIrankPanel", rank),
+            ("UIwhite", white), ("UIwhiteRibbonTail1", ribbon1), ("UIwhiteRibbonTail2", ribbon2), ("UIAd", ad),
+            ("UItriangle", triangle), ("UIAdBuffTriangle", buffTriangle));
+    }
+
+    static void BuildShopBoxes(GameObject center)
+    {
+        // The detail box: what the selected item does, its value now and after the upgrade.
+        var box = Child(center, "MessageBox", ShopLayout.DetailBox.X, ShopLayout.DetailBox.Y);
+        BuildShopDetail(box);
+
+        // The upgrade box: the price (or MAX, or what is needed first).
+        var up = Child(center, "UpgradeMessageBox", ShopLayout.UpgradeBox.X, ShopLayout.UpgradeBox.Y);
+        ShopSlicedSprite(up, "Background", 0, 0, 250, 66, "Shop_Box", depth: 1);
+        ShopSlicedSprite(up, "Sprite (whitebox)", 0, 0, 242, 58, "whitebox", ShopGold, 2).gameObject.SetActive(false);
+        ShopKeyLabel(up, "Label (MAX UPGRADE)", 0, 0, "_Label_MaxUpgrade", 30, ShopGold, depth: 3).gameObject.SetActive(false);
+        ShopKeyLabel(up, "Label (Need:)", -110, 13, "_Label_Need", 16, Palette.HitPoints, Pivot.Left, depth: 3).gameObject.SetActive(false);
+        Label(up, "Label (Require Lv)", -110, -11, "", 17, ShopCream, Pivot.Left, 225, 3).gameObject.SetActive(false);
+        var price = Label(up, "Label (Text)", -50, 8, "", 26, Color.white, Pivot.Left, depth: 3);
+        price.gameObject.AddComponent<CorvelLocalize>();
+        price.gameObject.SetActive(false);
+        Sprite(up, "Sprite (icon_dollar)", -80, 8, 34, 34, "icon_dollar", null, 3).gameObject.SetActive(false);
+        Sprite(up, "Sprite (icon_star)", -80, 8, 34, 34, "icon_star", null, 3).gameObject.SetActive(false);
+    }
+
+    static void BuildShopDetail(GameObject box)
+    {
+        ShopSlicedSprite(box, "Background", 0, 0, 620, 186, "Shop_Box", depth: 1);
+        var title = Label(box, "Label (Skill Title)", 0, 62, "", 26, ShopGold, depth: 3);
+        title.gameObject.AddComponent<CorvelLocalize>();
+        var text = Label(box, "Label (Skill Explanation)", 0, 20, "_NoneSelectSkill", 19, ShopCream, width: 580, depth: 3);
+        text.maxLineCount = 2;
+        text.gameObject.AddComponent<CorvelLocalize>();
+        var current = Child(box, "Label (Skill Current)", -280, -34);
+        Sprite(current, "Chip", 0, 0, 22, 22, "Shop_ValueNow", null, 3);
+        var next = Child(box, "Label (Skill Next)", -280, -66);
+        Sprite(next, "Chip", 0, 0, 22, 22, "Shop_ValueNext", null, 3);
+        Label(box, "Label (Skill CurrentText)", -256, -34, "", 19, Color.white, Pivot.Left, 540, 3).maxLineCount = 1;
+        Label(box, "Label (Skill NextText)", -256, -66, "", 19, Palette.Money, Pivot.Left, 540, 3).maxLineCount = 1;
+        current.SetActive(false);
+        next.SetActive(false);
+    }
+
+    static void BuildShopUpgradeButton(GameObject holder, GameObject shopRoot)
+    {
+        var button = Child(holder, "Button(UPGRADE)");
+        ShopSlicedSprite(button, "Background", 0, 0, 112, 52, "Shop_Button", Color.white, 12);
+        ShopKeyLabel(button, "Label", 0, 0, "_Upgrade", 20, Color.white, width: 108, depth: 13).maxLineCount = 1;
+        Collider(button, 112, 52);
+        ShopMessage(button, shopRoot, "OnPressUpgradeButton");
+        button.SetActive(false);
+    }
+
+    static void BuildShopButtons(GameObject center, GameObject right)
+    {
+        var hub = GameObject.Find("/Menu")!;
+        var holder = Child(center, "Button(UPGRADE)", ShopLayout.UpgradeButton.X, ShopLayout.UpgradeButton.Y);
+        BuildShopUpgradeButton(holder, center);
+        var buff = Child(holder, "Button(WatchAds-ReceiveBuff)");
+        ShopSlicedSprite(buff, "Background", 0, 0, 112, 52, "Shop_Button", Palette.HitPoints, 12);
+        ShopKeyLabel(buff, "Label", 0, 9, "_Label_WatchVideo", 14, Color.white, width: 108, depth: 13).maxLineCount = 1;
+        Label(buff, "Buff", 0, -11, "", 13, ShopGold, width: 108, depth: 13).maxLineCount = 1;
+        Collider(buff, 112, 52);
+        ShopMessage(buff, hub, "OnWatchAds");
+        buff.SetActive(false);
+
+        // The cash-shop button, locked until the first boss is beaten.
+        var cash = ShopEnsure(center, "Button(CashShop)", ShopLayout.CashShopButton.X, ShopLayout.CashShopButton.Y);
+        ShopSlicedSprite(cash, "Background", 0, 0, 150, 40, "Shop_Button", new Color(1, 1, 1, 0.5f), 12);
+        var store = Child(cash, "Store");
+        ShopKeyLabel(store, "Label", 0, 0, "_Label_CashShop", 16, Color.FromHex("2B2B2B"), width: 140, depth: 13).maxLineCount = 1;
+        Sprite(store, "Sprite (Reward)", 66, 14, 22, 22, "icon_star", null, 14).gameObject.SetActive(false);
+        Sprite(store, "Sprite (Reward2)", 66, 14, 22, 22, "icon_dollar", null, 14).gameObject.SetActive(false);
+        store.AddComponent<TweenScale>().enabled = false;
+        var storeLock = Child(cash, "StoreLock");
+        Sprite(storeLock, "Lock", 0, 0, 24, 24, "Shop_Lock", null, 13);
+        Collider(cash, 150, 40);
+        ShopMessage(cash, hub, "OnTabButton");
+
+        // The start button with the wave it starts.
+        var start = ShopEnsure(right, "Button(Start)", ShopLayout.StartButton.X, ShopLayout.StartButton.Y);
+        ShopSlicedSprite(start, "Background", 0, 0, 130, 80, "Shop_Button", Palette.OliveDrab, 12);
+        ShopKeyLabel(start, "Label", 0, 12, "_Label_ToBattle", 20, Color.white, width: 124, depth: 13).maxLineCount = 1;
+        Label(start, "Label (Wave)", 0, -16, "", 17, ShopGold, depth: 13);
+        Sprite(start, "ShopClearWave", 52, 28, 26, 26, SpriteWidget.NoneName, null, 14);
+        Collider(start, 130, 80);
+        ShopMessage(start, hub, "OnStartGame");
+    }
+
+    static void BuildShopLoadout(GameObject skill)
+    {
+        ShopSlicedSprite(skill, "Background", ShopLayout.SlotX + ShopLayout.SlotStep, ShopLayout.SlotY + 8, 200, 100, "Shop_Box", depth: 0);
+        ShopKeyLabel(skill, "Label (Title)", ShopLayout.SlotX + ShopLayout.SlotStep, ShopLayout.SlotY + 42, "_Tutorial_Step_Skill_Drag", 15, ShopGold, width: 190, depth: 2).maxLineCount = 1;
+        var box = Child(skill, "SkillBox");
+        string[][] icons = [["icon_mustang", "icon_b29"], ["icon_artillery", "icon_patton"], ["icon_smokeshell", "icon_gasshell"]];
+        for (int k = 0; k < 3; k++)
+        {
+            float x = ShopLayout.SlotX + ShopLayout.SlotStep * k;
+            var button = Child(skill, "SkillButton" + (k + 1), x, ShopLayout.SlotY);
+            ShopSlicedSprite(button, "Background", 0, 0, 54, 54, "Shop_Slot", depth: 1);
+            Collider(button, 54, 54);
+            ShopAddNamed(button, "UISkillButtonClick");
+            foreach (var icon in icons[k])
+                Sprite(box, "Sprite (" + icon + ")", x, ShopLayout.SlotY, 44, 44, icon, null, 3).gameObject.SetActive(false);
+            var flash = Child(Child(box, "Skill" + (k + 1) + "White", x, ShopLayout.SlotY), "AlphaAnimation");
+            ShopSlicedSprite(flash, "Flash", 0, 0, 54, 54, "white", new Color(1, 1, 1, 0.8f), 4);
+            flash.SetActive(false);
+        }
+    }
+
+    static void BuildShopChoiceBox(GameObject choice)
+    {
+        var guard = Child(choice, "TouchGuard", 512, 0);
+        Sprite(guard, "Dim", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.35f), 0);
+        Collider(guard, 3000, 1600);
+        ShopAddNamed(guard, "UINoneSkillButtonClick");
+        guard.SetActive(false);
+        var guardTutorial = Child(choice, "TouchGuard_Tutorial", 512, 0);
+        var tutorialDim = Sprite(guardTutorial, "Dim", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.45f), 0);
+        tutorialDim.gameObject.AddComponent<TweenAlpha>().enabled = false;
+        Collider(guardTutorial, 3000, 1600);
+        ShopAddNamed(guardTutorial, "UINoneSkillButtonClick");
+        guardTutorial.SetActive(false);
+        var hint = Child(choice, "Message_Tutorial");
+        var hintLabel = Label(hint, "Label", 170, 0, "", 20, ShopCream, Pivot.Left, 420, 6);
+        hintLabel.gameObject.AddComponent<TweenAlpha>().enabled = false;
+        hint.SetActive(false);
+
+        // The two-choice box; its children stand above the slot row while the box sits at y 0.
+        var box = Child(choice, "SkillSelectBox", ShopLayout.ChoiceBox.X, ShopLayout.ChoiceBox.Y);
+        float y = ShopLayout.SlotY + 64;
+        ShopSlicedSprite(box, "Background", 0, y, 140, 84, "Shop_Box", depth: 2);
+        for (int k = 1; k <= 2; k++)
+        {
+            float x = k == 1 ? -32 : 32;
+            var pick = Sprite(box, "SkillSelect" + k, x, y + 8, 52, 52, SpriteWidget.NoneName, null, 4);
+            Collider(pick.gameObject, 56, 56).enabled = false;
+            Label(box, "Label (Skill" + k + ")", x, y - 30, "", 14, Palette.SkillPoints, depth: 4);
+        }
+    }
+
+    static void BuildShopTutorial(GameObject tutorial, GameObject center)
+    {
+        var screen = Child(tutorial, "Screen");
+        var background = Sprite(screen, "Background", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.55f), 0);
+        background.gameObject.AddComponent<TweenAlpha>().enabled = false;
+        var guard = Child(screen, "TouchGuard");
+        Sprite(guard, "Fill", 0, 0, 3000, 1600, SpriteWidget.NoneName, null, 0).gameObject.AddComponent<TweenAlpha>().enabled = false;
+        Collider(guard, 3000, 1600);
+        var titleBox = ShopSlicedSprite(screen, "TitleBox", 0, 300, 360, 54, "Shop_Box", depth: 1);
+        titleBox.gameObject.AddComponent<TweenAlpha>().enabled = false;
+        Label(screen, "Title", 0, 300, "", 26, ShopGold, depth: 2).gameObject.AddComponent<TweenAlpha>().enabled = false;
+        var message = Label(screen, "Message", 0, 248, "", 21, ShopCream, width: 700, depth: 2);
+        message.gameObject.AddComponent<TweenAlpha>().enabled = false;
+
+        var panel = Child(tutorial, "Tutorial Panel");
+        var itemPanel = Child(panel, "Item Panel");
+        var grid = Child(itemPanel, "UIGrid");
+        var shopGrid = center.FindChild("Window Panel/Scroll View/UIGrid");
+        foreach (var (item, y) in new[] { (ShopItems.Item10, -42f), (ShopItems.Item11, -112f), (ShopItems.Item12, -182f) })
+        {
+            var card = Child(grid, item, 100, y);
+            BuildShopCard(card, item, locked: false, click: null);
+            card.GetComponent<DragScrollView>()!.enabled = false;
+            ShopAddNamed(card, "UITutorialButtonClick", ("shopItem", shopGrid?.FindChild(item)));
+        }
+        var holder = Child(panel, "Button(UPGRADE)", ShopLayout.UpgradeButton.X, ShopLayout.UpgradeButton.Y);
+        BuildShopUpgradeButton(holder, center);
+        var up = Child(panel, "UpgradeMessageBox", ShopLayout.UpgradeBox.X, ShopLayout.UpgradeBox.Y);
+        ShopSlicedSprite(up, "Background", 0, 0, 250, 66, "Shop_Box", depth: 1);
+        Label(up, "Label (Text)", -50, 8, "", 26, Color.white, Pivot.Left, depth: 3).gameObject.SetActive(false);
+        ShopSlicedSprite(up, "Sprite (whitebox)", 0, 0, 242, 58, "whitebox", ShopGold, 2).gameObject.SetActive(false);
+        Sprite(up, "Sprite (icon_star)", -80, 8, 34, 34, "icon_star", null, 3).gameObject.SetActive(false);
+        BuildShopDetail(Child(panel, "MessageBox", ShopLayout.DetailBox.X, ShopLayout.DetailBox.Y));
+
+        var cont = Child(tutorial, "ContinueMessage", 0, -250);
+        ShopKeyLabel(cont, "Label", 0, 0, "_TapToContinue", 26, ShopGold, depth: 6);
+        var area = Child(tutorial, "Button(ShopTutorialContinue)");
+        Collider(area, 3000, 1600);
+
+        var finger = Child(tutorial, "Finger");
+        finger.AddComponent<TweenPosition>().enabled = false;
+        var fingerArt = Sprite(finger, "OneFinger", 18, -34, 48, 60, "Shop_Finger", null, 20);
+        fingerArt.gameObject.AddComponent<TweenAlpha>().enabled = false;
+        var touch = Child(finger.parent!, "Touch");
+        var ring = Sprite(touch, "TouchOn", 0, 0, 56, 56, "Shop_Touch", null, 19);
+        ring.gameObject.AddComponent<TweenScale>().enabled = false;
+        touch.AddComponent<TweenAlpha>().enabled = false;
+    }
+
+    // ---- behaviours ----
+
+    static partial void AddShopBehaviours(PlayContext c)
+    {
+        var center = c.Get(ShopCenter);
+        var hub = c.Get("/Menu");
+        var area = c.Get(ShopTutorialPath + "/Button(ShopTutorialContinue)");
+        var tutorial = c.Get(ShopTutorialPath).AddComponent<UIShopTutorialPanel>();
+        var screen = c.Get(ShopTutorialPath + "/Screen");
+        tutorial.tutorialScreen = screen;
+        tutorial.titleBoxTweenAlpha = screen.FindChild("TitleBox")?.GetComponent<TweenAlpha>();
+        tutorial.titleTweenAlpha = screen.FindChild("Title")?.GetComponent<TweenAlpha>();
+        tutorial.messageTweenAlpha = screen.FindChild("Message")?.GetComponent<TweenAlpha>();
+        tutorial.backgroundTweenAlpha = screen.FindChild("Background")?.GetComponent<TweenAlpha>();
+        tutorial.touchGuardTweenAlpha = screen.FindChild("TouchGuard/Fill")?.GetComponent<TweenAlpha>();
+        tutorial.titleUILabel = screen.FindChild("Title")?.GetComponent<Label>();
+        tutorial.messageUILabel = screen.FindChild("Message")?.GetComponent<Label>();
+        tutorial.skillSelectMessageUILabel = c.Get(SkillSelectBoxPath + "/Message_Tutorial/Label").GetComponent<Label>();
+        tutorial.skillSelectMessageTweenAlpha = tutorial.skillSelectMessageUILabel?.GetComponent<TweenAlpha>();
+        tutorial.skillSelectTouchGuardTweenAlpha = c.Get(SkillSelectBoxPath + "/TouchGuard_Tutorial/Dim").GetComponent<TweenAlpha>();
+        tutorial.buttonUpgrade = c.Get(ShopTutorialPath + "/Tutorial Panel/Button(UPGRADE)");
+        tutorial.continueMessage = c.Get(ShopTutorialPath + "/ContinueMessage");
+        tutorial.messageBox = c.Get(ShopTutorialPath + "/Tutorial Panel/MessageBox");
+        tutorial.upgradeMessageBox = c.Get(ShopTutorialPath + "/Tutorial Panel/UpgradeMessageBox");
+        tutorial.mustang = c.Get(ShopTutorialPath + "/Tutorial Panel/Item Panel/UIGrid/10. Item");
+        tutorial.towedArtillery = c.Get(ShopTutorialPath + "/Tutorial Panel/Item Panel/UIGrid/11. Item");
+        tutorial.smokeShell = c.Get(ShopTutorialPath + "/Tutorial Panel/Item Panel/UIGrid/12. Item");
+        tutorial.oneFinger = c.Get(ShopTutorialPath + "/Finger");
+        tutorial.touchOn = c.Get(ShopTutorialPath + "/Touch");
+        tutorial.uiButtonMessageBoxCollider = area.GetComponent<BoxCollider>();
+        tutorial.uiButtonMessage = ShopMessage(area, hub, "OnShopTutorialQuit");
+
+        center.AddComponent<UIShopPanel>();
+        c.Get(ShopSkillPath).AddComponent<UIShopSkillPanel>();
+        foreach (var k in new[] { 1, 2 })
+            ShopMessage(c.Get(SkillSelectBoxPath + "/SkillSelectBox/SkillSelect" + k), c.Get(ShopSkillPath), "OnPressRealSkillSelect" + k);
+    }
+}
