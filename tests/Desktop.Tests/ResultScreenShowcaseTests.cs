@@ -83,6 +83,12 @@ public sealed class ResultScreenShowcaseTests
             Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "result-graded.png")), "screenshot written");
             Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "B");
             Assert.Contains(last.Items, i => i.Kind == DrawKind.Text && i.Text == "3,630");
+            using (engine.Enter())
+                AdvertCard.Open(_ => { });
+            Frames(45); // the local advert's card over the result, one and a half seconds into its countdown
+            Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "advert-card.png")), "screenshot written");
+            Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Reward in 4 s");
+
             var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
             Assert.True(bad.Length == 0, string.Join("\n", bad));
         }

@@ -17,8 +17,14 @@ public sealed class AdsManager : Singleton<AdsManager>
     /// <summary>The advert client; by default the local stand-in.</summary>
     public static IRewardedVideoClient Client
     {
-        get => _client ??= LocalServices.CreateRewardedVideo();
+        get => _client ??= WithCard(LocalServices.CreateRewardedVideo());
         set => _client = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    static LocalRewardedVideo WithCard(LocalRewardedVideo client)
+    {
+        client.CardPresenter ??= AdvertCard.Open;
+        return client;
     }
 
     // Taken by one atomic exchange wherever a result is delivered, so one show gives one result.

@@ -1,0 +1,87 @@
+using System.Globalization;
+using Halvard.Engine;
+using static Halvard.Game.UiBuild;
+
+namespace Halvard.Game;
+
+/// <summary>
+/// The local advert's screen: a card over everything, behind a full-screen touch guard, with a
+/// countdown in real time, a close button and a button that leaves through the advert. Closing
+/// after the countdown is a watched video; closing before it, a skipped one. It ends exactly once.
+/// </summary>
+public sealed class AdvertCard : Behaviour
+{
+    public const string ObjectName = "AdvertCard";
+    public const float CountdownSeconds = 5f;
+
+    Action<CardResult>? _done;
+    Label? _countdown;
+    float _left = CountdownSeconds;
+
+    /// <summary>The card now open, or null.</summary>
+    public static AdvertCard? Current { get; private set; }
+
+    public float secondsLeft => _left;
+
+    /// <summary>Opens the card on the menu's UI root; without one the video counts as closed at once.</summary>
+    public static void Open(Action<CardResult> done)
+    {
+        ArgumentNullException.ThrowIfNull(done);
+        var anchor = GameObject.Find(UiRootPath + "/AnchorCenter");
+        if (anchor == null)
+        {
+            done(CardResult.Closed);
+            return;
+        }
+        var go = Child(anchor, ObjectName, 0, 0, -50);
+        go.AddComponent<Panel>().depth = 1000;
+        var guard = Sprite(go, "Guard", 0, 0, 4000, 4000, "UI_Dim", Color.black.WithAlpha(0.75f), 1);
+        Collider(guard.gameObject, 4000, 4000);
+        Sprite(go, "Card", 0, 0, 560, 360, "UI_Panel", Color.white, 2, SpriteType.Sliced);
+        Label(go, "Title", 0, 120, "Sponsored video", 34, Palette.Gold, depth: 4).overflow = LabelOverflow.ResizeFreely;
+        Label(go, "Body", 0, 50, "Halvard field rations: now with extra biscuits.", 22, Cream, depth: 4, width: 480);
+        var card = go.AddComponent<AdvertCard>();
+        card._done = done;
+        card._countdown = Label(go, "Countdown", 0, -20, "", 24, Color.white, depth: 4);
+        card._countdown.overflow = LabelOverflow.ResizeFreely;
+        Button(go, "Button(Close)", 150, -120, 180, 60, go, nameof(OnClose), "Close", "UI_Button", 24);
+        Button(go, "Button(Leave)", -150, -120, 180, 60, go, nameof(OnLeave), "Visit sponsor", "UI_Button", 22);
+        card.ShowCountdown();
+        Current = card;
+    }
+
+    public override void Update()
+    {
+        if (_left <= 0)
+            return;
+        _left = Math.Max(0, _left - Time.UnscaledDeltaTime);
+        ShowCountdown();
+    }
+
+    void ShowCountdown()
+    {
+        if (_countdown != null)
+            _countdown.text = _left > 0
+                ? "Reward in " + ((int)MathF.Ceiling(_left)).ToString(CultureInfo.InvariantCulture) + " s"
+                : "Reward earned: close the video";
+    }
+
+    public void OnClose() => End(_left <= 0 ? CardResult.Watched : CardResult.Closed);
+
+    public void OnLeave() => End(CardResult.Left);
+
+    void End(CardResult result, bool destroy = true)
+    {
+        var done = Interlocked.Exchange(ref _done, null);
+        if (done == null)
+            return;
+        if (ReferenceEquals(Current, this))
+            Current = null;
+        if (destroy)
+            Destroy(gameObject);
+        done(result);
+    }
+
+    // A card torn down with its scene ends as a closed video, never as a watched one.
+    public override void OnDestroy() => End(CardResult.Closed, destroy: false);
+}
