@@ -35,11 +35,19 @@ public partial class Stronghold
 
     private void LoadSkillTemplates()
     {
-        skillArtillery = Resources.Load<Prefab>("Prefabs/Skill/Artillery");
-        skillPatton = Resources.Load<Prefab>("Prefabs/Skill/Patton");
-        skillPatton2 = Resources.Load<Prefab>("Prefabs/Skill/Patton2");
-        skillMustang = Resources.Load<Prefab>("Prefabs/Skill/Mustang");
-        skillB29 = Resources.Load<Prefab>("Prefabs/Skill/B-29");
+        skillArtillery = LoadTemplate("Prefabs/Skill/Artillery");
+        skillPatton = LoadTemplate("Prefabs/Skill/Patton");
+        skillPatton2 = LoadTemplate("Prefabs/Skill/Patton2");
+        skillMustang = LoadTemplate("Prefabs/Skill/Mustang");
+        skillB29 = LoadTemplate("Prefabs/Skill/B-29");
+    }
+
+    /// <summary>A unit template; a missing one leaves its launch empty and says so once, at set-up.</summary>
+    private static Prefab? LoadTemplate(string path)
+    {
+        if (Halvard.Engine.Engine.Current.Resources.IsRegistered(path)) return Resources.Load<Prefab>(path);
+        Log.Warning($"No unit template at {path}: its launch places nothing");
+        return null;
     }
 
     // Equipped variants; a stored value outside its enumeration leaves the slot empty.

@@ -71,7 +71,7 @@ public partial class Stronghold : Behaviour
     public override void Start()
     {
         LoadSkillTemplates();
-        skillRedButton = Resources.Load<Prefab>("Prefabs/Skill/RedButton");
+        skillRedButton = LoadTemplate("Prefabs/Skill/RedButton");
         marker = CloneInactive("Prefabs/UI/Marker");
         hover = CloneInactive("Prefabs/UI/Hover");
 
@@ -92,7 +92,7 @@ public partial class Stronghold : Behaviour
 
     private GameObject? CloneInactive(string path)
     {
-        if (Resources.Load<Prefab>(path) == null) return null;
+        if (!Halvard.Engine.Engine.Current.Resources.IsRegistered(path)) return null;
         var go = Utility.CloneGO(path, transform.parent, Vector3.Zero);
         go.SetActive(false);
         return go;

@@ -128,12 +128,13 @@ public static partial class PlayScene
     }
 
     // The director before its wave spawner: the wave's start must follow the director's set-up.
+    // The stronghold starts before the director hides it, so the first battle already finds it.
     static partial void AddBattleBehaviours(PlayContext c)
     {
+        c.Get("/Battle/Stronghold").AddComponent<Stronghold>();
         var director = c.Get("/BattleManager");
         director.AddComponent<BattleManager>();
         director.AddComponent<Wave>();
-        c.Get("/Battle/Stronghold").AddComponent<Stronghold>();
         c.Get("/RedButtonCase").AddComponent<RedButtonCaseController>();
         var flame = c.Get("/Credits/Flamethrower");
         flame.AddComponent<Controller>();
