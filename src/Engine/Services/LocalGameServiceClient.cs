@@ -161,9 +161,32 @@ public sealed class LocalGameServiceClient : IGameServiceClient
         SignedIn = false;
     }
 
-    public void ShowAchievementsUI() => Record(nameof(ShowAchievementsUI));
+    /// <summary>
+    /// Draws the service's own screens (a title and its lines); called on the thread that asked
+    /// for the screen. Without one the screens are only recorded.
+    /// </summary>
+    public Action<string, IReadOnlyList<string>>? ScreenPresenter { get; set; }
 
-    public void ShowLeaderboardUI() => Record(nameof(ShowLeaderboardUI));
+    public void ShowAchievementsUI()
+    {
+        Record(nameof(ShowAchievementsUI));
+        string[] lines;
+        lock (_gate)
+            lines = _achievements.OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => a.Key + "  " + a.Value[..Math.Min(10, a.Value.Length)]).ToArray();
+        ScreenPresenter?.Invoke("Achievements", lines.Length > 0 ? lines : ["No achievement unlocked yet"]);
+    }
+
+    public void ShowLeaderboardUI()
+    {
+        Record(nameof(ShowLeaderboardUI));
+        string[] lines;
+        lock (_gate)
+        {
+            var names = _board.ToDictionary(r => r.UserId, r => r.Name, StringComparer.Ordinal);
+            lines = Ranked().Take(10).Select(e => e.Rank.ToString(CultureInfo.InvariantCulture) + ". " + names[e.UserId] + "  " + e.FormattedValue).ToArray();
+        }
+        ScreenPresenter?.Invoke(DefaultLeaderboard.Length > 0 ? DefaultLeaderboard : "Leaderboard", lines);
+    }
 
     public void ReportProgress(string id, double percent, Action<bool> callback)
     {

@@ -18,8 +18,16 @@ public sealed class AdvertCard : Behaviour
     Label? _countdown;
     float _left = CountdownSeconds;
 
-    /// <summary>The card now open, or null.</summary>
-    public static AdvertCard? Current { get; private set; }
+    static AdvertCard? _current;
+
+    static AdvertCard() => StaticReset.Register(() => _current = null);
+
+    /// <summary>The one open now, or null.</summary>
+    public static AdvertCard? Current
+    {
+        get => Obj.IsAlive(_current) ? _current : null;
+        private set => _current = value;
+    }
 
     public float secondsLeft => _left;
 

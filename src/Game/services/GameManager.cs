@@ -15,11 +15,20 @@ public sealed class GameManager : Singleton<GameManager>
 
     static GameManager() => StaticReset.Register(() => _client = null);
 
-    /// <summary>The service client; by default the local stand-in in the data folder.</summary>
+    /// <summary>
+    /// The service client: the one the achievement reporter was given, else the local stand-in in
+    /// the data folder.
+    /// </summary>
     public static IGameServiceClient Client
     {
-        get => _client ??= LocalServices.CreateGameService(DataFolder.Path);
+        get => _client ??= AchievementReporter.Client ?? WithScreens(LocalServices.CreateGameService(DataFolder.Path));
         set => _client = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    static LocalGameServiceClient WithScreens(LocalGameServiceClient client)
+    {
+        client.ScreenPresenter ??= ServiceScreen.Open;
+        return client;
     }
 
     Action<Action> _toMain = a => a();
