@@ -53,10 +53,14 @@ public static class EffectsArt
         c.Add(Grenade());
     }
 
-    /// <summary>A streak along +x from the pivot, 0.5 long and 0.08 thick, fading over three frames.</summary>
+    /// <summary>
+    /// A streak along -x from the pivot at its right end, 0.5 long and 0.08 thick, fading over three frames.
+    /// The shot's turn is the angle of the line (not of its direction), which for a target right of the gun
+    /// leaves -x pointing back at the gun.
+    /// </summary>
     private static ArtDrawing Streak(string name, Color core, Color glow) => new()
     {
-        Name = name, Width = 35, Height = 6, Pivot = new(0, 0.5f),
+        Name = name, Width = 35, Height = 6, Pivot = new(1, 0.5f),
         Frames = new[] { 1f, 0.7f, 0.35f }.Select(a => new ArtFrame(
         [
             ArtShape.Poly(glow.WithAlpha(glow.a * a), V(0, 3), V(4, 0.2f), V(31, 0.2f), V(35, 3), V(31, 5.8f), V(4, 5.8f)),
