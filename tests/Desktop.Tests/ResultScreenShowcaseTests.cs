@@ -40,7 +40,9 @@ public sealed class ResultScreenShowcaseTests
             var frameDraw = new FrameDraw();
             var engine = new Engine.Engine(new EngineOptions(Seed: 7, AssetsRoot: assets))
             {
-                InputSource = new ScriptedInput(), Window = new RaylibWindow(), DrawBackend = frameDraw,
+                InputSource = new ScriptedInput(),
+                Window = new RaylibWindow(),
+                DrawBackend = frameDraw,
             };
             GameStart.RegisterScenes(engine);
             AdsManager.Client = new ScriptedRewardedVideo();
