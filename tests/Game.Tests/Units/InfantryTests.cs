@@ -209,4 +209,19 @@ public class InfantryTests : UnitTestBase
         Runner.RunFor(2f);
         Assert.Equal(hp - 3, _bm.hp, 3);
     }
+
+    [Fact]
+    public void In_credits_mode_a_soldier_walks_to_the_stronghold_and_falls_at_its_face()
+    {
+        Field();
+        _bm.isCreditMode = true;
+        var s = Spawn(EnemyType.Kar98Soldier, new Vector3(5, 6, 0), line: 4, speed: 3);
+        Assert.Equal(17000, s.GetComponent<Damage>()!.hp);
+        Assert.Equal(1f, s.speed);
+        Assert.Equal(4f, s.GetComponent<AnimatedSprite>()!.ClipFps);
+        Assert.True(Runner.RunUntil(() => s.isDie, 200));
+        Assert.InRange(s.transform.position.X, 3.1f, 3.2f);
+        Assert.Equal("RunDie", s.GetComponent<AnimatedSprite>()!.CurrentClip!.Name);
+        Assert.Equal(0, Slot.Result.Kill);
+    }
 }
