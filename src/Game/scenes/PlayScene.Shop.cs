@@ -19,12 +19,12 @@ public static partial class PlayScene
         public const float CellWidth = 105, CellHeight = 70;
         public const int CardWidth = 100, CardHeight = 64;
         public static readonly Vector3 ScrollView = new(0, -242, 0);
-        public static readonly Vector4 ClipRegion = new(210, 130, 660, 230);
+        public static readonly Vector4 ClipRegion = new(241, 130, 598, 230);
         public static readonly Vector3 Grid = new(-360, 200, 0);
         public static readonly Vector3 DetailBox = new(-120, 150, 0);
         public static readonly Vector3 UpgradeBox = new(330, -300, 0);
         public static readonly Vector3 UpgradeButton = new(455, -347, 0);
-        public static readonly Vector3 CashShopButton = new(100, 336, 0);
+        public static readonly Vector3 CashShopButton = new(-240, 336, 0);
         public static readonly Vector3 StartButton = new(-70, 280, 0);
         public static readonly Vector3 ChoiceBox = new(242, 0, 0);
         public const float SlotX = 242, SlotY = -170, SlotStep = 60;
@@ -83,10 +83,20 @@ public static partial class PlayScene
         return go ?? Child(parent, name, x, y);
     }
 
+    /// <summary>A label; one without a width grows with its text instead of wrapping.</summary>
+    static Label ShopLabel(GameObject parent, string name, float x, float y, string text, int size, Color color,
+        Pivot pivot = Pivot.Center, int width = 0, int depth = 10)
+    {
+        var l = Label(parent, name, x, y, text, size, color, pivot, width, depth);
+        if (width == 0)
+            l.overflow = LabelOverflow.ResizeFreely;
+        return l;
+    }
+
     static Label ShopKeyLabel(GameObject parent, string name, float x, float y, string key, int size, Color color,
         Pivot pivot = Pivot.Center, int width = 0, int depth = 10)
     {
-        var l = Label(parent, name, x, y, key, size, color, pivot, width, depth);
+        var l = ShopLabel(parent, name, x, y, key, size, color, pivot, width, depth);
         l.gameObject.AddComponent<CorvelLocalize>().key = key;
         return l;
     }
@@ -142,7 +152,7 @@ public static partial class PlayScene
     static void BuildShopGrid(GameObject center)
     {
         var window = ShopEnsure(center, "Window Panel");
-        ShopSlicedSprite(window, "Background", 210, -112, 680, 246, "Shop_Box", new Color(1, 1, 1, 0.85f), 0);
+        ShopSlicedSprite(window, "Background", 241, -112, 612, 246, "Shop_Box", new Color(1, 1, 1, 0.85f), 0);
         var view = Child(window, "Scroll View", ShopLayout.ScrollView.X, ShopLayout.ScrollView.Y);
         var panel = view.AddComponent<Panel>();
         panel.depth = 21;
@@ -176,7 +186,7 @@ public static partial class PlayScene
         Sprite(reset, "UISprite (icon)", -30, 0, 34, 34, "Shop_Reset", null, 2);
         ShopKeyLabel(reset, "UILabel (SkillReset)", 12, 5, "_Reset", 16, ShopCream, depth: 3);
         Sprite(reset, "Sprite", 2, -14, 18, 18, "icon_star", null, 3);
-        Label(reset, "Label", 26, -14, "-0", 16, Palette.Stars, depth: 3);
+        ShopLabel(reset, "Label", 26, -14, "-0", 16, Palette.Stars, depth: 3);
         ShopSlicedSprite(reset, "UISprite (black)", 0, 0, ShopLayout.CardWidth, ShopLayout.CardHeight, "black", depth: 6);
         Collider(reset, ShopLayout.CardWidth, ShopLayout.CardHeight);
         reset.AddComponent<DragScrollView>();
@@ -198,7 +208,7 @@ public static partial class PlayScene
         var title = UpgradeTitleKey(item);
         var name = ShopKeyLabel(button, "UILabel (name)", 0, 22, title, 12, ShopCream, width: 96, depth: 3);
         name.maxLineCount = 1;
-        Label(button, "UILabel (Number)", 26, -6, "0", 26, Color.white, depth: 4);
+        ShopLabel(button, "UILabel (Number)", 26, -6, "0", 26, Color.white, depth: 4);
         var ribbon = Sprite(button, "UISprite (WhiteRibbonTail1)", 20, -24, 56, 16, "WhiteRibbonTail1", null, 5);
         ShopKeyLabel(ribbon.gameObject, "Label", -3, 0, "_Label_MaxUpgrade", 11, Color.FromHex("2B2B2B"), depth: 6);
         ribbon.gameObject.SetActive(false);
@@ -224,7 +234,7 @@ public static partial class PlayScene
         ad.gameObject.SetActive(false);
         var buff = Child(card, "AdBuff", w / 2f - 14, -h / 2f + 10);
         Sprite(buff, "UISprite (triangle)", 0, 0, 34, 20, "Shop_AdBuff", null, 10);
-        Label(buff, "UILabel (Count)", 0, 0, "0", 14, Color.white, depth: 11);
+        ShopLabel(buff, "UILabel (Count)", 0, 0, "0", 14, Color.white, depth: 11);
         buff.SetActive(false);
     }
 
@@ -243,7 +253,7 @@ public static partial class PlayScene
         };
         var name = ShopKeyLabel(card, "UILabel (name)", 0, -36, nameKey, 14, ShopCream, width: 92, depth: 5);
         name.maxLineCount = 2;
-        var number = Label(card, "UILabel (number)", 30, -70, "0", 24, Color.white, depth: 7);
+        var number = ShopLabel(card, "UILabel (number)", 30, -70, "0", 24, Color.white, depth: 7);
         var free = ShopKeyLabel(card, "UILabel (free)", -16, -70, "_Label_Free", 12, Palette.Money, depth: 11);
         free.gameObject.SetActive(false);
         var ribbon1 = Sprite(card, "UISprite (WhiteRibbonTail1)", -8, -70, 60, 18, "WhiteRibbonTail1", null, 7);
@@ -259,7 +269,7 @@ public static partial class PlayScene
         ad.gameObject.SetActive(false);
         var buff = Child(card, "AdBuff", w / 2f - 18, h / 2f - 40);
         var buffTriangle = Sprite(buff, "UISprite (triangle)", 0, 0, 34, 20, "Shop_AdBuff", null, 10);
-        var buffCount = Label(buff, "UILabel (Count)", 0, 0, "0", 14, Color.white, depth: 11);
+        var buffCount = ShopLabel(buff, "UILabel (Count)", 0, 0, "0", 14, Color.white, depth: 11);
         buff.SetActive(false);
         Collider(card, w, h);
         card.AddComponent<DragScrollView>();
@@ -284,9 +294,10 @@ public static partial class PlayScene
         ShopSlicedSprite(up, "Sprite (whitebox)", 0, 0, 242, 58, "whitebox", ShopGold, 2).gameObject.SetActive(false);
         ShopKeyLabel(up, "Label (MAX UPGRADE)", 0, 0, "_Label_MaxUpgrade", 30, ShopGold, depth: 3).gameObject.SetActive(false);
         ShopKeyLabel(up, "Label (Need:)", -110, 13, "_Label_Need", 16, Palette.HitPoints, Pivot.Left, depth: 3).gameObject.SetActive(false);
-        Label(up, "Label (Require Lv)", -110, -11, "", 17, ShopCream, Pivot.Left, 225, 3).gameObject.SetActive(false);
-        var price = Label(up, "Label (Text)", -50, 8, "", 26, Color.white, Pivot.Left, depth: 3);
-        price.gameObject.AddComponent<CorvelLocalize>();
+        ShopLabel(up, "Label (Require Lv)", -110, -11, "", 17, ShopCream, Pivot.Left, 225, 3).gameObject.SetActive(false);
+        var price = ShopLabel(up, "Label (Text)", -50, 8, "", 26, Color.white, Pivot.Left, depth: 3);
+        // The key holds the price's digits for the purchase; the label shows them grouped, never re-localised.
+        price.gameObject.AddComponent<CorvelLocalize>().isLocalize = false;
         price.gameObject.SetActive(false);
         Sprite(up, "Sprite (icon_dollar)", -80, 8, 34, 34, "icon_dollar", null, 3).gameObject.SetActive(false);
         Sprite(up, "Sprite (icon_star)", -80, 8, 34, 34, "icon_star", null, 3).gameObject.SetActive(false);
@@ -295,17 +306,17 @@ public static partial class PlayScene
     static void BuildShopDetail(GameObject box)
     {
         ShopSlicedSprite(box, "Background", 0, 0, 620, 186, "Shop_Box", depth: 1);
-        var title = Label(box, "Label (Skill Title)", 0, 62, "", 26, ShopGold, depth: 3);
+        var title = ShopLabel(box, "Label (Skill Title)", 0, 62, "", 26, ShopGold, depth: 3);
         title.gameObject.AddComponent<CorvelLocalize>();
-        var text = Label(box, "Label (Skill Explanation)", 0, 20, "_NoneSelectSkill", 19, ShopCream, width: 580, depth: 3);
+        var text = ShopLabel(box, "Label (Skill Explanation)", 0, 20, "_NoneSelectSkill", 19, ShopCream, width: 580, depth: 3);
         text.maxLineCount = 2;
         text.gameObject.AddComponent<CorvelLocalize>();
         var current = Child(box, "Label (Skill Current)", -280, -34);
         Sprite(current, "Chip", 0, 0, 22, 22, "Shop_ValueNow", null, 3);
         var next = Child(box, "Label (Skill Next)", -280, -66);
         Sprite(next, "Chip", 0, 0, 22, 22, "Shop_ValueNext", null, 3);
-        Label(box, "Label (Skill CurrentText)", -256, -34, "", 19, Color.white, Pivot.Left, 540, 3).maxLineCount = 1;
-        Label(box, "Label (Skill NextText)", -256, -66, "", 19, Palette.Money, Pivot.Left, 540, 3).maxLineCount = 1;
+        ShopLabel(box, "Label (Skill CurrentText)", -256, -34, "", 19, Color.white, Pivot.Left, 540, 3).maxLineCount = 1;
+        ShopLabel(box, "Label (Skill NextText)", -256, -66, "", 19, Palette.Money, Pivot.Left, 540, 3).maxLineCount = 1;
         current.SetActive(false);
         next.SetActive(false);
     }
@@ -313,9 +324,9 @@ public static partial class PlayScene
     static void BuildShopUpgradeButton(GameObject holder, GameObject shopRoot)
     {
         var button = Child(holder, "Button(UPGRADE)");
-        ShopSlicedSprite(button, "Background", 0, 0, 112, 52, "Shop_Button", Color.white, 12);
+        ShopSlicedSprite(button, "Background", 0, 0, 104, 52, "Shop_Button", Color.white, 12);
         ShopKeyLabel(button, "Label", 0, 0, "_Upgrade", 20, Color.white, width: 108, depth: 13).maxLineCount = 1;
-        Collider(button, 112, 52);
+        Collider(button, 104, 52);
         ShopMessage(button, shopRoot, "OnPressUpgradeButton");
         button.SetActive(false);
     }
@@ -326,10 +337,10 @@ public static partial class PlayScene
         var holder = Child(center, "Button(UPGRADE)", ShopLayout.UpgradeButton.X, ShopLayout.UpgradeButton.Y);
         BuildShopUpgradeButton(holder, center);
         var buff = Child(holder, "Button(WatchAds-ReceiveBuff)");
-        ShopSlicedSprite(buff, "Background", 0, 0, 112, 52, "Shop_Button", Palette.HitPoints, 12);
+        ShopSlicedSprite(buff, "Background", 0, 0, 104, 52, "Shop_Button", Palette.HitPoints, 12);
         ShopKeyLabel(buff, "Label", 0, 9, "_Label_WatchVideo", 14, Color.white, width: 108, depth: 13).maxLineCount = 1;
-        Label(buff, "Buff", 0, -11, "", 13, ShopGold, width: 108, depth: 13).maxLineCount = 1;
-        Collider(buff, 112, 52);
+        ShopLabel(buff, "Buff", 0, -11, "", 13, ShopGold, width: 108, depth: 13).maxLineCount = 1;
+        Collider(buff, 104, 52);
         ShopMessage(buff, hub, "OnWatchAds");
         buff.SetActive(false);
 
@@ -350,7 +361,7 @@ public static partial class PlayScene
         var start = ShopEnsure(right, "Button(Start)", ShopLayout.StartButton.X, ShopLayout.StartButton.Y);
         ShopSlicedSprite(start, "Background", 0, 0, 130, 80, "Shop_Button", Palette.OliveDrab, 12);
         ShopKeyLabel(start, "Label", 0, 12, "_Label_ToBattle", 20, Color.white, width: 124, depth: 13).maxLineCount = 1;
-        Label(start, "Label (Wave)", 0, -16, "", 17, ShopGold, depth: 13);
+        ShopLabel(start, "Label (Wave)", 0, -16, "", 17, ShopGold, depth: 13);
         Sprite(start, "ShopClearWave", 52, 28, 26, 26, SpriteWidget.NoneName, null, 14);
         Collider(start, 130, 80);
         ShopMessage(start, hub, "OnStartGame");
@@ -391,7 +402,7 @@ public static partial class PlayScene
         ShopAddNamed(guardTutorial, "UINoneSkillButtonClick");
         guardTutorial.SetActive(false);
         var hint = Child(choice, "Message_Tutorial");
-        var hintLabel = Label(hint, "Label", 170, 0, "", 20, ShopCream, Pivot.Left, 420, 6);
+        var hintLabel = ShopLabel(hint, "Label", 170, 0, "", 20, ShopCream, Pivot.Left, 420, 6);
         hintLabel.gameObject.AddComponent<TweenAlpha>().enabled = false;
         hint.SetActive(false);
 
@@ -404,7 +415,7 @@ public static partial class PlayScene
             float x = k == 1 ? -32 : 32;
             var pick = Sprite(box, "SkillSelect" + k, x, y + 8, 52, 52, SpriteWidget.NoneName, null, 4);
             Collider(pick.gameObject, 56, 56).enabled = false;
-            Label(box, "Label (Skill" + k + ")", x, y - 30, "", 14, Palette.SkillPoints, depth: 4);
+            ShopLabel(box, "Label (Skill" + k + ")", x, y - 30, "", 14, Palette.SkillPoints, depth: 4);
         }
     }
 
@@ -418,8 +429,8 @@ public static partial class PlayScene
         Collider(guard, 3000, 1600);
         var titleBox = ShopSlicedSprite(screen, "TitleBox", 0, 300, 360, 54, "Shop_Box", depth: 1);
         titleBox.gameObject.AddComponent<TweenAlpha>().enabled = false;
-        Label(screen, "Title", 0, 300, "", 26, ShopGold, depth: 2).gameObject.AddComponent<TweenAlpha>().enabled = false;
-        var message = Label(screen, "Message", 0, 248, "", 21, ShopCream, width: 700, depth: 2);
+        ShopLabel(screen, "Title", 0, 300, "", 26, ShopGold, depth: 2).gameObject.AddComponent<TweenAlpha>().enabled = false;
+        var message = ShopLabel(screen, "Message", 0, 248, "", 21, ShopCream, width: 700, depth: 2);
         message.gameObject.AddComponent<TweenAlpha>().enabled = false;
 
         var panel = Child(tutorial, "Tutorial Panel");
@@ -437,7 +448,7 @@ public static partial class PlayScene
         BuildShopUpgradeButton(holder, center);
         var up = Child(panel, "UpgradeMessageBox", ShopLayout.UpgradeBox.X, ShopLayout.UpgradeBox.Y);
         ShopSlicedSprite(up, "Background", 0, 0, 250, 66, "Shop_Box", depth: 1);
-        Label(up, "Label (Text)", -50, 8, "", 26, Color.white, Pivot.Left, depth: 3).gameObject.SetActive(false);
+        ShopLabel(up, "Label (Text)", -50, 8, "", 26, Color.white, Pivot.Left, depth: 3).gameObject.SetActive(false);
         ShopSlicedSprite(up, "Sprite (whitebox)", 0, 0, 242, 58, "whitebox", ShopGold, 2).gameObject.SetActive(false);
         Sprite(up, "Sprite (icon_star)", -80, 8, 34, 34, "icon_star", null, 3).gameObject.SetActive(false);
         BuildShopDetail(Child(panel, "MessageBox", ShopLayout.DetailBox.X, ShopLayout.DetailBox.Y));

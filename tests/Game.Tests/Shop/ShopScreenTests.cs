@@ -98,6 +98,7 @@ public class ShopScreenTests : ShopSceneBase
     {
         LoadShop(stars: 1499);
         Panel.ResetUpgradeMessageBox(UIShopPanel.PaymentMethod.Star, 1500, false, false);
+        Runner.Tick(2); // the label starts and hears language broadcasts: it must keep the grouped price
 
         Assert.Equal("1,500", Price);
         Assert.Equal("1500", Panel.uiSkillUpgradePriceLocalize!.key);

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests;
+
+/// <summary>The loop of the game headless: a won wave pays, the shop spends it, the next wave fights with it.</summary>
+public class ShopJourneyTests : ShopSceneBase
+{
+    BattleManager Director => BattleManager.instance!;
+
+    /// <summary>Where a finger must touch so that the gun aims at a world point.</summary>
+    static Vector2 FingerFor(Vector3 aim)
+    {
+        float side = Config.instance.isCrossHairLocationRightHanded ? Utility.targetUpPosX : -Utility.targetUpPosX;
+        var s = Camera.main!.WorldToScreenPoint(new Vector3(aim.X + side, aim.Y - Utility.targetUpPosY, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Plays the wave out: the finger follows the soldier nearest the stronghold.</summary>
+    void Fight(int maxFrames)
+    {
+        bool down = false;
+        for (int frames = 0; Director.isBattleMode && frames < maxFrames; frames++)
+        {
+            var target = EnemyPoolManager.Instance()!.enemyList
+                .Where(t => Halvard.Engine.Obj.IsAlive(t) && t.position.X < 13.4f).OrderBy(t => t.position.X).FirstOrDefault();
+            var con = MachineGun.Instance()?.con;
+            if (down && con != null && !con.isFire)
+            {
+                Runner.Input.End(1);
+                down = false;
+            }
+            else if (target != null)
+            {
+                var finger = FingerFor(new Vector3(target.position.X - 0.05f, target.position.Y + 0.55f, 0));
+                if (down) Runner.Input.Move(1, finger);
+                else Runner.Input.Begin(1, finger);
+                down = true;
+            }
+            else if (down)
+            {
+                Runner.Input.End(1);
+                down = false;
+            }
+            Runner.Tick();
+        }
+        if (down) Runner.Input.End(1);
+    }
+
+    [Fact]
+    public void A_won_first_wave_buys_machine_gun_power_that_the_second_wave_fights_with()
+    {
+        LoadShop(wave: 1);
+        if (GameObject.Find("/Menu")!.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
+        Runner.Tick();
+        Director.OnBattleStart();
+        Runner.Tick();
+        int before = MachineGun.Instance()!.gunFire!._HitPower;
+        Fight(40000);
+        Assert.False(Director.isBattleMode, "the first wave did not end");
+        Assert.False(Director.isGameOver, "the stronghold fell");
+        Runner.Tick(30);
+        Assert.Equal(2, Slot.Base.Wave);
+        ulong earned = Slot.Base.GetMoney();
+
+        // The shop, entered as the hub enters it after a won wave.
+        Panel.OnInitShopPanel();
+        Panel.OnUpdateShopPanel();
+        Panel.HideAllAd();
+        Panel.PressButtonAd();
+        Panel.ResetUpgradeButton();
+        Panel.PressButton(ShopItems.Item07);
+        Assert.True(earned >= 300UL, $"the first wave paid {earned}, less than the first machine-gun level");
+        Panel.OnPressUpgradeButton();
+        Assert.Equal(2, Slot.MachineGun.Strength_Level);
+        Assert.Equal(earned - 300UL, Slot.Base.GetMoney());
+
+        Director.OnBattleStart();
+        Runner.Tick();
+        Assert.True(Director.isBattleMode);
+        int after = MachineGun.Instance()!.gunFire!._HitPower;
+        Assert.Equal(PlayerProperty.MachineGun.Strength, after);
+        Assert.True(after > before, $"power {before} before the purchase, {after} after");
+    }
+}
