@@ -136,4 +136,28 @@ public class RedButtonPressTests : ControlsTestBase
         Runner.RunFor(0.3f);
         Assert.Equal(pose, (cam.position, cam.rotation));
     }
+
+    [Fact]
+    public void The_red_button_finger_releases_the_case_also_while_a_drag_runs()
+    {
+        StartBattle(setUp: () =>
+        {
+            Slot.Base.RedButton = 2;
+            Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
+        });
+        Case.ButtonPressed();
+        Runner.RunFor(0.5f);
+        Press(1, RedButton);
+        Assert.Equal(1, Keep.redButtonId);
+        Keep.skill1CoolTimeDone = true;
+        Director.sp = 100;
+        Press(2, Skill1);
+        Assert.True(Keep.isDrag);
+
+        Lift(1);
+        Assert.Equal(-1, Keep.redButtonId);
+        Assert.True(Keep.isDrag); // the drag belongs to finger 2 and goes on
+        Runner.RunFor(2.6f);
+        Assert.Equal(RedButtonCaseController.ButtonState.GlassOpen, Case.buttonState);
+    }
 }
