@@ -43,7 +43,9 @@ public class ShopTutorialTests : ShopSceneBase
         Assert.True(Lesson.uiButtonMessage!.enabled);
         Assert.True(Lesson.uiButtonMessageBoxCollider!.enabled);
 
-        Lesson.ActivateTutorial(UIShopTutorialPanel.TutorialMode.StartBattle);
+        // A tap on the continue area moves the lesson on to the start button.
+        Lesson.uiButtonMessage.OnClick();
+        Assert.Equal(UIShopTutorialPanel.TutorialMode.StartBattle, Lesson.tutorialMode);
         Assert.False(Shown(Screen));
         Assert.False(Lesson.continueMessage.activeSelf);
         Assert.False(Lesson.uiButtonMessage.enabled);
