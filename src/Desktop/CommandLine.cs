@@ -24,6 +24,7 @@ public static partial class CommandLine
           --locale LOCALE      act as if the system locale were LOCALE (ko_KR.UTF-8, zh_TW, C)
           --country CC         act as if in the country CC (KR, DE; --country= for none)
           --network MODE       online (default), offline, or auto (ask the system)
+          --bench              measure the game (fixed seed) and print the figures; needs a display
           --help               show this text
         """;
 
@@ -47,6 +48,14 @@ public static partial class CommandLine
             {
                 if (inline != null) return Fail($"{flag} takes no value");
                 return new ParseResult(ParseStatus.Help, options);
+            }
+
+            if (flag == "--bench")
+            {
+                if (inline != null) return Fail("--bench takes no value");
+                if (!seen.Add(flag)) return Fail("--bench given twice");
+                options = options with { Bench = true };
+                continue;
             }
 
             if (flag is not ("--frames" or "--screenshot" or "--data-dir" or "--locale" or "--country" or "--network"))
@@ -101,6 +110,8 @@ public static partial class CommandLine
             }
         }
 
+        if (options.Bench && (options.Frames != null || options.ScreenshotPath != null || options.DataDir != null))
+            return Fail("--bench runs on its own, in a folder of its own: leave out --frames, --screenshot and --data-dir");
         if (options.ScreenshotPath != null && options.Frames == null)
             return Fail("--screenshot needs --frames N (the screenshot is the last of N frames)");
         return new ParseResult(ParseStatus.Run, options);

@@ -11,6 +11,9 @@ public static class DesktopApp
     public const int MinWidth = 800;
     public const int MinHeight = 480;
 
+    /// <summary>The start of the debug line that times the first frame (the benchmark waits for it).</summary>
+    public const string FirstFrameLogText = "First frame drawn";
+
     public static int Run(DesktopOptions options)
     {
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -72,6 +75,8 @@ public static class DesktopApp
                 if (frameDraw.Take() is { } snapshot) renderer.Present(snapshot);
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
                 Raylib.EndDrawing();
+                if (frame == 0)
+                    Log.Info($"{FirstFrameLogText} {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
 
                 frame++;
                 if (options.Frames is int n && frame >= n)

@@ -20,4 +20,7 @@ public sealed record DesktopOptions
 
     /// <summary>Whether the internet counts as reachable.</summary>
     public Engine.NetworkMode? Network { get; init; }
+
+    /// <summary>Run the benchmark instead of the game.</summary>
+    public bool Bench { get; init; }
 }

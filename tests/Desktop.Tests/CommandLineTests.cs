@@ -53,6 +53,22 @@ public class CommandLineTests
     }
 
     [Theory]
+    [InlineData("--bench", true)]
+    [InlineData("--bench|--locale|C", true)]
+    [InlineData("--locale|C", false)]
+    public void Bench_runs_alone(string line, bool bench)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Equal(ParseStatus.Run, result.Status);
+        Assert.Equal(bench, result.Options.Bench);
+    }
+
+    [Theory]
+    [InlineData("--bench|--frames|5", "--bench runs on its own")]
+    [InlineData("--bench|--data-dir|d", "--bench runs on its own")]
+    [InlineData("--bench=1", "--bench takes no value")]
+    [InlineData("--bench|--bench", "--bench given twice")]
     [InlineData("--fps|60", "unknown option '--fps'")]
     [InlineData("-x", "unknown option '-x'")]
     [InlineData("play", "unexpected argument 'play'")]
@@ -99,7 +115,7 @@ public class CommandLineTests
     [Fact]
     public void UsageNamesEveryFlag()
     {
-        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--locale", "--country", "--network", "--help" })
+        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--locale", "--country", "--network", "--bench", "--help" })
             Assert.Contains(flag, CommandLine.Usage);
     }
 

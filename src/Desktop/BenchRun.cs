@@ -1,0 +1,397 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using CorvelGames;
+using Halvard.Engine;
+using Halvard.Game;
+using Raylib_cs;
+using Transform = Halvard.Engine.Transform;
+using Wave = Halvard.Game.Wave;
+
+namespace Halvard.Desktop;
+
+/// <summary>
+/// The --bench run: fixed-seed figures of the main road (a headless wave, a busy battle in the window,
+/// the start to the first frame, a save flush, peak memory), printed as a table. Works in a folder of
+/// its own under the temp folder, never in the user's saves.
+/// </summary>
+public static class BenchRun
+{
+    public const int Seed = 2026;
+    public const int BusyUnits = 64;
+    private const int FirstFrameRuns = 5, WarmFrames = 120, MeasuredFrames = 600, Flushes = 300;
+
+    private sealed record Figure(string Name, string Value, string Target, bool? Met);
+
+    public static int Run(DesktopOptions options)
+    {
+        var culture = CultureInfo.InvariantCulture;
+        string root = Path.Combine(Path.GetTempPath(), "halvard-bench-" + System.Environment.ProcessId.ToString(culture));
+        Directory.CreateDirectory(root);
+        DataFolder.SetOverride(Path.Combine(root, "data"));
+        PlatformPrefs.Current = new PlatformPrefs(Path.Combine(root, "data", "config", "prefs.txt"));
+        Log.WriteToStderr = false;
+        var errors = new List<string>();
+        void Sink(LogLine line) { if (line.Level == LogLevel.Error) errors.Add(line.Text); }
+        Log.AddSink(Sink);
+
+        var figures = new List<Figure>();
+        Console.Out.WriteLine($"Halvard benchmark, seed {Seed}, {System.Environment.ProcessorCount} cores, {RuntimeText()}");
+        try
+        {
+            figures.AddRange(FirstFrame(root));
+            figures.AddRange(HeadlessWave(root, wave: 1));
+            figures.AddRange(HeadlessWave(root, wave: 30));
+            figures.AddRange(SaveFlush(root));
+            figures.AddRange(BusyBattle(root));
+            double peakMb = PeakMemoryMb();
+            figures.Add(new("peak memory (this process, VmHWM)", $"{peakMb:0} MB", "< 150 MB", peakMb < 150));
+        }
+        finally
+        {
+            Log.RemoveSink(Sink);
+            try { Directory.Delete(root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+
+        Console.Out.WriteLine();
+        int nameWidth = figures.Max(f => f.Name.Length);
+        foreach (var f in figures)
+        {
+            string met = f.Met switch { true => "met", false => "MISSED", null => "" };
+            Console.Out.WriteLine($"{f.Name.PadRight(nameWidth)}  {f.Value,-24} {f.Target,-12} {met}");
+        }
+        if (errors.Count > 0)
+        {
+            Console.Out.WriteLine();
+            Console.Out.WriteLine($"{errors.Count} error lines were logged during the run, the first: {errors[0]}");
+        }
+        return 0;
+    }
+
+    private static string RuntimeText() =>
+        $".NET {System.Environment.Version}" + (Debugger.IsAttached ? ", debugger" : "")
+        + (typeof(BenchRun).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false)
+            .OfType<DebuggableAttribute>().Any(a => a.IsJITOptimizerDisabled) ? ", Debug build (use -c Release)" : ", Release build");
+
+    // ---- start to the first drawn frame --------------------------------------------------
+
+    /// <summary>Starts the program as a player would, several times, and times the first drawn frame
+    /// from the moment the process is started; the child says when by its debug log on stderr.</summary>
+    private static IEnumerable<Figure> FirstFrame(string root)
+    {
+        var times = new List<double>();
+        for (int run = 0; run < FirstFrameRuns; run++)
+        {
+            var start = ChildStart(["--frames", "30", "--data-dir", Path.Combine(root, "first-frame-" + run)]);
+            var clock = Stopwatch.StartNew();
+            double? seen = null;
+            using var child = Process.Start(start)!;
+            child.ErrorDataReceived += (_, e) =>
+            {
+                if (e.Data != null && e.Data.Contains(DesktopApp.FirstFrameLogText, StringComparison.Ordinal))
+                    seen ??= clock.Elapsed.TotalMilliseconds;
+            };
+            child.OutputDataReceived += (_, _) => { };
+            child.BeginErrorReadLine();
+            child.BeginOutputReadLine();
+            if (!child.WaitForExit(TimeSpan.FromSeconds(60)))
+            {
+                child.Kill(entireProcessTree: true);
+                break;
+            }
+            child.WaitForExit();
+            if (seen is double ms) times.Add(ms);
+        }
+        if (times.Count == 0)
+        {
+            yield return new("start to first drawn frame", "no frame (no display?)", "< 1 s", null);
+            yield break;
+        }
+        double median = Percentile(times, 0.5);
+        yield return new($"start to first drawn frame (median of {times.Count})", $"{median:0} ms", "< 1000 ms", median < 1000);
+    }
+
+    private static ProcessStartInfo ChildStart(IEnumerable<string> args)
+    {
+        string exe = System.Environment.ProcessPath ?? "dotnet";
+        var start = new ProcessStartInfo(exe)
+        {
+            UseShellExecute = false,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet")
+            start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Halvard.dll"));
+        foreach (var a in args) start.ArgumentList.Add(a);
+        return start;
+    }
+
+    // ---- a headless wave -----------------------------------------------------------------
+
+    private static IEnumerable<Figure> HeadlessWave(string root, int wave)
+    {
+        StaticReset.ResetAll();
+        var runner = new HeadlessRunner(Seed, new EngineOptions(AssetsRoot: Path.Combine(AppContext.BaseDirectory, "assets")));
+        using var scope = runner.Enter();
+        PlayerPrefs.Reset(Path.Combine(root, "wave-" + wave), null, null);
+        LoadPlay(runner.Engine);
+        runner.Tick(3);
+        EnsureMenuHub();
+        Slot.Base.Wave = wave;
+        Slot.Tutorial.IsClearFirstBoss = true;
+        var director = BattleManager.instance!;
+        var aim = new Aim(Seed);
+
+        GC.Collect();
+        var clock = Stopwatch.StartNew();
+        director.OnBattleStart();
+        double played = 0;
+        int frames = 0, peakEnemies = 0;
+        // a wave lasts at most a minute of game time; ten minutes of frames is a hang
+        while (director.isBattleMode && played < 600)
+        {
+            aim.Step(runner);
+            float dt = runner.CurrentFrameTime;
+            runner.Tick();
+            played += Math.Min(dt, runner.Engine.Time.MaxFrameTime) * runner.Engine.Time.TimeScale;
+            frames++;
+            peakEnemies = Math.Max(peakEnemies, EnemyPoolManager.Instance()?.enemyList.Count ?? 0);
+        }
+        clock.Stop();
+        bool ended = !director.isBattleMode;
+        double factor = played / clock.Elapsed.TotalSeconds;
+        yield return new($"headless wave {wave}: times faster than real time",
+            ended ? $"{factor:0}x ({played:0} s in {clock.Elapsed.TotalMilliseconds:0} ms)" : "wave did not end",
+            ">= 200x", ended && factor >= 200);
+        yield return new($"headless wave {wave}: frames, most enemies at once, kills",
+            $"{frames}, {peakEnemies}, {aim.Kills}", "", null);
+    }
+
+    /// <summary>The scripted player: taps the front enemy a few times a second and, as its shot, hits it.</summary>
+    private sealed class Aim(int seed)
+    {
+        private readonly System.Random _random = new(seed);
+        private int _frame;
+        public int Kills;
+
+        public void Step(HeadlessRunner runner)
+        {
+            if (++_frame % 6 != 0) return;
+            var list = EnemyPoolManager.Instance()?.enemyList;
+            if (list == null || list.Count == 0) return;
+            Transform? front = null;
+            foreach (var t in list)
+                if (t != null && t.gameObject.activeInHierarchy && (front == null || t.position.X < front.position.X)) front = t;
+            var damage = front?.GetComponent<Damage>();
+            if (damage == null) return;
+            if (Camera.main is { } cam)
+            {
+                var p = cam.WorldToScreenPoint(front!.position);
+                runner.Input.Begin(0, new Vector2(p.X, p.Y));
+                runner.Input.End(0);
+            }
+            int power = Math.Max(1, damage.maxHP / 3 + _random.Next(3));
+            if (damage.hp <= power) Kills++;
+            damage.SkillHit(WeaponType.Cannon, power, power, 0);
+        }
+    }
+
+    private static void LoadPlay(Engine.Engine engine)
+    {
+        GameArt.Install();
+        GameStart.RegisterScenes(engine);
+        using (engine.Enter()) SceneManager.LoadScene(PlayScene.Name);
+    }
+
+    /// <summary>The battle hands its end to the menu hub; until the menus are in the scene, a bare one takes it.</summary>
+    private static void EnsureMenuHub()
+    {
+        var menu = GameObject.Find("/Menu");
+        if (menu != null && menu.GetComponent<MenuMessage>() == null) menu.AddComponent<MenuMessage>();
+    }
+
+    // ---- a save flush --------------------------------------------------------------------
+
+    private static IEnumerable<Figure> SaveFlush(string root)
+    {
+        string dir = Path.Combine(root, "flush");
+        PlayerPrefs.Reset(dir, null, null);
+        PlayerPrefs.DeleteAll();
+        FillRealisticSave(320);
+        PlayerPrefs.Flush();
+        long bytes = new FileInfo(PlayerPrefs.SecureFileName).Length;
+        var times = new List<double>();
+        for (int i = 0; i < Flushes; i++)
+        {
+            PlayerPrefs.SetInt("Base.Wave", i);
+            long t0 = Stopwatch.GetTimestamp();
+            PlayerPrefs.Flush();
+            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        double median = Percentile(times, 0.5), p99 = Percentile(times, 0.99);
+        yield return new($"save flush, {PlayerPrefs.Count} keys, {bytes / 1024.0:0.0} KB (median, p99)",
+            $"{median:0.00} ms, {p99:0.00} ms", "< 2 ms", median < 2);
+
+        // the same without the wait for the disk, to tell the store's own cost from the file system's
+        var noSync = new List<double>();
+        PlayerPrefs.Reset(dir, null, new NoSyncFiles());
+        PlayerPrefs.Init();
+        for (int i = 0; i < Flushes; i++)
+        {
+            PlayerPrefs.SetInt("Base.Wave", i);
+            long t0 = Stopwatch.GetTimestamp();
+            PlayerPrefs.Flush();
+            noSync.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+        }
+        yield return new("  of which not waiting for the disk (median)", $"{Percentile(noSync, 0.5):0.00} ms", "", null);
+        PlayerPrefs.Reset(dir, null, null);
+    }
+
+    private sealed class NoSyncFiles : SaveFileSystem
+    {
+        public override void FlushToDisk(Stream stream) => stream.Flush();
+    }
+
+    /// <summary>About as many keys as a long-played game saves, of every stored type.</summary>
+    private static void FillRealisticSave(int keys)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        for (int i = 0; i < keys; i++)
+        {
+            switch (i % 6)
+            {
+                case 0: PlayerPrefs.SetInt("Weapon." + i + ".Level", i * 7); break;
+                case 1: PlayerPrefs.SetULong("Base.Money." + i, (ulong)i * 1_000_003UL); break;
+                case 2: PlayerPrefs.SetFloat("Statistics.Ratio." + i, i / 7f); break;
+                case 3: PlayerPrefs.SetBool("Tutorial.Flag." + i, i % 2 == 0); break;
+                case 4: PlayerPrefs.SetString("Present.Time." + i, "12/17/2026 6:01:" + (i % 60).ToString("00", inv) + " PM"); break;
+                default: PlayerPrefs.SetLong("Achievement.Count." + i, -(long)i * 31); break;
+            }
+        }
+    }
+
+    // ---- a busy battle in the window -----------------------------------------------------
+
+    private static IEnumerable<Figure> BusyBattle(string root)
+    {
+        StaticReset.ResetAll();
+        PlayerPrefs.Reset(Path.Combine(root, "busy"), null, null);
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, "Halvard benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            yield return new("busy battle frame time", "no window (no display?)", "< 16.7 ms", null);
+            yield break;
+        }
+        Rlgl.DisableBackfaceCulling();
+        // every frame as fast as it goes: the figure is the frame's cost, not the frame rate cap
+        Raylib.SetTargetFPS(0);
+
+        var times = new List<double>();
+        int fewest = int.MaxValue, most = 0;
+        using (var font = FontAsset.Load(assets))
+        {
+            TextMetrics.Current = new RaylibTextMetrics(font.Font);
+            var window = new RaylibWindow();
+            var frameDraw = new FrameDraw();
+            var renderer = new RaylibDrawBackend(font.Font, () => ArtCatalog.Current);
+            var engine = new Engine.Engine(new EngineOptions(AssetsRoot: assets, Seed: Seed))
+            {
+                Window = window,
+                DrawBackend = frameDraw,
+            };
+            LoadPlay(engine);
+            for (int i = 0; i < 3; i++) engine.Tick(1 / 60f);
+            var random = new System.Random(Seed);
+            using (engine.Enter())
+            {
+                EnsureMenuHub();
+                Slot.Base.Wave = 30;
+                Slot.Tutorial.IsClearFirstBoss = true;
+                BattleManager.instance!.OnBattleStart();
+            }
+
+            for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                using (engine.Enter()) KeepBusy(random, frame);
+                window.UpdateMetrics();
+                engine.Tick(1 / 60f);
+                Raylib.BeginDrawing();
+                if (frameDraw.Take() is { } snapshot) renderer.Present(snapshot);
+                else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.EndDrawing();
+                if (frame < WarmFrames) continue;
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                int live;
+                using (engine.Enter()) live = EnemyPoolManager.Instance()?.enemyList.Count ?? 0;
+                fewest = Math.Min(fewest, live);
+                most = Math.Max(most, live);
+            }
+        }
+        Raylib.CloseWindow();
+
+        double median = Percentile(times, 0.5), p99 = Percentile(times, 0.99);
+        yield return new($"busy battle at {DesktopApp.DefaultWidth}x{DesktopApp.DefaultHeight}, {fewest}-{most} enemies (median, p99)",
+            $"{median:0.00} ms, {p99:0.00} ms", "< 16.7 ms", p99 < 16.7);
+    }
+
+    private static readonly EnemyType[] Kinds =
+    [
+        EnemyType.Kar98Soldier, EnemyType.MP40Soldier, EnemyType.GrenadeSoldier, EnemyType.MortarSoldier,
+        EnemyType.Truck, EnemyType.SdKfz251, EnemyType.NaziTank,
+    ];
+
+    /// <summary>Keeps the field full across its width, with hits (and so effects and deaths) every frame.</summary>
+    private static void KeepBusy(System.Random random, int frame)
+    {
+        var pool = EnemyPoolManager.Instance();
+        var wave = BattleManager.instance?.GetComponent<Wave>();
+        if (pool == null || wave == null) return;
+        if (pool.enemyList.Count < BusyUnits)
+        {
+            int before = pool.enemyList.Count;
+            wave.Place(Kinds[frame % Kinds.Length], 4, 30);
+            // spread the newcomers over the field, not only at the spawn points off the right edge
+            for (int i = before; i < pool.enemyList.Count; i++)
+            {
+                var t = pool.enemyList[i];
+                var p = t.position;
+                t.position = new Vector3(2 + (float)random.NextDouble() * 12, p.Y, p.Z);
+            }
+        }
+        if (pool.enemyList.Count == 0) return;
+        for (int n = 0; n < 3; n++)
+        {
+            var target = pool.enemyList[random.Next(pool.enemyList.Count)];
+            if (target.GetComponent<Damage>() is { } d) d.SkillHit(WeaponType.Cannon, Math.Max(1, d.maxHP / 5), Math.Max(1, d.maxHP / 5), 0);
+        }
+    }
+
+    // ---- helpers -------------------------------------------------------------------------
+
+    private static double Percentile(List<double> values, double q)
+    {
+        var sorted = values.OrderBy(v => v).ToArray();
+        int i = (int)Math.Ceiling(q * sorted.Length) - 1;
+        return sorted[Math.Clamp(i, 0, sorted.Length - 1)];
+    }
+
+    /// <summary>The process's peak resident memory, from /proc; the managed peak where there is none.</summary>
+    private static double PeakMemoryMb()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("VmHWM:", StringComparison.Ordinal)) continue;
+                var kb = long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture);
+                return kb / 1024.0;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+    }
+}
