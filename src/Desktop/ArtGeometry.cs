@@ -13,7 +13,10 @@ public static class ArtGeometry
     private const int CircleSegments = 40;
 
     /// <summary>Appends the outline of a shape; returns whether it is closed (fillable).</summary>
-    public static bool Outline(ArtShape shape, List<Vector2> into)
+    /// <param name="pixelsPerUnit">The drawing's scale on screen: circles then get as many segments as
+    /// their size on screen needs (one per few pixels of arc, <see cref="CircleSegments"/> at most);
+    /// 0 always gives the most.</param>
+    public static bool Outline(ArtShape shape, List<Vector2> into, float pixelsPerUnit = 0)
     {
         var pts = shape.Points;
         switch (shape.Kind)
@@ -28,9 +31,10 @@ public static class ArtGeometry
             case ArtShapeKind.Ellipse:
                 if (pts.Length == 0) return true;
                 var r = shape.Kind == ArtShapeKind.Circle ? new Vector2(shape.Radius.X, shape.Radius.X) : shape.Radius;
-                for (int i = 0; i < CircleSegments; i++)
+                int segments = CircleSegmentsFor(MathF.Max(MathF.Abs(r.X), MathF.Abs(r.Y)) * pixelsPerUnit);
+                for (int i = 0; i < segments; i++)
                 {
-                    float a = MathF.Tau * i / CircleSegments;
+                    float a = MathF.Tau * i / segments;
                     into.Add(pts[0] + new Vector2(MathF.Cos(a) * r.X, MathF.Sin(a) * r.Y));
                 }
                 return true;
@@ -52,6 +56,18 @@ public static class ArtGeometry
                 return true;
         }
         return false;
+    }
+
+    private const float ArcPixelsPerSegment = 3f;
+    private const int FewestCircleSegments = 8;
+
+    /// <summary>Segments for a circle of this radius on screen (0 or less: unknown, the most).</summary>
+    public static int CircleSegmentsFor(float radiusPixels)
+    {
+        // the vertex count, not the pixel count, is what a software renderer pays for in a busy battle
+        if (!(radiusPixels > 0) || float.IsInfinity(radiusPixels)) return CircleSegments;
+        int n = (int)MathF.Ceiling(MathF.Tau * radiusPixels / ArcPixelsPerSegment);
+        return Math.Clamp(n, FewestCircleSegments, CircleSegments);
     }
 
     private static void Corner(List<Vector2> into, Vector2 c, float r, float startDeg)

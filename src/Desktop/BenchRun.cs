@@ -40,12 +40,14 @@ public static class BenchRun
         try
         {
             figures.AddRange(FirstFrame(root));
-            figures.AddRange(HeadlessWave(root, wave: 1));
-            figures.AddRange(HeadlessWave(root, wave: 30));
+            figures.AddRange(GamePeakMemory(root));
+            figures.AddRange(HeadlessWave(root, wave: 1, draw: true));
+            figures.AddRange(HeadlessWave(root, wave: 30, draw: true));
+            figures.AddRange(HeadlessWave(root, wave: 30, draw: false));
             figures.AddRange(SaveFlush(root));
             figures.AddRange(BusyBattle(root));
             double peakMb = PeakMemoryMb();
-            figures.Add(new("peak memory (this process, VmHWM)", $"{peakMb:0} MB", "< 150 MB", peakMb < 150));
+            figures.Add(new("peak memory of this benchmark process (VmHWM)", $"{peakMb:0} MB", "", null));
         }
         finally
         {
@@ -129,17 +131,53 @@ public static class BenchRun
 
     // ---- a headless wave -----------------------------------------------------------------
 
-    private static IEnumerable<Figure> HeadlessWave(string root, int wave)
+    /// <summary>The game's own peak resident memory: the program run for a while (intro, then the
+    /// scene "Play" loaded behind it), its VmHWM read from /proc until it exits.</summary>
+    private static IEnumerable<Figure> GamePeakMemory(string root)
+    {
+        var start = ChildStart(["--frames", "480", "--data-dir", Path.Combine(root, "memory")]);
+        using var child = Process.Start(start)!;
+        child.ErrorDataReceived += (_, _) => { };
+        child.OutputDataReceived += (_, _) => { };
+        child.BeginErrorReadLine();
+        child.BeginOutputReadLine();
+        double peak = 0;
+        string status = $"/proc/{child.Id}/status";
+        var clock = Stopwatch.StartNew();
+        while (!child.HasExited && clock.Elapsed < TimeSpan.FromSeconds(60))
+        {
+            try
+            {
+                foreach (var line in File.ReadLines(status))
+                    if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                        peak = Math.Max(peak, long.Parse(line["VmHWM:".Length..].Trim().Split(' ')[0], CultureInfo.InvariantCulture) / 1024.0);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+            Thread.Sleep(25);
+        }
+        if (!child.HasExited) child.Kill(entireProcessTree: true);
+        child.WaitForExit();
+        if (peak <= 0)
+        {
+            yield return new("peak memory of the game", "not measured (no /proc?)", "< 150 MB", null);
+            yield break;
+        }
+        yield return new("peak memory of the game (480 frames: intro, Play loaded)", $"{peak:0} MB", "< 150 MB", peak < 150);
+    }
+
+    private static IEnumerable<Figure> HeadlessWave(string root, int wave, bool draw)
     {
         StaticReset.ResetAll();
         var runner = new HeadlessRunner(Seed, new EngineOptions(AssetsRoot: Path.Combine(AppContext.BaseDirectory, "assets")));
         using var scope = runner.Enter();
-        PlayerPrefs.Reset(Path.Combine(root, "wave-" + wave), null, null);
+        PlayerPrefs.Reset(Path.Combine(root, "wave-" + wave + (draw ? "" : "-nodraw")), null, null);
         LoadPlay(runner.Engine);
         runner.Tick(3);
         EnsureMenuHub();
         Slot.Base.Wave = wave;
         Slot.Tutorial.IsClearFirstBoss = true;
+        // without a backend the engine skips building the frame's picture, as a server-side run would
+        if (!draw) runner.Engine.DrawBackend = null;
         var director = BattleManager.instance!;
         var aim = new Aim(Seed);
 
@@ -161,10 +199,11 @@ public static class BenchRun
         clock.Stop();
         bool ended = !director.isBattleMode;
         double factor = played / clock.Elapsed.TotalSeconds;
-        yield return new($"headless wave {wave}: times faster than real time",
+        string what = draw ? "" : " without drawing";
+        yield return new($"headless wave {wave}{what}{(wave == 1 && draw ? " (cold: JIT)" : "")}: times faster than real time",
             ended ? $"{factor:0}x ({played:0} s in {clock.Elapsed.TotalMilliseconds:0} ms)" : "wave did not end",
             ">= 200x", ended && factor >= 200);
-        yield return new($"headless wave {wave}: frames, most enemies at once, kills",
+        yield return new($"  frames, most enemies at once, kills",
             $"{frames}, {peakEnemies}, {aim.Kills}", "", null);
     }
 
@@ -290,6 +329,10 @@ public static class BenchRun
         Raylib.SetTargetFPS(0);
 
         var times = new List<double>();
+        var ticks = new List<double>();
+        var presents = new List<double>();
+        var swaps = new List<double>();
+        var items = new List<double>();
         int fewest = int.MaxValue, most = 0;
         using (var font = FontAsset.Load(assets))
         {
@@ -319,12 +362,23 @@ public static class BenchRun
                 using (engine.Enter()) KeepBusy(random, frame);
                 window.UpdateMetrics();
                 engine.Tick(1 / 60f);
+                long t1 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
-                if (frameDraw.Take() is { } snapshot) renderer.Present(snapshot);
+                int drawn = 0;
+                if (frameDraw.Take() is { } snapshot)
+                {
+                    drawn = snapshot.Items.Count;
+                    renderer.Present(snapshot);
+                }
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 if (frame < WarmFrames) continue;
                 times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                ticks.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+                presents.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+                swaps.Add(Stopwatch.GetElapsedTime(t2).TotalMilliseconds);
+                items.Add(drawn);
                 int live;
                 using (engine.Enter()) live = EnemyPoolManager.Instance()?.enemyList.Count ?? 0;
                 fewest = Math.Min(fewest, live);
@@ -336,6 +390,9 @@ public static class BenchRun
         double median = Percentile(times, 0.5), p99 = Percentile(times, 0.99);
         yield return new($"busy battle at {DesktopApp.DefaultWidth}x{DesktopApp.DefaultHeight}, {fewest}-{most} enemies (median, p99)",
             $"{median:0.00} ms, {p99:0.00} ms", "< 16.7 ms", p99 < 16.7);
+        yield return new("  of which game tick, draw calls, buffer swap (medians)",
+            $"{Percentile(ticks, 0.5):0.00}, {Percentile(presents, 0.5):0.00}, {Percentile(swaps, 0.5):0.00} ms", "", null);
+        yield return new("  draw items a frame (median)", $"{Percentile(items, 0.5):0}", "", null);
     }
 
     private static readonly EnemyType[] Kinds =
