@@ -120,7 +120,7 @@ internal static class UnitsRig
         if (p.GroundTube is { } tube) s.Tube(tube.foot, tube.mouth);
 
         // Back limbs first, darker.
-        var bKnee = Joint(hip, p.BackFoot, Thigh, Shin, -1f);
+        var bKnee = Joint(hip, p.BackFoot, Thigh, Shin, 1f);
         s.Limb(darker, 7f, hip, bKnee, p.BackFoot);
         s.Boot(p.BackFoot);
         if (p.Weapon == Carry.Satchel) s.Satchel(hip + new Vector2(-6, 2));
@@ -132,10 +132,10 @@ internal static class UnitsRig
         var side = new Vector2(up.Y, -up.X);
         s.Poly(uniform, hip - side * 5.5f - up * 2f, hip + side * 5.5f - up * 2f, neck + side * 6.5f, neck - side * 6.5f);
         s.Poly(Leather, hip - side * 5.8f + up * 1f, hip + side * 5.8f + up * 1f, hip + side * 5.8f + up * 3.5f, hip - side * 5.8f + up * 3.5f, outline: false);
-        if (p.Weapon is Carry.MortarTube or Carry.None) s.Pack(neck - up * 8f - side * 7f, up, side);
+        if (p.Weapon is Carry.MortarTube or Carry.None && !p.ShoulderTube) s.Pack(neck - up * 12f - side * 7f, up, side);
 
         // Front leg.
-        var fKnee = Joint(hip, p.FrontFoot, Thigh, Shin, -1f);
+        var fKnee = Joint(hip, p.FrontFoot, Thigh, Shin, 1f);
         s.Limb(uniform, 7f, hip, fKnee, p.FrontFoot);
         s.Boot(p.FrontFoot);
 
@@ -154,7 +154,7 @@ internal static class UnitsRig
             case Carry.Gun: s.HeldGun(grip, p.GunTip ?? grip); break;
         }
         if (p.HoldsRound) s.Round(p.FrontHand);
-        var fElbow = Joint(shoulder, p.FrontHand, UpperArm, ForeArm, 1f);
+        var fElbow = Joint(shoulder, p.FrontHand, UpperArm, ForeArm, -1f);
         s.Limb(uniform, 6f, shoulder, fElbow, p.FrontHand);
         s.Hand(p.FrontHand);
         if (p.Flash) s.TipFlash(WeaponTip(p), p.WeaponAngle);
