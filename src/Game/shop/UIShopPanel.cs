@@ -602,10 +602,13 @@ public partial class UIShopPanel : Behaviour
         }
         if (!isShowUpgradeButton)
             GreyButtons();
-        if (upgradeMessageBox.UpgradeButtonLabel != null)
+        // The tutorial's copy of the button reads the same word, as its lesson tells the player to tap UNLOCK.
+        string key = isUnlock ? "_Unlock" : "_Upgrade";
+        foreach (var label in new[] { upgradeMessageBox.UpgradeButtonLabel, tutorialUpgradeMessageBox.UpgradeButtonLabel })
         {
-            var caption = upgradeMessageBox.UpgradeButtonLabel.GetComponent<CorvelLocalize>();
-            string key = isUnlock ? "_Unlock" : "_Upgrade";
+            if (label == null)
+                continue;
+            var caption = label.GetComponent<CorvelLocalize>();
             if (caption != null)
             {
                 caption.key = key;
@@ -613,7 +616,7 @@ public partial class UIShopPanel : Behaviour
             }
             else
             {
-                upgradeMessageBox.UpgradeButtonLabel.text = LanguagesDB.instance.Get(key);
+                label.text = LanguagesDB.instance.Get(key);
             }
         }
     }

@@ -89,8 +89,9 @@ public class ShopScreenTests : ShopSceneBase
         Assert.Equal("1", Price);
         Assert.True(Shown(Shop + "/UpgradeMessageBox/Sprite (icon_star)"));
         Assert.Equal(Color.white, Caption.color);
-        // The tutorial's copy of the item follows.
+        // The tutorial's copy of the item follows, caption included.
         Assert.Equal("1", Text(Tutorial + "/Tutorial Panel/UpgradeMessageBox/Label (Text)"));
+        Assert.Equal("UNLOCK", Text(Tutorial + "/Tutorial Panel/Button(UPGRADE)/Button(UPGRADE)/Label"));
     }
 
     [Fact]
