@@ -34,7 +34,6 @@ public sealed class UICorvelMessageBox : CorvelOverlay<UICorvelMessageBox>
     public override void Start()
     {
         transform.localPosition = Vector3.Zero;
-        base.Start();
         mBoxColliders = GetComponentsInChildren<BoxCollider>(true);
         yesGOtext = yesGO?.GetComponentInChildren<Label>(true);
         noGOtext = noGO?.GetComponentInChildren<Label>(true);
@@ -58,6 +57,8 @@ public sealed class UICorvelMessageBox : CorvelOverlay<UICorvelMessageBox>
         yesGO?.SetActive(false);
         noGO?.SetActive(false);
         okGO?.SetActive(false);
+        // Last, so that the box starts invisible with every collider off.
+        base.Start();
     }
 
     public static void ShowText(string messageTitle, string messageText, string button1Text, string button1FuncName,

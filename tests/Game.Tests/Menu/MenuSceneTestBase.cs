@@ -1,0 +1,64 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests;
+
+/// <summary>Records what the hub asks of the battle director, standing beside it on its object.</summary>
+public sealed class BattleProbe : Behaviour
+{
+    public readonly List<string> Calls = [];
+    public void Pause() { Calls.Add("Pause"); BattleManager.instance!.paused = true; }
+    public void Resume() { Calls.Add("Resume"); BattleManager.instance!.paused = false; }
+    public void Quit() => Calls.Add("Quit");
+    public void BossRushModeOn() { Calls.Add("BossRushModeOn"); BattleManager.instance!.isBossRushMode = true; }
+    public void BossRushModeOff() => Calls.Add("BossRushModeOff");
+    public void OnBattleStart() => Calls.Add("OnBattleStart");
+}
+
+/// <summary>The scene "Play" with its menu tree, loaded headless; the hub has shown the main menu.</summary>
+public abstract class MenuSceneTestBase : GameTestBase
+{
+    protected MenuMessage Hub { get; private set; } = null!;
+    protected BattleProbe Battle { get; private set; } = null!;
+
+    protected MenuSceneTestBase()
+    {
+        SceneManager.Register(PlayScene.Name, PlayScene.Build);
+        SceneManager.LoadScene(PlayScene.Name);
+        Runner.Tick();
+        var bmGo = new GameObject("BattleManager");
+        bmGo.AddComponent<BattleManager>();
+        Battle = bmGo.AddComponent<BattleProbe>();
+        Hub = MenuMessage.instance!;
+        Assert.NotNull(Hub);
+        Seconds(0.2f);
+        Assert.Equal(MenuMessage.Menu.MainMenu, Hub.menu);
+    }
+
+    protected void Seconds(float s) => Runner.RunFor(s);
+
+    protected static GameObject Obj(string relative) =>
+        GameObject.Find(MenuMessage.UIRootPath + relative) ?? throw new InvalidOperationException("missing " + relative);
+
+    /// <summary>The panels shown now, by their paths.</summary>
+    protected IReadOnlyList<string> ShownPanels() =>
+        MenuMessage.PanelPaths.Where((p, i) => Hub.AllControls[i].isShow).ToArray();
+
+    /// <summary>A tap at a point in UI units of a 1024 x 768 window (centre origin).</summary>
+    protected void Tap(float x, float y)
+    {
+        var px = new Vector2(Runner.Window.Width / 2f + x * Runner.Window.Height / 768f, Runner.Window.Height / 2f + y * Runner.Window.Height / 768f);
+        Runner.Input.Begin(0, px);
+        Runner.Tick();
+        Runner.Input.End(0);
+        Runner.Tick(2);
+    }
+
+    protected void BackKey()
+    {
+        Runner.Input.Press(KeyCode.Escape);
+        Runner.Tick(2);
+    }
+
+    protected static UICorvelMessageBox Box => UICorvelMessageBox.current!;
+}
