@@ -82,7 +82,7 @@ public partial class MenuMessage
     public IEnumerator DelayMessageShowText(string text, int line, float waitTime, float delayTime)
     {
         yield return new WaitForSeconds(delayTime);
-        Neighbour.CallAt("/SoundManager", "AchievementSoundPlay");
+        SoundManager.instance?.AchievementSoundPlay();
         UICorvelMessage.ShowText(text, line, waitTime);
         yield return new WaitForSeconds(waitTime);
         CloseMessageShowText();
@@ -210,7 +210,7 @@ public partial class MenuMessage
     /// <summary>The skill reset box's yes: the price is paid, the upgrades are refunded and deleted.</summary>
     public void SkillReset()
     {
-        shopPanelGO?.BroadcastMessage("PressButton", "none", SendMessageOptions.DontRequireReceiver);
+        (BattleManager.instance?.shopGO ?? shopPanelGO)?.BroadcastMessage("PressButton", "none", SendMessageOptions.DontRequireReceiver);
         var db = LanguagesDB.instance;
         if (!Slot.Base.SubtractionStar(Slot.Base.GetSkillResetCost()))
         {
@@ -238,7 +238,7 @@ public partial class MenuMessage
 
     public void CancelSkillReset()
     {
-        shopPanelGO?.BroadcastMessage("PressButton", "none", SendMessageOptions.DontRequireReceiver);
+        (BattleManager.instance?.shopGO ?? shopPanelGO)?.BroadcastMessage("PressButton", "none", SendMessageOptions.DontRequireReceiver);
         CloseMessageBox();
     }
 }

@@ -54,7 +54,7 @@ public partial class MenuMessage
 
     public void ReturnShopSwitch()
     {
-        Neighbour.CallAt("/MusicManager", "PlayDelayBGM");
+        MusicManager.instance?.PlayDelayBGM();
         var db = LanguagesDB.instance;
         if (isClearFirstBoss)
         {
@@ -109,7 +109,7 @@ public partial class MenuMessage
     private void StartGameFromSlot()
     {
         HideRelicTooltipText();
-        Neighbour.Call(BattleManager.instance?.gameObject, "WeaponInit");
+        BattleManager.instance?.WeaponInit();
         Neighbour.Call(shopSkillPanelGO, "InitSkillBox");
         InitUIShopPanel();
         if (!Slot.Tutorial.IsClearFirstBoss && Slot.Base.Wave == 1 && Slot.Base.GetMoney() == 0 && Slot.Base.GetStar() == 0)
@@ -124,7 +124,7 @@ public partial class MenuMessage
 
     private void StartBossRush()
     {
-        Neighbour.Call(BattleManager.instance?.gameObject, "BossRushModeOn");
+        BattleManager.instance?.BossRushModeOn();
         OnStartGame();
     }
 
@@ -133,7 +133,11 @@ public partial class MenuMessage
         ChangeMenu("Battle");
         shopUIControl.ResetUI();
         InitUIShopPanel();
-        Neighbour.Call(BattleManager.instance?.gameObject, "OnBattleStart");
-        Neighbour.CallAt("/MusicManager", "FadeOutBGM");
+        BattleManager.instance?.OnBattleStart();
+        if (MusicManager.instance is { } music)
+        {
+            music.FadeOutBGM();
+            music.isPlayBattleBGM = true;
+        }
     }
 }

@@ -238,7 +238,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
                 Show(optionUIControl);
                 Show(optionLeftUIControl);
                 Show(optionRightUIControl);
-                Neighbour.CallAt("/SoundManager", "OptionSoundOn");
+                SoundManager.instance?.OptionSoundOn();
                 reviewButton?.SetActive(Slot.Tutorial.IsClearFirstBoss);
                 break;
         }
@@ -271,7 +271,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         Neighbour.CallAt("/TimeManager", "ResetAllPresent");
         Neighbour.Call(saveSlotGO, "ReloadContinue");
         Neighbour.Call(cloudSaveLeftUIControl.uiGameObject?.FindChild("Screenshot/ClippedPanel/SaveSlot1"), "ReloadContinue");
-        Neighbour.CallAt("/SoundManager", "OptionSoundOff");
+        SoundManager.instance?.OptionSoundOff();
         if (Slot.Tutorial.IsClearFirstBoss)
         {
             Neighbour.Call(mainMenuTutorialPanelGO, "DeactivateTutorial");
@@ -462,13 +462,13 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         {
             case "Start Game":
             case "MyProfile":
-                if (key == "Start Game") Neighbour.Call(BattleManager.instance?.gameObject, "BossRushModeOff");
+                if (key == "Start Game") BattleManager.instance?.BossRushModeOff();
                 ChangeMenu("MyProfile");
                 shopUIControl.ResetUI();
                 InitUIShopPanel();
                 return;
             case "ReturnMainMenu":
-                Neighbour.CallAt("/MusicManager", "PlayDelayBGM");
+                MusicManager.instance?.PlayDelayBGM();
                 ChangeMenu("MainMenu");
                 return;
             case "ReturnShop":
@@ -494,7 +494,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
                 return;
         }
 
-        if (key != "Credits") Neighbour.CallAt("/SoundManager", "StopFlareSound");
+        if (key != "Credits") SoundManager.instance?.StopFlareSound();
         ChangeMenu(key);
     }
 
@@ -570,7 +570,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
                 }
                 if (MessageBoxOnBack()) return;
                 ChangeMenu("MainMenu");
-                Neighbour.CallAt("/MusicManager", "PlayDelayBGM");
+                MusicManager.instance?.PlayDelayBGM();
                 break;
             case Menu.Achievements:
                 if (MessageBoxOnBack()) return;
@@ -595,22 +595,22 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         if (bm.isGameOver && !bm.isBattleMode)
         {
             if (MessageBoxOnBack()) return;
-            Neighbour.Call(bm.gameObject, "Quit");
+            bm.Quit();
             if (bm.IsBossRushMode())
             {
                 Neighbour.Call(bossRushResultPanelGO, "UpdateResultPanel");
                 ChangeMenu("BossRushResult");
-                Neighbour.CallAt("/MusicManager", "VictoryBGM");
+                MusicManager.instance?.VictoryBGM();
             }
             else
             {
                 ChangeMenu("Shop");
                 UpdateUIShopPanel();
-                Neighbour.CallAt("/MusicManager", "PlayDelayBGM");
+                MusicManager.instance?.PlayDelayBGM();
             }
             return;
         }
-        Neighbour.Call(bm.gameObject, bm.paused ? "Resume" : "Pause");
+        if (bm.paused) bm.Resume(); else bm.Pause();
     }
 
     /// <summary>The exit question on the main menu; an open box is closed instead.</summary>

@@ -4,12 +4,6 @@ namespace Halvard.Game;
 // here when the hub defines it.
 public partial class MenuMessage
 {
-    /// <summary>The follow-up verdict of the last won wave, consumed by the Next action.</summary>
-    public UIResultPanel.Result result = UIResultPanel.Result.None;
-
-    /// <summary>The first boss has just been beaten: the Next action shows the supply-crate box first.</summary>
-    public bool isClearFirstBoss;
-
     /// <summary>The main menu shows its boss-rush reward marker.</summary>
     public void ShowBossRushReward() { }
 }

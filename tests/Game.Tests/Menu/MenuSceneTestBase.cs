@@ -3,32 +3,17 @@ using Halvard.Engine;
 
 namespace Halvard.Game.Tests;
 
-/// <summary>Records what the hub asks of the battle director, standing beside it on its object.</summary>
-public sealed class BattleProbe : Behaviour
-{
-    public readonly List<string> Calls = [];
-    public void Pause() { Calls.Add("Pause"); BattleManager.instance!.paused = true; }
-    public void Resume() { Calls.Add("Resume"); BattleManager.instance!.paused = false; }
-    public void Quit() => Calls.Add("Quit");
-    public void BossRushModeOn() { Calls.Add("BossRushModeOn"); BattleManager.instance!.isBossRushMode = true; }
-    public void BossRushModeOff() => Calls.Add("BossRushModeOff");
-    public void OnBattleStart() => Calls.Add("OnBattleStart");
-}
-
 /// <summary>The scene "Play" with its menu tree, loaded headless; the hub has shown the main menu.</summary>
 public abstract class MenuSceneTestBase : GameTestBase
 {
     protected MenuMessage Hub { get; private set; } = null!;
-    protected BattleProbe Battle { get; private set; } = null!;
+    protected BattleManager Battle => BattleManager.instance!;
 
     protected MenuSceneTestBase()
     {
         SceneManager.Register(PlayScene.Name, PlayScene.Build);
         SceneManager.LoadScene(PlayScene.Name);
         Runner.Tick();
-        var bmGo = new GameObject("BattleManager");
-        bmGo.AddComponent<BattleManager>();
-        Battle = bmGo.AddComponent<BattleProbe>();
         Hub = MenuMessage.instance!;
         Assert.NotNull(Hub);
         Seconds(0.2f);

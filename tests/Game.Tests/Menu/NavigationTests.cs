@@ -99,7 +99,8 @@ public sealed class NavigationTests : MenuSceneTestBase
         Assert.Equal(LanguagesDB.instance.Get("_ActivateWave11"), tip.text!.text);
         Assert.Equal(x, tip.transform.localPosition.X, 3);
         Assert.Equal(y, tip.transform.localPosition.Y, 3);
-        Assert.Empty(Battle.Calls);
+        Assert.False(Battle.IsBossRushMode());
+        Assert.False(Battle.IsBattleMode());
     }
 
     [Fact]
@@ -108,15 +109,17 @@ public sealed class NavigationTests : MenuSceneTestBase
         Slot.Tutorial.IsClearFirstBoss = true;
         Tap(512 - 170, 90);
         Assert.Equal(MenuMessage.Menu.Battle, Hub.menu);
-        Assert.Equal(["BossRushModeOn", "OnBattleStart"], Battle.Calls);
+        Assert.True(Battle.IsBossRushMode());
+        Assert.True(Battle.IsBattleMode());
     }
 
     [Fact]
     public void Start_game_leaves_the_boss_rush_and_opens_the_profile()
     {
+        Battle.BossRushModeOn();
         Tap(512 - 170, 190);
         Assert.Equal(MenuMessage.Menu.MyProfile, Hub.menu);
-        Assert.Contains("BossRushModeOff", Battle.Calls);
+        Assert.False(Battle.IsBossRushMode());
         Assert.True(Hub.shopUIControl.uiGameObject!.activeSelf);
     }
 
