@@ -8,8 +8,6 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
     public UIBattleTutorialPanel? uiBattleTutorialPanel;
     public UIBattleMiniTutorialPanel? uiBattleMiniTutorialPanel;
 
-    public void ShowTooltipText(string text, float x, float y, float holdTime) => UICorvelTooltip.ShowText(text, x, y, holdTime);
-
     public void ShowBattleMiniTutorialUI() { }
 
     /// <summary>Ends a won battle and opens the result.</summary>

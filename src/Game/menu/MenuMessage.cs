@@ -148,6 +148,8 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         shopSkillPanelGO = shopSkillLeftUIControl.uiGameObject;
         saveSlotGO = Find("AnchorCenter/MyProfile/Slot/SaveSlot1");
         creditGO = creditsUIControl.uiGameObject;
+        uiBattleTutorialPanel = battleTutorialPanelGO?.GetComponent<UIBattleTutorialPanel>();
+        uiBattleMiniTutorialPanel = battleMiniTutorialPanelGO?.GetComponent<UIBattleMiniTutorialPanel>();
     }
 
     /// <summary>Hides every panel.</summary>
