@@ -17,6 +17,9 @@ public abstract class ResultTestBase : BattleTestBase
         Analytics = new LocalAnalyticsClient();
         CorvelAnalyticsManager.Client = Analytics;
         LoadPlay(wave, firstBossCleared);
+        // The hub's start-up shows the main menu first; a won wave then switches to the result screen.
+        Runner.RunFor(0.1f);
+        MenuMessage.instance?.ChangeMenu("Result");
     }
 
     /// <summary>The record of a won battle: hit points left of the maximum and the points earned.</summary>
