@@ -20,6 +20,8 @@ public abstract class ShopSceneBase : ShopTestBase
         SceneManager.LoadScene(PlayScene.Name);
         Runner.FrameTime = 1 / 30f;
         Runner.Tick(2);
+        // The hub's start-up shows the main menu 0.05 s in; the shop is opened after it.
+        Runner.RunFor(0.1f);
         Slot.Base.Wave = wave;
         Slot.Tutorial.IsClearFirstBoss = firstBoss;
         Slot.Base.AdditionMoney(money);
