@@ -62,7 +62,7 @@ public sealed class ResultScreenShowcaseTests
                     Raylib.EndDrawing();
                 }
             }
-            Frames(2);
+            Frames(4); // past the hub's start-up, which opens the main menu 0.05 s in
 
             using (engine.Enter())
             {
@@ -71,8 +71,7 @@ public sealed class ResultScreenShowcaseTests
                 Slot.Result.MaxLife = 500;
                 Slot.Result.Life = 300;
                 Slot.Result.Point = 800;
-                foreach (var path in new[] { PlayScene.ResultCenterPath, PlayScene.ResultLeftPath, PlayScene.ResultRightPath })
-                    GameObject.Find(path)!.transform.localPosition = Vector3.Zero;
+                MenuMessage.instance!.ChangeMenu("Result");
                 UIResultPanel.instance!.UpdateResultPanel();
             }
 

@@ -3,6 +3,11 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
+public static partial class GameArt
+{
+    static partial void AddMenu(DictionaryArtCatalog c) => MenuArt.AddTo(c);
+}
+
 /// <summary>
 /// The menu's drawings: dark slate panels with a gold accent line, raised buttons, the box art and the menu
 /// background. Sizes are nominal UI units; the nine-slice drawings keep 12-unit borders.
@@ -79,7 +84,7 @@ public static class MenuArt
             ArtShape.RoundBox(29, 22, 35, 48, 3, SlateSolid),
             ArtShape.Circle(new(32, 14), 4, SlateSolid));
         yield return One("Spinner", 64, 64, Vector4.Zero, Spinner());
-        yield return One("icon_star", 40, 40, Vector4.Zero, StarShape(20, 20, 18, 8, Star).Outlined(Color.FromHex("B8860B"), 2));
+        yield return One("icon_star", 40, 40, Vector4.Zero, StarShape(20, 20, 18, 8, Star));
         yield return One("icon_dollar", 40, 40, Vector4.Zero,
             ArtShape.RoundBox(2, 8, 38, 32, 4, Money).Outlined(Outline, 2),
             ArtShape.Circle(new(20, 20), 8, Color.FromHex("4E9A36")),
@@ -160,12 +165,14 @@ public static class MenuArt
 
     public static ArtShape StarShape(float cx, float cy, float outer, float inner, Color fill)
     {
-        var pts = new Vector2[10];
-        for (int i = 0; i < 10; i++)
+        // The desktop fills a polygon as a fan from its first point, so a star starts at its centre.
+        var pts = new Vector2[12];
+        pts[0] = new Vector2(cx, cy);
+        for (int i = 0; i <= 10; i++)
         {
             float r = i % 2 == 0 ? outer : inner;
             float a = MathF.PI / 2f + i * MathF.PI / 5f;
-            pts[i] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+            pts[i + 1] = new Vector2(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
         }
         return ArtShape.Poly(fill, pts);
     }
