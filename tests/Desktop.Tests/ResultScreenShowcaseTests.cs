@@ -25,6 +25,8 @@ public sealed class ResultScreenShowcaseTests
         DataFolder.SetOverride(data);
         PlatformPrefs.Current = PlatformPrefs.InMemory();
         CorvelGames.PlayerPrefs.Reset(data, null, null);
+        // a fresh game: the hub and the other singletons of an earlier window test are forgotten
+        StaticReset.ResetAll();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1024, 768, "result showcase");
         Assert.True(Raylib.IsWindowReady());

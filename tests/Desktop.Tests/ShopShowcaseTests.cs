@@ -24,6 +24,8 @@ public sealed class ShopShowcaseTests
         DataFolder.SetOverride(data);
         PlatformPrefs.Current = PlatformPrefs.InMemory();
         CorvelGames.PlayerPrefs.Reset(data, null, null);
+        // a fresh game: the hub and the other singletons of an earlier window test are forgotten
+        StaticReset.ResetAll();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1024, 768, "shop showcase");
         Assert.True(Raylib.IsWindowReady());
@@ -59,7 +61,7 @@ public sealed class ShopShowcaseTests
                     Raylib.EndDrawing();
                 }
             }
-            Frames(2);
+            Frames(4); // past the hub's start-up, which opens the main menu 0.05 s in
 
             UIShopPanel shop = null!;
             using (engine.Enter())

@@ -10,11 +10,7 @@ public partial class MenuMessage
 {
     protected override void OnAwake() => FindMenuObjects();
 
-    protected override void OnStart()
-    {
-        AllHideMenu();
-        StartRoutine(DelayShowMainMenu());
-    }
+    protected override void OnStart() => StartRoutine(DelayShowMainMenu());
 
     private IEnumerator DelayShowMainMenu()
     {
