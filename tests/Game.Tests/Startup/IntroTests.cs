@@ -167,4 +167,25 @@ public sealed class IntroTests : GameTestBase
         Assert.Equal(30, Time.targetFrameRate);
         Assert.Equal(2, QualitySettings.GetQualityLevel());
     }
+
+    [Fact]
+    public void The_menu_music_starts_once_the_logo_sound_has_ended_and_the_play_scene_is_there()
+    {
+        var intro = StartIntro();
+        var logoSound = GameObject.Find("/Logo")!.GetComponent<AudioSource>()!;
+        Runner.Tick();
+        Assert.True(logoSound.isPlaying);
+        // the logo sound ends before "Play" exists: the hand-over waits for the music manager
+        Assert.True(Runner.RunUntil(() => !logoSound.isPlaying, 400));
+        Assert.Null(MusicManager.instance);
+        Assert.True(intro.isPlay);
+
+        Assert.True(Runner.RunUntil(() => MusicManager.instance != null, 400));
+        Runner.Tick();
+        var music = MusicManager.instance!;
+        Assert.False(intro.isPlay);
+        Assert.True(music.audioSrc!.isPlaying);
+        Assert.Equal(music.gameBGM, music.audioSrc.clip);
+        Assert.True(music.audioSrc.loop);
+    }
 }
