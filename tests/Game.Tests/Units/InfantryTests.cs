@@ -94,6 +94,31 @@ public class InfantryTests : UnitTestBase
     }
 
     [Fact]
+    public void Leaving_one_of_two_overlapping_gas_clouds_keeps_the_gas_hits_coming()
+    {
+        Field();
+        Slot.SmokingFire.GasShell.Level = 1;
+        var s = Spawn(EnemyType.MP40Soldier, new Vector3(5.7f, 6, 0), line: 2, fireSpeed: 5);
+        var damage = s.GetComponent<Damage>()!;
+        damage.InitHP(EnemyType.MP40Soldier, 100000, false);
+        Assert.True(Runner.RunUntil(() => s.state == EnemySoldier.State.Position, 200));
+        var a = Cloud("Gas", new Vector3(5, 6.6f, 0));
+        var b = Cloud("Gas", new Vector3(6, 6.6f, 0));
+        Runner.Tick(2);
+        Lift(a);
+        Runner.Tick(2);
+        Assert.True(s.isGas && s.isSmoke);
+        int hp = damage.hp;
+        float stronghold = _bm.hp;
+        Runner.RunFor(1f);
+        Assert.True(damage.hp < hp, "still gassed");
+        Assert.Equal(stronghold, _bm.hp);
+        Lift(b);
+        Runner.Tick(2);
+        Assert.False(s.isGas || s.isSmoke);
+    }
+
+    [Fact]
     public void Gas_hurts_four_times_a_second_slows_and_stops_the_fire()
     {
         Field();
