@@ -70,6 +70,19 @@ public class InfantryTests : UnitTestBase
     }
 
     [Fact]
+    public void A_machine_pistol_hits_once_per_attack_at_twenty_attacks_a_second()
+    {
+        Field();
+        var s = Spawn(EnemyType.MP40Soldier, new Vector3(5.7f, 6, 0), line: 2, fireSpeed: 20);
+        Assert.True(Runner.RunUntil(() => s.state == EnemySoldier.State.Position, 200));
+        Runner.Tick(5);
+        float hp = _bm.hp;
+        Runner.RunFor(1.2f);
+        // An attack every third 0.02 s step: 20 in 1.2 s, each one shot of 3.
+        Assert.InRange((hp - _bm.hp) / 3f, 19f, 21f);
+    }
+
+    [Fact]
     public void Leaving_one_of_two_overlapping_smoke_clouds_keeps_the_soldier_in_smoke()
     {
         Field();
