@@ -122,4 +122,102 @@ public sealed class ShopShowcaseTests
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
+
+    [DisplayFact]
+    public void TheShopLessonPointsAtTheMustangAndTheChoiceBoxOpens()
+    {
+        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
+        string folder = Path.Combine(AppContext.BaseDirectory, "showcase");
+        string data = Path.Combine(Path.GetTempPath(), "halvard-shop-showcase-" + Guid.NewGuid().ToString("N"));
+        var previousCatalog = ArtCatalog.Current;
+        var previousMetrics = TextMetrics.Current;
+        var previousPrefs = PlatformPrefs.Current;
+        DataFolder.SetOverride(data);
+        PlatformPrefs.Current = PlatformPrefs.InMemory();
+        CorvelGames.PlayerPrefs.Reset(data, null, null);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1024, 768, "shop lesson showcase");
+        Assert.True(Raylib.IsWindowReady());
+        Rlgl.DisableBackfaceCulling();
+        try
+        {
+            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            using var font = FontAsset.Load(assets);
+            TextMetrics.Current = new RaylibTextMetrics(font.Font);
+            GameArt.Install();
+            var renderer = new RaylibDrawBackend(font.Font);
+            var frameDraw = new FrameDraw();
+            var engine = new Engine.Engine(new EngineOptions(Seed: 7, AssetsRoot: assets))
+            {
+                InputSource = new ScriptedInput(), Window = new RaylibWindow(), DrawBackend = frameDraw,
+            };
+            GameStart.RegisterScenes(engine);
+            AdsManager.Client = new ScriptedRewardedVideo();
+            CorvelAnalyticsManager.Client = new LocalAnalyticsClient();
+            GameManager.Client = new LocalGameServiceClient();
+            using (engine.Enter())
+                SceneManager.LoadScene(PlayScene.Name);
+            DrawSnapshot? last = null;
+            void Frames(int n)
+            {
+                for (int i = 0; i < n; i++)
+                {
+                    engine.Tick(1 / 30f);
+                    Raylib.BeginDrawing();
+                    last = frameDraw.Take();
+                    if (last != null) renderer.Present(last);
+                    Raylib.EndDrawing();
+                }
+            }
+            Frames(2);
+
+            UIShopPanel shop = null!;
+            UIShopTutorialPanel lesson = null!;
+            using (engine.Enter())
+            {
+                // Wave 2 with the first star: the lesson of the Mustang.
+                Slot.Base.Wave = 2;
+                Slot.Base.AdditionMoney(150);
+                Slot.Base.AdditionStar(1, false);
+                foreach (var path in new[] { "AnchorCenter/Shop", "AnchorLeft/Shop", "AnchorRight/Shop", "AnchorLeft/PopupPanel/ShopSkill", "AnchorCenter/ShopTutorial" })
+                {
+                    var go = GameObject.Find("/Menu/UI Root/" + path)!;
+                    go.transform.localPosition = new Vector3(0, 0, go.transform.localPosition.Z);
+                    go.SetActive(true);
+                }
+                shop = GameObject.Find(UIShopPanel.ShopRootPath)!.GetComponent<UIShopPanel>()!;
+                lesson = GameObject.Find(UIShopPanel.TutorialRootPath)!.GetComponent<UIShopTutorialPanel>()!;
+                shop.OnInitShopPanel();
+                shop.OnUpdateShopPanel();
+                shop.ResetTargetPosition();
+                UIShopSkillPanel.Instance!.InitSkillBox();
+                lesson.ActivateTutorial(UIShopTutorialPanel.TutorialMode.ClickMustang);
+            }
+            Frames(52); // the message fades in, the finger moves onto the card
+            Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "shop-lesson.png")), "screenshot written");
+            Assert.Contains(last!.Items, i => i.Kind == DrawKind.Sprite && i.Art == "Shop_Finger");
+
+            using (engine.Enter())
+            {
+                lesson.ActivateTutorial(UIShopTutorialPanel.TutorialMode.StartBattle);
+                Slot.AirStrike.Mustang.Level = 12;
+                Slot.AirStrike.B29.Level = 1;
+                Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
+                UIShopSkillPanel.Instance!.InitSkillBox();
+                UIShopSkillPanel.Instance.PressButton("SkillButton1_Tutorial");
+                lesson.ActivateTutorial(UIShopTutorialPanel.TutorialMode.SkillSelectAirStrike);
+            }
+            Frames(30);
+            Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "shop-choice.png")), "screenshot written");
+            Assert.Contains(last!.Items, i => i.Kind == DrawKind.Sprite && i.Art == "icon_b29");
+        }
+        finally
+        {
+            ArtCatalog.Current = previousCatalog;
+            TextMetrics.Current = previousMetrics;
+            PlatformPrefs.Current = previousPrefs;
+            Raylib.CloseWindow();
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
 }

@@ -133,12 +133,14 @@ public static partial class PlayScene
     static partial void BuildShopObjects(PlayContext c)
     {
         Root(c);
-        var center = ShopPanel(c, ShopCenter, 16, 20);
-        ShopPanel(c, ShopLeft, 17, 20);
-        var right = ShopPanel(c, ShopRight, 18, 20);
-        var skill = ShopPanel(c, ShopSkillPath, 19, 22);
-        var tutorial = ShopPanel(c, ShopTutorialPath, 20, 40);
-        var choice = ShopPanel(c, SkillSelectBoxPath, 21, 45);
+        var center = ShopPanel(c, ShopCenter, 16, 10);
+        ShopPanel(c, ShopLeft, 17, 10);
+        var right = ShopPanel(c, ShopRight, 18, 10);
+        var skill = ShopPanel(c, ShopSkillPath, 19, 12);
+        var tutorial = ShopPanel(c, ShopTutorialPath, 20, 30);
+        var choice = ShopPanel(c, SkillSelectBoxPath, 21, 35);
+        // The choice box and its guards lie over the shop and its lesson.
+        choice.GetComponent<Panel>()!.depth = 35;
         c.Ensure("/Menu");
 
         BuildShopGrid(center);
@@ -155,7 +157,7 @@ public static partial class PlayScene
         ShopSlicedSprite(window, "Background", 241, -112, 612, 246, "Shop_Box", new Color(1, 1, 1, 0.85f), 0);
         var view = Child(window, "Scroll View", ShopLayout.ScrollView.X, ShopLayout.ScrollView.Y);
         var panel = view.AddComponent<Panel>();
-        panel.depth = 21;
+        panel.depth = (Halvard.Engine.Panel.Find(window.transform)?.depth ?? 10) + 1;
         panel.clipping = PanelClipping.Clip;
         panel.baseClipRegion = ShopLayout.ClipRegion;
         var scroll = view.AddComponent<ScrollView>();
@@ -396,8 +398,10 @@ public static partial class PlayScene
         ShopAddNamed(guard, "UINoneSkillButtonClick");
         guard.SetActive(false);
         var guardTutorial = Child(choice, "TouchGuard_Tutorial", 512, 0);
-        var tutorialDim = Sprite(guardTutorial, "Dim", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.45f), 0);
-        tutorialDim.gameObject.AddComponent<TweenAlpha>().enabled = false;
+        var tutorialDim = Child(guardTutorial, "Dim");
+        tutorialDim.AddComponent<Panel>().depth = (Halvard.Engine.Panel.Find(choice.transform)?.depth ?? 35) - 1;
+        Sprite(tutorialDim, "Fill", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.45f), 0);
+        tutorialDim.AddComponent<TweenAlpha>().enabled = false;
         Collider(guardTutorial, 3000, 1600);
         ShopAddNamed(guardTutorial, "UINoneSkillButtonClick");
         guardTutorial.SetActive(false);
@@ -422,15 +426,18 @@ public static partial class PlayScene
     static void BuildShopTutorial(GameObject tutorial, GameObject center)
     {
         var screen = Child(tutorial, "Screen");
-        var background = Sprite(screen, "Background", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.55f), 0);
-        background.gameObject.AddComponent<TweenAlpha>().enabled = false;
+        // The dims fade through a panel of their own, so the fade ends at the dim's own strength.
+        var background = Child(screen, "Background");
+        background.AddComponent<Panel>().depth = (Halvard.Engine.Panel.Find(tutorial.transform)?.depth ?? 30) - 1;
+        Sprite(background, "Dim", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.55f), 0);
+        background.AddComponent<TweenAlpha>().enabled = false;
         var guard = Child(screen, "TouchGuard");
         Sprite(guard, "Fill", 0, 0, 3000, 1600, SpriteWidget.NoneName, null, 0).gameObject.AddComponent<TweenAlpha>().enabled = false;
         Collider(guard, 3000, 1600);
         var titleBox = ShopSlicedSprite(screen, "TitleBox", 0, 300, 360, 54, "Shop_Box", depth: 1);
         titleBox.gameObject.AddComponent<TweenAlpha>().enabled = false;
         ShopLabel(screen, "Title", 0, 300, "", 26, ShopGold, depth: 2).gameObject.AddComponent<TweenAlpha>().enabled = false;
-        var message = ShopLabel(screen, "Message", 0, 248, "", 21, ShopCream, width: 700, depth: 2);
+        var message = ShopLabel(screen, "Message", 0, 256, "", 20, ShopCream, width: 700, depth: 2);
         message.gameObject.AddComponent<TweenAlpha>().enabled = false;
 
         var panel = Child(tutorial, "Tutorial Panel");
