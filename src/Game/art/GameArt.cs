@@ -23,6 +23,7 @@ public static partial class GameArt
         AddHud(c);
         AddControls(c);
         AddUnits(c);
+        AddVehicles(c);
         AddWeapons(c);
         AddEffects(c);
         IntroArt.AddTo(c);
@@ -36,6 +37,7 @@ public static partial class GameArt
     static partial void AddHud(DictionaryArtCatalog c);
     static partial void AddControls(DictionaryArtCatalog c);
     static partial void AddUnits(DictionaryArtCatalog c);
+    static partial void AddVehicles(DictionaryArtCatalog c);
     static partial void AddWeapons(DictionaryArtCatalog c);
     static partial void AddEffects(DictionaryArtCatalog c);
     static partial void AddMenu(DictionaryArtCatalog c);

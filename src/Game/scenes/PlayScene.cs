@@ -26,6 +26,7 @@ public static partial class PlayScene
         BuildMenuObjects(c);
         BuildBattleObjects(c);
         BuildUnitObjects(c);
+        BuildVehicleObjects(c);
         BuildCreditsObjects(c);
         BuildWeaponsObjects(c);
         BuildHudObjects(c);
@@ -40,6 +41,7 @@ public static partial class PlayScene
         AddPoolBehaviours(c);
         AddBattleBehaviours(c);
         AddUnitBehaviours(c);
+        AddVehicleBehaviours(c);
         AddWeaponsBehaviours(c);
         AddHudBehaviours(c);
         AddHudControlsBehaviours(c);
@@ -54,6 +56,7 @@ public static partial class PlayScene
     static partial void BuildMenuObjects(PlayContext c);
     static partial void BuildBattleObjects(PlayContext c);
     static partial void BuildUnitObjects(PlayContext c);
+    static partial void BuildVehicleObjects(PlayContext c);
     static partial void BuildCreditsObjects(PlayContext c);
     static partial void BuildWeaponsObjects(PlayContext c);
     static partial void BuildHudObjects(PlayContext c);
@@ -67,6 +70,7 @@ public static partial class PlayScene
     static partial void AddPoolBehaviours(PlayContext c);
     static partial void AddBattleBehaviours(PlayContext c);
     static partial void AddUnitBehaviours(PlayContext c);
+    static partial void AddVehicleBehaviours(PlayContext c);
     static partial void AddWeaponsBehaviours(PlayContext c);
     static partial void AddHudBehaviours(PlayContext c);
     static partial void AddHudControlsBehaviours(PlayContext c);

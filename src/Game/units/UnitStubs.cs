@@ -6,54 +6,6 @@ namespace Halvard.Game;
 // Least stand-ins of the battle units that the battle director calls. Each is replaced by the real
 // unit; delete a stand-in here when its class is written.
 
-public partial class EnemyTruck : Behaviour
-{
-    public void Init(EnemyType type, Enemy row) => GetComponent<Damage>()?.InitHP(type, row.hp, false);
-}
-
-public partial class EnemySdKfz251 : Behaviour
-{
-    public void Init(EnemyType type, Enemy row) => GetComponent<Damage>()?.InitHP(type, row.hp, false);
-}
-
-public partial class EnemyNaziTank : Behaviour
-{
-    public void Init(EnemyType type, Enemy row) => GetComponent<Damage>()?.InitHP(type, row.hp, false);
-}
-
-public partial class Cannon : Behaviour
-{
-    public static Cannon? Instance;
-    public bool isOverheating;
-    public bool isCoolTimeDone;
-    public float guage;
-    public float maxGuage = 1f;
-
-    public void GuageUpdate() { }
-
-    public void InitCannon() { }
-
-    public void GuageUpdateMinor() { }
-
-    public void HoldFire() { }
-}
-
-public partial class Flamethrower : Behaviour
-{
-    public static Flamethrower? Instance;
-    public static Flamethrower? CreditsInstance;
-    public bool isOverheating;
-    public bool isCoolTimeDone;
-    public float guage;
-    public float maxGuage = 1f;
-
-    public void GuageUpdate() { }
-
-    public void InitFlamethrower() { }
-
-    public void HoldFire() { }
-}
-
 public partial class SkillSmoke : Behaviour
 {
     public void Init(float activeTime) { }

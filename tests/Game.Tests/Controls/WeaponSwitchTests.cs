@@ -72,7 +72,13 @@ public class WeaponSwitchTests : ControlsTestBase
     [MemberData(nameof(RefusedCannon))]
     public void A_press_on_an_unowned_or_overheating_cannon_changes_nothing(string why, bool owned, bool overheating)
     {
-        StartBattle(setUp: () => { if (owned) OwnCannon(overheating); });
+        StartBattle(setUp: () => { if (owned) OwnCannon(); });
+        // The battle's weapon init refills the gauge, so the overheat comes after it, with the gauge empty.
+        if (overheating)
+        {
+            Cannon.Instance!.guage = 0f;
+            Cannon.Instance.isOverheating = true;
+        }
         Tap(1, CannonButton);
         Assert.True(Keep.weapon == WeaponType.MachineGun, why);
         Assert.Equal(Stronghold.BtnType.MachineGun, Keep.lastBtn);

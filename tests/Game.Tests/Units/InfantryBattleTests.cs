@@ -89,7 +89,7 @@ public class InfantryBattleTests : GameTestBase
         Assert.False(Director.isGameOver, $"the stronghold fell after {frames} frames");
         Assert.Empty(EnemyPoolManager.Instance()!.enemyList);
         Assert.NotEmpty(kinds);
-        Assert.All(kinds, k => Assert.Contains(k, new[] { "GrenadeSoldier", "MP40Soldier", "Kar98Soldier", "MortarSoldier" }));
+        Assert.All(kinds, k => Assert.Contains(k, new[] { "GrenadeSoldier", "MP40Soldier", "Kar98Soldier", "MortarSoldier", "Truck", "SdKfz251", "NaziTank" }));
         // Every soldier that came was shot and paid for (the result screen takes the record at the end).
         Assert.True(_kills >= _seen.Count - 1 && _kills > 0, $"kills {_kills} of {_seen.Count}");
     }

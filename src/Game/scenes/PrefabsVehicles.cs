@@ -1,0 +1,181 @@
+using System.Numerics;
+using Halvard.Engine;
+using static Halvard.Game.UnitsPalette;
+
+namespace Halvard.Game;
+
+public static partial class PlayScene
+{
+    static partial void BuildVehicleObjects(PlayContext c) => VehiclePrefabs.RegisterAll();
+
+    static partial void AddVehicleBehaviours(PlayContext c) => VehiclePrefabs.AddWeaponBehaviours(c);
+}
+
+/// <summary>
+/// The vehicle templates ("Prefabs/Enemy/Truck", "SdKfz251", "NaziTank"), the particles of their dust
+/// and deaths, the flame, and the cannon's and flamethrower's components on the weapon objects.
+/// </summary>
+public static class VehiclePrefabs
+{
+    /// <summary>Body boxes (width, height), the centre above the pivot.</summary>
+    public static readonly Vector2 TruckBox = new(1.9f, 1.1f), HalfTrackBox = new(2.1f, 1.2f), TankBox = new(2.2f, 1.2f);
+    public static readonly Vector2 HalfTrackMuzzle = new(-0.7f, 1.15f), GunnerSeat = new(0.2f, 1.0f), TankMuzzle = new(-1.5f, 0.75f);
+    public const float RiderY = 0.95f;
+    /// <summary>Riders 1 to 4 in the bay, front to back.</summary>
+    public static readonly float[] RiderX = [-0.6f, -0.2f, 0.2f, 0.6f];
+
+    public static readonly Prefab Flame = new("Flame", BuildFlame);
+
+    public static void RegisterAll()
+    {
+        Resources.Register(EnemyProperty.TemplateFolder + "Truck", Vehicle("Truck", VehiclesArt.Truck, TruckBox, null, go => go.AddComponent<EnemyTruck>()));
+        Resources.Register(EnemyProperty.TemplateFolder + "SdKfz251", Vehicle("SdKfz251", VehiclesArt.HalfTrack, HalfTrackBox, HalfTrackMuzzle, go =>
+        {
+            Crew(go, "Mp40Soldier", VehiclesArt.Gunner, GunnerSeat.X, GunnerSeat.Y, 0.002f);
+            for (int i = 0; i < 4; i++) Crew(go, "Kar98Soldier" + (i + 1), VehiclesArt.Rider, RiderX[i], RiderY, 0.003f + 0.0002f * i);
+            go.AddComponent<EnemySdKfz251>();
+        }));
+        Resources.Register(EnemyProperty.TemplateFolder + "NaziTank", Vehicle("NaziTank", VehiclesArt.Tank, TankBox, TankMuzzle, go => go.AddComponent<EnemyNaziTank>()));
+
+        Register("tank_smoke", VehicleParticles.Exhaust);
+        Register("tank_dust", VehicleParticles.WheelDust);
+        Register("tank_die", VehicleParticles.Fireball);
+        Register("TankExplosion", VehicleParticles.Blast);
+        Resources.Register(UnitPrefabs.TemplatesFolder + Flame.name, Flame);
+    }
+
+    private static void Register(string name, Action<GameObject> build) =>
+        Resources.Register(QualityMan.particleFolder + name, Particles.Make(name, build));
+
+    // Crew sit just behind the hull (larger z), so its top edge hides their chests.
+    private static void Crew(GameObject vehicle, string name, string art, float x, float y, float z) =>
+        PlayContext.Child(vehicle, name, x, y, z).AddComponent<SpriteRenderer>().SetSprite(art);
+
+    /// <summary>A vehicle: body sprite, body box on "EnemyBody", the hit points with their bar and sparks, and the vehicle's own parts.</summary>
+    public static Prefab Vehicle(string name, string art, Vector2 size, Vector2? muzzle, Action<GameObject> parts) => new(name, go =>
+    {
+        go.layer = LayerMask.EnemyBody;
+        go.AddComponent<SpriteRenderer>().SetSprite(art);
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(size.X, size.Y, UnitPrefabs.BodyDepth);
+        box.center = new Vector3(0f, size.Y / 2f, 0f);
+        if (muzzle is { } m) PlayContext.Child(go, "Muzzle", m.X, m.Y, 0f);
+        var target = PlayContext.Child(go, "HUDTarget", 0f, size.Y + 0.2f, 0f);
+
+        var bar = PlayContext.Child(go, "HPBar", 0f, size.Y + 0.12f, -0.02f);
+        var bg = PlayContext.Child(bar, "Background");
+        var bgSprite = bg.AddComponent<SpriteRenderer>();
+        bgSprite.SetSprite(UnitsArt.HpBarBackground);
+        var fg = PlayContext.Child(bar, "Foreground", 0f, 0f, -0.001f);
+        var fgSprite = fg.AddComponent<SpriteRenderer>();
+        fgSprite.SetSprite(UnitsArt.HpBarForeground);
+        var hpBar = bar.AddComponent<UnitHPBar>();
+        hpBar.background = bgSprite;
+        hpBar.foreground = fgSprite;
+        hpBar.width = UnitsArt.HpBarWidth;
+
+        var damage = go.AddComponent<Damage>();
+        damage.isMechanical = true;
+        damage.uiHP = hpBar;
+        damage.uiHPbg = bgSprite;
+        damage.uiHPfg = fgSprite;
+        damage.hitEffects = [UnitPrefabs.Sparks1, UnitPrefabs.Sparks2];
+        damage.burnHitEffect = UnitPrefabs.BurnHit;
+        damage.criticalEffect1 = UnitPrefabs.Critical[0];
+        damage.criticalEffect2 = UnitPrefabs.Critical[1];
+        damage.criticalEffect3 = UnitPrefabs.Critical[2];
+        damage.criticalEffect4 = UnitPrefabs.Critical[3];
+        damage.criticalEffect5 = UnitPrefabs.Critical[4];
+        damage.target = target.transform;
+        parts(go);
+    });
+
+    /// <summary>The flame: a continuous stream that the flamethrower turns on and off and pushes along its barrel.</summary>
+    private static void BuildFlame(GameObject go)
+    {
+        var e = go.AddComponent<EllipsoidParticleEmitter>();
+        e.oneShot = false;
+        e.emit = false;
+        e.minEmission = 70;
+        e.maxEmission = 90;
+        e.minEnergy = 0.35f;
+        e.maxEnergy = 0.5f;
+        e.minSize = 0.12f;
+        e.maxSize = 0.22f;
+        e.rndVelocity = new Vector3(0.6f, 0.6f, 0);
+        e.ellipsoid = new Vector3(0.05f, 0.05f, 0.01f);
+        var a = go.AddComponent<ParticleAnimator>();
+        a.sizeGrow = 1.6f;
+        a.damping = 1f;
+        a.colorAnimation = [FireCore, Fire, FireDeep, SmokeDark.WithAlpha(0.6f), SmokeDark.WithAlpha(0f)];
+        go.AddComponent<ParticleRenderer>();
+    }
+
+    /// <summary>The cannon's and the flamethrower's parts on the stronghold, and the credits flamethrower's.</summary>
+    public static void AddWeaponBehaviours(PlayContext c)
+    {
+        const string root = "/Battle/Stronghold/";
+        var cannon = c.Get(root + "Cannon");
+        cannon.AddComponent<Controller>().weapon = WeaponType.Cannon;
+        cannon.AddComponent<Gun>();
+        cannon.AddComponent<Attack>().attackCollider = UnitPrefabs.HitCapsule;
+        var fire = cannon.AddComponent<GunFire>();
+        fire.bullet = UnitPrefabs.Tracer;
+        fire.flashEffects = [UnitPrefabs.MuzzleFlash1, UnitPrefabs.MuzzleFlash2];
+        fire.dustEffects = [UnitPrefabs.Dust];
+        fire.halfDustEffects = [UnitPrefabs.DustHalf];
+        fire.bottomEffects = [UnitPrefabs.CannonBurst];
+        cannon.AddComponent<Cannon>();
+
+        var flame = c.Get(root + "Flamethrower");
+        flame.AddComponent<Controller>().weapon = WeaponType.Flamethrower;
+        flame.AddComponent<Gun>();
+        AddFlame(flame);
+
+        var credits = c.Get("/Credits/Flamethrower");
+        var con = credits.GetComponent<Controller>() ?? credits.AddComponent<Controller>();
+        con.weapon = WeaponType.Flamethrower;
+        if (credits.GetComponent<Gun>() == null) credits.AddComponent<Gun>();
+        AddFlame(credits);
+    }
+
+    private static void AddFlame(GameObject weapon)
+    {
+        weapon.AddComponent<Attack>().attackCollider = UnitPrefabs.FlameVolume;
+        var muzzle = Obj.Instantiate(Flame, weapon.transform.position, Quaternion.Identity);
+        muzzle.name = "Muzzle";
+        muzzle.transform.SetParent(weapon.transform, true);
+        weapon.AddComponent<Flamethrower>();
+    }
+}
+
+/// <summary>Particles of moving and dying vehicles.</summary>
+internal static class VehicleParticles
+{
+    public static void Exhaust(GameObject go) =>
+        Particles.Layer(go, 4, (0.6f, 0.8f), (0.1f, 0.16f), new(0.3f, 0.5f, 0), new(0.15f, 0.15f, 0), new(0, 0.2f, 0), 0.05f, 0.9f,
+            SmokeDark.WithAlpha(0.8f), SmokeDark.WithAlpha(0.6f), Smoke.WithAlpha(0.45f), Smoke.WithAlpha(0.2f), Smoke.WithAlpha(0f));
+
+    public static void WheelDust(GameObject go) =>
+        Particles.Layer(go, 6, (0.6f, 0.8f), (0.14f, 0.24f), new(0.5f, 0.08f, 0), new(0.35f, 0.06f, 0), Vector3.Zero, 0.3f, 0.7f,
+            Khaki.WithAlpha(0.7f), Earth.WithAlpha(0.6f), Earth.WithAlpha(0.4f), Earth.WithAlpha(0.2f), Earth.WithAlpha(0f));
+
+    /// <summary>A fireball with dark smoke, about 2 across.</summary>
+    public static void Fireball(GameObject go)
+    {
+        Particles.Layer(go, 10, (0.8f, 1.2f), (0.35f, 0.55f), new(0, 0.9f, 0), new(0.6f, 0.4f, 0), new(0, 0.4f, 0), 0.3f, 0.7f,
+            SmokeDark.WithAlpha(0.9f), SmokeDark.WithAlpha(0.75f), SmokeDark.WithAlpha(0.5f), Smoke.WithAlpha(0.25f), Smoke.WithAlpha(0f));
+        var fire = PlayContext.Child(go, "Fire", 0, 0.3f, -0.01f);
+        Particles.Layer(fire, 8, (0.35f, 0.6f), (0.3f, 0.5f), new(0, 0.8f, 0), new(0.5f, 0.4f, 0), Vector3.Zero, 0.25f, -0.4f,
+            FireCore, Fire, FireDeep, FireDeep.WithAlpha(0.4f), FireDeep.WithAlpha(0f));
+    }
+
+    /// <summary>A large blast with thrown debris, about 2.5 across.</summary>
+    public static void Blast(GameObject go)
+    {
+        Particles.Explosion(go, 2.5f, 1.5f);
+        var debris = PlayContext.Child(go, "Debris", 0, 0.3f, -0.04f);
+        Particles.Layer(debris, 8, (0.7f, 1.0f), (0.06f, 0.1f), new(0, 4f, 0), new(3f, 1.5f, 0), new(0, -9f, 0), 0.2f, 0f,
+            Metal, Metal, MetalLight, Metal.WithAlpha(0.6f), Metal.WithAlpha(0f));
+    }
+}

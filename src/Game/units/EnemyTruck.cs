@@ -1,0 +1,195 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game;
+
+/// <summary>
+/// The cargo truck: drives to its offensive line, unloads four riflemen half a second apart and drives
+/// off (back to the pool a second after the last). Gas hurts it once a second; it pays its kill and
+/// goes up in a short chain of explosions.
+/// </summary>
+public class EnemyTruck : Behaviour
+{
+    public enum State { Move = 0, Ready = 1, Unload = 2, Disappear = 3, Die = 4 }
+
+    public Enemy? prop;
+    public Damage? damage;
+    public BoxCollider? offensiveLine;
+    public Vector3 pos;
+    public State state;
+    public float speed = 1f;
+    public float readyDelay = 0.1f;
+    public float unloadDelay = 0.5f;
+    public int number = 4;
+    public float unloadCool;
+    public float dustTime;
+    public float soundTime;
+    public bool BossDieParticle1Play, BossDieParticle2Play, BossDieParticle3Play, BossDieParticle4Play;
+    public float bossDieTime;
+    public bool isGas;
+    public float gasAttackTime = 1f;
+    public float dieTime = 0.5f;
+    public float disappearTime = 1f;
+    public bool isDie;
+
+    /// <summary>Gas clouds the truck stands in: it stays gassed until it has left every one.</summary>
+    public int gasCount;
+
+    public void Init(EnemyType type, Enemy prop)
+    {
+        readyDelay = 0.1f;
+        unloadDelay = 0.5f;
+        number = 4;
+        unloadCool = dustTime = bossDieTime = 0f;
+        BossDieParticle1Play = BossDieParticle2Play = BossDieParticle3Play = BossDieParticle4Play = false;
+        gasAttackTime = 1f;
+        dieTime = 0.5f;
+        isGas = false;
+        gasCount = 0;
+        isDie = false;
+        soundTime = 0f;
+        disappearTime = 1f;
+        this.prop = prop;
+        offensiveLine = Utility.GetOffensiveLine(prop.offensiveLine);
+        state = State.Move;
+        speed = prop.speed;
+        damage = GetComponent<Damage>();
+        damage?.InitHP(type, prop.hp, false);
+    }
+
+    public override void Update()
+    {
+        if (BattleManager.instance?.paused == true) return;
+        float dt = Time.DeltaTime;
+        if (isGas && !isDie)
+        {
+            gasAttackTime -= dt;
+            if (gasAttackTime < 0f)
+            {
+                damage?.SkillHit(WeaponType.SkillGas, PlayerProperty.GasShell.ActiveDamage, 0, 0);
+                gasAttackTime = 1f;
+            }
+        }
+        switch (state)
+        {
+            case State.Move: Move(dt); break;
+            case State.Ready:
+                readyDelay -= dt;
+                if (readyDelay < 0f && !isDie) state = State.Unload;
+                break;
+            case State.Unload:
+                unloadCool -= dt;
+                if (unloadCool < 0f)
+                {
+                    Unload(number);
+                    unloadCool = unloadDelay;
+                    number--;
+                }
+                if (number <= 0 && !isDie) state = State.Disappear;
+                break;
+            case State.Disappear:
+                disappearTime -= dt;
+                if (disappearTime < 0f)
+                {
+                    EnemyPoolManager.Instance()?.Remove(transform);
+                    VehicleShared.ReturnToPool(transform);
+                    return;
+                }
+                break;
+            case State.Die: DieEffects(dt); break;
+        }
+        if (isDie)
+        {
+            dieTime -= dt;
+            if (dieTime < 0f) VehicleShared.ReturnToPool(transform);
+        }
+    }
+
+    private void Move(float dt)
+    {
+        var p = transform.position;
+        transform.position = new Vector3(p.X - speed * dt, p.Y, p.Z);
+        dustTime -= dt;
+        if (dustTime < 0f)
+        {
+            dustTime = 0.6f;
+            VehicleShared.Dust(transform.position);
+        }
+        soundTime -= dt;
+        if (soundTime < 0f)
+        {
+            soundTime = 0.97f;
+            if (transform.position.X < VehicleShared.HearingX) SoundManager.instance?.PlayTruckMoveSound();
+        }
+    }
+
+    private void DieEffects(float dt)
+    {
+        var p = transform.position;
+        pos = new Vector3(p.X, p.Y, p.Z - 0.01f);
+        if (!BossDieParticle1Play)
+        {
+            BossDieParticle1Play = true;
+            SoundManager.instance?.PlayTankExplosionSound();
+            VehicleShared.Particle("tank_die", pos);
+        }
+        bossDieTime += dt;
+        if (bossDieTime > 0.15f && !BossDieParticle2Play)
+        {
+            BossDieParticle2Play = true;
+            VehicleShared.Particle("TankExplosion", pos);
+        }
+        if (bossDieTime > 0.4f && !BossDieParticle3Play)
+        {
+            BossDieParticle3Play = true;
+            VehicleShared.Particle("tank_die", pos);
+        }
+        if (bossDieTime > 0.5f && !BossDieParticle4Play)
+        {
+            BossDieParticle4Play = true;
+            VehicleShared.Particle("TankExplosion", pos);
+        }
+    }
+
+    /// <summary>Puts rider <paramref name="number"/> (4 to 1) on the ground at the truck.</summary>
+    public void Unload(int number)
+    {
+        var parent = BattleManager.instance?.enemyPoolManager?.transform;
+        Wave.enemyProp?.InstantiateEnemy(EnemyType.Kar98Soldier, transform.position, parent, number, false);
+    }
+
+    public override void LateUpdate() => VehicleShared.SetDepth(transform, 0.001f);
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (other.gameObject.CompareTag("Gas"))
+        {
+            gasCount++;
+            isGas = true;
+        }
+        else if (state == State.Move && VehicleShared.IsLine(other, offensiveLine))
+        {
+            speed = 0f;
+            if (!isDie) state = State.Ready;
+        }
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (!other.gameObject.CompareTag("Gas")) return;
+        if (gasCount > 0) gasCount--;
+        if (gasCount > 0) return;
+        isGas = false;
+        gasAttackTime = 1f;
+    }
+
+    public void OnDie(WeaponType weaponType)
+    {
+        if (isDie) return;
+        VehicleShared.PayKill(prop, weaponType);
+        Slot.Achievements.AddAchievement1Truck();
+        state = State.Die;
+        speed = 0f;
+        isDie = true;
+    }
+}

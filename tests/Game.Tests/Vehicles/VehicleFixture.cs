@@ -1,0 +1,71 @@
+using System.Numerics;
+using Halvard.Engine;
+using Halvard.Game.Tests.Units;
+
+namespace Halvard.Game.Tests.Vehicles;
+
+/// <summary>
+/// The least field a vehicle needs: a director, the pools, the real templates, the six offensive lines
+/// of the battlefield's layout and the enemy parent where the scene puts it.
+/// </summary>
+public abstract class VehicleTestBase : UnitTestBase
+{
+    protected BattleManager Bm = null!;
+    protected EnemyPoolManager Pool = null!;
+    protected readonly Dictionary<int, BoxCollider> Lines = new();
+
+    protected void Field()
+    {
+        Bm = Director();
+        EffectPool();
+        Pool = EnemyPool();
+        Pool.transform.position = BattleLayout.EnemyPoolPosition;
+        Bm.enemyPoolManager = Pool.gameObject;
+        UnitPrefabs.RegisterAll();
+        VehiclePrefabs.RegisterAll();
+        var battle = new GameObject("Battle");
+        var lines = new GameObject("OffensiveLines");
+        lines.transform.SetParent(battle.transform, false);
+        for (int i = 0; i < 6; i++)
+        {
+            var line = new GameObject("OffensiveLine" + (i + 1)) { tag = "OffensiveLine" };
+            line.transform.SetParent(lines.transform, false);
+            line.transform.position = new Vector3(BattleLayout.OffensiveLineX[i], BattleLayout.LineCentreY, 0);
+            var c = line.AddComponent<BoxCollider>();
+            c.isTrigger = true;
+            c.size = new Vector3(BattleLayout.LineWidth, BattleLayout.LineHeight, BattleLayout.TriggerDepth);
+            Lines[i + 1] = c;
+        }
+        Wave.enemyProp = new EnemyProperty();
+        Runner.Tick();
+    }
+
+    /// <summary>Spawns a vehicle through the catalogue, as the wave spawner does.</summary>
+    protected GameObject Spawn(EnemyType kind, Vector3 at)
+    {
+        Wave.enemyProp!.InstantiateEnemy(kind, at, Pool.transform);
+        return Wave.enemyProp.go!;
+    }
+
+    protected Enemy Row(EnemyType kind) => Wave.enemyProp!.GetEnemy(kind)!;
+
+    protected List<Transform> Live(string kind) =>
+        Pool.enemyList.Where(t => Obj.IsAlive(t) && t.gameObject.activeInHierarchy && t.gameObject.name.StartsWith(kind + "(", StringComparison.Ordinal)).ToList();
+
+    protected static GameObject Cloud(string tag, Vector3 at)
+    {
+        var go = new GameObject(tag) { tag = tag };
+        go.transform.position = at;
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(4.3f, 8.5f, 40);
+        return go;
+    }
+
+    /// <summary>Takes a cloud away from the unit without destroying it (its volume moves off the field).</summary>
+    protected static void Lift(GameObject cloud) => cloud.GetComponent<BoxCollider>()!.center = new Vector3(0, 0, -1000);
+
+    /// <summary>Kills a unit through its hit points, as a weapon would.</summary>
+    protected static void Kill(GameObject unit, WeaponType weapon = WeaponType.Cannon) =>
+        unit.GetComponent<Damage>()!.Hit(weapon, 1_000_000, false);
+}
