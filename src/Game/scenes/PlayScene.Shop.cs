@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Halvard.Engine;
 using static Halvard.Game.UiBuild;
 
@@ -104,22 +103,6 @@ public static partial class PlayScene
     static SpriteWidget ShopSlicedSprite(GameObject parent, string name, float x, float y, int w, int h, string sprite, Color? color = null, int depth = 1) =>
         Sprite(parent, name, x, y, w, h, sprite, color, depth, SpriteType.Sliced);
 
-    /// <summary>Adds a behaviour of another subsystem by its type name when that type exists, and sets fields by name.</summary>
-    static Component? ShopAddNamed(GameObject go, string typeName, params (string Field, object? Value)[] fields)
-    {
-        var type = typeof(PlayScene).Assembly.GetType("Halvard.Game." + typeName);
-        if (type == null || !typeof(Component).IsAssignableFrom(type))
-            return null;
-        var component = go.GetComponents<Component>().FirstOrDefault(type.IsInstanceOfType) ?? go.AddComponent(type);
-        foreach (var (field, value) in fields)
-        {
-            var f = type.GetField(field, BindingFlags.Instance | BindingFlags.Public);
-            if (f != null && (value == null || f.FieldType.IsInstanceOfType(value)))
-                f.SetValue(component, value);
-        }
-        return component;
-    }
-
     static ButtonMessage ShopMessage(GameObject go, GameObject target, string method)
     {
         var m = go.AddComponent<ButtonMessage>();
@@ -200,10 +183,10 @@ public static partial class PlayScene
             BuildShopWeaponCard(Child(stack, weapon, -offset, offset), weapon);
     }
 
-    static void BuildShopCard(GameObject button, string item, bool locked, string? click = "UIButtonClick")
+    static void BuildShopCard(GameObject button, string item, bool locked, bool tutorialCopy = false)
     {
         int w = ShopLayout.CardWidth, h = ShopLayout.CardHeight;
-        ShopSlicedSprite(button, "UISprite (slot)", 0, 0, w, h, "Shop_Card", depth: 1);
+        var slot = ShopSlicedSprite(button, "UISprite (slot)", 0, 0, w, h, "Shop_Card", depth: 1);
         string icon = ShopIcon(item);
         var iconName = item is ShopItems.Item07 or ShopItems.Item13 or ShopItems.Item19 ? "UISprite (icon_machinegun)" : "UISprite (icon)";
         Sprite(button, iconName, -25, -4, 42, 42, icon, null, 2);
@@ -223,8 +206,11 @@ public static partial class PlayScene
         white.gameObject.SetActive(false);
         Collider(button, w, h);
         button.AddComponent<DragScrollView>();
-        if (click != null)
-            ShopAddNamed(button, click);
+        // The card's frame takes the pressed colour of its button.
+        if (tutorialCopy)
+            button.AddComponent<UITutorialButtonClick>().tweenTarget = slot.gameObject;
+        else
+            button.AddComponent<UIButtonClick>().tweenTarget = slot.gameObject;
     }
 
     static string UpgradeTitleKey(string item) =>
@@ -276,12 +262,23 @@ public static partial class PlayScene
         Collider(card, w, h);
         card.AddComponent<DragScrollView>();
         card.AddComponent<TweenScale>().enabled = false;
-        ShopAddNamed(card, "UIButtonClick");
-        ShopAddNamed(card, "UIButtonDepth",
-            ("UIname", name), ("UInumber", number), ("UIfree", free), ("UIAdBuffCount", buffCount),
-            ("UIblank", blank), ("UIcommonMenu_Slot", slot), ("UIblack", black), ("UIicon", icon), ("UIrankPanel", rank),
-            ("UIwhite", white), ("UIwhiteRibbonTail1", ribbon1), ("UIwhiteRibbonTail2", ribbon2), ("UIAd", ad),
-            ("UItriangle", triangle), ("UIAdBuffTriangle", buffTriangle));
+        card.AddComponent<UIButtonClick>().tweenTarget = slot.gameObject;
+        var depth = card.AddComponent<UIButtonDepth>();
+        depth.UIname = name;
+        depth.UInumber = number;
+        depth.UIfree = free;
+        depth.UIAdBuffCount = buffCount;
+        depth.UIblank = blank;
+        depth.UIcommonMenu_Slot = slot;
+        depth.UIblack = black;
+        depth.UIicon = icon;
+        depth.UIrankPanel = rank;
+        depth.UIwhite = white;
+        depth.UIwhiteRibbonTail1 = ribbon1;
+        depth.UIwhiteRibbonTail2 = ribbon2;
+        depth.UIAd = ad;
+        depth.UItriangle = triangle;
+        depth.UIAdBuffTriangle = buffTriangle;
     }
 
     static void BuildShopBoxes(GameObject center)
@@ -379,14 +376,15 @@ public static partial class PlayScene
         {
             float x = ShopLayout.SlotX + ShopLayout.SlotStep * k;
             var button = Child(skill, "SkillButton" + (k + 1), x, ShopLayout.SlotY);
-            ShopSlicedSprite(button, "Background", 0, 0, 54, 54, "Shop_Slot", depth: 1);
+            var slotBack = ShopSlicedSprite(button, "Background", 0, 0, 54, 54, "Shop_Slot", depth: 1);
             Collider(button, 54, 54);
-            ShopAddNamed(button, "UISkillButtonClick");
+            button.AddComponent<UISkillButtonClick>().tweenTarget = slotBack.gameObject;
             foreach (var icon in icons[k])
                 Sprite(box, "Sprite (" + icon + ")", x, ShopLayout.SlotY, 44, 44, icon, null, 3).gameObject.SetActive(false);
-            var flash = Child(Child(box, "Skill" + (k + 1) + "White", x, ShopLayout.SlotY), "AlphaAnimation");
-            ShopSlicedSprite(flash, "Flash", 0, 0, 54, 54, "white", new Color(1, 1, 1, 0.8f), 4);
-            flash.SetActive(false);
+            // The flash hides itself when the scene starts and fades out each time it is shown.
+            var flash = Child(box, "Skill" + (k + 1) + "White", x, ShopLayout.SlotY);
+            ShopSlicedSprite(flash, "AlphaAnimation", 0, 0, 54, 54, "white", new Color(1, 1, 1, 0.8f), 4)
+                .gameObject.AddComponent<UIAlphaAnimation>();
         }
     }
 
@@ -395,7 +393,7 @@ public static partial class PlayScene
         var guard = Child(choice, "TouchGuard", 512, 0);
         Sprite(guard, "Dim", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.35f), 0);
         Collider(guard, 3000, 1600);
-        ShopAddNamed(guard, "UINoneSkillButtonClick");
+        guard.AddComponent<UINoneSkillButtonClick>();
         guard.SetActive(false);
         var guardTutorial = Child(choice, "TouchGuard_Tutorial", 512, 0);
         var tutorialDim = Child(guardTutorial, "Dim");
@@ -403,7 +401,7 @@ public static partial class PlayScene
         Sprite(tutorialDim, "Fill", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.45f), 0);
         tutorialDim.AddComponent<TweenAlpha>().enabled = false;
         Collider(guardTutorial, 3000, 1600);
-        ShopAddNamed(guardTutorial, "UINoneSkillButtonClick");
+        guardTutorial.AddComponent<UINoneSkillButtonClick>();
         guardTutorial.SetActive(false);
         var hint = Child(choice, "Message_Tutorial");
         var hintLabel = ShopLabel(hint, "Label", 170, 0, "", 20, ShopCream, Pivot.Left, 420, 6);
@@ -447,9 +445,9 @@ public static partial class PlayScene
         foreach (var (item, y) in new[] { (ShopItems.Item10, -42f), (ShopItems.Item11, -112f), (ShopItems.Item12, -182f) })
         {
             var card = Child(grid, item, 100, y);
-            BuildShopCard(card, item, locked: false, click: null);
+            BuildShopCard(card, item, locked: false, tutorialCopy: true);
             card.GetComponent<DragScrollView>()!.enabled = false;
-            ShopAddNamed(card, "UITutorialButtonClick", ("shopItem", shopGrid?.FindChild(item)));
+            card.GetComponent<UITutorialButtonClick>()!.shopItem = shopGrid?.FindChild(item);
         }
         var holder = Child(panel, "Button(UPGRADE)", ShopLayout.UpgradeButton.X, ShopLayout.UpgradeButton.Y);
         BuildShopUpgradeButton(holder, center);

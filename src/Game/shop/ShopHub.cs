@@ -6,9 +6,9 @@ using Halvard.Engine;
 namespace Halvard.Game;
 
 /// <summary>
-/// The shop's calls into the screen hub, by operation name on the hub's components, so the shop does
-/// not depend on which of the hub's operations exist yet. The shop's own hub steps (tutorial modes,
-/// showing the skill-choice box) have a fallback that does the same work when the hub lacks them.
+/// The shop's calls into the screen hub. The hub's shop steps (tutorial modes, showing the skill-choice
+/// box) are reached by operation name, with a fallback that does the same work where the hub has no
+/// operation of that name.
 /// </summary>
 internal static class ShopHub
 {
@@ -81,13 +81,13 @@ internal static class ShopHub
         if (!Call("HideSkillSelectBoxTutorialUI")) HideToRest(ShopTutorialPath);
     }
 
-    public static void MessageBoxOnCashShopStars() => Call("MessageBoxOnCashShopStars");
+    public static void MessageBoxOnCashShopStars() => MenuMessage.instance?.MessageBoxOnCashShopStars();
 
-    public static void MessageBoxOnCashShopMoney() => Call("MessageBoxOnCashShopMoney");
+    public static void MessageBoxOnCashShopMoney() => MenuMessage.instance?.MessageBoxOnCashShopMoney();
 
     public static void MessageBoxText(string title, string text, string button1Text, string button1Func,
         string button2Text, string button2Func, string touchGuardFunc, int line, bool isYesNo, bool isCaution, bool isShowSoldier) =>
-        Call("MessageBoxText", title, text, button1Text, button1Func, button2Text, button2Func, touchGuardFunc, line, isYesNo, isCaution, isShowSoldier);
+        MenuMessage.instance?.MessageBoxText(title, text, button1Text, button1Func, button2Text, button2Func, touchGuardFunc, line, isYesNo, isCaution, isShowSoldier);
 
     // Show: to the anchor's origin and on; hide: back to where it rested and off.
     static void ShowAtOrigin(string path)

@@ -260,4 +260,34 @@ public class ShopScreenTests : ShopSceneBase
         Assert.Contains("Money spent: 3,000", box);
         Assert.Contains("[FFE600]3[-]", box);
     }
+
+    [Theory]
+    [InlineData(ShopItems.Item10, 0, 0)]
+    [InlineData(ShopItems.Item07, 299, 0)]
+    public void Too_little_of_the_currency_opens_the_not_enough_box_and_changes_nothing(string item, int money, int stars)
+    {
+        LoadShop(firstBoss: true, money: money, stars: stars);
+        Panel.PressButton(item);
+        Assert.Null(MenuMessage.instance!.delayMessageBoxShowText);
+        Panel.OnPressUpgradeButton();
+
+        Assert.NotNull(MenuMessage.instance!.delayMessageBoxShowText);
+        Assert.Equal((ulong)money, Slot.Base.GetMoney());
+        Assert.Equal(0, Slot.Base.GetSkillMoney() + Slot.Base.GetSkillStars());
+        Assert.False(Panel.isUpgradeButtonClick);
+    }
+
+    [Fact]
+    public void The_reset_item_asks_for_confirmation_only_while_the_reset_is_on_offer()
+    {
+        LoadShop(wave: 4);
+        Slot.Base.AdditionSkillStars(5);
+        Panel.PressButton(ShopItems.SkillReset);
+        Assert.Null(MenuMessage.instance!.delayMessageBoxShowText);
+
+        Slot.Base.Wave = 5;
+        Panel.PressButton(ShopItems.SkillReset);
+        Assert.NotNull(MenuMessage.instance!.delayMessageBoxShowText);
+        Assert.Equal("none", Panel.selectedItemName);
+    }
 }
