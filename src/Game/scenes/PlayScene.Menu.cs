@@ -77,7 +77,7 @@ public static partial class PlayScene
     private static void BuildMainMenu(PlayContext c)
     {
         var center = Panel(c, "AnchorCenter/MainMenu");
-        var title = MenuChild(center, "Sprite (Title)", 0, 200);
+        var title = MenuChild(center, "Sprite (Title)", -170, 220);
         MenuSprite(title, "Title", 600, 160, 1);
         var name = MenuChild(title, "Label (Title)", 0, 6);
         var l = MenuLabel(name, 84, 2, MenuText, key: "_Halvard");
