@@ -40,16 +40,17 @@ public static partial class PlayScene
         BuildCash(c);
     }
 
-    /// <summary>The money and star counters: in the battle's top bar under the wave-time bar, and at
-    /// the same place over the menus.</summary>
+    /// <summary>The money and star counters, in the battle's top bar above the wave-time bar.</summary>
     private static void BuildCash(PlayContext c)
     {
         var cash = c.Ensure(UiRootPath + "/Cash");
         cash.layer = LayerMask.UI;
-        var money = Child(cash, "Money", 188, 322);
+        // Over the battle's top bar, and over the menu screens at the top right.
+        (cash.GetComponent<Panel>() ?? cash.AddComponent<Panel>()).depth = HudDepth + 1;
+        var money = Child(cash, "Money", 262, 356);
         Sprite(money, "Background", 0, 0, 150, 28, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
         Label(money, "Label (Money)", 0, 0, "0", 18, Palette.Money, depth: 62);
-        var stars = Child(cash, "Stars", 322, 322);
+        var stars = Child(cash, "Stars", 392, 356);
         Sprite(stars, "Background", 0, 0, 100, 28, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
         Sprite(stars, "Icon", -32, 0, 20, 20, "Common_Pannel_Star", Color.white, 61);
         Label(stars, "Label (Stars)", 8, 0, "0", 18, Palette.Stars, depth: 62);
