@@ -239,15 +239,18 @@ public class UIShopSkillPanel : Behaviour
         Select(choice, false);
     }
 
-    public void OnPressSkillSelectMustang() => AutoEquip(Slot.AirStrike.Equip == AirStrikeSlot.None, skill1White, "SkillButton1_Tutorial", 1);
+    // A saved choice outside 1 and 2 counts as an empty slot.
+    static bool Empty(int choice) => choice is not (1 or 2);
 
-    public void OnPressSkillSelectArtillery() => AutoEquip(Slot.CoveringFire.Equip == CoveringFireSlot.None, skill2White, "SkillButton2_Tutorial", 1);
+    public void OnPressSkillSelectMustang() => AutoEquip(Empty((int)Slot.AirStrike.Equip), skill1White, "SkillButton1_Tutorial", 1);
 
-    public void OnPressSkillSelectSmokeshell() => AutoEquip(Slot.SmokingFire.Equip == SmokingFireSlot.None, skill3White, "SkillButton3_Tutorial", 1);
+    public void OnPressSkillSelectArtillery() => AutoEquip(Empty((int)Slot.CoveringFire.Equip), skill2White, "SkillButton2_Tutorial", 1);
 
-    public void OnPressSkillSelectB29() => AutoEquip(Slot.AirStrike.Equip == AirStrikeSlot.None, skill1White, "SkillButton1_Tutorial", 2);
+    public void OnPressSkillSelectSmokeshell() => AutoEquip(Empty((int)Slot.SmokingFire.Equip), skill3White, "SkillButton3_Tutorial", 1);
 
-    public void OnPressSkillSelectPattonTank() => AutoEquip(Slot.CoveringFire.Equip == CoveringFireSlot.None, skill2White, "SkillButton2_Tutorial", 2);
+    public void OnPressSkillSelectB29() => AutoEquip(Empty((int)Slot.AirStrike.Equip), skill1White, "SkillButton1_Tutorial", 2);
 
-    public void OnPressSkillSelectGasShell() => AutoEquip(Slot.SmokingFire.Equip == SmokingFireSlot.None, skill3White, "SkillButton3_Tutorial", 2);
+    public void OnPressSkillSelectPattonTank() => AutoEquip(Empty((int)Slot.CoveringFire.Equip), skill2White, "SkillButton2_Tutorial", 2);
+
+    public void OnPressSkillSelectGasShell() => AutoEquip(Empty((int)Slot.SmokingFire.Equip), skill3White, "SkillButton3_Tutorial", 2);
 }

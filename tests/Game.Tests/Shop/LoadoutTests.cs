@@ -134,4 +134,15 @@ public class LoadoutTests : ShopSceneBase
         Assert.Equal(first, Shown(Skill + "Sprite (icon_mustang)"));
         Assert.Equal(second, Shown(Skill + "Sprite (icon_b29)"));
     }
+
+    [Fact]
+    public void A_saved_choice_outside_the_two_skills_counts_as_empty_when_a_skill_is_bought()
+    {
+        LoadShop(stars: 5);
+        PlayerPrefs.SetInt("SmokingFire.Equip", 9);
+        Buy(ShopItems.Item12);
+
+        Assert.Equal(SmokingFireSlot.SmokeShell, Slot.SmokingFire.Equip);
+        Assert.True(Shown(Skill + "Sprite (icon_smokeshell)"));
+    }
 }

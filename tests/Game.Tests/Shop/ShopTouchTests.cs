@@ -1,0 +1,52 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests;
+
+/// <summary>The shop played by finger: taps reach the items, the UPGRADE button and the loadout through the scene's wiring.</summary>
+public class ShopTouchTests : ShopSceneBase
+{
+    void Tap(string path)
+    {
+        var go = Obj(path);
+        var root = UIRoot.Find(go.transform)!;
+        var p = root.WorldToScreen(go.transform.position);
+        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
+        Runner.Tick();
+        Runner.Input.End(0);
+        Runner.Tick();
+    }
+
+    [Fact]
+    public void Tapping_an_item_selects_it_and_tapping_upgrade_buys_it()
+    {
+        LoadShop(money: 300);
+        MenuMessage.instance!.GoToShop();
+        Runner.Tick(2);
+
+        Tap(Grid + "07. Item");
+        Assert.Equal(ShopItems.Item07, Panel.selectedItemName);
+        Assert.Equal("300", Price);
+
+        Tap(Shop + "/Button(UPGRADE)/Button(UPGRADE)");
+        Assert.Equal(2, Slot.MachineGun.Strength_Level);
+        Assert.Equal(0UL, Slot.Base.GetMoney());
+    }
+
+    [Fact]
+    public void Tapping_a_slot_opens_its_choice_and_tapping_a_choice_equips_it()
+    {
+        LoadShop(firstBoss: true);
+        Slot.AirStrike.Mustang.Level = 10;
+        Slot.AirStrike.B29.Level = 1;
+        Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
+        MenuMessage.instance!.GoToShop();
+        Runner.Tick(2);
+
+        Tap("/Menu/UI Root/AnchorLeft/PopupPanel/ShopSkill/SkillButton1");
+        Assert.Equal("SkillButton1", Loadout.selectedSkillName);
+        Tap("/Menu/UI Root/AnchorLeft/PopupPanel/SkillSelectBox/SkillSelectBox/SkillSelect2");
+        Assert.Equal(AirStrikeSlot.B29, Slot.AirStrike.Equip);
+        Assert.Equal("none", Loadout.selectedSkillName);
+    }
+}
