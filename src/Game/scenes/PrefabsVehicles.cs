@@ -98,8 +98,9 @@ public static class VehiclePrefabs
         e.emit = false;
         e.minEmission = 70;
         e.maxEmission = 90;
-        e.minEnergy = 0.35f;
-        e.maxEnergy = 0.5f;
+        // The particles' life sets the reach of the flame and of its hit volumes: about 7 units under the push of 20.
+        e.minEnergy = 0.55f;
+        e.maxEnergy = 0.75f;
         e.minSize = 0.12f;
         e.maxSize = 0.22f;
         e.rndVelocity = new Vector3(0.6f, 0.6f, 0);
@@ -157,8 +158,8 @@ internal static class VehicleParticles
             SmokeDark.WithAlpha(0.8f), SmokeDark.WithAlpha(0.6f), Smoke.WithAlpha(0.45f), Smoke.WithAlpha(0.2f), Smoke.WithAlpha(0f));
 
     public static void WheelDust(GameObject go) =>
-        Particles.Layer(go, 6, (0.6f, 0.8f), (0.14f, 0.24f), new(0.5f, 0.08f, 0), new(0.35f, 0.06f, 0), Vector3.Zero, 0.3f, 0.7f,
-            Khaki.WithAlpha(0.7f), Earth.WithAlpha(0.6f), Earth.WithAlpha(0.4f), Earth.WithAlpha(0.2f), Earth.WithAlpha(0f));
+        Particles.Layer(go, 6, (0.6f, 0.8f), (0.1f, 0.18f), new(0.5f, 0.08f, 0), new(0.35f, 0.06f, 0), Vector3.Zero, 0.3f, 0.6f,
+            Earth.WithAlpha(0.75f), Earth.WithAlpha(0.6f), EarthDark.WithAlpha(0.4f), EarthDark.WithAlpha(0.2f), EarthDark.WithAlpha(0f));
 
     /// <summary>A fireball with dark smoke, about 2 across.</summary>
     public static void Fireball(GameObject go)
