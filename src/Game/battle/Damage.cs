@@ -33,19 +33,31 @@ public class Damage : Behaviour
     public readonly List<int> hitList = new();
     public bool isBoss;
     public Transform? target;
-    public IDamageText? mText;
+    public FloatingText? mText;
     public Vector3 effectsPos;
     public Transform? clone;
     public EnemyType type = EnemyType.None;
     public EnemySoldier? enemySoldier;
 
-    /// <summary>Makes the floating damage text of a unit; the HUD installs it when it exists.</summary>
-    public static Func<Damage, IDamageText?>? DamageTextFactory;
-
     public override void Start()
     {
         enemySoldier = GetComponent<EnemySoldier>();
-        mText = DamageTextFactory?.Invoke(this);
+        var hud = HUDRoot.go;
+        var template = isBoss ? HUDRoot.HUDTextGoBoss : HUDRoot.HUDTextGo;
+        if (hud == null || !IsAlive(hud) || template == null || !IsAlive(template)) return;
+        // The unit's own damage text: a copy of the HUD's template that stays over the unit.
+        var copy = new GameObject(template.name + "(Clone)") { layer = template.layer };
+        copy.transform.SetParent(hud.transform, false);
+        mText = copy.AddComponent<FloatingText>();
+        if (isBoss) mText.fontSize = 40;
+        var follow = copy.AddComponent<FollowTarget>();
+        follow.target = target != null && IsAlive(target) ? target : transform;
+        follow.gameCamera = Camera.main;
+    }
+
+    public override void OnDestroy()
+    {
+        if (mText != null && IsAlive(mText)) Destroy(mText.gameObject);
     }
 
     public void InitHP(EnemyType type, float maxHP, bool isAlwaysShowHP)
@@ -128,7 +140,7 @@ public class Damage : Behaviour
 
     public void Hit(WeaponType weaponType, int power, bool isCritical)
     {
-        mText?.Add(-power, isCritical ? Color.yellow : Color.red);
+        if (mText != null && IsAlive(mText)) mText.Add(-power, isCritical ? Color.yellow : Color.red, 0.5f);
         hp -= power;
         if (uiHP != null) uiHP.value = (float)hp / maxHP;
         if (hp <= 0)
@@ -209,10 +221,4 @@ public class Damage : Behaviour
         if (uiHPbg != null) uiHPbg.gameObject.SetActive(shown);
         if (uiHPfg != null) uiHPfg.gameObject.SetActive(shown);
     }
-}
-
-/// <summary>The floating damage number of a unit.</summary>
-public interface IDamageText
-{
-    void Add(int value, Color color);
 }

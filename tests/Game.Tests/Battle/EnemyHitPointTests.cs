@@ -91,4 +91,17 @@ public class EnemyHitPointTests : BattleTestBase
         Assert.Null(pool.target);
         Assert.Empty(pool.enemyList);
     }
+
+    [Fact]
+    public void A_hit_shows_its_number_over_the_unit_on_the_hud()
+    {
+        LoadPlay(wave: 12);
+        new EnemyProperty().InstantiateEnemy(EnemyType.Kar98Soldier, new Vector3(12, 5, 0), EnemyPoolManager.Instance()!.transform);
+        Runner.Tick();
+        var dmg = LiveEnemies()[0].GetComponent<Damage>()!;
+        Assert.NotNull(dmg.mText);
+        Assert.Same(HUDRoot.go!.transform, dmg.mText!.transform.parent);
+        dmg.SkillHit(WeaponType.Cannon, 3, 3, 0);
+        Assert.Equal(1, dmg.mText.count);
+    }
 }
