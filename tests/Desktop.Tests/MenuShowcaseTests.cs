@@ -89,6 +89,15 @@ public sealed class MenuShowcaseTests
             Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-message-{tag}.png")), "screenshot written");
             Assert.True(HasText(LanguagesDB.instance.GetText("_GotStars", "30")), "the short message is drawn");
 
+            using (engine.Enter()) MenuMessage.instance!.CloseMessageShowText();
+            foreach (var screen in new[] { "MyProfile", "Option", "Achievements" })
+            {
+                using (engine.Enter()) MenuMessage.instance!.ChangeMenu(screen);
+                Frames(10);
+                Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-{screen.ToLowerInvariant()}-{tag}.png")), "screenshot written");
+                Assert.True(HasText(LanguagesDB.instance.Get("_Label_Back")), $"the way back from {screen} is drawn");
+            }
+
             var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
             Assert.True(bad.Length == 0, string.Join("\n", bad));
         }

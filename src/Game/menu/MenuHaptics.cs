@@ -1,8 +1,10 @@
+using Halvard.Engine;
+
 namespace Halvard.Game;
 
 /// <summary>
-/// The selection tick that every box and tooltip gives when it opens. The desktop has no haptic device, so
-/// the ticks are only counted; nothing ticks while haptics are switched off in the options.
+/// The selection tick that every box and tooltip gives when it opens; nothing ticks while haptics are
+/// switched off in the options. The ticks are counted for the screens' tests.
 /// </summary>
 public static class MenuHaptics
 {
@@ -14,5 +16,6 @@ public static class MenuHaptics
     {
         if (!Config.instance.enableHaptic) return;
         selectionCount++;
+        Haptics.Play(HapticPattern.Selection);
     }
 }
