@@ -460,7 +460,9 @@ public static partial class PlayScene
 
         var cont = Child(tutorial, "ContinueMessage", 0, -250);
         ShopKeyLabel(cont, "Label", 0, 0, "_TapToContinue", 26, ShopGold, depth: 6);
+        // The continue area lies over the lesson's guard and under its cards and button.
         var area = Child(tutorial, "Button(ShopTutorialContinue)");
+        Sprite(area, "Fill", 0, 0, 3000, 1600, SpriteWidget.NoneName, null, 0);
         Collider(area, 3000, 1600);
 
         var finger = Child(tutorial, "Finger");

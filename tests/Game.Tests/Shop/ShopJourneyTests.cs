@@ -47,13 +47,22 @@ public class ShopJourneyTests : ShopSceneBase
         if (down) Runner.Input.End(1);
     }
 
+    void Tap(string path)
+    {
+        var go = Obj(path);
+        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
+        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
+        Runner.Tick();
+        Runner.Input.End(0);
+        Runner.Tick();
+    }
+
     [Fact]
     public void A_won_first_wave_buys_machine_gun_power_that_the_second_wave_fights_with()
     {
         LoadShop(wave: 1);
-        if (GameObject.Find("/Menu")!.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
-        Runner.Tick();
-        Director.OnBattleStart();
+        // The hub hands the player into the battle, which hides the shop.
+        MenuMessage.instance!.OnStartGame();
         Runner.Tick();
         int before = MachineGun.Instance()!.gunFire!._HitPower;
         Fight(40000);
@@ -63,21 +72,37 @@ public class ShopJourneyTests : ShopSceneBase
         Assert.Equal(2, Slot.Base.Wave);
         ulong earned = Slot.Base.GetMoney();
 
-        // The shop, entered as the hub enters it after a won wave.
-        Panel.OnInitShopPanel();
-        Panel.OnUpdateShopPanel();
-        Panel.HideAllAd();
-        Panel.PressButtonAd();
-        Panel.ResetUpgradeButton();
-        Panel.PressButton(ShopItems.Item07);
+        // Next on the result screen leads to the shop; there a finger buys the machine gun's next level.
+        MenuMessage.instance!.ReturnShopSwitch();
+        Runner.Tick(2);
+        Assert.Equal(MenuMessage.Menu.Shop, MenuMessage.instance.CurrentMenu());
+        // The first star opens the lesson of the Mustang, whose guard takes every other tap: play it through.
+        Assert.Equal(1UL, Slot.Base.GetStar());
+        Assert.Equal(UIShopTutorialPanel.TutorialMode.ClickMustang, Lesson.tutorialMode);
+        Tap(Grid + "07. Item");
+        Assert.Equal("none", Panel.selectedItemName);
+        Tap(Tutorial + "/Tutorial Panel/Item Panel/UIGrid/10. Item");
+        Assert.Equal(UIShopTutorialPanel.TutorialMode.UpgradeMustang, Lesson.tutorialMode);
+        Tap(Tutorial + "/Tutorial Panel/Button(UPGRADE)/Button(UPGRADE)");
+        Assert.Equal(1, Slot.AirStrike.Mustang.Level);
+        Assert.Equal(AirStrikeSlot.Mustang, Slot.AirStrike.Equip);
+        Assert.Equal(UIShopTutorialPanel.TutorialMode.CompleteMustang, Lesson.tutorialMode);
+        FadeHighlight();
+        Tap(Tutorial + "/Button(ShopTutorialContinue)");
+        Assert.Equal(UIShopTutorialPanel.TutorialMode.StartBattle, Lesson.tutorialMode);
+
+        Tap(Grid + "07. Item");
+        Assert.Equal(ShopItems.Item07, Panel.selectedItemName);
         Assert.True(earned >= 300UL, $"the first wave paid {earned}, less than the first machine-gun level");
-        Panel.OnPressUpgradeButton();
+        Tap(Shop + "/Button(UPGRADE)/Button(UPGRADE)");
         Assert.Equal(2, Slot.MachineGun.Strength_Level);
         Assert.Equal(earned - 300UL, Slot.Base.GetMoney());
 
-        Director.OnBattleStart();
-        Runner.Tick();
-        Assert.True(Director.isBattleMode);
+        // The start button begins wave 2.
+        FadeHighlight();
+        Tap("/Menu/UI Root/AnchorRight/Shop/Button(Start)");
+        Assert.True(Director.isBattleMode, "the start button did not begin the next wave");
+        Assert.Equal(2, Slot.Base.Wave);
         int after = MachineGun.Instance()!.gunFire!._HitPower;
         Assert.Equal(PlayerProperty.MachineGun.Strength, after);
         Assert.True(after > before, $"power {before} before the purchase, {after} after");
