@@ -222,10 +222,10 @@ public partial class MenuMessage
         int k = Slot.Base.GetSkillMoney();
         Slot.Base.SkillReset();
         PlayerPrefs.Flush();
-        Neighbour.Call(shopPanelGO, "OnInitShopPanel");
-        Neighbour.Call(shopPanelGO, "OnUpdateShopPanel");
-        Neighbour.Call(shopPanelGO, "ResetTargetPosition");
-        Neighbour.Call(shopSkillPanelGO, "InitSkillBox");
+        uiShopPanel?.OnInitShopPanel();
+        uiShopPanel?.OnUpdateShopPanel();
+        uiShopPanel?.ResetTargetPosition();
+        UIShopSkillPanel.Instance?.InitSkillBox();
         CloseMessageBox();
         var us = CultureInfo.GetCultureInfo("en-US");
         text.Clear();

@@ -24,14 +24,14 @@ public partial class MenuMessage
 
     public void InitUIShopPanel()
     {
-        Neighbour.Call(shopPanelGO, "OnInitShopPanel");
-        Neighbour.Call(shopPanelGO, "ResetTargetPosition");
+        uiShopPanel?.OnInitShopPanel();
+        uiShopPanel?.ResetTargetPosition();
     }
 
     public void UpdateUIShopPanel()
     {
-        Neighbour.Call(shopPanelGO, "OnUpdateShopPanel");
-        Neighbour.Call(shopPanelGO, "ResetTargetPosition");
+        uiShopPanel?.OnUpdateShopPanel();
+        uiShopPanel?.ResetTargetPosition();
     }
 
     public void GoToShop()
@@ -106,7 +106,7 @@ public partial class MenuMessage
     {
         HideRelicTooltipText();
         BattleManager.instance?.WeaponInit();
-        Neighbour.Call(shopSkillPanelGO, "InitSkillBox");
+        UIShopSkillPanel.Instance?.InitSkillBox();
         InitUIShopPanel();
         if (!Slot.Tutorial.IsClearFirstBoss && Slot.Base.Wave == 1 && Slot.Base.GetMoney() == 0 && Slot.Base.GetStar() == 0)
         {

@@ -70,6 +70,11 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         battleMiniTutorialPanelGO, resultPanelGO, bossRushResultPanelGO, achievementsPanelGO, cashShopPanelGO,
         shopPanelGO, shopSkillPanelGO, saveSlotGO, creditGO;
 
+    /// <summary>The screen components of the panels, where their screens are in the scene.</summary>
+    public UIShopPanel? uiShopPanel => shopPanelGO?.GetComponent<UIShopPanel>();
+    public UIShopTutorialPanel? uiShopTutorialPanel => shopTutorialPanelGO?.GetComponent<UIShopTutorialPanel>();
+    public UIResultPanel? uiResultPanel => resultPanelGO?.GetComponent<UIResultPanel>();
+
     /// <summary>Every panel controller, in the order of the scene's panel table.</summary>
     public IReadOnlyList<UIControl> AllControls { get; private set; } = [];
 
@@ -322,9 +327,9 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
     {
         TooltipOff();
         BackgroundOn(true);
-        Neighbour.Call(shopPanelGO, "HideAllAd");
-        Neighbour.Call(shopPanelGO, "PressButtonAd");
-        Neighbour.Call(shopPanelGO, "ResetUpgradeButton");
+        uiShopPanel?.HideAllAd();
+        uiShopPanel?.PressButtonAd();
+        uiShopPanel?.ResetUpgradeButton();
         Show(shopUIControl);
         Show(shopLeftUIControl);
         Show(shopRightUIControl);
@@ -333,7 +338,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         if (!Slot.Tutorial.IsClearFirstBoss)
         {
             Show(shopTutorialUIControl);
-            Neighbour.Call(shopTutorialPanelGO, "ActivateTutorial", ShopTutorialMode());
+            uiShopTutorialPanel?.ActivateTutorial(ShopTutorialMode());
         }
         if (Slot.Tutorial.GameOverMessageCount >= 3 && !Slot.Tutorial.IsGameOverMessage)
         {
@@ -402,23 +407,23 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         }
         switch (Slot.Ad.CurrentWatchAdBuff)
         {
-            case nameof(WatchAdBuff.AdvMachineGun): Neighbour.Call(shopPanelGO, "ShowAdvMachineGunAd"); break;
-            case nameof(WatchAdBuff.Cannon): Neighbour.Call(shopPanelGO, "ShowCannonAd"); break;
-            case nameof(WatchAdBuff.Flamethrower): Neighbour.Call(shopPanelGO, "ShowFlamethrowerAd"); break;
-            case nameof(WatchAdBuff.AssistantGunner): Neighbour.Call(shopPanelGO, "ShowAssistantGunnerAd"); break;
+            case nameof(WatchAdBuff.AdvMachineGun): uiShopPanel?.ShowAdvMachineGunAd(); break;
+            case nameof(WatchAdBuff.Cannon): uiShopPanel?.ShowCannonAd(); break;
+            case nameof(WatchAdBuff.Flamethrower): uiShopPanel?.ShowFlamethrowerAd(); break;
+            case nameof(WatchAdBuff.AssistantGunner): uiShopPanel?.ShowAssistantGunnerAd(); break;
         }
     }
 
-    /// <summary>The shop tutorial's step before the first boss is beaten (its mode value from 0).</summary>
-    public static int ShopTutorialMode()
+    /// <summary>The shop tutorial's step before the first boss is beaten.</summary>
+    public static UIShopTutorialPanel.TutorialMode ShopTutorialMode()
     {
         int wave = Slot.Base.Wave;
         bool oneStar = Slot.Base.GetStar() == 1;
-        if (wave == 2 && oneStar && !Slot.Tutorial.IsPlay_Upgrade_Mustang) return ShopTutorialModes.ClickMustang;
-        if (wave == 3 && oneStar && !Slot.Tutorial.IsPlay_Upgrade_TowedArtillery) return ShopTutorialModes.ClickTowedArtillery;
-        if (wave == 4 && oneStar && !Slot.Tutorial.IsPlay_Upgrade_SmokeShell) return ShopTutorialModes.ClickSmokeShell;
-        if (wave == 10 && Slot.Ad.CurrentWatchAdBuff == nameof(WatchAdBuff.AdvMachineGun)) return ShopTutorialModes.ClickWatchAd;
-        return ShopTutorialModes.StartBattle;
+        if (wave == 2 && oneStar && !Slot.Tutorial.IsPlay_Upgrade_Mustang) return UIShopTutorialPanel.TutorialMode.ClickMustang;
+        if (wave == 3 && oneStar && !Slot.Tutorial.IsPlay_Upgrade_TowedArtillery) return UIShopTutorialPanel.TutorialMode.ClickTowedArtillery;
+        if (wave == 4 && oneStar && !Slot.Tutorial.IsPlay_Upgrade_SmokeShell) return UIShopTutorialPanel.TutorialMode.ClickSmokeShell;
+        if (wave == 10 && Slot.Ad.CurrentWatchAdBuff == nameof(WatchAdBuff.AdvMachineGun)) return UIShopTutorialPanel.TutorialMode.ClickWatchAd;
+        return UIShopTutorialPanel.TutorialMode.StartBattle;
     }
 
     /// <summary>The menu buttons: the key in brackets of the button's name says where to go.</summary>
@@ -651,10 +656,4 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         StopRoutine(delayMessageShowText);
         delayMessageShowText = null;
     }
-}
-
-/// <summary>The shop tutorial's steps by value, as the hub passes them (the shop names them).</summary>
-public static class ShopTutorialModes
-{
-    public const int ClickMustang = 0, ClickTowedArtillery = 1, ClickSmokeShell = 2, ClickWatchAd = 13, StartBattle = 15;
 }

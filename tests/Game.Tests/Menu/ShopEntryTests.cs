@@ -73,12 +73,12 @@ public sealed class ShopEntryTests : MenuSceneTestBase
     }
 
     [Theory]
-    [InlineData(2, 1, 0)]
-    [InlineData(3, 1, 1)]
-    [InlineData(4, 1, 2)]
-    [InlineData(2, 2, 15)]
-    [InlineData(7, 1, 15)]
-    public void The_shop_tutorial_step_before_the_first_boss(int wave, int stars, int mode)
+    [InlineData(2, 1, UIShopTutorialPanel.TutorialMode.ClickMustang)]
+    [InlineData(3, 1, UIShopTutorialPanel.TutorialMode.ClickTowedArtillery)]
+    [InlineData(4, 1, UIShopTutorialPanel.TutorialMode.ClickSmokeShell)]
+    [InlineData(2, 2, UIShopTutorialPanel.TutorialMode.StartBattle)]
+    [InlineData(7, 1, UIShopTutorialPanel.TutorialMode.StartBattle)]
+    public void The_shop_tutorial_step_before_the_first_boss(int wave, int stars, UIShopTutorialPanel.TutorialMode mode)
     {
         Slot.Base.Wave = wave;
         Slot.Base.AdditionStar(stars, false);
