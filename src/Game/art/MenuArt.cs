@@ -119,8 +119,6 @@ public static class MenuArt
         };
         for (int i = 0; i < 8; i++)
             shapes.Add(ArtShape.Ellipse(new(20 + 26 * i, 306), new(16, 9), Color.FromHex("5A523E")));
-        // a gold glow low on the horizon
-        shapes.Add(ArtShape.Ellipse(new(760, 425), new(160, 18), Color.FromHex("F2C14E30")));
         return [.. shapes];
     }
 
