@@ -24,6 +24,7 @@ public static partial class PlayScene
         // Objects (and the kit components that draw them).
         BuildCoreObjects(c);
         BuildMenuObjects(c);
+        BuildStartUpObjects(c);
         BuildBattleObjects(c);
         BuildUnitObjects(c);
         BuildVehicleObjects(c);
@@ -48,6 +49,7 @@ public static partial class PlayScene
         AddShopBehaviours(c);
         AddResultBehaviours(c);
         AddOtherScreensBehaviours(c);
+        AddStartUpBehaviours(c);
         AddMenuBehaviours(c);
     }
 
@@ -78,6 +80,8 @@ public static partial class PlayScene
     static partial void AddResultBehaviours(PlayContext c);
     static partial void AddOtherScreensBehaviours(PlayContext c);
     static partial void AddMenuBehaviours(PlayContext c);
+    static partial void BuildStartUpObjects(PlayContext c);
+    static partial void AddStartUpBehaviours(PlayContext c);
 }
 
 /// <summary>What the section builders of one scene share: the scene and path helpers over its objects.</summary>
