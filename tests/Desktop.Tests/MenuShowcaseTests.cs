@@ -26,6 +26,9 @@ public sealed class MenuShowcaseTests
         PlatformPrefs.Current = PlatformPrefs.InMemory();
         CorvelGames.PlayerPrefs.Reset(data, null, null);
         StaticReset.ResetAll();
+        // a returning player: the first run's agreement and greeting are behind them
+        Game.Slot.Statistics.FirstAgree = "US";
+        CorvelGames.PlayerPrefs.Flush();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(width, height, "menu showcase");
         Assert.True(Raylib.IsWindowReady());

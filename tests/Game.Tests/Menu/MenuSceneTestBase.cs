@@ -11,6 +11,9 @@ public abstract class MenuSceneTestBase : GameTestBase
 
     protected MenuSceneTestBase()
     {
+        // a returning player: the first run's agreement and greeting are behind them
+        Slot.Statistics.FirstAgree = "US";
+        CorvelGames.PlayerPrefs.Flush();
         SceneManager.Register(PlayScene.Name, PlayScene.Build);
         SceneManager.LoadScene(PlayScene.Name);
         Runner.Tick();
