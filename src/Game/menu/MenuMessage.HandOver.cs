@@ -14,14 +14,14 @@ public partial class MenuMessage
 
     public void InitUIShopPanel()
     {
-        Neighbour.Call(shopPanelGO, "OnInitShopPanel");
-        Neighbour.Call(shopPanelGO, "ResetTargetPosition");
+        uiShopPanel?.OnInitShopPanel();
+        uiShopPanel?.ResetTargetPosition();
     }
 
     public void UpdateUIShopPanel()
     {
-        Neighbour.Call(shopPanelGO, "OnUpdateShopPanel");
-        Neighbour.Call(shopPanelGO, "ResetTargetPosition");
+        uiShopPanel?.OnUpdateShopPanel();
+        uiShopPanel?.ResetTargetPosition();
     }
 
     /// <summary>A brand-new game: the first boss not beaten, wave 1, no money and no stars.</summary>
@@ -34,7 +34,7 @@ public partial class MenuMessage
     {
         HideRelicTooltipText();
         BattleManager.instance?.WeaponInit();
-        Neighbour.Call(shopSkillPanelGO, "InitSkillBox");
+        UIShopSkillPanel.Instance?.InitSkillBox();
         InitUIShopPanel();
         if (IsBrandNewGame())
         {
@@ -125,7 +125,7 @@ public partial class MenuMessage
         }
         else
         {
-            Neighbour.Call(resultPanelGO, "UpdateResultPanel");
+            uiResultPanel?.UpdateResultPanel();
             ChangeMenu("Result");
         }
         MusicManager.instance?.VictoryBGM();
@@ -213,7 +213,7 @@ public partial class MenuMessage
     }
 
     public void OnShopTutorialQuit(GameObject go) =>
-        Neighbour.Call(shopTutorialPanelGO, "ActivateTutorial", ShopTutorialModes.StartBattle);
+        uiShopTutorialPanel?.ActivateTutorial(UIShopTutorialPanel.TutorialMode.StartBattle);
 
     public void OnSkipResult() => BattleManager.instance?.OnSkipResult();
 
