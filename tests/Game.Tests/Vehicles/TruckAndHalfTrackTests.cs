@@ -244,4 +244,40 @@ public class TruckAndHalfTrackTests : VehicleTestBase
         Runner.Tick(2);
         Assert.False(truck.isGas);
     }
+
+    [Theory]
+    [InlineData(EnemyType.Truck)]
+    [InlineData(EnemyType.SdKfz251)]
+    public void The_riders_walk_from_where_they_land_to_line_four(EnemyType kind)
+    {
+        Field();
+        Spawn(kind, Lane);
+        Assert.True(Runner.RunUntil(() => Live("Kar98Soldier").Count == 4, 800));
+        var riders = Live("Kar98Soldier").Select(t => t.gameObject.GetComponent<EnemySoldier>()!).ToList();
+        Assert.True(Runner.RunUntil(() => riders.All(r => r.state != EnemySoldier.State.Move), 400), "a rider never reached his line");
+        // Line 4 is at x 6.2; a soldier stops about 0.35 right of a line.
+        Assert.All(riders, r => Assert.InRange(r.transform.position.X, 6.5f, 6.65f));
+    }
+
+    [Theory]
+    [InlineData(EnemyType.Truck)]
+    [InlineData(EnemyType.SdKfz251)]
+    [InlineData(EnemyType.NaziTank)]
+    public void While_the_battle_is_paused_a_vehicle_neither_moves_nor_counts_down(EnemyType kind)
+    {
+        Field();
+        var go = Spawn(kind, new Vector3(9.6f, 6f, 0f));
+        Runner.RunFor(1.5f);
+        var at = go.transform.position;
+        float hp = Bm.hp;
+        int riders = Live("Kar98Soldier").Count;
+        Bm.paused = true;
+        Runner.RunFor(3f);
+        Assert.Equal(at, go.transform.position);
+        Assert.Equal(hp, Bm.hp);
+        Assert.Equal(riders, Live("Kar98Soldier").Count);
+        Bm.paused = false;
+        Runner.RunFor(3f);
+        Assert.True(go.transform.position != at || Bm.hp < hp || Live("Kar98Soldier").Count > riders, "nothing resumed");
+    }
 }
