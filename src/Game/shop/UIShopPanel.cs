@@ -405,8 +405,11 @@ public partial class UIShopPanel : Behaviour
 
     public void ResetTargetPosition()
     {
-        if (uIGrid != null)
-            uIGrid.transform.localPosition = targetPosition;
+        if (uIGrid == null)
+            return;
+        uIGrid.transform.localPosition = targetPosition;
+        // A drag moves the scroll view over the grid: back to the start of the scroll as well.
+        uIGrid.GetComponentInParent<ScrollView>(true)?.ResetPosition();
     }
 
     // ---- the weapon-card stack ----

@@ -294,8 +294,15 @@ public class UIShopTutorialPanel : Behaviour
         Restart(skillSelectMessageTweenAlpha, 0, 1);
     }
 
-    /// <summary>The follow point of the advert card: it moves with the grid's scroll.</summary>
-    Vector3 WatchAdFollow() => new((uIGrid?.transform.localPosition.X ?? 0f) + 880f, -60, 0);
+    /// <summary>The follow point of the advert card: the grid's x (as the overlay sees it, so a drag of the
+    /// scroll view counts) plus 880, the card's place in the grid.</summary>
+    Vector3 WatchAdFollow()
+    {
+        if (uIGrid == null)
+            return new Vector3(880f, -60, 0);
+        var parent = oneFinger?.transform.parent ?? transform;
+        return new Vector3(parent.InverseTransformPoint(uIGrid.transform.position).X + 880f, -60, 0);
+    }
 
     public override void Update()
     {

@@ -49,4 +49,32 @@ public class ShopTouchTests : ShopSceneBase
         Assert.Equal(AirStrikeSlot.B29, Slot.AirStrike.Equip);
         Assert.Equal("none", Loadout.selectedSkillName);
     }
+
+    [Fact]
+    public void A_drag_scrolls_the_grid_the_advert_finger_follows_and_reentering_starts_at_the_beginning()
+    {
+        LoadShop(wave: 10);
+        Slot.Ad.CurrentWatchAdBuff = "AdvMachineGun";
+        MenuMessage.instance!.GoToShop();
+        Runner.Tick(2);
+        Assert.Equal(UIShopTutorialPanel.TutorialMode.ClickWatchAd, Lesson.tutorialMode);
+        var view = Obj(Shop + "/Window Panel/Scroll View");
+        var start = view.transform.localPosition;
+        Runner.Tick();
+        Assert.Equal(520f, Lesson.oneFinger!.transform.localPosition.X, 1);
+
+        var card = Obj(Grid + "13. Item");
+        var p = UIRoot.Find(card.transform)!.WorldToScreen(card.transform.position);
+        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
+        Runner.Input.Move(0, new Vector2(p.X - 200, p.Y));
+        Runner.Tick(2);
+        float moved = view.transform.localPosition.X - start.X;
+        Assert.True(moved < -100, $"the grid moved by {moved}");
+        Assert.Equal(520f + moved, Lesson.oneFinger.transform.localPosition.X, 1);
+        Runner.Input.End(0);
+        Runner.Tick(2);
+
+        MenuMessage.instance.UpdateUIShopPanel();
+        Assert.Equal(start, view.transform.localPosition);
+    }
 }
