@@ -26,6 +26,7 @@ public static partial class GameArt
         AddVehicles(c);
         AddWeapons(c);
         AddEffects(c);
+        AddSkills(c);
         IntroArt.AddTo(c);
         AddMenu(c);
         AddShop(c);
@@ -40,6 +41,7 @@ public static partial class GameArt
     static partial void AddVehicles(DictionaryArtCatalog c);
     static partial void AddWeapons(DictionaryArtCatalog c);
     static partial void AddEffects(DictionaryArtCatalog c);
+    static partial void AddSkills(DictionaryArtCatalog c);
     static partial void AddMenu(DictionaryArtCatalog c);
     static partial void AddShop(DictionaryArtCatalog c);
     static partial void AddResult(DictionaryArtCatalog c);

@@ -28,6 +28,7 @@ public static partial class PlayScene
         BuildBattleObjects(c);
         BuildUnitObjects(c);
         BuildVehicleObjects(c);
+        BuildSkillObjects(c);
         BuildCreditsObjects(c);
         BuildWeaponsObjects(c);
         BuildHudObjects(c);
@@ -59,6 +60,7 @@ public static partial class PlayScene
     static partial void BuildBattleObjects(PlayContext c);
     static partial void BuildUnitObjects(PlayContext c);
     static partial void BuildVehicleObjects(PlayContext c);
+    static partial void BuildSkillObjects(PlayContext c);
     static partial void BuildCreditsObjects(PlayContext c);
     static partial void BuildWeaponsObjects(PlayContext c);
     static partial void BuildHudObjects(PlayContext c);
