@@ -27,6 +27,9 @@ public sealed class VehicleShowcaseTests
         PlatformPrefs.Current = PlatformPrefs.InMemory();
         CorvelGames.PlayerPrefs.Reset(data, null, null);
         StaticReset.ResetAll();
+        // a returning player: the first run's agreement and greeting are behind them
+        Slot.Statistics.FirstAgree = "US";
+        CorvelGames.PlayerPrefs.Flush();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1024, 768, "vehicle showcase");
         Assert.True(Raylib.IsWindowReady());

@@ -30,6 +30,31 @@ public static class VehiclesArt
     private static readonly Color Glass = Color.FromHex("#9FB4C0");
     private static readonly Color Bay = Color.FromHex("#3A3E35");
 
+    private static readonly Color Marking = Color.FromHex("#D9D4C0");
+
+    // Segments a..g of a seven-segment digit, as (x0, y0, x1, y1) in a 0..1 x 0..2 cell.
+    private static readonly (float, float, float, float)[] Segments =
+    [
+        (0, 2, 1, 2), (1, 2, 1, 1), (1, 1, 1, 0), (0, 0, 1, 0), (0, 0, 0, 1), (0, 1, 0, 2), (0, 1, 1, 1),
+    ];
+
+    private static readonly string[] Lit = ["abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg"];
+
+    /// <summary>The vehicle's three-digit number, painted in plain strokes (no insignia anywhere).</summary>
+    private static void Number(UnitsRig.Shapes s, Func<float, float, Vector2> P, float x, float y, float height, string digits)
+    {
+        float w = height / 2f, gap = w * 0.6f;
+        for (int k = 0; k < digits.Length; k++)
+        {
+            float ox = x + k * (w + gap);
+            foreach (char seg in Lit[digits[k] - '0'])
+            {
+                var (x0, y0, x1, y1) = Segments[seg - 'a'];
+                s.List.Add(ArtShape.Line(Marking, 1.6f, P(ox + x0 * w, y + y0 * w), P(ox + x1 * w, y + y1 * w)));
+            }
+        }
+    }
+
     public static void AddTo(DictionaryArtCatalog c)
     {
         c.Add(Drawing(Truck, 150, 90, TruckShapes));
@@ -73,6 +98,7 @@ public static class VehiclesArt
         s.Poly(FieldGreyLight, P(-66, 40), P(-52, 42), P(-52, 36), P(-66, 34), false);
         s.Poly(Metal, P(-70, 16), P(-62, 16), P(-62, 24), P(-70, 24));
         s.Circle(Spark, P(-66, 38), 2.6f);
+        Number(s, P, -44, 24, 10, "214");
         // Wheels: one at the front, two at the back.
         Wheel(s, P(-48, 12), 12);
         Wheel(s, P(24, 12), 12);
@@ -93,6 +119,7 @@ public static class VehiclesArt
         s.List.Add(ArtShape.Line(FieldGreyDark, 2f, P(-10, 22), P(-10, 58)));
         s.List.Add(ArtShape.Line(FieldGreyDark, 2f, P(30, 22), P(30, 60)));
         s.Poly(FieldGreyDark, P(-60, 24), P(-40, 24), P(-40, 30), P(-60, 30));
+        Number(s, P, 38, 34, 12, "137");
         // Front wheel with its mudguard.
         s.Poly(FieldGreyDark, P(-70, 26), P(-62, 34), P(-42, 34), P(-36, 26));
         Wheel(s, P(-54, 12), 12);
@@ -122,6 +149,7 @@ public static class VehiclesArt
         s.Poly(FieldGreyLight, P(-20, 74), P(36, 74), P(33, 70), P(-18, 70), false);
         s.Poly(FieldGreyDark, P(14, 74), P(32, 74), P(30, 82), P(16, 82));
         s.Poly(FieldGreyDark, P(46, 52), P(58, 52), P(58, 64), P(46, 62));
+        Number(s, P, -6, 54, 12, "512");
     }
 
     /// <summary>A crewman's head and shoulders; pivoted low so that the hull's top edge hides his chest.</summary>
