@@ -103,6 +103,26 @@ public static partial class PlayScene
     static SpriteWidget ShopSlicedSprite(GameObject parent, string name, float x, float y, int w, int h, string sprite, Color? color = null, int depth = 1) =>
         Sprite(parent, name, x, y, w, h, sprite, color, depth, SpriteType.Sliced);
 
+    /// <summary>The badge pulse of a weapon card: a slight swell, back and forth while it plays.</summary>
+    static void ShopPulse(GameObject card)
+    {
+        var t = card.AddComponent<TweenScale>();
+        t.from = Vector3.One;
+        t.to = new Vector3(1.06f, 1.06f, 1);
+        t.duration = 0.5f;
+        t.style = TweenStyle.PingPong;
+        t.method = TweenMethod.EaseInOut;
+        t.enabled = false;
+    }
+
+    /// <summary>A fade of the lesson; the code sets its ends each time.</summary>
+    static void ShopFade(GameObject go, float duration = 0.3f)
+    {
+        var t = go.AddComponent<TweenAlpha>();
+        t.duration = duration;
+        t.enabled = false;
+    }
+
     static ButtonMessage ShopMessage(GameObject go, GameObject target, string method)
     {
         var m = go.AddComponent<ButtonMessage>();
@@ -163,7 +183,7 @@ public static partial class PlayScene
         var gunner = Child(Child(grid, "03. Item", gunnerCell.X, gunnerCell.Y), ShopItems.AssistantGunner);
         BuildShopCard(gunner, ShopItems.AssistantGunner, locked: true);
         BuildShopAdBadge(gunner, ShopLayout.CardWidth, ShopLayout.CardHeight);
-        gunner.AddComponent<TweenScale>().enabled = false;
+        ShopPulse(gunner);
 
         var resetCell = ShopLayout.Cell(6);
         var reset = Child(Child(grid, "06. Item", resetCell.X, resetCell.Y), ShopItems.SkillReset);
@@ -261,7 +281,7 @@ public static partial class PlayScene
         buff.SetActive(false);
         Collider(card, w, h);
         card.AddComponent<DragScrollView>();
-        card.AddComponent<TweenScale>().enabled = false;
+        ShopPulse(card);
         card.AddComponent<UIButtonClick>().tweenTarget = slot.gameObject;
         var depth = card.AddComponent<UIButtonDepth>();
         depth.UIname = name;
@@ -399,13 +419,13 @@ public static partial class PlayScene
         var tutorialDim = Child(guardTutorial, "Dim");
         tutorialDim.AddComponent<Panel>().depth = (Halvard.Engine.Panel.Find(choice.transform)?.depth ?? 35) - 1;
         Sprite(tutorialDim, "Fill", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.45f), 0);
-        tutorialDim.AddComponent<TweenAlpha>().enabled = false;
+        ShopFade(tutorialDim);
         Collider(guardTutorial, 3000, 1600);
         guardTutorial.AddComponent<UINoneSkillButtonClick>();
         guardTutorial.SetActive(false);
         var hint = Child(choice, "Message_Tutorial");
         var hintLabel = ShopLabel(hint, "Label", 170, 0, "", 20, ShopCream, Pivot.Left, 420, 6);
-        hintLabel.gameObject.AddComponent<TweenAlpha>().enabled = false;
+        ShopFade(hintLabel.gameObject);
         hint.SetActive(false);
 
         // The two-choice box; its children stand above the slot row while the box sits at y 0.
@@ -428,15 +448,15 @@ public static partial class PlayScene
         var background = Child(screen, "Background");
         background.AddComponent<Panel>().depth = (Halvard.Engine.Panel.Find(tutorial.transform)?.depth ?? 30) - 1;
         Sprite(background, "Dim", 0, 0, 3000, 1600, "Shop_Dim", Color.black.WithAlpha(0.55f), 0);
-        background.AddComponent<TweenAlpha>().enabled = false;
+        ShopFade(background);
         var guard = Child(screen, "TouchGuard");
-        Sprite(guard, "Fill", 0, 0, 3000, 1600, SpriteWidget.NoneName, null, 0).gameObject.AddComponent<TweenAlpha>().enabled = false;
+        ShopFade(Sprite(guard, "Fill", 0, 0, 3000, 1600, SpriteWidget.NoneName, null, 0).gameObject);
         Collider(guard, 3000, 1600);
         var titleBox = ShopSlicedSprite(screen, "TitleBox", 0, 300, 360, 54, "Shop_Box", depth: 1);
-        titleBox.gameObject.AddComponent<TweenAlpha>().enabled = false;
-        ShopLabel(screen, "Title", 0, 300, "", 26, ShopGold, depth: 2).gameObject.AddComponent<TweenAlpha>().enabled = false;
+        ShopFade(titleBox.gameObject);
+        ShopFade(ShopLabel(screen, "Title", 0, 300, "", 26, ShopGold, depth: 2).gameObject);
         var message = ShopLabel(screen, "Message", 0, 256, "", 20, ShopCream, width: 700, depth: 2);
-        message.gameObject.AddComponent<TweenAlpha>().enabled = false;
+        ShopFade(message.gameObject);
 
         var panel = Child(tutorial, "Tutorial Panel");
         var itemPanel = Child(panel, "Item Panel");
@@ -466,13 +486,19 @@ public static partial class PlayScene
         Collider(area, 3000, 1600);
 
         var finger = Child(tutorial, "Finger");
-        finger.AddComponent<TweenPosition>().enabled = false;
+        // The finger glides for the second before its ripple.
+        var glide = finger.AddComponent<TweenPosition>();
+        glide.duration = 0.9f;
+        glide.method = TweenMethod.EaseInOut;
+        glide.enabled = false;
         var fingerArt = Sprite(finger, "OneFinger", 18, -34, 48, 60, "Shop_Finger", null, 20);
-        fingerArt.gameObject.AddComponent<TweenAlpha>().enabled = false;
+        ShopFade(fingerArt.gameObject);
         var touch = Child(finger.parent!, "Touch");
         var ring = Sprite(touch, "TouchOn", 0, 0, 56, 56, "Shop_Touch", null, 19);
-        ring.gameObject.AddComponent<TweenScale>().enabled = false;
-        touch.AddComponent<TweenAlpha>().enabled = false;
+        var ripple = ring.gameObject.AddComponent<TweenScale>();
+        ripple.duration = 0.3f;
+        ripple.enabled = false;
+        ShopFade(touch);
     }
 
     // ---- behaviours ----
