@@ -25,6 +25,9 @@ public sealed class ShopShowcaseTests
         CorvelGames.PlayerPrefs.Reset(data, null, null);
         // a fresh game: the hub and the other singletons of an earlier window test are forgotten
         StaticReset.ResetAll();
+        // a returning player: the first run's agreement and greeting are behind them
+        Slot.Statistics.FirstAgree = "US";
+        CorvelGames.PlayerPrefs.Flush();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1024, 768, title);
         Assert.True(Raylib.IsWindowReady());
