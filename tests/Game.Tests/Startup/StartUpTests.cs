@@ -176,6 +176,41 @@ public sealed class StartUpTests : GameTestBase
     }
 
     [Fact]
+    public void A_loaded_cloud_save_brings_the_main_menu_back_half_a_second_later_and_the_overlay_goes()
+    {
+        var hub = PlayFixture.LoadPlay(Runner);
+        Runner.RunFor(0.5f);
+        hub.CloseMessageBox();
+        hub.ShowCloudSaveUI();
+        Assert.True(Shown("AnchorCenter/TouchGuardPanel"));
+        Assert.True(Shown("AnchorLeft/Screenshot"));
+        Assert.False(Shown("AnchorCenter/TouchGuardPanel/Loading"));
+
+        hub.ChangeMenu("Option");
+        hub.ShowCloudSaveUI();
+        hub.DelayReLoadMainMenu();
+        Runner.RunFor(0.52f);
+        Assert.Equal(MenuMessage.Menu.Option, hub.menu);
+        Assert.True(Shown("AnchorCenter/MainMenu"));
+        Runner.RunFor(0.06f);
+        Assert.Equal(MenuMessage.Menu.MainMenu, hub.menu);
+        Assert.False(Shown("AnchorCenter/TouchGuardPanel"));
+        Assert.False(Shown("AnchorLeft/Screenshot"));
+        Assert.Null(hub.delayMessageBoxShowText);
+    }
+
+    [Fact]
+    public void A_written_cloud_save_hides_the_overlay()
+    {
+        var hub = PlayFixture.LoadPlay(Runner);
+        Runner.RunFor(0.5f);
+        hub.ShowCloudSaveUI();
+        hub.HideCloudSaveUI();
+        Assert.False(Shown("AnchorCenter/TouchGuardPanel"));
+        Assert.False(Shown("AnchorLeft/Screenshot"));
+    }
+
+    [Fact]
     public void The_services_start_one_after_the_other_and_the_notifications_follow_the_up_time_reading()
     {
         PlayFixture.LoadPlay(Runner);
