@@ -24,6 +24,7 @@ public static partial class GameArt
         AddControls(c);
         AddUnits(c);
         AddVehicles(c);
+        AddBosses(c);
         AddWeapons(c);
         AddEffects(c);
         AddSkills(c);
@@ -39,6 +40,7 @@ public static partial class GameArt
     static partial void AddControls(DictionaryArtCatalog c);
     static partial void AddUnits(DictionaryArtCatalog c);
     static partial void AddVehicles(DictionaryArtCatalog c);
+    static partial void AddBosses(DictionaryArtCatalog c);
     static partial void AddWeapons(DictionaryArtCatalog c);
     static partial void AddEffects(DictionaryArtCatalog c);
     static partial void AddSkills(DictionaryArtCatalog c);

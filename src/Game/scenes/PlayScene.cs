@@ -29,6 +29,7 @@ public static partial class PlayScene
         BuildUnitObjects(c);
         BuildVehicleObjects(c);
         BuildSkillObjects(c);
+        BuildBossObjects(c);
         BuildCreditsObjects(c);
         BuildWeaponsObjects(c);
         BuildHudObjects(c);
@@ -61,6 +62,7 @@ public static partial class PlayScene
     static partial void BuildUnitObjects(PlayContext c);
     static partial void BuildVehicleObjects(PlayContext c);
     static partial void BuildSkillObjects(PlayContext c);
+    static partial void BuildBossObjects(PlayContext c);
     static partial void BuildCreditsObjects(PlayContext c);
     static partial void BuildWeaponsObjects(PlayContext c);
     static partial void BuildHudObjects(PlayContext c);

@@ -125,10 +125,11 @@ public class WaveSpawnerTests : BattleTestBase
         LoadPlay(wave: 12);
         Director.BossRushModeOn();
         Director.OnBattleStart();
-        // No boss units exist yet, so every boss field is clear at once and the chain moves on each frame.
+        // Each boss falls as soon as it comes; the next follows once its field is clear.
         var seen = new List<int>();
-        for (int i = 0; i < 12 && seen.Count < 3; i++)
+        for (int i = 0; i < 3000 && seen.Count < 3; i++)
         {
+            foreach (var t in LiveEnemies()) t.GetComponent<Damage>()?.Hit(WeaponType.Cannon, 1_000_000, false);
             Runner.Tick();
             if (Director.BossRushWave != 0 && (seen.Count == 0 || seen[^1] != Director.BossRushWave)) seen.Add(Director.BossRushWave);
         }

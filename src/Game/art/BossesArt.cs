@@ -1,0 +1,377 @@
+using System.Numerics;
+using Halvard.Engine;
+using static Halvard.Game.UnitsPalette;
+
+namespace Halvard.Game;
+
+public static partial class GameArt
+{
+    static partial void AddBosses(DictionaryArtCatalog c) => BossesArt.AddTo(c);
+}
+
+/// <summary>
+/// The tank bosses, each larger than the ordinary tank and with its own outline: the PantherV with its
+/// sloped hull, the boxy KingTiger with a longer gun, the open-topped Hummel gun carriage and the V2
+/// tractor with its erector and rocket. Frames 0 to 24 are the hull turned to its 25 headings (12 faces
+/// the stronghold); the Hummel and the V2 add their attack frames. Also the warning ring and badge, the
+/// boss hit-point bar, the V2 rocket and the countdown numerals.
+/// </summary>
+public static class BossesArt
+{
+    public const string PantherV = "Boss_PantherV", KingTiger = "Boss_KingTiger", Hummel = "Boss_Hummel", V2 = "Boss_V2";
+    public const string Shadow = "Boss_Shadow", AttackPre = "Boss_AttackPre", Exclamation = "Boss_Exclamation";
+    public const string HpBarBackground = "Boss_HPBar_Bg", HpBarForeground = "Boss_HPBar_Fg", HpBarBadge = "Boss_HPBar_Badge";
+    public const string Rocket = "Boss_V2Rocket";
+    public const string NumberPrefix = "Boss_Number";
+    /// <summary>Boss hit-point bar width in world units.</summary>
+    public const float HpBarWidth = 2.0f;
+
+    /// <summary>Canvas of a tank-boss frame; the hull's centre sits in its middle, 0.7 above the pivot.</summary>
+    private const float Canvas = 300f, HalfHull = 49f;
+
+    public static string ArtOf(BossType type) => type switch
+    {
+        BossType.PantherV => PantherV,
+        BossType.KingTiger => KingTiger,
+        BossType.Hummel => Hummel,
+        _ => V2,
+    };
+
+    private static readonly Color CamoBrown = Color.FromHex("#6E5A3C");
+    private static readonly Color CamoGreen = Color.FromHex("#4C5A3A");
+    private static readonly Color Sand = Color.FromHex("#9C8F63");
+    private static readonly Color SandDark = Color.FromHex("#7D7250");
+    private static readonly Color Tyre = Color.FromHex("#2B2B2B");
+    private static readonly Color RocketWhite = Color.FromHex("#E8E6DA");
+    private static readonly Color RocketBlack = Color.FromHex("#262626");
+    private static readonly Color Brass = Color.FromHex("#C9A448");
+    private static readonly Color Lamp = Color.FromHex("#E23A2A");
+    private static readonly Color Vapour = new(0.92f, 0.94f, 0.96f, 0.7f);
+
+    public static void AddTo(DictionaryArtCatalog c)
+    {
+        c.Add(Tank(PantherV, 25, (pen, frame) => PantherShapes(pen)));
+        c.Add(Tank(KingTiger, 25, (pen, frame) => KingTigerShapes(pen)));
+        c.Add(Tank(Hummel, 33, HummelShapes));
+        c.Add(Tank(V2, 63, V2Shapes));
+
+        c.Add(new ArtDrawing
+        {
+            Name = Shadow, Width = 220, Height = 34,
+            Frames = [new ArtFrame([ArtShape.Ellipse(new(110, 17), new(104, 13), new Color(0.05f, 0.05f, 0.03f, 0.5f))])],
+        });
+        c.Add(new ArtDrawing
+        {
+            Name = AttackPre, Width = 240, Height = 60,
+            Frames = [new ArtFrame([
+                ArtShape.Ellipse(new(120, 30), new(112, 24), new Color(1, 1, 1, 0.22f)),
+                ArtShape.Ellipse(new(120, 30), new(112, 24), Color.clear).Outlined(Color.white, 6f),
+                ArtShape.Ellipse(new(120, 30), new(90, 17), Color.clear).Outlined(new Color(1, 1, 1, 0.6f), 2.5f),
+            ])],
+        });
+        c.Add(new ArtDrawing
+        {
+            Name = Exclamation, Width = 44, Height = 44,
+            Frames = [new ArtFrame([
+                ArtShape.Circle(new(22, 22), 19, Color.white).Outlined(Outline, 2f),
+                ArtShape.Circle(new(22, 22), 15.5f, Color.clear).Outlined(Palette.HitPoints, 3f),
+                ArtShape.Poly(Palette.HitPoints, new(19, 35), new(25, 35), new(23.5f, 17), new(20.5f, 17)),
+                ArtShape.Circle(new(22, 11.5f), 3.2f, Palette.HitPoints),
+            ])],
+        });
+        float w = HpBarWidth * Px;
+        c.Add(new ArtDrawing
+        {
+            Name = HpBarBackground, Width = w + 6, Height = 13,
+            Frames = [new ArtFrame([ArtShape.Box(0, 0, w + 6, 13, new Color(0.1f, 0.1f, 0.1f, 0.9f)).Outlined(Palette.Gold, 2f)])],
+        });
+        c.Add(new ArtDrawing
+        {
+            Name = HpBarForeground, Width = w, Height = 8,
+            Frames = [new ArtFrame([ArtShape.Box(0, 0, w, 8, Palette.HitPoints), ArtShape.Box(0, 5, w, 8, Color.FromHex("#E8786F"))])],
+        });
+        c.Add(new ArtDrawing
+        {
+            Name = HpBarBadge, Width = 26, Height = 26,
+            Frames = [new ArtFrame([ArtShape.Poly(Palette.Stars, Star(new(13, 13), 12, 5)).Outlined(Outline, 1.5f)])],
+        });
+        c.Add(RocketDrawing());
+        for (int n = 1; n <= 5; n++) c.Add(Numeral(n));
+    }
+
+    // ---- the tank-boss frames ----
+
+    /// <summary>Draws into a frame: points are in pixels from the hull's centre, facing left, and come out turned to the frame's heading.</summary>
+    private sealed class Pen
+    {
+        public readonly List<ArtShape> List = new();
+        private readonly float _cos, _sin;
+        /// <summary>How far the gun reaches at this heading (shortened when turned away, so the fixed muzzle stays near its tip).</summary>
+        public readonly float GunReach;
+
+        public Pen(float turnDegrees)
+        {
+            float r = turnDegrees * MathF.PI / 180f;
+            _cos = MathF.Cos(r);
+            _sin = MathF.Sin(r);
+            GunReach = 0.45f + 0.55f * MathF.Abs(_cos);
+        }
+
+        public Vector2 T(Vector2 p) => new(Canvas / 2f + p.X * _cos - p.Y * _sin, Canvas / 2f + p.X * _sin + p.Y * _cos);
+
+        public void Poly(Color fill, params Vector2[] pts) => List.Add(ArtShape.Poly(fill, pts.Select(T).ToArray()).Outlined(Outline, 2f));
+
+        public void Flat(Color fill, params Vector2[] pts) => List.Add(ArtShape.Poly(fill, pts.Select(T).ToArray()));
+
+        public void Circle(Color fill, Vector2 c, float r, bool outline = true)
+        {
+            var s = ArtShape.Circle(T(c), r, fill);
+            List.Add(outline ? s.Outlined(Outline, 2f) : s);
+        }
+
+        public void Line(Color color, float width, params Vector2[] pts) => List.Add(ArtShape.Line(color, width, pts.Select(T).ToArray()));
+
+        /// <summary>A barrel from the mantlet towards -x, its length shortened by the heading.</summary>
+        public Vector2 Gun(Vector2 root, float length, float thickness, Color color)
+        {
+            var tip = root + new Vector2(-length * GunReach, 0);
+            Line(Outline, thickness + 3f, root, tip);
+            Line(color, thickness, root, tip);
+            return tip;
+        }
+
+        /// <summary>A track run: a stadium with road wheels.</summary>
+        public void Track(float x0, float x1, float y0, float y1, int wheels)
+        {
+            float r = (y1 - y0) / 2f, cy = (y0 + y1) / 2f;
+            var pts = new List<Vector2>();
+            for (int i = 0; i <= 8; i++) pts.Add(new Vector2(x1, cy) + Rot(new Vector2(0, -r), i * 180f / 8f));
+            for (int i = 0; i <= 8; i++) pts.Add(new Vector2(x0, cy) + Rot(new Vector2(0, r), i * 180f / 8f));
+            Poly(Tyre, pts.ToArray());
+            float step = (x1 - x0) / (wheels - 1);
+            for (int i = 0; i < wheels; i++) Circle(MetalLight, new Vector2(x0 + i * step, cy), r * 0.62f);
+        }
+    }
+
+    private static Vector2 Rot(Vector2 v, float deg) => UnitsRig.Rot(v, deg);
+
+    /// <summary>The heading of hull frame k relative to facing the stronghold, in degrees.</summary>
+    public static float TurnOf(int frame)
+    {
+        int k = Math.Min(frame, 24);
+        float heading = k == 0 ? 90f : k == 24 ? 270f : k <= 12 ? 90f + 7.2f * k : 180f + 7.2f * (k - 12);
+        if (k == 12) heading = 180f;
+        return heading - 180f;
+    }
+
+    private static ArtDrawing Tank(string name, int frames, Action<Pen, int> draw)
+    {
+        var list = new List<ArtFrame>();
+        for (int f = 0; f < frames; f++)
+        {
+            var pen = new Pen(f <= 24 ? TurnOf(f) : 0f);
+            draw(pen, f);
+            list.Add(new ArtFrame(pen.List));
+        }
+        return new ArtDrawing
+        {
+            Name = name, Width = Canvas, Height = Canvas,
+            Pivot = new(0.5f, (Canvas / 2f - HalfHull) / Canvas),
+            Frames = list,
+        };
+    }
+
+    private static Vector2 P(float x, float y) => new(x, y);
+
+    /// <summary>Three digits on a hull side instead of markings.</summary>
+    private static void Number(Pen pen, Vector2 at)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            var o = at + new Vector2(i * 7f, 0);
+            pen.Line(Color.FromHex("#E0DCCB"), 1.6f, o + P(0, -4), o + P(0, 4), o + P(3.5f, 4));
+        }
+    }
+
+    // PantherV: long sloped glacis, a rounded turret set back, a long gun with a muzzle brake; sand with green stripes.
+    private static void PantherShapes(Pen pen)
+    {
+        pen.Track(-80, 80, -49, -19, 8);
+        pen.Poly(Sand, P(-90, -22), P(-58, 6), P(70, 8), P(88, -4), P(86, -24));
+        pen.Flat(CamoGreen, P(-40, -20), P(-22, -20), P(-6, 6), P(-24, 6));
+        pen.Flat(CamoGreen, P(28, -22), P(44, -22), P(56, 8), P(40, 8));
+        pen.Poly(SandDark, P(-92, -20), P(90, -20), P(90, -15), P(-92, -15));
+        var tip = pen.Gun(P(-34, 24), 86, 6, Metal);
+        pen.Poly(Metal, tip + P(-2, -5), tip + P(8, -5), tip + P(8, 5), tip + P(-2, 5));
+        pen.Poly(Sand, P(-40, 6), P(40, 6), P(48, 24), P(36, 40), P(-22, 40), P(-38, 28));
+        pen.Flat(CamoGreen, P(0, 8), P(14, 8), P(20, 38), P(6, 38));
+        pen.Poly(SandDark, P(-44, 14), P(-32, 14), P(-32, 32), P(-44, 30));
+        pen.Poly(SandDark, P(10, 40), P(28, 40), P(26, 48), P(12, 48));
+        Number(pen, P(-14, 20));
+    }
+
+    // KingTiger: a tall boxy hull and turret, flat armour faces, a longer gun; dark field grey with brown patches.
+    private static void KingTigerShapes(Pen pen)
+    {
+        pen.Track(-84, 84, -49, -17, 9);
+        pen.Poly(FieldGrey, P(-92, -20), P(-80, 10), P(90, 10), P(92, -20));
+        pen.Flat(CamoBrown, P(-60, -18), P(-36, -18), P(-40, 8), P(-62, 8));
+        pen.Flat(CamoBrown, P(40, -18), P(66, -18), P(62, 8), P(44, 8));
+        pen.Poly(FieldGreyDark, P(-94, -18), P(94, -18), P(94, -12), P(-94, -12));
+        var tip = pen.Gun(P(-42, 26), 104, 7, Metal);
+        pen.Poly(Metal, tip + P(-2, -6), tip + P(9, -6), tip + P(9, 6), tip + P(-2, 6));
+        pen.Poly(FieldGrey, P(-50, 10), P(58, 10), P(62, 44), P(-36, 46), P(-50, 34));
+        pen.Flat(CamoBrown, P(6, 12), P(30, 12), P(28, 42), P(10, 44));
+        pen.Poly(FieldGreyLight, P(-36, 46), P(62, 44), P(60, 40), P(-34, 42));
+        pen.Poly(FieldGreyDark, P(-56, 18), P(-42, 18), P(-42, 36), P(-56, 34));
+        pen.Poly(Helmet, P(20, 46), P(40, 46), P(38, 54), P(22, 54));
+        Number(pen, P(-20, 24));
+    }
+
+    // Hummel: a tall open-topped gun carriage over a low hull, a thick howitzer barrel; the crew shows over the shield.
+    private static void HummelShapes(Pen pen, int frame)
+    {
+        pen.Track(-80, 80, -49, -21, 7);
+        pen.Poly(Sand, P(-88, -22), P(-74, -2), P(88, -2), P(90, -24));
+        pen.Poly(SandDark, P(-90, -22), P(90, -22), P(90, -17), P(-90, -17));
+        // Recoil: the barrel slides back while it fires.
+        float recoil = frame switch { 25 => 14f, 26 => 8f, 27 => 3f, _ => 0f };
+        bool loading = frame >= EnemyTank.ShootReadyStartFrame && frame <= EnemyTank.ShootReadyEndFrame;
+        // Crewmen behind the shield; in the loading frames one carries a shell forward to the breech.
+        pen.Circle(Skin, P(34, 42), 6.5f);
+        pen.Poly(Helmet, P(27, 44), P(41, 44), P(40, 51), P(28, 51));
+        if (loading)
+        {
+            int step = frame - EnemyTank.ShootReadyStartFrame;
+            float sx = 40f - step * 11f;
+            pen.Circle(Skin, P(sx + 6, 40), 6.5f);
+            pen.Poly(Helmet, P(sx - 1, 42), P(sx + 13, 42), P(sx + 12, 49), P(sx, 49));
+            pen.Poly(Brass, P(sx - 12, 30), P(sx + 4, 30), P(sx + 4, 35), P(sx - 12, 35));
+        }
+        var tip = pen.Gun(P(-30 + recoil, 30), 92, 9, Metal);
+        pen.Poly(Metal, tip + P(-2, -7), tip + P(10, -7), tip + P(10, 7), tip + P(-2, 7));
+        // The open fighting compartment: tall side plates, open at the top.
+        pen.Poly(Sand, P(-52, -2), P(70, -2), P(70, 36), P(-20, 36), P(-52, 22));
+        pen.Flat(CamoGreen, P(-10, 0), P(10, 0), P(16, 34), P(-4, 34));
+        pen.Flat(CamoGreen, P(40, 0), P(56, 0), P(60, 34), P(46, 34));
+        pen.Line(SandDark, 2.5f, P(-20, 36), P(70, 36));
+        Number(pen, P(20, 14));
+        if (frame == 25)
+        {
+            pen.Circle(FireCore, tip + P(-10, 0), 11f, false);
+            pen.Circle(Fire, tip + P(-18, 0), 8f, false);
+        }
+        if (frame is 25 or 26 or 27)
+        {
+            float puff = frame == 25 ? 10f : frame == 26 ? 16f : 20f;
+            var smoke = Smoke.WithAlpha(frame == 27 ? 0.4f : 0.75f);
+            pen.Circle(smoke, tip + P(-22, 6), puff, false);
+            pen.Circle(smoke, tip + P(-34, 12), puff * 0.8f, false);
+        }
+    }
+
+    // V2: a tractor cab at the front and a long trailer with the erector and its white-and-black rocket.
+    private static void V2Shapes(Pen pen, int frame)
+    {
+        // Erector angle: flat (pointing forward) while driving, raised over frames 25 to 40, lowered over 48 to 62.
+        float raise = frame switch
+        {
+            <= 24 => 0f,
+            <= 40 => (frame - 25) / 15f,
+            <= 47 => 1f,
+            _ => 1f - (frame - 47) / 15f,
+        };
+        bool rocketAboard = frame < EnemyTank.LaunchedFrame;
+        var hinge = P(7, -36);
+        pen.Track(-84, -30, -49, -25, 3);
+        pen.Track(6, 86, -49, -25, 4);
+        // Cab with its windscreen, bonnet and the trailer bed.
+        pen.Poly(FieldGrey, P(-90, -28), P(-90, 4), P(-72, 20), P(-44, 20), P(-40, -28));
+        pen.Poly(Color.FromHex("#9FB4C0"), P(-84, 2), P(-70, 14), P(-56, 14), P(-56, 2));
+        pen.Poly(FieldGreyDark, P(-40, -30), P(92, -30), P(92, -22), P(-40, -22));
+        // Blast deflector at the back, under where the flame comes out.
+        pen.Poly(Metal, P(72, -22), P(92, -22), P(94, -4), P(84, 0), P(74, -12));
+        // Erector frame (a lattice arm) from the hinge.
+        float arm = 180f - 90f * raise;
+        var armEnd = hinge + UnitsRig.Dir(arm) * 118f;
+        pen.Line(Outline, 8f, hinge, armEnd);
+        pen.Line(Metal, 5f, hinge, armEnd);
+        pen.Line(MetalLight, 2f, hinge + UnitsRig.Dir(arm + 90) * 5, armEnd + UnitsRig.Dir(arm + 90) * 5);
+        if (rocketAboard) RocketOnArm(pen, hinge + UnitsRig.Dir(arm + 90) * 11f, arm);
+        pen.Circle(Metal, hinge, 6f);
+        Number(pen, P(-30, -14));
+        if (frame >= EnemyTank.LaunchCountDownStartFrame && frame <= EnemyTank.LaunchCountDownEndFrame)
+        {
+            // Vapour venting at the tail and a lamp blinking on the trailer.
+            int k = frame - EnemyTank.LaunchCountDownStartFrame;
+            pen.Circle(Vapour, hinge + P(10 + 3 * (k % 3), 2), 8f + 2f * (k % 3), false);
+            pen.Circle(Vapour.WithAlpha(0.45f), hinge + P(20 + 4 * (k % 2), 8), 10f, false);
+            pen.Circle(k % 2 == 0 ? Lamp : Color.FromHex("#5A1C16"), P(-44, 24), 4f);
+        }
+        if (frame == EnemyTank.LaunchedFrame)
+        {
+            pen.Circle(FireCore, hinge + P(4, 4), 22f, false);
+            pen.Circle(Fire, hinge + P(18, 10), 18f, false);
+            pen.Circle(FireDeep.WithAlpha(0.8f), hinge + P(-10, 12), 14f, false);
+            pen.Circle(Smoke.WithAlpha(0.7f), hinge + P(30, 26), 20f, false);
+        }
+    }
+
+    /// <summary>The rocket lying on (or standing up with) the erector: base at the hinge, nose along the arm.</summary>
+    private static void RocketOnArm(Pen pen, Vector2 baseAt, float angle)
+    {
+        var along = UnitsRig.Dir(angle);
+        var side = UnitsRig.Dir(angle + 90f);
+        const float len = 122f, r = 9.5f;
+        Vector2 A(float t, float s) => baseAt + along * t + side * s;
+        // Fins at the tail.
+        pen.Poly(RocketBlack, A(0, -r - 7), A(20, -r), A(20, r), A(0, r + 7));
+        // Body in white-and-black quarters, then the ogive nose.
+        pen.Poly(RocketWhite, A(6, -r), A(len - 30, -r), A(len - 30, r), A(6, r));
+        pen.Flat(RocketBlack, A(30, -r), A(58, -r), A(58, 0), A(30, 0));
+        pen.Flat(RocketBlack, A(58, 0), A(86, 0), A(86, r), A(58, r));
+        pen.Poly(RocketWhite, A(len - 30, -r), A(len - 12, -r * 0.7f), A(len, 0), A(len - 12, r * 0.7f), A(len - 30, r));
+    }
+
+    /// <summary>The flying V2 rocket, nose along its local +y, with its exhaust flame.</summary>
+    private static ArtDrawing RocketDrawing()
+    {
+        const float w = 40, h = 150, cx = 20;
+        var s = new List<ArtShape>();
+        ArtShape O(ArtShape a) => a.Outlined(Outline, 2f);
+        s.Add(ArtShape.Poly(Fire.WithAlpha(0.9f), new(cx - 7, 22), new(cx + 7, 22), new(cx, 0)));
+        s.Add(ArtShape.Poly(FireCore, new(cx - 4, 22), new(cx + 4, 22), new(cx, 8)));
+        s.Add(O(ArtShape.Poly(RocketBlack, new(cx - 16, 22), new(cx - 8, 42), new(cx + 8, 42), new(cx + 16, 22))));
+        s.Add(O(ArtShape.Poly(RocketWhite, new(cx - 9, 26), new(cx + 9, 26), new(cx + 9, 116), new(cx - 9, 116))));
+        s.Add(ArtShape.Poly(RocketBlack, new(cx - 9, 50), new(cx, 50), new(cx, 76), new(cx - 9, 76)));
+        s.Add(ArtShape.Poly(RocketBlack, new(cx, 76), new(cx + 9, 76), new(cx + 9, 102), new(cx, 102)));
+        s.Add(O(ArtShape.Poly(RocketWhite, new(cx - 9, 116), new(cx + 9, 116), new(cx + 6, 134), new(cx, 146), new(cx - 6, 134))));
+        return new ArtDrawing { Name = Rocket, Width = w, Height = h, Pivot = new(0.5f, 0.5f), Frames = [new ArtFrame(s)] };
+    }
+
+    /// <summary>A countdown numeral drawn as thick strokes, red-orange over a white outline.</summary>
+    private static ArtDrawing Numeral(int n)
+    {
+        const float w = 44, h = 60;
+        Vector2[][] strokes = n switch
+        {
+            1 => [[new(16, 44), new(24, 52), new(24, 8)], [new(14, 8), new(34, 8)]],
+            2 => [[new(10, 42), new(16, 50), new(28, 50), new(34, 42), new(34, 34), new(10, 10), new(34, 10)]],
+            3 => [[new(10, 48), new(32, 48), new(22, 32), new(32, 24), new(32, 14), new(24, 8), new(10, 10)]],
+            4 => [[new(28, 8), new(28, 52), new(8, 22), new(36, 22)]],
+            _ => [[new(34, 50), new(12, 50), new(10, 32), new(26, 33), new(34, 24), new(32, 12), new(22, 8), new(10, 12)]],
+        };
+        var list = new List<ArtShape>();
+        foreach (var st in strokes) list.Add(ArtShape.Line(Color.white, 12f, st));
+        foreach (var st in strokes) list.Add(ArtShape.Line(FireDeep, 7f, st));
+        return new ArtDrawing { Name = NumberPrefix + n, Width = w, Height = h, Frames = [new ArtFrame(list)] };
+    }
+
+    private static Vector2[] Star(Vector2 c, float r, int points)
+    {
+        var pts = new Vector2[points * 2];
+        for (int i = 0; i < points * 2; i++)
+            pts[i] = c + UnitsRig.Dir(90f + i * 180f / points) * (i % 2 == 0 ? r : r * 0.45f);
+        return pts;
+    }
+}

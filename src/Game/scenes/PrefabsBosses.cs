@@ -1,0 +1,138 @@
+using System.Numerics;
+using Halvard.Engine;
+using static Halvard.Game.UnitsPalette;
+
+namespace Halvard.Game;
+
+public static partial class PlayScene
+{
+    static partial void BuildBossObjects(PlayContext c) => BossPrefabs.RegisterAll();
+}
+
+/// <summary>
+/// The boss templates ("Prefabs/Boss/" followed by the kind), the V2 rocket and the particles that only
+/// bosses make: muzzle blasts, the countdown numerals and the launch flame.
+/// </summary>
+public static class BossPrefabs
+{
+    /// <summary>Body box of a tank boss (width, height), its centre above the pivot.</summary>
+    public static readonly Vector2 TankBossBox = new(2.6f, 1.4f);
+    public static readonly Vector2 TankBossMuzzle = new(-1.7f, 0.9f);
+
+    public static readonly BossType[] TankKinds = [BossType.PantherV, BossType.KingTiger, BossType.Hummel, BossType.V2];
+
+    public static void RegisterAll()
+    {
+        foreach (var kind in TankKinds)
+            Resources.Register(BossProperty.TemplateFolder + kind, TankBoss(kind));
+        Resources.Register(EnemyTank.V2RocketPath, new Prefab("V2Rocket", go =>
+        {
+            PlayContext.Child(go, "Body").AddComponent<SpriteRenderer>().SetSprite(BossesArt.Rocket);
+            go.AddComponent<V2Rocket>();
+        }));
+
+        Register("tank_flash", BossParticles.MuzzleBlast);
+        Register("HummelFlash", BossParticles.HeavyBlast);
+        Register("V2BoostReady", BossParticles.LaunchFlame);
+        for (int n = 1; n <= 5; n++)
+        {
+            int digit = n;
+            Resources.Register(QualityMan.particleFolder + "number_" + n, new Prefab("number_" + n, go =>
+            {
+                go.AddComponent<BaseParticle>().deadTime = 1f;
+                go.AddComponent<SpriteRenderer>().SetSprite(BossesArt.NumberPrefix + digit);
+                go.AddComponent<RisingNumeral>();
+            }));
+        }
+    }
+
+    private static void Register(string name, Action<GameObject> build) =>
+        Resources.Register(QualityMan.particleFolder + name, Particles.Make(name, build));
+
+    /// <summary>A tank boss: its frames, body box, muzzle, warning ring and badge, hit-point bar, shadow and behaviour.</summary>
+    public static Prefab TankBoss(BossType kind) => new(kind.ToString(), go =>
+    {
+        go.layer = LayerMask.EnemyBody;
+        go.AddComponent<SpriteRenderer>().SetSprite(BossesArt.ArtOf(kind), EnemyTank.FrontFrame);
+        var size = TankBossBox;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(size.X, size.Y, UnitPrefabs.BodyDepth);
+        box.center = new Vector3(0f, size.Y / 2f, 0f);
+        PlayContext.Child(go, "Muzzle", TankBossMuzzle.X, TankBossMuzzle.Y, 0f);
+        PlayContext.Child(go, "Shadow", 0f, 0.02f, 0.03f).AddComponent<SpriteRenderer>().SetSprite(BossesArt.Shadow);
+        var ring = PlayContext.Child(go, "AttackPre", 0f, 0.05f, 0.02f).AddComponent<SpriteRenderer>();
+        ring.SetSprite(BossesArt.AttackPre);
+        ring.color = new Color(1, 1, 1, 0);
+        var mark = PlayContext.Child(go, "ExclamationMark", 0f, size.Y + 0.75f, -0.03f).AddComponent<SpriteRenderer>();
+        mark.SetSprite(BossesArt.Exclamation);
+        mark.color = new Color(1, 1, 1, 0);
+        var target = PlayContext.Child(go, "HUDTarget", 0f, size.Y + 0.3f, 0f);
+
+        var bar = PlayContext.Child(go, "HPBar", 0f, size.Y + 0.2f, -0.02f);
+        var bg = PlayContext.Child(bar, "Background").AddComponent<SpriteRenderer>();
+        bg.SetSprite(BossesArt.HpBarBackground);
+        var fg = PlayContext.Child(bar, "Foreground", 0f, 0f, -0.001f).AddComponent<SpriteRenderer>();
+        fg.SetSprite(BossesArt.HpBarForeground);
+        var percent = PlayContext.Child(bar, "Percent", -BossesArt.HpBarWidth / 2f - 0.2f, 0f, -0.002f).AddComponent<SpriteRenderer>();
+        percent.SetSprite(BossesArt.HpBarBadge);
+        var hpBar = bar.AddComponent<UnitHPBar>();
+        hpBar.background = bg;
+        hpBar.foreground = fg;
+        hpBar.width = BossesArt.HpBarWidth;
+
+        var damage = go.AddComponent<Damage>();
+        damage.isMechanical = true;
+        damage.isBoss = true;
+        damage.uiHP = hpBar;
+        damage.uiHPbg = bg;
+        damage.uiHPfg = fg;
+        damage.uiPercent = percent;
+        damage.hitEffects = [UnitPrefabs.Sparks1, UnitPrefabs.Sparks2];
+        damage.burnHitEffect = UnitPrefabs.BurnHit;
+        damage.criticalEffect1 = UnitPrefabs.Critical[0];
+        damage.criticalEffect2 = UnitPrefabs.Critical[1];
+        damage.criticalEffect3 = UnitPrefabs.Critical[2];
+        damage.criticalEffect4 = UnitPrefabs.Critical[3];
+        damage.criticalEffect5 = UnitPrefabs.Critical[4];
+        damage.target = target.transform;
+
+        go.AddComponent<Summon>();
+        var tank = go.AddComponent<EnemyTank>();
+        tank.uiAttackPre = ring;
+        tank.uiExclamationMark = mark;
+    });
+}
+
+/// <summary>Particles of the bosses' guns and of the V2's launch.</summary>
+internal static class BossParticles
+{
+    /// <summary>A bright muzzle blast with a smoke ring.</summary>
+    public static void MuzzleBlast(GameObject go)
+    {
+        Particles.Layer(go, 2, (0.1f, 0.16f), (0.5f, 0.7f), Vector3.Zero, Vector3.Zero, Vector3.Zero, 0.02f, -1.5f,
+            FireCore, Fire, Fire.WithAlpha(0.7f), FireDeep.WithAlpha(0.3f), FireDeep.WithAlpha(0f));
+        var smoke = PlayContext.Child(go, "Smoke", 0, 0, 0.01f);
+        Particles.Layer(smoke, 8, (0.3f, 0.4f), (0.14f, 0.22f), new(-0.6f, 0.1f, 0), new(0.7f, 0.7f, 0), Vector3.Zero, 0.15f, 1.2f,
+            Smoke.WithAlpha(0.8f), Smoke.WithAlpha(0.6f), Smoke.WithAlpha(0.4f), Smoke.WithAlpha(0.2f), Smoke.WithAlpha(0f));
+    }
+
+    /// <summary>The Hummel's larger blast.</summary>
+    public static void HeavyBlast(GameObject go)
+    {
+        Particles.Layer(go, 3, (0.12f, 0.2f), (0.8f, 1.1f), Vector3.Zero, Vector3.Zero, Vector3.Zero, 0.05f, -1.5f,
+            FireCore, Fire, Fire.WithAlpha(0.8f), FireDeep.WithAlpha(0.4f), FireDeep.WithAlpha(0f));
+        var smoke = PlayContext.Child(go, "Smoke", 0, 0, 0.01f);
+        Particles.Layer(smoke, 12, (0.35f, 0.5f), (0.2f, 0.32f), new(-0.9f, 0.3f, 0), new(0.9f, 0.9f, 0), new(0, 0.5f, 0), 0.2f, 1.3f,
+            SmokeDark.WithAlpha(0.8f), Smoke.WithAlpha(0.7f), Smoke.WithAlpha(0.45f), Smoke.WithAlpha(0.2f), Smoke.WithAlpha(0f));
+    }
+
+    /// <summary>The roaring exhaust flame and billowing smoke at the ramp while the V2 counts down.</summary>
+    public static void LaunchFlame(GameObject go)
+    {
+        Particles.Layer(go, 26, (1.6f, 2.5f), (0.3f, 0.5f), new(0.4f, 0.5f, 0), new(0.9f, 0.5f, 0), new(0, 0.3f, 0), 0.25f, 1.6f,
+            Smoke.WithAlpha(0.85f), Smoke.WithAlpha(0.7f), Smoke.WithAlpha(0.5f), Smoke.WithAlpha(0.25f), Smoke.WithAlpha(0f));
+        var flame = PlayContext.Child(go, "Flame", 0, 0.1f, -0.01f);
+        Particles.Layer(flame, 30, (1.2f, 2.3f), (0.16f, 0.28f), new(0.7f, -0.1f, 0), new(0.5f, 0.3f, 0), Vector3.Zero, 0.1f, -0.2f,
+            FireCore, Fire, FireDeep, FireDeep.WithAlpha(0.5f), FireDeep.WithAlpha(0f));
+    }
+}

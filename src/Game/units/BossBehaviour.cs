@@ -1,0 +1,339 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game;
+
+/// <summary>
+/// What every boss does alike: the decision between moving to a random waypoint and attacking, with
+/// counters that force a change after a run of equal choices; the warning pulse before an attack; the
+/// reactions to skill, smoke and gas volumes and to arriving at a waypoint; the summon income and the
+/// summon attack; and the first steps of death with its rewards. Each boss kind adds its own states.
+/// </summary>
+public abstract class BossBehaviour : Behaviour
+{
+    public enum AISkill { Attack1 = 0, Attack2 = 1, Support = 2 }
+    public enum ColorState { State1 = 0, State2 = 1, None = 2 }
+
+    /// <summary>Two waypoint centres closer than this are one.</summary>
+    private const float SameSq = 1e-10f;
+    /// <summary>Draws of the random waypoint before it falls back to the first other one.</summary>
+    public const int WayPointDraws = 32;
+
+    public int[] statePriorities = [1, 1];
+    public int[] skillPriorities = [1, 0, 1];
+    public SpriteRenderer? uiAttackPre;
+    public SpriteRenderer? uiExclamationMark;
+    public float attackPre = 1f, attackAfter = 1f;
+    public float attackPreTime, attackAfterTime;
+    public float SummonPointTime = 10f;
+    public float SummonCoolTime = 1f;
+
+    public Boss? boss;
+    public Damage? damage;
+    public Summon? summon;
+    public BoxCollider[] wayPoints = [];
+    public Vector3 targetPos, pos, dir;
+    public AISkill aiSkill;
+    public bool isFirst = true;
+    public int attackCount, moveCount;
+    public bool isAttack, isSkill, isSmoke, isGas;
+    public float gasAttackTime = 1f;
+    public bool isDie;
+    public float dieTime = 0.5f;
+    public float bossDieTime;
+
+    public bool isAttackPreShow;
+    public ColorState colorState = ColorState.None;
+    public float noneColorTime = 0.5f;
+    public float g = 255f, b = 255f;
+    public float min = 50f, max = 255f;
+
+    /// <summary>Smoke and gas clouds the boss stands in: one cloud left does not clear another's hold.</summary>
+    public int smokeCount, gasCount;
+
+    /// <summary>Attacks drawn in a row before one turns into a move.</summary>
+    protected abstract int AttackLimit { get; }
+
+    /// <summary>The kind's own part of an attack decision.</summary>
+    protected abstract void OnAttackDecision();
+
+    /// <summary>The kind's own part of a move decision (after the new target is set).</summary>
+    protected abstract void OnMoveDecision();
+
+    /// <summary>The kind's first death state.</summary>
+    protected abstract void EnterDeath();
+
+    /// <summary>True while a summon attack waits in the warning state.</summary>
+    protected abstract bool IsSupportPending { get; }
+
+    /// <summary>Resets what every fight starts with; the kind resets the rest.</summary>
+    protected void ResetShared(Boss boss, BoxCollider[] wayPoints)
+    {
+        this.boss = boss;
+        this.wayPoints = wayPoints ?? [];
+        isFirst = true;
+        attackCount = moveCount = 0;
+        isAttack = isSkill = isSmoke = isGas = isDie = false;
+        smokeCount = gasCount = 0;
+        gasAttackTime = 1f;
+        SummonPointTime = 10f;
+        SummonCoolTime = 1f;
+        bossDieTime = 0f;
+        damage ??= GetComponent<Damage>();
+        summon ??= GetComponent<Summon>();
+    }
+
+    /// <summary>Picks the next move or attack.</summary>
+    public void Think()
+    {
+        int d = Utility.GetPriority(statePriorities);
+        BeforeThink();
+        bool attack;
+        if (isFirst)
+        {
+            isFirst = false;
+            moveCount++;
+            attack = CountedMove();
+        }
+        else if (d == 1)
+        {
+            attackCount++;
+            if (attackCount < AttackLimit) attack = true;
+            else
+            {
+                attackCount = 1;
+                attack = false;
+            }
+        }
+        else
+        {
+            moveCount++;
+            attack = CountedMove();
+        }
+        if (attack) Attack();
+        else Move();
+    }
+
+    /// <summary>The kind's first step of every decision.</summary>
+    protected virtual void BeforeThink() { }
+
+    private bool CountedMove()
+    {
+        if (moveCount < 4) return false;
+        moveCount = 1;
+        return true;
+    }
+
+    private void Attack()
+    {
+        aiSkill = (AISkill)Utility.GetPriority(skillPriorities);
+        attackPreTime = attackPre;
+        attackAfterTime = attackAfter;
+        OnAttackDecision();
+    }
+
+    private void Move()
+    {
+        targetPos = GetRandWayPoint();
+        OnMoveDecision();
+    }
+
+    /// <summary>
+    /// The centre of a random waypoint other than the current target. The draws are bounded: after them
+    /// the first other waypoint in list order, and with none the target stays.
+    /// </summary>
+    public Vector3 GetRandWayPoint()
+    {
+        var list = wayPoints;
+        if (list.Length == 0) return targetPos;
+        for (int i = 0; i < WayPointDraws; i++)
+        {
+            var box = Utility.GetRand(list);
+            if (box == null) continue;
+            var c = box.bounds.center;
+            if (!Same(c, targetPos)) return c;
+        }
+        foreach (var box in list)
+        {
+            if (box == null) continue;
+            var c = box.bounds.center;
+            if (!Same(c, targetPos)) return c;
+        }
+        return targetPos;
+    }
+
+    protected static bool Same(Vector3 a, Vector3 b) => (a - b).LengthSquared() < SameSq;
+
+    // ---- warning pulse ----
+
+    public void AttackPreEnabled()
+    {
+        isAttackPreShow = true;
+        if (uiAttackPre != null) uiAttackPre.color = Color.white;
+        if (uiExclamationMark != null) uiExclamationMark.color = Color.white;
+    }
+
+    public void AttackPreDisabled()
+    {
+        isAttackPreShow = false;
+        var clear = new Color(1, 1, 1, 0);
+        if (uiAttackPre != null) uiAttackPre.color = clear;
+        if (uiExclamationMark != null) uiExclamationMark.color = clear;
+        colorState = ColorState.None;
+        noneColorTime = 0.5f;
+        g = b = 255f;
+    }
+
+    /// <summary>White for half a second, down to red and back, over and over.</summary>
+    private void Pulse(float dt)
+    {
+        switch (colorState)
+        {
+            case ColorState.None:
+                noneColorTime -= dt;
+                if (noneColorTime < 0f) colorState = ColorState.State2;
+                break;
+            case ColorState.State2:
+                b -= 300f * dt;
+                g -= 300f * dt;
+                if (b < min && g < min)
+                {
+                    b = g = min;
+                    colorState = ColorState.State1;
+                }
+                break;
+            case ColorState.State1:
+                b += 300f * dt;
+                g += 300f * dt;
+                if (b > max && g > max)
+                {
+                    b = g = max;
+                    noneColorTime = 0.5f;
+                    colorState = ColorState.None;
+                }
+                break;
+        }
+        if (uiAttackPre != null) uiAttackPre.color = new Color(1f, g / 255f, b / 255f, 1f);
+    }
+
+    /// <summary>
+    /// The shared part of a physics step: pulse, gas, summon income and the summon attack. True when the
+    /// step ends here (paused, or a summon decision was taken).
+    /// </summary>
+    protected bool CommonStep(float dt, bool hideWarningInGas)
+    {
+        if (BattleManager.instance?.paused == true) return true;
+        if (isAttackPreShow) Pulse(dt);
+        if (isGas && !isDie)
+        {
+            if (hideWarningInGas && isAttackPreShow) AttackPreDisabled();
+            gasAttackTime -= dt;
+            if (gasAttackTime < 0f)
+            {
+                damage?.SkillHit(WeaponType.SkillGas, PlayerProperty.GasShell.ActiveDamage, 0, 0);
+                gasAttackTime = 1f;
+            }
+        }
+        SummonCoolTime -= dt;
+        SummonPointTime -= dt;
+        if (SummonPointTime < 0f)
+        {
+            summon?.PlusSummonPoint(boss?.summonPoint ?? 0);
+            SummonPointTime = boss?.summonCool ?? 10f;
+        }
+        if (IsSupportPending)
+        {
+            if (SummonCoolTime < 0f)
+            {
+                summon?.CreateNormalSummon();
+                SummonCoolTime = 1f;
+            }
+            Think();
+            return true;
+        }
+        return false;
+    }
+
+    // ---- trigger volumes ----
+
+    public override void OnTriggerEnter(Collider other)
+    {
+        if (IgnoresTriggers) return;
+        var o = other.gameObject;
+        if (o.CompareTag("Skill"))
+        {
+            if (!isAttack) return;
+            isSkill = true;
+            if (isAttackPreShow) AttackPreDisabled();
+        }
+        else if (o.CompareTag("Smoke"))
+        {
+            smokeCount++;
+            isSmoke = true;
+        }
+        else if (o.CompareTag("Gas"))
+        {
+            gasCount++;
+            isSmoke = isGas = true;
+        }
+        else if (o.CompareTag("WayPoint") && Same(o.transform.position, targetPos))
+        {
+            OnArrive(o);
+        }
+    }
+
+    public override void OnTriggerExit(Collider other)
+    {
+        if (IgnoresTriggers) return;
+        var o = other.gameObject;
+        if (o.CompareTag("Smoke"))
+        {
+            if (smokeCount > 0) smokeCount--;
+            if (smokeCount > 0) return;
+            isSmoke = gasCount > 0;
+        }
+        else if (o.CompareTag("Gas"))
+        {
+            if (gasCount > 0) gasCount--;
+            if (gasCount > 0) return;
+            isSmoke = smokeCount > 0;
+            isGas = false;
+            gasAttackTime = 1f;
+        }
+    }
+
+    /// <summary>Kinds that stop reacting to volumes once dead say so.</summary>
+    protected virtual bool IgnoresTriggers => false;
+
+    protected virtual void OnArrive(GameObject wayPoint) => Think();
+
+    // ---- death ----
+
+    public void OnDie(WeaponType weaponType)
+    {
+        if (isDie) return;
+        Slot.Result.LastWeapon(weaponType);
+        Slot.Achievements.AddAchievement5();
+        isDie = true;
+        EnterDeath();
+        AttackPreDisabled();
+    }
+
+    /// <summary>Counts the last wait down and returns the boss to the enemy pool at its end.</summary>
+    protected void CountDownToPool(float dt)
+    {
+        if (!isDie) return;
+        dieTime -= dt;
+        if (dieTime >= 0f) return;
+        dieTime = float.MaxValue;
+        var pool = EnemyPoolManager.Instance();
+        if (pool != null) pool.Despawn(transform);
+        else gameObject.SetActive(false);
+    }
+
+    /// <summary>True when a template is registered at the path; lets a missing one make nothing without an error line.</summary>
+    public static bool HasTemplate(string path) => Halvard.Engine.Engine.Current.Resources.IsRegistered(path);
+
+    /// <summary>A particle of the quality folder at a point, under the battle's enemy root.</summary>
+    protected static void Particle(string name, Vector3 at) => VehicleShared.Particle(name, at);
+}

@@ -1,0 +1,377 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests.Bosses;
+
+/// <summary>The tank bosses: decisions, waypoint travel, the attack of each kind, reactions, reinforcements and death.</summary>
+public class EnemyTankTests : BossTestBase
+{
+    private static char Decision(EnemyTank t) => t.aiState == EnemyTank.AIState.Move ? 'M' : 'A';
+
+    [Theory]
+    [InlineData(0, 1, "MAAAMAAMAAMAA")]
+    [InlineData(1, 0, "MMMAMMAMMAMMA")]
+    public void Counters_force_a_change_after_a_run_of_equal_draws(int move, int attack, string expected)
+    {
+        BossField(10);
+        var tank = SpawnTank(BossType.KingTiger, setUp: t => t.statePriorities = [move, attack]);
+        var seq = new System.Text.StringBuilder().Append(Decision(tank));
+        while (seq.Length < expected.Length)
+        {
+            tank.Think();
+            seq.Append(Decision(tank));
+        }
+        Assert.Equal(expected, seq.ToString());
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(12)]
+    public void The_random_waypoint_pick_always_returns(int boxes)
+    {
+        BossField(10);
+        var tank = SpawnTank(BossType.PantherV);
+        var all = Wave.bossProp!.GetWaypoints(false);
+        // Two boxes with one centre stand for a list without a second place to go.
+        tank.wayPoints = boxes == 2 ? [all[0], all[0]] : all.Take(boxes).ToArray();
+        tank.targetPos = boxes == 0 ? new Vector3(1, 2, 3) : all[0].bounds.center;
+        var current = tank.targetPos;
+        for (int i = 0; i < 200; i++)
+        {
+            var next = tank.GetRandWayPoint();
+            if (boxes >= 12) Assert.NotEqual(current, next);
+            else Assert.Equal(current, next);
+        }
+    }
+
+    [Fact]
+    public void A_tank_drives_to_its_waypoints_and_arrives_at_each()
+    {
+        BossField(10);
+        var tank = SpawnTank(BossType.PantherV, setUp: t => t.statePriorities = [1, 0]);
+        tank.boss!.moveCool = 1000f;
+        tank.moveCoolTime = 1000f;
+        var frames = new HashSet<int>();
+        var sprite = tank.GetComponent<SpriteRenderer>()!;
+        int arrivals = 0;
+        var body = tank.GetComponent<BoxCollider>()!;
+        var target = tank.targetPos;
+        for (int i = 0; i < 3000 && arrivals < 3; i++)
+        {
+            Runner.Tick();
+            frames.Add(sprite.FrameId);
+            if (tank.targetPos != target)
+            {
+                // It decided again because its body entered the target's box.
+                var box = tank.wayPoints.Single(w => (w.bounds.center - target).LengthSquared() < 1e-10f);
+                Assert.True(body.bounds.Intersects(box.bounds), $"left {target} without reaching it");
+                arrivals++;
+                target = tank.targetPos;
+                tank.moveCoolTime = 1000f;
+            }
+        }
+        Assert.True(arrivals >= 3, $"only {arrivals} arrivals");
+        Assert.True(frames.Count > 2, "the hull never turned");
+        Assert.All(frames, f => Assert.InRange(f, 0, 24));
+    }
+
+    [Fact]
+    public void A_move_that_runs_out_of_time_decides_again()
+    {
+        BossField(10);
+        var tank = SpawnTank(BossType.KingTiger, setUp: t => t.statePriorities = [1, 0]);
+        tank.moveCoolTime = 0.1f;
+        var target = tank.targetPos;
+        RunSeconds(0.2f);
+        Assert.NotEqual(target, tank.targetPos);
+        Assert.InRange(tank.moveCoolTime, 9.5f, 10f);
+    }
+
+    /// <summary>A tank that attacks at once with the given kind of attack.</summary>
+    private EnemyTank Attacker(BossType kind, int attack = 0, int power = 60)
+    {
+        var tank = SpawnTank(kind, attack1: power, setUp: t =>
+        {
+            t.statePriorities = [0, 1];
+            t.skillPriorities = attack == 0 ? [1, 0, 0] : [0, 1, 0];
+        });
+        tank.Think();
+        Assert.Equal(EnemyTank.AIState.PreAttack, tank.aiState);
+        return tank;
+    }
+
+    [Theory]
+    [InlineData(BossType.PantherV, 50)]
+    [InlineData(BossType.KingTiger, 70)]
+    [InlineData(BossType.Hummel, 75)]
+    public void A_gun_tank_shell_hits_the_stronghold_a_second_after_the_shot(BossType kind, int power)
+    {
+        BossField(10);
+        var tank = Attacker(kind, power: power);
+        Runner.Tick();
+        Assert.True(tank.isAttackPreShow);
+        Assert.Equal(1f, tank.uiAttackPre!.color.a);
+        Assert.True(RunUntil(() => tank.aiState == EnemyTank.AIState.Fire || tank.aiState == EnemyTank.AIState.AfterAttack, 5));
+        Assert.False(tank.isAttackPreShow);
+        Assert.Equal(1000f, Bm.hp);
+        Assert.True(RunUntil(() => Bm.hp < 1000f, 1.2f));
+        Assert.Equal(1000f - power, Bm.hp);
+        // The attack ends in a new decision.
+        Assert.True(RunUntil(() => tank.aiState is EnemyTank.AIState.Move or EnemyTank.AIState.PreAttack, 5));
+    }
+
+    [Fact]
+    public void The_second_attack_of_a_gun_tank_fires_no_shell()
+    {
+        BossField(10);
+        var tank = Attacker(BossType.KingTiger, attack: 1);
+        Assert.True(RunUntil(() => tank.aiState == EnemyTank.AIState.AfterAttack, 5));
+        RunSeconds(2.5f);
+        Assert.Equal(1000f, Bm.hp);
+    }
+
+    [Fact]
+    public void The_hummel_turns_to_the_stronghold_loads_fires_and_unloads()
+    {
+        BossField(20);
+        var tank = Attacker(BossType.Hummel, power: 75);
+        tank.curRot = 5.5f;
+        var sprite = tank.GetComponent<SpriteRenderer>()!;
+        var shown = new List<int>();
+        for (int i = 0; i < 400 && tank.aiState != EnemyTank.AIState.Move && !(tank.aiState == EnemyTank.AIState.PreAttack && shown.Contains(28) && shown[^1] == 28 && i > 300); i++)
+        {
+            Runner.Tick();
+            if (shown.Count == 0 || shown[^1] != sprite.FrameId) shown.Add(sprite.FrameId);
+            if (tank.aiState == EnemyTank.AIState.AfterAttack && tank.curShootReady == 28f) break;
+        }
+        int load = shown.IndexOf(28);
+        Assert.Equal(new[] { 5, 6, 7, 8, 9, 10, 11, 12 }, shown.Skip(1).Take(load - 1).ToArray());
+        Assert.Equal(new[] { 28, 29, 30, 31, 32, 25, 26, 27, 32, 31, 30, 29, 28 }, shown.Skip(load).Take(13).ToArray());
+        Assert.Equal(1000f - 75, Bm.hp);
+    }
+
+    [Fact]
+    public void A_skill_after_the_hummel_shot_still_lets_it_unload()
+    {
+        BossField(20);
+        var tank = Attacker(BossType.Hummel);
+        Assert.True(RunUntil(() => tank.aiState == EnemyTank.AIState.Fire, 5));
+        var skill = Cloud("Skill", tank.transform.position);
+        Runner.Tick();
+        Assert.True(tank.isSkill);
+        Assert.True(RunUntil(() => tank.aiState == EnemyTank.AIState.AfterAttack, 1));
+        var sprite = tank.GetComponent<SpriteRenderer>()!;
+        var shown = new List<int>();
+        RunUntil(() =>
+        {
+            if (shown.Count == 0 || shown[^1] != sprite.FrameId) shown.Add(sprite.FrameId);
+            return tank.aiState != EnemyTank.AIState.AfterAttack;
+        }, 3);
+        Assert.Equal(new[] { 32, 31, 30, 29, 28 }, shown.SkipWhile(f => f != 32).Take(5).ToArray());
+        Lift(skill);
+    }
+
+    private int Named(string name) => Enumerable.Range(0, Bm.enemyGO!.transform.childCount)
+        .Count(i => Bm.enemyGO.transform.GetChild(i).gameObject.name.StartsWith(name, StringComparison.Ordinal));
+
+    [Fact]
+    public void The_v2_counts_down_from_five_and_its_rocket_comes_down_on_the_stronghold()
+    {
+        BossField(30);
+        var tank = Attacker(BossType.V2, power: 300);
+        tank.transform.position = new Vector3(13, 6, 0);
+        var numbers = new HashSet<string>();
+        bool rocketSeen = false;
+        float launchedAt = -1, hitAt = -1, t = 0;
+        for (int i = 0; i < 1000 && hitAt < 0; i++)
+        {
+            Runner.Tick();
+            t += 0.02f;
+            for (int c = 0; c < Bm.enemyGO!.transform.childCount; c++)
+            {
+                string n = Bm.enemyGO.transform.GetChild(c).gameObject.name;
+                if (n.StartsWith("number_", StringComparison.Ordinal)) numbers.Add(n[..8]);
+                if (n.StartsWith("V2Rocket", StringComparison.Ordinal)) rocketSeen = true;
+            }
+            if (tank.Launched && launchedAt < 0) launchedAt = t;
+            if (Bm.hp < 1000f) hitAt = t;
+        }
+        Assert.Equal(new[] { "number_1", "number_2", "number_3", "number_4", "number_5" }, numbers.Order());
+        Assert.True(rocketSeen);
+        Assert.True(launchedAt > 0 && hitAt > launchedAt + 2f, $"launch {launchedAt}, hit {hitAt}");
+        Assert.Equal(700f, Bm.hp);
+        // The after-launch frames play before the next decision; the rocket hits once.
+        Assert.True(RunUntil(() => tank.aiState is EnemyTank.AIState.Move or EnemyTank.AIState.PreAttack, 3));
+        Assert.False(tank.Launched);
+        RunSeconds(1);
+        Assert.Equal(700f, Bm.hp);
+        Assert.Equal(0, Named("V2Rocket"));
+    }
+
+    [Fact]
+    public void A_skill_during_the_countdown_blows_the_rocket_up_on_the_ramp()
+    {
+        BossField(30);
+        var tank = Attacker(BossType.V2);
+        Assert.True(RunUntil(() => tank.CountDownParticlePlay >= 4, 10));
+        Assert.NotNull(tank.boost);
+        var skill = Cloud("Skill", tank.transform.position);
+        Runner.Tick();
+        Assert.True(RunUntil(() => tank.aiState == EnemyTank.AIState.AfterAttack, 1));
+        Assert.Equal(0, tank.CountDownParticlePlay);
+        Assert.Null(tank.boost);
+        Assert.True(RunUntil(() => tank.aiState is EnemyTank.AIState.Move or EnemyTank.AIState.PreAttack, 3));
+        RunSeconds(4);
+        Assert.Equal(1000f, Bm.hp);
+        Assert.False(tank.Launched);
+        Lift(skill);
+    }
+
+    [Fact]
+    public void A_rocket_in_flight_still_hits_after_its_launcher_died()
+    {
+        BossField(30);
+        var tank = Attacker(BossType.V2, power: 300);
+        Assert.True(RunUntil(() => tank.Launched, 12));
+        Kill(tank.gameObject);
+        Assert.True(RunUntil(() => Bm.hp < 1000f, 4));
+        Assert.Equal(700f, Bm.hp);
+        Assert.False(tank.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Smoke_stops_the_shot_until_the_last_cloud_is_left()
+    {
+        BossField(10);
+        var tank = Attacker(BossType.KingTiger);
+        var at = tank.transform.position;
+        var a = Cloud("Smoke", at);
+        var b = Cloud("Gas", at);
+        Runner.Tick();
+        Lift(a);
+        Runner.Tick();
+        Assert.True(tank.isSmoke && tank.isGas);
+        Assert.True(RunUntil(() => tank.aiState == EnemyTank.AIState.AfterAttack, 5));
+        RunSeconds(1.5f);
+        Assert.Equal(1000f, Bm.hp);
+        Lift(b);
+        Runner.Tick();
+        Assert.False(tank.isSmoke || tank.isGas);
+    }
+
+    [Fact]
+    public void Gas_hurts_once_a_second_and_a_new_cloud_restarts_the_tick()
+    {
+        BossField(10);
+        Slot.SmokingFire.GasShell.Level = 1;
+        int power = PlayerProperty.GasShell.ActiveDamage;
+        Assert.True(power > 0);
+        var tank = SpawnTank(BossType.PantherV, hp: 100000);
+        var at = tank.transform.position;
+        var a = Cloud("Gas", at);
+        RunSeconds(1.1f);
+        Assert.Equal(100000 - power, tank.damage!.hp);
+        RunSeconds(0.5f);
+        Lift(a);
+        var b = Cloud("Gas", tank.transform.position);
+        Runner.Tick();
+        Assert.Equal(1f, tank.gasAttackTime, 1);
+        RunSeconds(0.9f);
+        Assert.Equal(100000 - power, tank.damage.hp);
+        RunSeconds(0.2f);
+        Assert.Equal(100000 - 2 * power, tank.damage.hp);
+        Lift(b);
+    }
+
+    [Fact]
+    public void A_skill_volume_between_attacks_does_not_cancel_the_next()
+    {
+        BossField(10);
+        var tank = SpawnTank(BossType.KingTiger, setUp: t => { t.statePriorities = [0, 1]; t.skillPriorities = [1, 0, 0]; });
+        var skill = Cloud("Skill", tank.transform.position);
+        Runner.Tick();
+        Assert.False(tank.isSkill);
+        Lift(skill);
+        tank.Think();
+        Assert.True(RunUntil(() => Bm.hp < 1000f, 5));
+    }
+
+    [Fact]
+    public void A_summon_attack_buys_reinforcements_and_the_income_tops_the_budget_up()
+    {
+        BossField(10);
+        var tank = SpawnTank(BossType.KingTiger, setUp: t => { t.statePriorities = [0, 1]; t.skillPriorities = [0, 0, 1]; });
+        var summon = tank.GetComponent<Summon>()!;
+        summon.InitSummonPoint(60);
+        tank.boss!.summonPoint = 60;
+        tank.boss.summonCool = 5;
+        RunSeconds(3f);
+        Assert.True(summon.summonPoint < 60);
+        Assert.True(Pool.enemyList.Count > 1, "no reinforcement came");
+        int budget = summon.summonPoint;
+        tank.skillPriorities = [1, 0, 0];
+        tank.statePriorities = [1, 0];
+        RunSeconds(7.2f);
+        Assert.Equal(budget + 12, summon.summonPoint);
+    }
+
+    [Fact]
+    public void Death_pays_its_counters_plays_its_blasts_and_returns_the_boss_to_the_pool()
+    {
+        BossField(10);
+        var tank = SpawnTank(BossType.KingTiger);
+        int before = Slot.Achievements.Achievement5;
+        Kill(tank.gameObject, WeaponType.Cannon);
+        Assert.Equal(EnemyTank.AIState.Die, tank.aiState);
+        Assert.Equal(before + 1, Slot.Achievements.Achievement5);
+        Assert.Equal("Cannon", Slot.Result.LastWeaponType);
+        Assert.DoesNotContain(tank.transform, Pool.enemyList);
+        tank.OnDie(WeaponType.MachineGun);
+        Assert.Equal(before + 1, Slot.Achievements.Achievement5);
+        RunSeconds(0.3f);
+        Assert.True(tank.gameObject.activeSelf);
+        Assert.True(Named("tank_die") >= 1, string.Join(",", Enumerable.Range(0, Bm.enemyGO!.transform.childCount).Select(i => Bm.enemyGO.transform.GetChild(i).gameObject.name)));
+        Assert.True(tank.BossDieParticle2Play && !tank.BossDieParticle3Play);
+        // Half a second after the first death step it is back in the pool.
+        RunSeconds(0.22f);
+        Assert.False(tank.gameObject.activeSelf);
+        // Taken out again, it fights afresh.
+        var again = SpawnTank(BossType.KingTiger);
+        Assert.Same(tank, again);
+        Assert.False(again.isDie);
+        Assert.Equal(EnemyTank.AIState.Move, again.aiState);
+    }
+
+    [Fact]
+    public void A_paused_battle_freezes_the_boss()
+    {
+        BossField(10);
+        var tank = Attacker(BossType.KingTiger);
+        Runner.Tick();
+        Bm.paused = true;
+        var (pre, point, at, g) = (tank.attackPreTime, tank.SummonPointTime, tank.transform.position, tank.g);
+        RunSeconds(2);
+        Assert.Equal((pre, point, at, g), (tank.attackPreTime, tank.SummonPointTime, tank.transform.position, tank.g));
+        Bm.paused = false;
+        RunSeconds(0.6f);
+        Assert.True(tank.g < 255f);
+    }
+
+    [Fact]
+    public void The_warning_pulses_from_white_to_red_and_back()
+    {
+        BossField(10);
+        var tank = Attacker(BossType.KingTiger);
+        tank.attackPre = tank.attackPreTime = 10f;
+        RunSeconds(0.4f);
+        Assert.Equal(Color.white, tank.uiAttackPre!.color);
+        RunSeconds(0.8f);
+        Assert.Equal(50f / 255f, tank.uiAttackPre.color.g, 2);
+        Assert.Equal(1f, tank.uiAttackPre.color.r);
+        RunSeconds(0.7f);
+        Assert.Equal(1f, tank.uiAttackPre.color.g, 2);
+        Assert.Equal(Color.white, tank.uiExclamationMark!.color);
+    }
+}
