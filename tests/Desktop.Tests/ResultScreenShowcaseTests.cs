@@ -27,6 +27,9 @@ public sealed class ResultScreenShowcaseTests
         CorvelGames.PlayerPrefs.Reset(data, null, null);
         // a fresh game: the hub and the other singletons of an earlier window test are forgotten
         StaticReset.ResetAll();
+        // a returning player: the first run's agreement and greeting are behind them
+        Slot.Statistics.FirstAgree = "US";
+        CorvelGames.PlayerPrefs.Flush();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(1024, 768, "result showcase");
         Assert.True(Raylib.IsWindowReady());
