@@ -44,6 +44,7 @@ public static partial class PlayScene
             Bar(top, name, -262, y - 13, 280, 4, fill.WithAlpha(0.8f), 3);
             Label(top, "Label (" + name + ")", -300, y, "0", 16, Color.white, depth: 12);
             Label(top, "Label (Max" + name + ")", -224, y, "0", 16, Cream, depth: 12);
+            Label(top, "Label (" + name + "Slash)", -262, y, "/", 16, Cream, depth: 12);
             Label(top, "Label (" + name + "Caption)", -420, y, name, 16, Cream, depth: 12);
         }
 
