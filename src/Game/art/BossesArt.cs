@@ -183,13 +183,32 @@ public static class BossesArt
 
     private static Vector2 P(float x, float y) => new(x, y);
 
-    /// <summary>Three digits on a hull side instead of markings.</summary>
-    private static void Number(Pen pen, Vector2 at)
+    // Segments of a digit: a top, b top right, c bottom right, d bottom, e bottom left, f top left, g middle.
+    private static readonly string[] Segments = ["abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg"];
+
+    /// <summary>A painted three-digit number on a hull side instead of markings.</summary>
+    private static void Number(Pen pen, Vector2 at, string digits)
     {
-        for (int i = 0; i < 3; i++)
+        const float w = 5f, h = 9f;
+        var paint = Color.FromHex("#E0DCCB");
+        for (int i = 0; i < digits.Length; i++)
         {
-            var o = at + new Vector2(i * 7f, 0);
-            pen.Line(Color.FromHex("#E0DCCB"), 1.6f, o + P(0, -4), o + P(0, 4), o + P(3.5f, 4));
+            var o = at + new Vector2(i * (w + 3f), 0);
+            Vector2 Q(float x, float y) => o + new Vector2(x * w, y * h);
+            foreach (char seg in Segments[digits[i] - '0'])
+            {
+                var (a, b) = seg switch
+                {
+                    'a' => (Q(0, 1), Q(1, 1)),
+                    'b' => (Q(1, 1), Q(1, 0.5f)),
+                    'c' => (Q(1, 0.5f), Q(1, 0)),
+                    'd' => (Q(0, 0), Q(1, 0)),
+                    'e' => (Q(0, 0.5f), Q(0, 0)),
+                    'f' => (Q(0, 1), Q(0, 0.5f)),
+                    _ => (Q(0, 0.5f), Q(1, 0.5f)),
+                };
+                pen.Line(paint, 1.6f, a, b);
+            }
         }
     }
 
@@ -207,7 +226,7 @@ public static class BossesArt
         pen.Flat(CamoGreen, P(0, 8), P(14, 8), P(20, 38), P(6, 38));
         pen.Poly(SandDark, P(-44, 14), P(-32, 14), P(-32, 32), P(-44, 30));
         pen.Poly(SandDark, P(10, 40), P(28, 40), P(26, 48), P(12, 48));
-        Number(pen, P(-14, 20));
+        Number(pen, P(-14, 16), "321");
     }
 
     // KingTiger: a tall boxy hull and turret, flat armour faces, a longer gun; dark field grey with brown patches.
@@ -225,7 +244,7 @@ public static class BossesArt
         pen.Poly(FieldGreyLight, P(-36, 46), P(62, 44), P(60, 40), P(-34, 42));
         pen.Poly(FieldGreyDark, P(-56, 18), P(-42, 18), P(-42, 36), P(-56, 34));
         pen.Poly(Helmet, P(20, 46), P(40, 46), P(38, 54), P(22, 54));
-        Number(pen, P(-20, 24));
+        Number(pen, P(-20, 20), "104");
     }
 
     // Hummel: a tall open-topped gun carriage over a low hull, a thick howitzer barrel; the crew shows over the shield.
@@ -255,7 +274,7 @@ public static class BossesArt
         pen.Flat(CamoGreen, P(-10, 0), P(10, 0), P(16, 34), P(-4, 34));
         pen.Flat(CamoGreen, P(40, 0), P(56, 0), P(60, 34), P(46, 34));
         pen.Line(SandDark, 2.5f, P(-20, 36), P(70, 36));
-        Number(pen, P(20, 14));
+        Number(pen, P(20, 10), "258");
         if (frame == 25)
         {
             pen.Circle(FireCore, tip + P(-10, 0), 11f, false);
@@ -299,7 +318,7 @@ public static class BossesArt
         pen.Line(MetalLight, 2f, hinge + UnitsRig.Dir(arm + 90) * 5, armEnd + UnitsRig.Dir(arm + 90) * 5);
         if (rocketAboard) RocketOnArm(pen, hinge + UnitsRig.Dir(arm + 90) * 11f, arm);
         pen.Circle(Metal, hinge, 6f);
-        Number(pen, P(-30, -14));
+        Number(pen, P(-30, -18), "746");
         if (frame >= EnemyTank.LaunchCountDownStartFrame && frame <= EnemyTank.LaunchCountDownEndFrame)
         {
             // Vapour venting at the tail and a lamp blinking on the trailer.

@@ -129,7 +129,7 @@ internal static class BossParticles
     /// <summary>The roaring exhaust flame and billowing smoke at the ramp while the V2 counts down.</summary>
     public static void LaunchFlame(GameObject go)
     {
-        Particles.Layer(go, 26, (1.6f, 2.5f), (0.3f, 0.5f), new(0.4f, 0.5f, 0), new(0.9f, 0.5f, 0), new(0, 0.3f, 0), 0.25f, 1.6f,
+        Particles.Layer(go, 18, (1.6f, 2.5f), (0.16f, 0.28f), new(0.5f, 0.4f, 0), new(0.9f, 0.5f, 0), new(0, 0.3f, 0), 0.2f, 0.9f,
             Smoke.WithAlpha(0.85f), Smoke.WithAlpha(0.7f), Smoke.WithAlpha(0.5f), Smoke.WithAlpha(0.25f), Smoke.WithAlpha(0f));
         var flame = PlayContext.Child(go, "Flame", 0, 0.1f, -0.01f);
         Particles.Layer(flame, 30, (1.2f, 2.3f), (0.16f, 0.28f), new(0.7f, -0.1f, 0), new(0.5f, 0.3f, 0), Vector3.Zero, 0.1f, -0.2f,
