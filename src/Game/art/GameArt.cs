@@ -32,6 +32,7 @@ public static partial class GameArt
         AddMenu(c);
         AddShop(c);
         AddResult(c);
+        AddProfile(c);
         return c;
     }
 
@@ -47,6 +48,7 @@ public static partial class GameArt
     static partial void AddMenu(DictionaryArtCatalog c);
     static partial void AddShop(DictionaryArtCatalog c);
     static partial void AddResult(DictionaryArtCatalog c);
+    static partial void AddProfile(DictionaryArtCatalog c);
 
     /// <summary>A single-frame drawing of a nominal pixel size.</summary>
     public static ArtDrawing One(string name, float width, float height, params ArtShape[] shapes) =>

@@ -37,6 +37,7 @@ public static partial class PlayScene
         BuildShopObjects(c);
         BuildResultObjects(c);
         BuildOtherScreensObjects(c);
+        BuildProfileObjects(c);
 
         // Behaviours, in the order their creation hooks must run.
         AddCoreBehaviours(c);
@@ -52,6 +53,7 @@ public static partial class PlayScene
         AddResultBehaviours(c);
         AddOtherScreensBehaviours(c);
         AddStartUpBehaviours(c);
+        AddProfileBehaviours(c);
         AddMenuBehaviours(c);
     }
 
@@ -70,6 +72,7 @@ public static partial class PlayScene
     static partial void BuildShopObjects(PlayContext c);
     static partial void BuildResultObjects(PlayContext c);
     static partial void BuildOtherScreensObjects(PlayContext c);
+    static partial void BuildProfileObjects(PlayContext c);
 
     static partial void AddCoreBehaviours(PlayContext c);
     static partial void AddSoundBehaviours(PlayContext c);
@@ -83,6 +86,7 @@ public static partial class PlayScene
     static partial void AddShopBehaviours(PlayContext c);
     static partial void AddResultBehaviours(PlayContext c);
     static partial void AddOtherScreensBehaviours(PlayContext c);
+    static partial void AddProfileBehaviours(PlayContext c);
     static partial void AddMenuBehaviours(PlayContext c);
     static partial void BuildStartUpObjects(PlayContext c);
     static partial void AddStartUpBehaviours(PlayContext c);
