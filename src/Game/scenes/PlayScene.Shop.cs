@@ -531,7 +531,7 @@ public static partial class PlayScene
         tutorial.oneFinger = c.Get(ShopTutorialPath + "/Finger");
         tutorial.touchOn = c.Get(ShopTutorialPath + "/Touch");
         tutorial.uiButtonMessageBoxCollider = area.GetComponent<BoxCollider>();
-        tutorial.uiButtonMessage = ShopMessage(area, tutorial.gameObject, "OnShopTutorialQuit");
+        tutorial.uiButtonMessage = ShopMessage(area, hub, "OnShopTutorialQuit");
 
         center.AddComponent<UIShopPanel>();
         c.Get(ShopSkillPath).AddComponent<UIShopSkillPanel>();

@@ -256,14 +256,6 @@ public class UIShopTutorialPanel : Behaviour
         if (uiButtonMessage != null) uiButtonMessage.enabled = true;
     }
 
-    /// <summary>The continue area's tap: the hub moves the lesson on to the start button; without the hub's
-    /// handler the lesson does it itself, so the full-screen continue area never stays in the way.</summary>
-    public void OnShopTutorialQuit(GameObject tapped)
-    {
-        if (!ShopHub.Call("OnShopTutorialQuit", tapped))
-            ActivateTutorial(TutorialMode.StartBattle);
-    }
-
     /// <summary>Fades the step message out and in with the new text.</summary>
     public void SetTutorialMessage(string messageKey)
     {
