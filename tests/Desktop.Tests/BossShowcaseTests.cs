@@ -8,7 +8,7 @@ using Wave = Halvard.Game.Wave;
 namespace Halvard.Desktop.Tests;
 
 /// <summary>
-/// A battle of the real play scene with the four tank bosses on the field, one warning of its attack and
+/// A battle of the real play scene with the four tank bosses and Thor on the field, one warning of its attack and
 /// the V2 counting down, drawn by the window to showcase/bosses.png for a person to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -89,11 +89,16 @@ public sealed class BossShowcaseTests
                     Spawn(BossType.V2, new Vector3(5.6f, 7.6f, 0), pool, attack: true),
                 ];
                 bosses[0].curRot = 8.4f;
+                // Thor on its rail, shown as on a fiftieth wave.
+                GameObject.Find("/Battle/BG/Rail")!.GetComponent<SpriteRenderer>()!.enabled = true;
+                var thorRow = Wave.bossProp!.GetBossConst(BossType.Thor, 50)!;
+                Wave.bossProp.Instantiate(new Boss { type = BossType.Thor, isMain = true, hp = 50000, attack1 = 150, speed = 2f, template = thorRow.template, spawningPoint = new Vector3(13.33333f, 4.2f, -5f), moveCool = 10 }, pool);
+                Wave.bossProp.go!.GetComponent<Thor>()!.moveCoolTime = 0.5f;
                 bosses[2].curRot = 16.2f;
             }
             Frames(190);
             Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "bosses.png")), "screenshot written");
-            foreach (var kind in new[] { BossesArt.KingTiger, BossesArt.PantherV, BossesArt.Hummel, BossesArt.V2 })
+            foreach (var kind in new[] { BossesArt.Thor, BossesArt.KingTiger, BossesArt.PantherV, BossesArt.Hummel, BossesArt.V2 })
                 Assert.Contains(last!.Items, i => i.Kind == DrawKind.Sprite && i.Art == kind);
             var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
             Assert.True(bad.Length == 0, string.Join("\n", bad));

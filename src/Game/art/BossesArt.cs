@@ -22,6 +22,7 @@ public static class BossesArt
     public const string Shadow = "Boss_Shadow", AttackPre = "Boss_AttackPre", Exclamation = "Boss_Exclamation";
     public const string HpBarBackground = "Boss_HPBar_Bg", HpBarForeground = "Boss_HPBar_Fg", HpBarBadge = "Boss_HPBar_Badge";
     public const string Rocket = "Boss_V2Rocket";
+    public const string Thor = "Boss_Thor";
     public const string NumberPrefix = "Boss_Number";
     /// <summary>Boss hit-point bar width in world units.</summary>
     public const float HpBarWidth = 2.0f;
@@ -96,6 +97,7 @@ public static class BossesArt
             Frames = [new ArtFrame([ArtShape.Poly(Palette.Stars, Star(new(13, 13), 12, 5)).Outlined(Outline, 1.5f)])],
         });
         c.Add(RocketDrawing());
+        c.Add(ThorDrawing());
         for (int n = 1; n <= 5; n++) c.Add(Numeral(n));
     }
 
@@ -350,6 +352,82 @@ public static class BossesArt
         pen.Flat(RocketBlack, A(30, -r), A(58, -r), A(58, 0), A(30, 0));
         pen.Flat(RocketBlack, A(58, 0), A(86, 0), A(86, r), A(58, r));
         pen.Poly(RocketWhite, A(len - 30, -r), A(len - 12, -r * 0.7f), A(len, 0), A(len - 12, r * 0.7f), A(len - 30, r));
+    }
+
+    /// <summary>Thor's clips over its frames: "Move" 0-3 (loop), "Ready" 4-7, "Fire" 8-10, "FireDone" 11-13.</summary>
+    public static SpriteClipLibrary ThorClips()
+    {
+        var lib = new SpriteClipLibrary();
+        lib.Add(SpriteClip.Sequence("Move", 12, ClipWrap.Loop, 0, 4));
+        lib.Add(SpriteClip.Sequence("Ready", 8, ClipWrap.Once, 4, 4));
+        lib.Add(SpriteClip.Sequence("Fire", 12, ClipWrap.Once, 8, 3));
+        lib.Add(SpriteClip.Sequence("FireDone", 8, ClipWrap.Once, 11, 3));
+        return lib;
+    }
+
+    /// <summary>The siege mortar: a huge barrel on an armoured carriage that climbs the rail on its bogies; pivot in its middle.</summary>
+    private static ArtDrawing ThorDrawing()
+    {
+        const float w = 260, h = 200, cx = 130, cy = 100;
+        const float rest = 172f, raised = 155.6f;
+        var frames = new List<ArtFrame>();
+        for (int f = 0; f < 14; f++)
+        {
+            float elevation = f switch
+            {
+                < 4 => 0f,
+                < 8 => (f - 3) / 4f,
+                < 11 => 1f,
+                _ => 1f - (f - 10) / 3f,
+            };
+            float recoil = f switch { 8 => 12f, 9 => 7f, 10 => 3f, _ => 0f };
+            float spin = f < 4 ? f * 22.5f : 0f;
+            frames.Add(new ArtFrame(ThorShapes(cx, cy, rest + (raised - rest) * elevation, recoil, spin, f == 8, f is 9 or 10)));
+        }
+        return new ArtDrawing { Name = Thor, Width = w, Height = h, Pivot = new(cx / w, cy / h), Frames = frames };
+    }
+
+    private static List<ArtShape> ThorShapes(float cx, float cy, float angle, float recoil, float spin, bool flash, bool smoke)
+    {
+        var s = new UnitsRig.Shapes();
+        Vector2 Q(float x, float y) => new(cx + x, cy + y);
+        // Bogies gripping the rail at the back, two above and two below.
+        foreach (float y in new[] { -70f, -40f, 40f, 70f })
+        {
+            s.Circle(Tyre, Q(52, y), 13f);
+            s.Circle(MetalLight, Q(52, y), 6f);
+            s.List.Add(ArtShape.Line(Metal, 2.5f, Q(52, y) + UnitsRig.Dir(spin) * 11f, Q(52, y) - UnitsRig.Dir(spin) * 11f));
+            s.List.Add(ArtShape.Line(Metal, 2.5f, Q(52, y) + UnitsRig.Dir(spin + 90) * 11f, Q(52, y) - UnitsRig.Dir(spin + 90) * 11f));
+        }
+        s.Poly(FieldGreyDark, Q(36, -84), Q(62, -84), Q(62, 84), Q(36, 84));
+        // Armoured carriage: a tall casemate with sloped plates.
+        s.Poly(FieldGrey, Q(-60, -62), Q(40, -80), Q(44, 72), Q(-30, 66), Q(-64, 30));
+        s.Poly(CamoBrown, Q(-40, -50), Q(-8, -56), Q(-14, 40), Q(-44, 30));
+        s.Poly(FieldGreyLight, Q(-30, 66), Q(44, 72), Q(42, 64), Q(-28, 60));
+        s.Poly(FieldGreyDark, Q(-64, -66), Q(42, -84), Q(42, -74), Q(-62, -56));
+        // The huge barrel from its trunnion, raised for the shot; a ring of bolts at the trunnion.
+        var trunnion = Q(-8, 34);
+        var along = UnitsRig.Dir(angle);
+        var side = UnitsRig.Dir(angle + 90f);
+        var root = trunnion - along * recoil;
+        float len = 96f;
+        var tip = root + along * len;
+        s.Poly(Metal, root + side * 15, tip + side * 10, tip - side * 10, root - side * 15);
+        s.Poly(MetalLight, root + side * 15, tip + side * 10, tip + side * 6, root + side * 9);
+        s.Poly(Helmet, tip + side * 12 - along * 4, tip + side * 12 + along * 6, tip - side * 12 + along * 6, tip - side * 12 - along * 4);
+        s.Circle(FieldGreyDark, trunnion, 20f);
+        for (int i = 0; i < 8; i++) s.Circle(MetalLight, trunnion + UnitsRig.Dir(i * 45f) * 14f, 2.2f, false);
+        if (flash)
+        {
+            s.Circle(FireCore, tip + along * 16, 18f, false);
+            s.Circle(Fire, tip + along * 30, 13f, false);
+        }
+        if (smoke)
+        {
+            s.Circle(Smoke.WithAlpha(0.7f), tip + along * 20 + new Vector2(0, 6), 16f, false);
+            s.Circle(Smoke.WithAlpha(0.5f), tip + along * 34 + new Vector2(0, 14), 12f, false);
+        }
+        return s.List;
     }
 
     /// <summary>The flying V2 rocket, nose along its local +y, with its exhaust flame.</summary>

@@ -13,11 +13,14 @@ public static partial class PlayScene
 /// The boss templates ("Prefabs/Boss/" followed by the kind), the V2 rocket and the particles that only
 /// bosses make: muzzle blasts, the countdown numerals and the launch flame.
 /// </summary>
-public static class BossPrefabs
+public static partial class BossPrefabs
 {
     /// <summary>Body box of a tank boss (width, height), its centre above the pivot.</summary>
     public static readonly Vector2 TankBossBox = new(2.6f, 1.4f);
     public static readonly Vector2 TankBossMuzzle = new(-1.7f, 0.9f);
+    /// <summary>Thor's box is centred on its pivot.</summary>
+    public static readonly Vector2 ThorBox = new(3.0f, 2.4f);
+    public static readonly Vector2 ThorMuzzle = new(-1.4f, 1.0f);
 
     public static readonly BossType[] TankKinds = [BossType.PantherV, BossType.KingTiger, BossType.Hummel, BossType.V2];
 
@@ -25,6 +28,7 @@ public static class BossPrefabs
     {
         foreach (var kind in TankKinds)
             Resources.Register(BossProperty.TemplateFolder + kind, TankBoss(kind));
+        Resources.Register(BossProperty.TemplateFolder + BossType.Thor, ThorBoss());
         Resources.Register(EnemyTank.V2RocketPath, new Prefab("V2Rocket", go =>
         {
             PlayContext.Child(go, "Body").AddComponent<SpriteRenderer>().SetSprite(BossesArt.Rocket);
@@ -49,26 +53,22 @@ public static class BossPrefabs
     private static void Register(string name, Action<GameObject> build) =>
         Resources.Register(QualityMan.particleFolder + name, Particles.Make(name, build));
 
-    /// <summary>A tank boss: its frames, body box, muzzle, warning ring and badge, hit-point bar, shadow and behaviour.</summary>
-    public static Prefab TankBoss(BossType kind) => new(kind.ToString(), go =>
+    /// <summary>The warning ring under the boss and the badge above it, both hidden until an attack.</summary>
+    private static (SpriteRenderer ring, SpriteRenderer mark) Warning(GameObject go, float ringY, float markY)
     {
-        go.layer = LayerMask.EnemyBody;
-        go.AddComponent<SpriteRenderer>().SetSprite(BossesArt.ArtOf(kind), EnemyTank.FrontFrame);
-        var size = TankBossBox;
-        var box = go.AddComponent<BoxCollider>();
-        box.size = new Vector3(size.X, size.Y, UnitPrefabs.BodyDepth);
-        box.center = new Vector3(0f, size.Y / 2f, 0f);
-        PlayContext.Child(go, "Muzzle", TankBossMuzzle.X, TankBossMuzzle.Y, 0f);
-        PlayContext.Child(go, "Shadow", 0f, 0.02f, 0.03f).AddComponent<SpriteRenderer>().SetSprite(BossesArt.Shadow);
-        var ring = PlayContext.Child(go, "AttackPre", 0f, 0.05f, 0.02f).AddComponent<SpriteRenderer>();
+        var ring = PlayContext.Child(go, "AttackPre", 0f, ringY, 0.02f).AddComponent<SpriteRenderer>();
         ring.SetSprite(BossesArt.AttackPre);
         ring.color = new Color(1, 1, 1, 0);
-        var mark = PlayContext.Child(go, "ExclamationMark", 0f, size.Y + 0.75f, -0.03f).AddComponent<SpriteRenderer>();
+        var mark = PlayContext.Child(go, "ExclamationMark", 0f, markY, -0.03f).AddComponent<SpriteRenderer>();
         mark.SetSprite(BossesArt.Exclamation);
         mark.color = new Color(1, 1, 1, 0);
-        var target = PlayContext.Child(go, "HUDTarget", 0f, size.Y + 0.3f, 0f);
+        return (ring, mark);
+    }
 
-        var bar = PlayContext.Child(go, "HPBar", 0f, size.Y + 0.2f, -0.02f);
+    /// <summary>The always-shown boss bar with its badge, and the armoured hit points behind it.</summary>
+    private static Damage HitPoints(GameObject go, float barY)
+    {
+        var bar = PlayContext.Child(go, "HPBar", 0f, barY, -0.02f);
         var bg = PlayContext.Child(bar, "Background").AddComponent<SpriteRenderer>();
         bg.SetSprite(BossesArt.HpBarBackground);
         var fg = PlayContext.Child(bar, "Foreground", 0f, 0f, -0.001f).AddComponent<SpriteRenderer>();
@@ -94,12 +94,51 @@ public static class BossPrefabs
         damage.criticalEffect3 = UnitPrefabs.Critical[2];
         damage.criticalEffect4 = UnitPrefabs.Critical[3];
         damage.criticalEffect5 = UnitPrefabs.Critical[4];
-        damage.target = target.transform;
+        return damage;
+    }
+
+    /// <summary>A tank boss: its frames, body box, muzzle, warning ring and badge, hit-point bar, shadow and behaviour.</summary>
+    public static Prefab TankBoss(BossType kind) => new(kind.ToString(), go =>
+    {
+        go.layer = LayerMask.EnemyBody;
+        go.AddComponent<SpriteRenderer>().SetSprite(BossesArt.ArtOf(kind), EnemyTank.FrontFrame);
+        var size = TankBossBox;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(size.X, size.Y, UnitPrefabs.BodyDepth);
+        box.center = new Vector3(0f, size.Y / 2f, 0f);
+        PlayContext.Child(go, "Muzzle", TankBossMuzzle.X, TankBossMuzzle.Y, 0f);
+        PlayContext.Child(go, "Shadow", 0f, 0.02f, 0.03f).AddComponent<SpriteRenderer>().SetSprite(BossesArt.Shadow);
+        var (ring, mark) = Warning(go, 0.05f, size.Y + 0.75f);
+        var damage = HitPoints(go, size.Y + 0.2f);
+        damage.target = PlayContext.Child(go, "HUDTarget", 0f, size.Y + 0.3f, 0f).transform;
 
         go.AddComponent<Summon>();
         var tank = go.AddComponent<EnemyTank>();
         tank.uiAttackPre = ring;
         tank.uiExclamationMark = mark;
+    });
+}
+
+public static partial class BossPrefabs
+{
+    /// <summary>Thor: the animated carriage, its centred body box, muzzle, warning, hit-point bar and behaviour.</summary>
+    public static Prefab ThorBoss() => new(nameof(BossType.Thor), go =>
+    {
+        go.layer = LayerMask.EnemyBody;
+        var size = ThorBox;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(size.X, size.Y, UnitPrefabs.BodyDepth);
+        var body = PlayContext.Child(go, "Body").AddComponent<AnimatedSprite>();
+        body.Collection = BossesArt.Thor;
+        body.Library = BossesArt.ThorClips();
+        PlayContext.Child(go, "Muzzle", ThorMuzzle.X, ThorMuzzle.Y, 0f);
+        var (ring, mark) = Warning(go, -size.Y / 2f, size.Y / 2f + 0.75f);
+        var damage = HitPoints(go, size.Y / 2f + 0.25f);
+        damage.target = PlayContext.Child(go, "HUDTarget", 0f, size.Y / 2f + 0.3f, 0f).transform;
+        go.AddComponent<Summon>();
+        var thor = go.AddComponent<Thor>();
+        thor.uiAttackPre = ring;
+        thor.uiExclamationMark = mark;
     });
 }
 

@@ -89,7 +89,7 @@ public abstract class BossBehaviour : Behaviour
         int d = Utility.GetPriority(statePriorities);
         BeforeThink();
         bool attack;
-        if (isFirst)
+        if (isFirst && FirstDecisionIsMove)
         {
             isFirst = false;
             moveCount++;
@@ -110,9 +110,16 @@ public abstract class BossBehaviour : Behaviour
             moveCount++;
             attack = CountedMove();
         }
+        if (TakeOverDecision()) return;
         if (attack) Attack();
         else Move();
     }
+
+    /// <summary>Whether the first decision after spawning is always a move (counted as one).</summary>
+    protected virtual bool FirstDecisionIsMove => true;
+
+    /// <summary>A kind that replaces a counted decision with its own says so by returning true.</summary>
+    protected virtual bool TakeOverDecision() => false;
 
     /// <summary>The kind's first step of every decision.</summary>
     protected virtual void BeforeThink() { }

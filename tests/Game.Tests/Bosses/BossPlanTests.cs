@@ -168,7 +168,7 @@ public class BossPlanTests : BossTestBase
         Assert.Equal(target, tank.targetPos);
 
         // A kind without a template spawns nothing and hands no budget over.
-        Wave.bossProp.Instantiate(new Boss { type = BossType.Thor, hp = 10 }, Pool.transform);
+        Wave.bossProp.Instantiate(new Boss { type = BossType.RocketMan, hp = 10 }, Pool.transform);
         Assert.Null(Wave.bossProp.go);
     }
 }
