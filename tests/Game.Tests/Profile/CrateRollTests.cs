@@ -1,0 +1,236 @@
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests;
+
+/// <summary>Supply crates: the roll against the saved countdown and history, and what each crate pays.</summary>
+public class CrateRollTests : ProfileSceneBase
+{
+    static string L(string key) => LanguagesDB.instance.Get(key);
+
+    void OpenOne()
+    {
+        SaveSlot.YesOpenTreasureBox();
+    }
+
+    /// <summary>The short message the crate put up.</summary>
+    string Shown()
+    {
+        Seconds(0.2f);
+        return UICorvelMessage.current!.text!.text;
+    }
+
+    static int RelicTotal() => Slot.AcquiredArtifact.GetArtifactCount();
+
+    public CrateRollTests()
+    {
+        SavedGame(11);
+        OpenProfile();
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void First_crate_of_a_new_save_is_relic_23_with_one_red_button(int seed)
+    {
+        Rand.Seed(seed);
+        Slot.Base.TreasureBox = 4;
+        OpenOne();
+        Assert.Equal(1, Slot.AcquiredArtifact.Artifact23);
+        Assert.Equal(1, RelicTotal());
+        Assert.Equal(1, Slot.Base.GetRedButton());
+        Assert.InRange(Slot.Base.GetStar(), 0UL, 19UL);
+        Assert.InRange(Slot.Base.GetMoney(), 5000UL, 25000UL);
+        Assert.Equal(0UL, Slot.Base.GetMoney() % 10);
+        Assert.Equal(3, Slot.AcquiredArtifact.ArtifactRate);
+        Assert.Equal(0, Slot.AcquiredArtifact.GetArtifactRateCount());
+        Assert.Equal(1, Slot.Achievements.GetAchievement4());
+        Assert.Equal(3, Slot.Base.GetTreasureBox());
+        string shown = Shown();
+        Assert.StartsWith(LanguagesDB.instance.GetText("_GotRelic", L("_Relic23_Name")) + "\n\n", shown);
+        Assert.EndsWith(L("_GotRedButton"), shown);
+
+        // The second never holds a relic and counts the rate down to 2.
+        OpenOne();
+        Assert.Equal(1, RelicTotal());
+        Assert.Equal(2, Slot.AcquiredArtifact.ArtifactRate);
+
+        // The third holds relic 5, 11 or 17 half the time; if not, the fourth always does.
+        OpenOne();
+        if (RelicTotal() == 1) OpenOne();
+        Assert.Equal(2, RelicTotal());
+        Assert.Equal(1, Slot.AcquiredArtifact.Artifact5 + Slot.AcquiredArtifact.Artifact11 + Slot.AcquiredArtifact.Artifact17);
+        Assert.Equal(3, Slot.AcquiredArtifact.ArtifactRate);
+    }
+
+    [Fact]
+    public void Without_a_crate_the_button_only_hints_and_a_late_confirmation_does_nothing()
+    {
+        SaveSlot.OpenTreasureBox();
+        Seconds(0.2f);
+        Assert.Null(Hub.delayMessageBoxShowText);
+        Assert.NotNull(Hub.delayShowTooltipText);
+
+        OpenOne();
+        Assert.Equal(0UL, Slot.Base.GetMoney());
+        Assert.Equal(0, Slot.Achievements.GetAchievement3());
+        Assert.Null(Hub.delayMessageShowText);
+    }
+
+    [Fact]
+    public void The_crate_box_opens_a_crate_through_the_hub()
+    {
+        Slot.Base.TreasureBox = 1;
+        SaveSlot.OpenTreasureBox();
+        Seconds(0.2f);
+        Assert.True(UICorvelMessageBox.isVisible);
+        Hub.YesOpenTreasureBox();
+        Assert.Equal(0, Slot.Base.GetTreasureBox());
+        Assert.Equal(1, RelicTotal());
+        Assert.Equal(LanguagesDB.instance.GetText("_MaxSupplyCrate", "0"), Text("AnchorCenter/MyProfile/TreasureBox/Panel/Count"));
+    }
+
+    [Fact]
+    public void Low_tier_with_relics_5_11_17_owned_falls_back_to_relic_23()
+    {
+        Slot.Achievements.Achievement3 = 5;
+        Slot.AcquiredArtifact.Artifact5 = 1;
+        Slot.AcquiredArtifact.Artifact11 = 1;
+        Slot.AcquiredArtifact.Artifact17 = 1;
+        Slot.AcquiredArtifact.ArtifactRate = 1;
+        Slot.Base.TreasureBox = 1;
+        OpenOne();
+        Assert.Equal(1, Slot.AcquiredArtifact.Artifact23);
+        // Found at a total of 3: the countdown restarts at 4.
+        Assert.Equal(4, Slot.AcquiredArtifact.ArtifactRate);
+        Assert.True(Slot.AcquiredArtifact.ArtifactRateHistory1);
+    }
+
+    [Fact]
+    public void Two_relics_in_the_last_four_rolls_make_a_drawn_relic_plain_and_the_rate_still_falls()
+    {
+        Slot.Achievements.Achievement3 = 5;
+        Slot.AcquiredArtifact.Artifact1 = 5;
+        Slot.AcquiredArtifact.ArtifactRate = 1;
+        Slot.AcquiredArtifact.SetArtifactRateHistory(true);
+        Slot.AcquiredArtifact.SetArtifactRateHistory(true);
+        Slot.Base.TreasureBox = 2;
+        OpenOne();
+        Assert.Equal(5, RelicTotal());
+        Assert.Equal(0, Slot.AcquiredArtifact.ArtifactRate);
+        // History now false, true, true: still two, so a bag of one "Artifact" stays plain.
+        OpenOne();
+        Assert.Equal(5, RelicTotal());
+        Assert.Equal(-1, Slot.AcquiredArtifact.ArtifactRate);
+    }
+
+    [Theory]
+    [InlineData(4, 4)]
+    [InlineData(5, 4)]
+    [InlineData(6, 5)]
+    [InlineData(60, 5)]
+    public void Upper_tier_countdown_restarts_by_the_total_before_the_relic(int total, int expectedRate)
+    {
+        Slot.Achievements.Achievement3 = 5;
+        // Fill relics from 1 on up to the wanted total.
+        int left = total;
+        for (int n = 1; n <= 28 && left > 0; n++)
+        {
+            int level = Math.Min(SaveSlot.RelicCap(n), left);
+            PlayerPrefsSet(n, level);
+            left -= level;
+        }
+        Assert.Equal(total, RelicTotal());
+        Slot.AcquiredArtifact.ArtifactRate = 1;
+        Slot.Base.TreasureBox = 1;
+        OpenOne();
+        Assert.Equal(total + 1, RelicTotal());
+        Assert.Equal(expectedRate, Slot.AcquiredArtifact.ArtifactRate);
+        Assert.True(Slot.AcquiredArtifact.ArtifactRateHistory1);
+    }
+
+    [Fact]
+    public void With_every_relic_owned_each_crate_is_plain_and_leaves_the_roll_alone()
+    {
+        Slot.Achievements.Achievement3 = 5;
+        for (int n = 1; n <= 29; n++)
+            PlayerPrefsSet(n, SaveSlot.RelicCap(n));
+        Assert.Equal(81, RelicTotal());
+        Slot.AcquiredArtifact.ArtifactRate = 1;
+        Slot.Base.TreasureBox = 10;
+        for (int i = 0; i < 10; i++)
+        {
+            ulong stars = Slot.Base.GetStar(), money = Slot.Base.GetMoney();
+            OpenOne();
+            Assert.InRange(Slot.Base.GetStar() - stars, 20UL, 69UL);
+            Assert.InRange(Slot.Base.GetMoney() - money, 10000UL, 30000UL);
+        }
+        Assert.Equal(1, Slot.AcquiredArtifact.ArtifactRate);
+        Assert.Equal(0, Slot.AcquiredArtifact.GetArtifactRateCount());
+        Assert.InRange(Slot.Base.GetRedButton(), 0, 30);
+    }
+
+    static void PlayerPrefsSet(int relic, int level) =>
+        CorvelGames.PlayerPrefs.SetInt("AcquiredArtifact.Artifact" + relic, level);
+
+    [Fact]
+    public void Relic_29_comes_only_above_a_total_of_50_and_opens_the_gunner_row()
+    {
+        Slot.Achievements.Achievement3 = 5;
+        // Everything but relic 29 and one level of relic 1: candidates are relic 1 once and relic 29 once.
+        for (int n = 1; n <= 28; n++) PlayerPrefsSet(n, SaveSlot.RelicCap(n));
+        PlayerPrefsSet(1, 4);
+        var list = new List<string>();
+        SaveSlot.MakeArtifactList(ref list);
+        Assert.Equal(["Artifact1"], list);
+
+        bool found = false;
+        for (int seed = 1; seed <= 40 && !found; seed++)
+        {
+            Rand.Seed(seed);
+            PlayerPrefsSet(1, 4);
+            PlayerPrefsSet(29, 0);
+            Slot.Tutorial.IsBuyAssistantGunner = false;
+            Slot.AcquiredArtifact.ArtifactRate = 1;
+            for (int i = 0; i < 4; i++) Slot.AcquiredArtifact.SetArtifactRateHistory(false);
+            Slot.Base.TreasureBox = 1;
+            OpenOne();
+            found = Slot.AcquiredArtifact.Artifact29 == 1;
+        }
+        Assert.True(found, "relic 29 never came");
+        Assert.True(Slot.Tutorial.IsBuyAssistantGunner);
+        Assert.True(Obj("AnchorCenter/MyProfile/ArtifactsList/ClippedPanel/ArtifactsList/Artifacts29").activeSelf);
+        Assert.StartsWith(LanguagesDB.instance.GetText("_GotRelic", L("_AssistantGunner")), Shown());
+    }
+
+    [Fact]
+    public void The_weighted_candidate_list_holds_every_missing_level_of_relics_1_to_28()
+    {
+        var list = new List<string>();
+        SaveSlot.MakeArtifactList(ref list);
+        Assert.Equal(80, list.Count);
+        Assert.Equal(5, list.Count(n => n == "Artifact1"));
+        Assert.Equal(3, list.Count(n => n == "Artifact6"));
+        Assert.DoesNotContain("Artifact29", list);
+        Slot.AcquiredArtifact.Artifact1 = 3;
+        list.Clear();
+        SaveSlot.MakeArtifactList(ref list);
+        Assert.Equal(2, list.Count(n => n == "Artifact1"));
+    }
+
+    [Theory]
+    [InlineData(false, 10000, 30000, 20, 69)]
+    [InlineData(true, 5000, 25000, 0, 19)]
+    public void Crate_amounts_stay_in_their_ranges(bool relic, int moneyLow, int moneyHigh, int starLow, int starHigh)
+    {
+        Rand.Seed(7);
+        for (int i = 0; i < 500; i++)
+        {
+            int m = SaveSlot.GetTreasureBoxKrevin(relic);
+            Assert.InRange(m, moneyLow, moneyHigh);
+            Assert.Equal(0, m % 10);
+            Assert.InRange(SaveSlot.GetTreasureBoxStars(relic), starLow, starHigh);
+        }
+    }
+}
