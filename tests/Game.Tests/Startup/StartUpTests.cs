@@ -211,6 +211,15 @@ public sealed class StartUpTests : GameTestBase
     }
 
     [Fact]
+    public void The_hub_s_logo_panel_and_the_loading_bar_carry_their_components()
+    {
+        PlayFixture.LoadPlay(Runner);
+        var loading = PlayFixture.Find("AnchorBottom/Loading/Progress Bar").GetComponent<UILoadingPanel>()!;
+        Assert.Same(PlayFixture.Find("AnchorBottom/Loading/Progress Bar").GetComponent<ProgressBar>(), loading.uiSlider);
+        Assert.NotNull(PlayFixture.Find("AnchorCenter/Logo").GetComponent<UILogoAutosize>());
+    }
+
+    [Fact]
     public void The_services_start_one_after_the_other_and_the_notifications_follow_the_up_time_reading()
     {
         PlayFixture.LoadPlay(Runner);

@@ -3,14 +3,27 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-// The first-run agreement inside its panel: the Korean and the other variant, each with two check boxes
-// whose backgrounds cycle their colour until ticked, and a button that agrees to both at once.
+// What the start-up puts into the menu tree: the first-run agreement inside its panel (the Korean and the
+// other variant, each with two check boxes whose backgrounds cycle their colour until ticked, and a button
+// that agrees to both at once), the hub's logo panel and the loading panel's bar.
 public static partial class PlayScene
 {
     public const string AgreementPath = MenuRootPath + "/AnchorCenter/TooltipUI/Agreement";
 
+    public const string LoadingBarPath = MenuRootPath + "/AnchorBottom/Loading/Progress Bar";
+
     static partial void BuildStartUpObjects(PlayContext c)
     {
+        var logo = c.Get(MenuRootPath + "/AnchorCenter/Logo");
+        MenuSprite(MenuChild(logo, "Sprite (Logo)", 0, 70), IntroScene.LogoArt, 256, 256, 2);
+        MenuSprite(MenuChild(logo, "Sprite (LogoText)", 0, -130), IntroScene.LogoTextArt, 512, 96, 2);
+
+        var bar = MenuChild(c.Get(MenuRootPath + "/AnchorBottom/Loading"), "Progress Bar", 0, 60);
+        MenuSprite(bar, IntroScene.BarBackArt, 600, 24, 2, sliced: true);
+        var fill = MenuSprite(MenuChild(bar, "Foreground"), IntroScene.BarFillArt, 592, 16, 3);
+        fill.type = SpriteType.Filled;
+
+
         var panel = c.Get(AgreementPath);
         var dim = MenuChild(panel, "TouchGuard");
         MenuSprite(dim, "Fill", 4000, 4000, 0, Color.black.WithAlpha(0.55f));
@@ -39,6 +52,13 @@ public static partial class PlayScene
 
     static partial void AddStartUpBehaviours(PlayContext c)
     {
+        c.Get(MenuRootPath + "/AnchorCenter/Logo").AddComponent<UILogoAutosize>();
+        var bar = c.Get(LoadingBarPath);
+        var slider = bar.AddComponent<ProgressBar>();
+        slider.backgroundWidget = bar.GetComponent<SpriteWidget>();
+        slider.foregroundWidget = bar.FindChild("Foreground")!.GetComponent<SpriteWidget>();
+        bar.AddComponent<UILoadingPanel>();
+
         var hub = c.Get("/Menu");
         foreach (var variant in new[] { MenuMessage.AgreementKR, MenuMessage.AgreementEN })
         {
