@@ -22,7 +22,7 @@ public sealed class MainRoadTests : GameTestBase
         PlayFixture.Register(Runner.Engine);
         SceneManager.LoadScene(IntroScene.Name);
         Assert.True(Runner.RunUntil(() => MenuMessage.instance?.menu == MenuMessage.Menu.MainMenu, 30 * 20), "the main menu never showed");
-        Runner.RunFor(1);
+        Assert.True(Runner.RunUntil(() => SceneManager.GetSceneByName(IntroScene.Name) == null, 30 * 6), "the intro stayed");
         return MenuMessage.instance!;
     }
 
@@ -67,18 +67,18 @@ public sealed class MainRoadTests : GameTestBase
         Runner.Input.Begin(0, new Vector2(p.X, p.Y));
         Runner.Tick();
         Runner.Input.End(0);
-        Runner.Tick();
+        Runner.Tick(3);
     }
 
-    /// <summary>The save slot's new game, as its button reaches the hub.</summary>
-    private static void NewGame(MenuMessage hub)
+    private const string Slot1 = "/Menu/UI Root/AnchorCenter/MyProfile/Slot/SaveSlot1/Panel/";
+
+    /// <summary>Start on the main menu, then the save slot's new game and play, all by finger.</summary>
+    private void NewGame(MenuMessage hub)
     {
-        var slot = new GameObject("SaveSlot1");
-        var buttons = new GameObject("Buttons");
-        buttons.transform.SetParent(slot.transform, false);
-        var select = new GameObject("SelectSlot(Shop)");
-        select.transform.SetParent(buttons.transform, false);
-        hub.OnTabButton(select);
+        Tap("/Menu/UI Root/AnchorRight/MainMenu/Buttons/Button(Start Game)");
+        Assert.Equal(MenuMessage.Menu.MyProfile, hub.menu);
+        Tap(Slot1 + "NewGame/Button(NewGame)");
+        Tap(Slot1 + "SelectSlot(Shop)");
     }
 
     [Fact]
@@ -89,7 +89,8 @@ public sealed class MainRoadTests : GameTestBase
         hub.AgreementNotDelay();
         Runner.RunFor(1.5f);
         if (UICorvelMessageBox.isVisible) hub.CloseMessageBox();
-        Runner.RunFor(0.5f);
+        // the greeting's fade-out keeps its guard over the menu for a moment
+        Runner.RunFor(2f);
 
         // wave 1
         NewGame(hub);
