@@ -34,17 +34,22 @@ public static partial class PlayScene
             b.GetComponent<ButtonMessage>()!.target = slot;
             return b;
         }
+        // An opaque card over the play button, which takes every tap on it.
         GameObject Cover(GameObject parent, int depth)
         {
             var cover = MenuChild(parent, "Cover", ProfileCard.X, ProfileCard.Y);
-            MenuSprite(cover, "Panel", 400, 500, depth, CardCover, sliced: true);
+            MenuSprite(cover, "Panel", 400, 500, depth + 1, CardCover, sliced: true);
+            MenuSprite(MenuChild(cover, "Fill"), "Fill", 384, 484, depth, CardCover);
             cover.AddComponent<BoxCollider>().size = new Vector3(400, 500, 1);
             return cover;
         }
 
-        var back = MenuChild(panel, "Back", ProfileCard.X, ProfileCard.Y);
-        MenuSprite(back, "Panel", 400, 500, 3, CardTint, sliced: true);
-        back.AddComponent<BoxCollider>().size = new Vector3(400, 500, 1);
+        // The state panels are moved to the slot's origin when shown, so their content carries the card's place.
+        var back = MenuChild(panel, "Back", 0, 0, -1000);
+        MenuSprite(MenuChild(back, "Card", ProfileCard.X, ProfileCard.Y), "Panel", 400, 500, 3, CardTint, sliced: true);
+        var backCollider = back.AddComponent<BoxCollider>();
+        backCollider.center = new Vector3(ProfileCard.X, ProfileCard.Y, 0);
+        backCollider.size = new Vector3(400, 500, 1);
 
         // The play button lies under the new-game and prestige covers.
         var play = MenuButton(panel, "SelectSlot(Shop)", ProfilePlayButton.X, ProfilePlayButton.Y, 280, 84, "_Label_Play",
@@ -79,10 +84,10 @@ public static partial class PlayScene
 
         // The crates, under the relic list on the right.
         var crates = MenuChild(profile, "TreasureBox");
-        MenuSprite(MenuChild(crates, "Crate", 270, -236), "Crate", 128, 96, 6);
+        MenuSprite(MenuChild(crates, "Crate", 260, -236), "Crate", 128, 96, 6);
         var cratePanel = MenuChild(crates, "Panel");
-        MenuLabel(MenuChild(cratePanel, "Count", 270, -165), 24, 8, MenuText);
-        var open = MenuButton(crates, "Button(OpenTreasureBox)", ProfileOpenCrateButton.X, ProfileOpenCrateButton.Y, 150, 60,
+        MenuLabel(MenuChild(cratePanel, "Count", 260, -165), 24, 8, MenuText);
+        var open = MenuButton(crates, "Button(OpenTreasureBox)", ProfileOpenCrateButton.X, ProfileOpenCrateButton.Y, 128, 56,
             "_Open", "OpenTreasureBox", depth: 20);
         open.GetComponent<ButtonMessage>()!.target = slot;
 
