@@ -17,7 +17,12 @@ public static class DesktopApp
     public static int Run(DesktopOptions options)
     {
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        if (options.DataDir != null) DataFolder.SetOverride(options.DataDir);
+        if (options.DataDir != null)
+        {
+            // --data-dir holds the settings too, so a test run never touches the user's own
+            DataFolder.SetOverride(options.DataDir);
+            PlatformPrefs.Current = new PlatformPrefs(Path.Combine(options.DataDir, "config", "prefs.txt"));
+        }
         using var logFile = LogFile.Open(DataFolder.Path);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -46,6 +46,7 @@ public sealed class ProgramRunTests : IDisposable
         Assert.DoesNotContain("[Error]", stderr);
         Assert.True(File.Exists(shot), "the screenshot was written, its folder created");
         Assert.True(File.Exists(Path.Combine(_dir, "data", LogFile.FileName)), "the debug log goes to the --data-dir folder");
+        Assert.True(File.Exists(Path.Combine(_dir, "data", "config", "prefs.txt")), "the settings go to the --data-dir folder too");
         var image = Raylib.LoadImage(shot);
         try
         {
