@@ -33,6 +33,7 @@ public static partial class GameArt
         AddShop(c);
         AddResult(c);
         AddProfile(c);
+        AddOptions(c);
         return c;
     }
 
@@ -49,6 +50,7 @@ public static partial class GameArt
     static partial void AddShop(DictionaryArtCatalog c);
     static partial void AddResult(DictionaryArtCatalog c);
     static partial void AddProfile(DictionaryArtCatalog c);
+    static partial void AddOptions(DictionaryArtCatalog c);
 
     /// <summary>A single-frame drawing of a nominal pixel size.</summary>
     public static ArtDrawing One(string name, float width, float height, params ArtShape[] shapes) =>

@@ -9,6 +9,9 @@ public sealed class MenuCaption : Behaviour
 
     public override void Start() => OnCorvelLocalize();
 
+    // A hidden screen misses the language broadcast: catch up when it shows again.
+    public override void OnEnable() => OnCorvelLocalize();
+
     public void OnCorvelLocalize()
     {
         var label = GetComponent<Label>();

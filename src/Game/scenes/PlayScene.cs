@@ -38,6 +38,8 @@ public static partial class PlayScene
         BuildResultObjects(c);
         BuildOtherScreensObjects(c);
         BuildProfileObjects(c);
+        BuildOptionsObjects(c);
+        BuildCreditsScreenObjects(c);
 
         // Behaviours, in the order their creation hooks must run.
         AddCoreBehaviours(c);
@@ -52,6 +54,8 @@ public static partial class PlayScene
         AddShopBehaviours(c);
         AddResultBehaviours(c);
         AddOtherScreensBehaviours(c);
+        AddOptionsBehaviours(c);
+        AddCreditsScreenBehaviours(c);
         AddStartUpBehaviours(c);
         AddProfileBehaviours(c);
         AddMenuBehaviours(c);
@@ -90,6 +94,10 @@ public static partial class PlayScene
     static partial void AddMenuBehaviours(PlayContext c);
     static partial void BuildStartUpObjects(PlayContext c);
     static partial void AddStartUpBehaviours(PlayContext c);
+    static partial void BuildOptionsObjects(PlayContext c);
+    static partial void AddOptionsBehaviours(PlayContext c);
+    static partial void BuildCreditsScreenObjects(PlayContext c);
+    static partial void AddCreditsScreenBehaviours(PlayContext c);
 }
 
 /// <summary>What the section builders of one scene share: the scene and path helpers over its objects.</summary>

@@ -45,6 +45,8 @@ public abstract class BattleTestBase : GameTestBase
         Slot.Base.Wave = wave;
         Slot.Tutorial.IsClearFirstBoss = firstBossCleared;
         Runner.Tick(2);
+        // The hub's start-up shows the main menu first, which returns every enemy to its pool.
+        Runner.RunUntil(() => MenuMessage.instance?.menu == MenuMessage.Menu.MainMenu, 30);
     }
 
     private static void BuildEnemy(GameObject go)

@@ -17,6 +17,8 @@ public class VehicleBattleTests : GameTestBase
         Slot.Tutorial.IsClearFirstBoss = true;
         Slot.Base.Wave = wave;
         Runner.Tick(2);
+        // The hub's start-up shows the main menu first, which returns every enemy to its pool.
+        Runner.RunUntil(() => MenuMessage.instance?.menu == MenuMessage.Menu.MainMenu, 30);
     }
 
     /// <summary>Where a finger must touch so that a weapon aims at a world point.</summary>

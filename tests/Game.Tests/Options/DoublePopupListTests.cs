@@ -1,0 +1,95 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests;
+
+[Collection("Game")]
+public sealed class DoublePopupListTests : GameTestBase
+{
+    private static readonly string[] Names = ["alpha", "b", "gamma gamma", "d", "epsilon", "f", "eta"];
+
+    private static T Make<T>(GameObject root, int count) where T : PopupList, new()
+    {
+        var go = new GameObject(typeof(T).Name);
+        go.transform.SetParent(root.transform, false);
+        var list = go.AddComponent<T>();
+        list.items.AddRange(Names.Take(count));
+        list.isAnimated = false;
+        list.position = PopupPosition.Below;
+        list.padding = new Vector2(6, 4);
+        return list;
+    }
+
+    private static (Vector2 pos, Vector2 size) Background(PopupList list)
+    {
+        var bg = list.dropDown!.FindChild("Background")!;
+        var w = bg.GetComponent<SpriteWidget>()!;
+        return (new Vector2(bg.transform.localPosition.X, bg.transform.localPosition.Y), new Vector2(w.width, w.height));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(2, 1)]
+    [InlineData(3, 2)]
+    [InlineData(6, 3)]
+    [InlineData(7, 4)]
+    public void Opened_list_holds_two_items_a_row_in_two_columns_over_a_twice_as_wide_background(int count, int rows)
+    {
+        var root = new GameObject("UI Root");
+        root.AddComponent<UIRoot>();
+        var panel = new GameObject("Panel");
+        panel.transform.SetParent(root.transform, false);
+        panel.AddComponent<Panel>();
+        var single = Make<PopupList>(panel, count);
+        var dbl = Make<UIDoublePopupList>(panel, count);
+        Runner.Tick();
+        single.Open();
+        dbl.Open();
+
+        var items = Names.Take(count).Select(n => dbl.dropDown!.FindChild(n)!.transform.localPosition).ToArray();
+        var singleItems = Names.Take(count).Select(n => single.dropDown!.FindChild(n)!.transform.localPosition).ToArray();
+        float line = singleItems.Length > 1 ? singleItems[0].Y - singleItems[1].Y : dbl.fontSize + dbl.padding.Y;
+        for (int i = 0; i < count; i++)
+        {
+            // odd items at the single list's x, even ones 320 to the left; row i / 2
+            float x = singleItems[0].X - (i % 2 == 0 ? UIDoublePopupList.ColumnOffset : 0);
+            Assert.Equal(x, items[i].X, 3);
+            Assert.Equal(singleItems[0].Y - (i / 2) * line, items[i].Y, 3);
+        }
+
+        var (sPos, sSize) = Background(single);
+        var (dPos, dSize) = Background(dbl);
+        Assert.Equal(sPos.X - 320, dPos.X);
+        Assert.Equal(sPos.Y, dPos.Y);
+        Assert.Equal(2 * sSize.X, dSize.X, 1);
+        Assert.Equal(sSize.Y - (count - rows) * line, dSize.Y, 1);
+    }
+
+    [Fact]
+    public void The_scene_language_list_opens_four_rows_with_items_0_2_4_6_on_the_left()
+    {
+        DeviceInfo.SetLocaleOverride("en_US.UTF-8");
+        Slot.Statistics.FirstAgree = "US";
+        CorvelGames.PlayerPrefs.Flush();
+        SceneManager.Register(PlayScene.Name, PlayScene.Build);
+        SceneManager.LoadScene(PlayScene.Name);
+        Runner.RunFor(0.2f);
+        var list = GameObject.Find(PlayScene.OptionPath + "/Popup List(Lang)")!.GetComponent<UIDoublePopupList>()!;
+        list.Open();
+        var pos = PlayScene.LanguageItems.Select(n => list.dropDown!.FindChild(n)!.transform.localPosition).ToArray();
+        Assert.Equal(4, pos.Select(p => p.Y).Distinct().Count());
+        Assert.Single(new[] { 0, 2, 4, 6 }.Select(i => pos[i].X).Distinct());
+        Assert.Single(new[] { 1, 3, 5 }.Select(i => pos[i].X).Distinct());
+        Assert.Equal(320f, pos[1].X - pos[0].X);
+        // the shown names come from the game's own table
+        Assert.Equal("日本語", list.dropDown!.FindChild("_Japanese")!.GetComponent<Label>()!.text);
+        // both columns lie on the background
+        var (bgPos, bgSize) = Background(list);
+        foreach (var (p, name) in pos.Zip(PlayScene.LanguageItems))
+        {
+            var w = list.dropDown!.FindChild(name)!.GetComponent<Label>()!;
+            Assert.InRange(p.X, bgPos.X, bgPos.X + bgSize.X);
+            Assert.InRange(p.X + w.printedSize.X, bgPos.X, bgPos.X + bgSize.X);
+        }
+    }
+}
