@@ -111,6 +111,17 @@ public sealed class ProfileShowcaseTests
             Frames(10);
             Shot("profile-prestige.png");
 
+            // The achievements screen with a claimable step and a single on its way.
+            using (engine.Enter())
+            {
+                Slot.Achievements.Achievement3 = 7;
+                Slot.Achievements.Achievement2 = 64;
+                Slot.Achievements.Achievement9 = 1;
+                MenuMessage.instance!.ChangeMenu("Achievements");
+            }
+            Frames(10);
+            Shot("achievements.png");
+
             var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
             Assert.True(bad.Length == 0, string.Join("\n", bad));
         }

@@ -25,6 +25,56 @@ public static partial class GameArt
             c.Add(One("Emblem" + k.ToString(CultureInfo.InvariantCulture), 20, 20, Emblem(k)));
         for (int n = 1; n <= 29; n++)
             c.Add(One("Relic" + n.ToString("D2", CultureInfo.InvariantCulture), 56, 56, RelicIcon(n)));
+
+        // Achievement medals: iron, steel with a ribbon, then bronze, silver and gold with a laurel.
+        c.Add(One("Medal1", 48, 48, MedalDisc(Color.FromHex("7D8288"), false, false)));
+        c.Add(One("Medal2", 48, 48, MedalDisc(Color.FromHex("A9B2BC"), true, false)));
+        c.Add(One("BronzeMedal", 48, 48, MedalDisc(Color.FromHex("C07A3E"), true, true)));
+        c.Add(One("SilverMedal", 48, 48, MedalDisc(Silver, true, true)));
+        c.Add(One("GoldMedal", 48, 48, MedalDisc(Gold, true, true)));
+        for (int n = 9; n <= 17; n++)
+            c.Add(One("AchievementMedal" + n.ToString("D2", CultureInfo.InvariantCulture), 64, 64, SingleMedal(n)));
+        AddIfMissing(c, Sliced("Hidden", 48, 48, 14, ArtShape.RoundBox(0, 0, 48, 48, 10, Color.FromHex("14181E").WithAlpha(0.88f))));
+    }
+
+    static ArtShape[] MedalDisc(Color metal, bool ribbon, bool laurel)
+    {
+        var s = new List<ArtShape>();
+        if (ribbon)
+        {
+            s.Add(ArtShape.Poly(HitPoints, P(14, 48), P(22, 48), P(26, 30), P(18, 30)));
+            s.Add(ArtShape.Poly(SkillPoints, P(26, 48), P(34, 48), P(30, 30), P(22, 30)));
+        }
+        s.Add(ArtShape.Circle(P(24, 20), 16, metal).O());
+        s.Add(ArtShape.Circle(P(24, 20), 11, Color.clear).Outlined(Color.white.WithAlpha(0.35f), 1.5f));
+        if (laurel)
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                s.Add(ArtShape.Ellipse(P(11 + i * 2, 10 + i * 6), new Vector2(3.5f, 2), Money));
+                s.Add(ArtShape.Ellipse(P(37 - i * 2, 10 + i * 6), new Vector2(3.5f, 2), Money));
+            }
+            s.Add(MenuArt.StarShape(24, 20, 7, 3, Color.white.WithAlpha(0.7f)));
+        }
+        return s.ToArray();
+    }
+
+    // A gold medal with the achievement's emblem.
+    static ArtShape[] SingleMedal(int n)
+    {
+        var s = new List<ArtShape>
+        {
+            ArtShape.Poly(HitPoints, P(22, 64), P(30, 64), P(34, 44), P(26, 44)),
+            ArtShape.Poly(SkillPoints, P(34, 64), P(42, 64), P(38, 44), P(30, 44)),
+            ArtShape.Circle(P(32, 26), 22, Gold).O(),
+            ArtShape.Circle(P(32, 26), 16, Color.FromHex("20262E")),
+        };
+        var inner = RelicIcon(n switch { 9 => 1, 10 => 23, 11 => 25, 12 => 27, 13 => 5, 14 => 10, 15 => 16, 16 => 20, _ => 28 });
+        // The relic drawings are 56 wide; shrink them into the medal's face.
+        foreach (var shape in inner.Skip(1))
+            s.Add(shape with { Points = shape.Points.Select(q => new Vector2(32 + (q.X - 28) * 0.5f, 26 + (q.Y - 28) * 0.5f)).ToArray(), Radius = shape.Radius * 0.5f });
+        if (n == 17) s.Add(ArtShape.Circle(P(32, 26), 7, HitPoints).O());
+        return s.ToArray();
     }
 
     // A shield; ranks 1-9 silver chevrons, 10-18 gold bars, 19-27 gold stars; one to three marks and up to two laurel leaves.

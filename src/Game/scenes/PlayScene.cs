@@ -40,6 +40,7 @@ public static partial class PlayScene
         BuildProfileObjects(c);
         BuildOptionsObjects(c);
         BuildCreditsScreenObjects(c);
+        BuildAchievementsObjects(c);
 
         // Behaviours, in the order their creation hooks must run.
         AddCoreBehaviours(c);
@@ -58,6 +59,7 @@ public static partial class PlayScene
         AddCreditsScreenBehaviours(c);
         AddStartUpBehaviours(c);
         AddProfileBehaviours(c);
+        AddAchievementsBehaviours(c);
         AddMenuBehaviours(c);
     }
 
@@ -77,6 +79,7 @@ public static partial class PlayScene
     static partial void BuildResultObjects(PlayContext c);
     static partial void BuildOtherScreensObjects(PlayContext c);
     static partial void BuildProfileObjects(PlayContext c);
+    static partial void BuildAchievementsObjects(PlayContext c);
 
     static partial void AddCoreBehaviours(PlayContext c);
     static partial void AddSoundBehaviours(PlayContext c);
@@ -91,6 +94,7 @@ public static partial class PlayScene
     static partial void AddResultBehaviours(PlayContext c);
     static partial void AddOtherScreensBehaviours(PlayContext c);
     static partial void AddProfileBehaviours(PlayContext c);
+    static partial void AddAchievementsBehaviours(PlayContext c);
     static partial void AddMenuBehaviours(PlayContext c);
     static partial void BuildStartUpObjects(PlayContext c);
     static partial void AddStartUpBehaviours(PlayContext c);
