@@ -107,6 +107,7 @@ public static partial class PlayScene
         MenuSprite(MenuChild(cautionInner, "Caution2"), "ReadyOK", 80, 80, 9);
 
         BuildRelicList(profile, hub);
+        BuildCloudSlot(c);
     }
 
     static void BuildRelicList(GameObject profile, GameObject hub)
@@ -177,6 +178,7 @@ public static partial class PlayScene
         s.deactivateButtonA = DeactivateOn(c.Get(MenuRootPath + "/AnchorLeft/MyProfile/Button(MainMenu)"));
         s.deactivateButtonB = DeactivateOn(c.Get(profile + "/TreasureBox/Button(OpenTreasureBox)"));
         s.deactivateButtonC = DeactivateOn(c.Get(slotPath + "/Panel/Prestige/Button(PrestigeConfirm)"));
+        AddCloudSlotBehaviour(c);
     }
 
     static DeactivateButton DeactivateOn(GameObject button)
