@@ -122,6 +122,16 @@ public sealed class ProfileShowcaseTests
             Frames(10);
             Shot("achievements.png");
 
+            // The cloud-save panel's slot view over the main menu.
+            using (engine.Enter())
+            {
+                MenuMessage.instance!.ChangeMenu("MainMenu");
+                MenuMessage.instance!.ShowCloudSaveUI();
+            }
+            Frames(10);
+            Shot("cloud-save-slot.png");
+            Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Wave 64");
+
             var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
             Assert.True(bad.Length == 0, string.Join("\n", bad));
         }
