@@ -33,8 +33,6 @@ public class GroundSupportTests : SkillTestBase
     [InlineData("GasShell")]
     public void A_towed_gun_stops_at_the_fire_line_fires_once_after_its_wait_and_drives_back_into_the_pool(string kind)
     {
-        Slot.SmokingFire.SmokeShell.Level = 1;
-        Slot.SmokingFire.GasShell.Level = 1;
         Assert.True(PlayerProperty.SmokeShell.ActiveTime > 3f && PlayerProperty.GasShell.ActiveTime > 3f);
         var (wall, probe) = Wall(Aim, 3f, 3f);
         int hp0 = wall.hp;

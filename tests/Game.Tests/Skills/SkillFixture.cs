@@ -28,6 +28,7 @@ public abstract class SkillTestBase : UnitTestBase
 
     protected SkillTestBase()
     {
+        SkillLevels();
         UnitPrefabs.RegisterAll();
         SkillPrefabs.RegisterAll();
         Bm = Director();
@@ -48,6 +49,19 @@ public abstract class SkillTestBase : UnitTestBase
             box.size = new Vector3(BattleLayout.LineWidth, BattleLayout.LineHeight, BattleLayout.TriggerDepth);
         }
         Runner.Tick();
+    }
+
+    /// <summary>Every support skill bought up a few levels, so that each hit has a power to count.</summary>
+    public static void SkillLevels()
+    {
+        Slot.AirStrike.Mustang.Level = 5;
+        Slot.AirStrike.B29.Level = 5;
+        Slot.CoveringFire.TowedArtillery.Level = 5;
+        Slot.CoveringFire.PattonTank.Level = 5;
+        Slot.SmokingFire.SmokeShell.Level = 1;
+        Slot.SmokingFire.GasShell.Level = 1;
+        Assert.All(new[] { PlayerProperty.Mustang.Strength, PlayerProperty.B29.Strength, PlayerProperty.Artillery.Strength, PlayerProperty.Patton.Strength },
+            p => Assert.True(p > 0));
     }
 
     /// <summary>Takes a unit from the friendly pool under the friendly root, as the stronghold does.</summary>
