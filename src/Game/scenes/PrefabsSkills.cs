@@ -158,16 +158,17 @@ public static class SkillPrefabs
         var e = go.AddComponent<EllipsoidParticleEmitter>();
         e.oneShot = false;
         e.emit = false;
-        e.minEmission = e.maxEmission = 260f;
+        e.minEmission = e.maxEmission = 900f;
         e.minEnergy = e.maxEnergy = 1f;
-        e.minSize = 1.3f;
-        e.maxSize = 2.1f;
+        e.minSize = 0.8f;
+        e.maxSize = 1.5f;
         e.rndVelocity = new Vector3(0.16f, 0.1f, 0f);
         e.ellipsoid = new Vector3(size.X * 0.42f, size.Y * 0.44f, 0.01f);
         var a = go.AddComponent<ParticleAnimator>();
         a.sizeGrow = 0.06f;
         a.damping = 0.995f;
-        a.colorAnimation = [colour.WithAlpha(0.45f), colour.WithAlpha(0.6f), colour.WithAlpha(0.6f), colour.WithAlpha(0.55f), colour.WithAlpha(0f)];
+        // Many faint puffs: where they overlap the cloud thickens to about 0.6.
+        a.colorAnimation = [colour.WithAlpha(0.22f), colour.WithAlpha(0.3f), colour.WithAlpha(0.3f), colour.WithAlpha(0.26f), colour.WithAlpha(0f)];
         go.AddComponent<ParticleRenderer>();
         go.AddComponent<SkillSmoke>();
     }
