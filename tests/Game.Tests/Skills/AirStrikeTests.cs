@@ -202,4 +202,21 @@ public class AirStrikeTests : SkillTestBase
         Assert.False(InPool(again));
         Assert.InRange(_track.First(t => t.fire).x, -2.25f, -1.85f);
     }
+
+    [Theory]
+    [InlineData("Mustang")]
+    [InlineData("B-29")]
+    [InlineData("RedButton")]
+    public void A_paused_battle_holds_the_planes_and_the_strike_where_they_are(string name)
+    {
+        Component unit = name switch { "Mustang" => Fighter(7f), "B-29" => Bomber(), _ => Strike() };
+        Runner.Tick(60);
+        var at = unit.transform.position;
+        Bm.paused = true;
+        Runner.Tick(200);
+        Assert.Equal(at, unit.transform.position);
+        Assert.True(InPool(unit));
+        Bm.paused = false;
+        Assert.True(StepsUntil(() => !InPool(unit)) > 0);
+    }
 }
