@@ -203,4 +203,22 @@ public class SkillBattleTests : GameTestBase
         else Assert.True(smoked);
         Assert.Equal(0, UnitsOut());
     }
+
+    [Fact]
+    public void The_three_clouds_of_a_continue_hold_every_soldier_on_the_field_for_5_s()
+    {
+        StartBattle(Skill.SmokeShell);
+        WaitForSoldiers(4);
+        var soldiers = Standing();
+        Director.OnBattleReStart();
+        Runner.Tick(2);
+        Assert.Equal(3, Director.friendlyGO!.transform.children.Count(t => t.gameObject.GetComponent<SkillSmoke>() != null));
+        Assert.All(soldiers, s => Assert.True(s.isSmoke, $"{s.gameObject.name} at {s.transform.position}"));
+        Runner.RunFor(4.8f);
+        Assert.All(soldiers.Where(s => s.gameObject.activeSelf && !s.isDie), s => Assert.True(s.isSmoke));
+        Runner.RunFor(0.4f);
+        Assert.All(soldiers.Where(s => s.gameObject.activeSelf && !s.isDie), s => Assert.False(s.isSmoke));
+        Runner.RunFor(1f);
+        Assert.DoesNotContain(Director.friendlyGO!.transform.children, t => t.gameObject.GetComponent<SkillSmoke>() != null);
+    }
 }
