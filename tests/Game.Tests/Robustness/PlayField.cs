@@ -30,6 +30,9 @@ internal static class PlayField
         SceneManager.Register(PlayScene.Name, PlayScene.Build);
         SceneManager.LoadScene(PlayScene.Name);
         runner.Tick(3);
+        // the battle hands its end to the menu hub; until the menus build it, a bare one takes it
+        var menu = GameObject.Find("/Menu");
+        if (menu != null && menu.GetComponent<MenuMessage>() == null) menu.AddComponent<MenuMessage>();
     }
 
     private static void BuildStandIn(GameObject go)
