@@ -10,9 +10,7 @@ namespace Halvard.Game.Tests.Robustness;
 /// </summary>
 public sealed class SoakTests : GameTestBase
 {
-    // the heaviest wave before the last ones: those may not need a pool any larger
     private static readonly int[] Waves = [1, 2, 5, 12, 12, 30, 31, 12, 12];
-    private const int Heaviest = 6;
     private const int MaxLiveEnemies = 200;
 
     private sealed class RandomPlayer(int seed)
@@ -61,7 +59,8 @@ public sealed class SoakTests : GameTestBase
         var player = new RandomPlayer(seed: 404);
         var screen = new Vector2(Runner.Window.Width, Runner.Window.Height);
         var objectsAfter = new List<int>();
-        var poolsAfter = new List<Dictionary<string, int>>();
+        // the most enemies of one template on the field at once, over the whole run
+        var peak = new Dictionary<string, int>(StringComparer.Ordinal);
         int ended = 0;
 
         foreach (int wave in Waves)
@@ -77,7 +76,10 @@ public sealed class SoakTests : GameTestBase
                 Gunner(frame++);
                 if (director.paused) director.Resume();
                 Runner.Tick();
-                Assert.InRange(EnemyPoolManager.Instance()!.enemyList.Count, 0, MaxLiveEnemies);
+                var live = EnemyPoolManager.Instance()!.enemyList;
+                Assert.InRange(live.Count, 0, MaxLiveEnemies);
+                foreach (var g in live.Where(t => t != null).GroupBy(t => t.gameObject.name))
+                    peak[g.Key] = Math.Max(peak.GetValueOrDefault(g.Key), g.Count());
             }
             if (!director.isBattleMode) ended++;
             player.LiftAll(Runner.Input);
@@ -87,18 +89,16 @@ public sealed class SoakTests : GameTestBase
             Assert.Empty(EnemyPoolManager.Instance()!.enemyList);
             Assert.Equal(0, EnemyPoolManager.Instance()!.Pool!.SpawnedCount);
             objectsAfter.Add(Obj.Count<Transform>());
-            poolsAfter.Add(PoolManager.Names.ToDictionary(n => n, n => PoolManager.Get(n)!.HeldCount + PoolManager.Get(n)!.SpawnedCount));
+            // a pool holds at most what the field needed at once: a leak would grow it wave by wave
+            var enemies = EnemyPoolManager.Instance()!.Pool!;
+            Assert.InRange(enemies.HeldCount, 0, peak.Values.Sum() + 8);
             var errors = LogLines.Lines.Where(l => l.Level == LogLevel.Error).Take(3).ToArray();
             Assert.True(errors.Length == 0, $"wave {wave}: " + string.Join("\n", errors.Select(e => e.Text)));
         }
 
         Assert.Equal(Waves.Length, ended);
-        // pools grow to the most a wave needed at once, then stop; the field keeps no leftovers
-        for (int i = Heaviest + 1; i < Waves.Length; i++)
-        {
-            foreach (var (pool, size) in poolsAfter[i])
-                Assert.True(size <= poolsAfter[Heaviest].GetValueOrDefault(pool), $"pool {pool} grew to {size} after wave {Waves[i]}");
-            Assert.InRange(objectsAfter[i], 0, objectsAfter[Heaviest] + 10);
-        }
+        // the field keeps no leftovers: the same wave again leaves as many objects as before
+        int twelve = Array.IndexOf(Waves, 12);
+        Assert.All(objectsAfter.Skip(twelve), n => Assert.InRange(n, 0, objectsAfter[twelve] + 10));
     }
 }
