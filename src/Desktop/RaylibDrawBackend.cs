@@ -164,22 +164,9 @@ public sealed class RaylibDrawBackend : IDrawBackend
 
     private void FillPolygon(in ArtPlacement place, List<Vector2> local, RColor color)
     {
-        // The fan's own triangles, sent as a strip (p1 p2 p0 p3 p0 p4 …, every other one empty): fills
-        // and strokes then share raylib's triangle mode and batch into a few draw calls, where a fan
-        // (quad mode) after every stroke cost a draw call each.
-        int n = local.Count;
-        EnsurePoints(2 * n);
-        var p0 = Flip(place.ToScreen(local[0]));
-        int k = 0;
-        _points[k++] = Flip(place.ToScreen(local[1]));
-        _points[k++] = Flip(place.ToScreen(local[2]));
-        _points[k++] = p0;
-        for (int i = 3; i < n; i++)
-        {
-            if (i > 3) _points[k++] = p0;
-            _points[k++] = Flip(place.ToScreen(local[i]));
-        }
-        Raylib.DrawTriangleStrip(_points, k, color);
+        EnsurePoints(local.Count);
+        for (int i = 0; i < local.Count; i++) _points[i] = Flip(place.ToScreen(local[i]));
+        Raylib.DrawTriangleFan(_points, local.Count, color);
     }
 
     private void Stroke(in ArtPlacement place, List<Vector2> local, bool closed, float width, RColor color)
