@@ -7,6 +7,7 @@ public static partial class PlayScene
 {
     static partial void BuildBattleObjects(PlayContext c)
     {
+        BurnPrefabs.RegisterAll();
         var battle = c.Ensure("/Battle");
 
         var bg = PlayContext.Child(battle, "BG");

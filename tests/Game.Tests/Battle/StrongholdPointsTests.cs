@@ -85,4 +85,24 @@ public class StrongholdPointsTests : BattleTestBase
         Assert.True(Director.ChkSkillPoint(max));
         Assert.False(Director.ChkSkillPoint(max + 1));
     }
+
+    [Fact]
+    public void Falling_hit_points_show_each_damage_stage_once_with_its_burning_fire()
+    {
+        LoadPlay(wave: 12);
+        Director.OnBattleStart();
+        int max = PlayerProperty.Base.HP;
+        Director.Damage(EnemyType.Kar98Soldier, max * 0.5f);
+        Runner.Tick();
+        Assert.True(Director.plane2!.activeSelf);
+        Assert.NotNull(Director.bg_2_burn);
+        Assert.Same(Director.battleGO!.transform, Director.bg_2_burn!.transform.parent);
+        Director.Damage(EnemyType.Kar98Soldier, max * 0.45f);
+        Runner.Tick();
+        Assert.True(Director.plane5!.activeSelf && Director.bloodGO!.activeSelf);
+        Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);
+        Director.Quit();
+        Runner.Tick();
+        Assert.False(Obj.IsAlive(Director.bg_5_burn));
+    }
 }
