@@ -4,7 +4,7 @@ using Halvard.Engine;
 namespace Halvard.Game.Tests;
 
 [Collection("Game")]
-public sealed class AspectFittingTests : GameTestBase
+public sealed class ScreenFittingTests : GameTestBase
 {
     private void Screen(int w, int h)
     {
