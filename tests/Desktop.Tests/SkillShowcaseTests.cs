@@ -1,7 +1,6 @@
 using System.Numerics;
 using Halvard.Engine;
 using Halvard.Game;
-using Raylib_cs;
 using Transform = Halvard.Engine.Transform;
 using Wave = Halvard.Game.Wave;
 
@@ -19,133 +18,71 @@ public sealed class SkillShowcaseTests
     public void The_support_skills_draw_through_the_window_in_action()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
-        string folder = Path.Combine(AppContext.BaseDirectory, "showcase");
-        string data = Path.Combine(Path.GetTempPath(), "halvard-skill-showcase-" + Guid.NewGuid().ToString("N"));
-        var previousCatalog = ArtCatalog.Current;
-        var previousMetrics = TextMetrics.Current;
-        var previousPrefs = PlatformPrefs.Current;
-        DataFolder.SetOverride(data);
-        PlatformPrefs.Current = PlatformPrefs.InMemory();
-        CorvelGames.PlayerPrefs.Reset(data, null, null);
-        StaticReset.ResetAll();
-        // a returning player: the first run's agreement and greeting are behind them
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1024, 768, "skill showcase");
-        Assert.True(Raylib.IsWindowReady());
-        Rlgl.DisableBackfaceCulling();
-        var log = new LogCapture();
-        try
-        {
-            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-            using var font = FontAsset.Load(assets);
-            TextMetrics.Current = new RaylibTextMetrics(font.Font);
-            GameArt.Install();
-            var renderer = new RaylibDrawBackend(font.Font);
-            var frameDraw = new FrameDraw();
-            var input = new ScriptedInput();
-            var engine = new Engine.Engine(new EngineOptions(Seed: 7, AssetsRoot: assets))
-            {
-                InputSource = input,
-                Window = new RaylibWindow(),
-                DrawBackend = frameDraw,
-            };
-            GameStart.RegisterScenes(engine);
-            AdsManager.Client = new ScriptedRewardedVideo();
-            CorvelAnalyticsManager.Client = new LocalAnalyticsClient();
-            GameManager.Client = new LocalGameServiceClient();
-            using (engine.Enter())
-                SceneManager.LoadScene(PlayScene.Name);
-            DrawSnapshot? last = null;
-            var seen = new HashSet<string>();
-            void Frames(int n)
-            {
-                for (int i = 0; i < n; i++)
-                {
-                    using (engine.Enter())
-                        if (BattleManager.instance != null) BattleManager.instance.hp = Math.Max(BattleManager.instance.hp, 500);
-                    engine.Tick(1 / 30f);
-                    Raylib.BeginDrawing();
-                    last = frameDraw.Take();
-                    if (last != null)
-                    {
-                        renderer.Present(last);
-                        foreach (var item in last.Items) if (item.Art != null) seen.Add(item.Art);
-                    }
-                    Raylib.EndDrawing();
-                }
-            }
-            Frames(4);
+        using var w = new ShowcaseWindow("skill");
+        var engine = w.Engine;
+        var input = w.Input;
+        var seen = new HashSet<string>();
+        void Frames(int n) => w.Frames(n, snap => { foreach (var item in snap.Items) if (item.Art != null) seen.Add(item.Art); });
+        Frames(4);
 
-            using (engine.Enter())
-            {
-                Slot.Tutorial.IsClearFirstBoss = true;
-                Slot.Base.Wave = 12;
-                Slot.SmokingFire.SmokeShell.Level = 1;
-                Slot.SmokingFire.GasShell.Level = 1;
-                Slot.CoveringFire.PattonTank.Level = 5;
-                Slot.AirStrike.Mustang.Level = 5;
-                Slot.AirStrike.B29.Level = 5;
-                Slot.CoveringFire.Equip = CoveringFireSlot.Patton;
-                Slot.SmokingFire.Equip = SmokingFireSlot.SmokeShell;
-                MenuMessage.instance!.OnStartGame();
-            }
-            Frames(2);
-            using (engine.Enter())
-            {
-                var pool = BattleManager.instance!.enemyPoolManager!.transform;
-                foreach (var (kind, x, y) in new[]
-                {
-                    (EnemyType.Kar98Soldier, 6.9f, 7.3f), (EnemyType.MP40Soldier, 6.2f, 7.9f), (EnemyType.GrenadeSoldier, 7.4f, 6.9f),
-                    (EnemyType.MortarSoldier, 9.4f, 5.6f), (EnemyType.Kar98Soldier, 9.9f, 4.4f), (EnemyType.MP40Soldier, 10.6f, 5.0f),
-                    (EnemyType.Kar98Soldier, 12.5f, 8.3f), (EnemyType.GrenadeSoldier, 11.6f, 3.9f),
-                })
-                    Wave.enemyProp!.InstantiateEnemy(kind, new Vector3(x, y, 0), pool);
-                var keep = Stronghold.Instance()!;
-                keep.markerPos = new Vector3(7f, 7.5f, -7f);
-                keep.SkillCoveringFire(true);
-                keep.markerPos = new Vector3(10f, 6.64f, -7f);
-                keep.SkillSmokingFire(true);
-                Slot.SmokingFire.Equip = SmokingFireSlot.GasShell;
-                keep.markerPos = new Vector3(13.2f, 6.64f, -7f);
-                keep.SkillSmokingFire(true);
-            }
-            Frames(27);
-            Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "skills-ground.png")), "screenshot written");
-
-            // The air strike and the red strike cross the field together.
-            using (engine.Enter())
-            {
-                Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
-                var keep = Stronghold.Instance()!;
-                keep.markerPos = new Vector3(8.8f, 8.3f, -7f);
-                keep.SkillAirStrike(true);
-            }
-            Frames(5);
-            using (engine.Enter())
-            {
-                Slot.AirStrike.Equip = AirStrikeSlot.B29;
-                Stronghold.Instance()!.SkillAirStrike(true);
-            }
-            Frames(17);
-            using (engine.Enter())
-                Stronghold.Instance()!.SkillRedButton();
-            Frames(26);
-            Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "skills-air.png")), "screenshot written");
-            foreach (var art in new[] { SkillsArt.Patton, SkillsArt.Patton2, SkillsArt.Artillery, SkillsArt.Mustang, SkillsArt.B29, SkillsArt.RedButton, SkillsArt.Propeller })
-                Assert.Contains(art, seen);
-            var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
-            Assert.True(bad.Length == 0, string.Join("\n", bad));
-        }
-        finally
+        using (engine.Enter())
         {
-            log.Dispose();
-            ArtCatalog.Current = previousCatalog;
-            TextMetrics.Current = previousMetrics;
-            PlatformPrefs.Current = previousPrefs;
-            Raylib.CloseWindow();
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+            Slot.Tutorial.IsClearFirstBoss = true;
+            Slot.Base.Wave = 12;
+            Slot.SmokingFire.SmokeShell.Level = 1;
+            Slot.SmokingFire.GasShell.Level = 1;
+            Slot.CoveringFire.PattonTank.Level = 5;
+            Slot.AirStrike.Mustang.Level = 5;
+            Slot.AirStrike.B29.Level = 5;
+            Slot.CoveringFire.Equip = CoveringFireSlot.Patton;
+            Slot.SmokingFire.Equip = SmokingFireSlot.SmokeShell;
+            MenuMessage.instance!.OnStartGame();
         }
+        Frames(2);
+        using (engine.Enter())
+        {
+            var pool = BattleManager.instance!.enemyPoolManager!.transform;
+            foreach (var (kind, x, y) in new[]
+            {
+                (EnemyType.Kar98Soldier, 6.9f, 7.3f), (EnemyType.MP40Soldier, 6.2f, 7.9f), (EnemyType.GrenadeSoldier, 7.4f, 6.9f),
+                (EnemyType.MortarSoldier, 9.4f, 5.6f), (EnemyType.Kar98Soldier, 9.9f, 4.4f), (EnemyType.MP40Soldier, 10.6f, 5.0f),
+                (EnemyType.Kar98Soldier, 12.5f, 8.3f), (EnemyType.GrenadeSoldier, 11.6f, 3.9f),
+            })
+                Wave.enemyProp!.InstantiateEnemy(kind, new Vector3(x, y, 0), pool);
+            var keep = Stronghold.Instance()!;
+            keep.markerPos = new Vector3(7f, 7.5f, -7f);
+            keep.SkillCoveringFire(true);
+            keep.markerPos = new Vector3(10f, 6.64f, -7f);
+            keep.SkillSmokingFire(true);
+            Slot.SmokingFire.Equip = SmokingFireSlot.GasShell;
+            keep.markerPos = new Vector3(13.2f, 6.64f, -7f);
+            keep.SkillSmokingFire(true);
+        }
+        Frames(27);
+        Assert.True(w.Screenshot("skills-ground.png"), "screenshot written");
+
+        // The air strike and the red strike cross the field together.
+        using (engine.Enter())
+        {
+            Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
+            var keep = Stronghold.Instance()!;
+            keep.markerPos = new Vector3(8.8f, 8.3f, -7f);
+            keep.SkillAirStrike(true);
+        }
+        Frames(5);
+        using (engine.Enter())
+        {
+            Slot.AirStrike.Equip = AirStrikeSlot.B29;
+            Stronghold.Instance()!.SkillAirStrike(true);
+        }
+        Frames(17);
+        using (engine.Enter())
+            Stronghold.Instance()!.SkillRedButton();
+        Frames(26);
+        Assert.True(w.Screenshot("skills-air.png"), "screenshot written");
+        foreach (var art in new[] { SkillsArt.Patton, SkillsArt.Patton2, SkillsArt.Artillery, SkillsArt.Mustang, SkillsArt.B29, SkillsArt.RedButton, SkillsArt.Propeller })
+            Assert.Contains(art, seen);
+        var bad = w.MissingDrawings();
+        Assert.True(bad.Length == 0, string.Join("\n", bad));
     }
 }

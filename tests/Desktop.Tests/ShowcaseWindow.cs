@@ -1,0 +1,96 @@
+using Halvard.Engine;
+using Halvard.Game;
+using Raylib_cs;
+
+namespace Halvard.Desktop.Tests;
+
+/// <summary>
+/// A real window over the game's "Play" scene for the showcase tests: a fresh store in a temporary folder
+/// (a returning player, past the first run's boxes), the shipped font and drawings, local services, and
+/// frames ticked at 1/30 s and drawn. Disposing puts every global back and closes the window.
+/// </summary>
+internal sealed class ShowcaseWindow : IDisposable
+{
+    private readonly string _data;
+    private readonly IArtCatalog _previousCatalog = ArtCatalog.Current;
+    private readonly ITextMetrics _previousMetrics = TextMetrics.Current;
+    private readonly PlatformPrefs _previousPrefs = PlatformPrefs.Current;
+    private readonly FontAsset _font;
+    private readonly RaylibDrawBackend _renderer;
+    private readonly FrameDraw _frameDraw = new();
+
+    public string Folder { get; } = Path.Combine(AppContext.BaseDirectory, "showcase");
+    public Engine.Engine Engine { get; }
+    public ScriptedInput Input { get; } = new();
+    public LogCapture Log { get; }
+
+    /// <summary>The snapshot of the last frame drawn.</summary>
+    public DrawSnapshot? Last { get; private set; }
+
+    public ShowcaseWindow(string name)
+    {
+        _data = Path.Combine(Path.GetTempPath(), "halvard-" + name + "-showcase-" + Guid.NewGuid().ToString("N"));
+        DataFolder.SetOverride(_data);
+        PlatformPrefs.Current = PlatformPrefs.InMemory();
+        CorvelGames.PlayerPrefs.Reset(_data, null, null);
+        StaticReset.ResetAll();
+        Slot.Statistics.FirstAgree = "US";
+        CorvelGames.PlayerPrefs.Flush();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(1024, 768, name + " showcase");
+        Assert.True(Raylib.IsWindowReady());
+        Rlgl.DisableBackfaceCulling();
+        Log = new LogCapture();
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        _font = FontAsset.Load(assets);
+        TextMetrics.Current = new RaylibTextMetrics(_font.Font);
+        GameArt.Install();
+        _renderer = new RaylibDrawBackend(_font.Font);
+        Engine = new Engine.Engine(new EngineOptions(Seed: 7, AssetsRoot: assets))
+        {
+            InputSource = Input,
+            Window = new RaylibWindow(),
+            DrawBackend = _frameDraw,
+        };
+        GameStart.RegisterScenes(Engine);
+        AdsManager.Client = new ScriptedRewardedVideo();
+        CorvelAnalyticsManager.Client = new LocalAnalyticsClient();
+        GameManager.Client = new LocalGameServiceClient();
+        using (Engine.Enter())
+            SceneManager.LoadScene(PlayScene.Name);
+    }
+
+    /// <summary>Ticks and draws n frames; <paramref name="each"/> sees every drawn snapshot.</summary>
+    public void Frames(int n, Action<DrawSnapshot>? each = null)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            Engine.Tick(1 / 30f);
+            Raylib.BeginDrawing();
+            Last = _frameDraw.Take();
+            if (Last != null)
+            {
+                _renderer.Present(Last);
+                each?.Invoke(Last);
+            }
+            Raylib.EndDrawing();
+        }
+    }
+
+    public bool Screenshot(string file) => DesktopApp.Screenshot(Path.Combine(Folder, file));
+
+    /// <summary>Lines of the desktop's "no drawing" fallback logged so far.</summary>
+    public string[] MissingDrawings() =>
+        Log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
+
+    public void Dispose()
+    {
+        _font.Dispose();
+        Log.Dispose();
+        ArtCatalog.Current = _previousCatalog;
+        TextMetrics.Current = _previousMetrics;
+        PlatformPrefs.Current = _previousPrefs;
+        Raylib.CloseWindow();
+        try { Directory.Delete(_data, recursive: true); } catch (IOException) { }
+    }
+}
