@@ -86,34 +86,11 @@ public class Summon : Behaviour
         Place(kind, count);
     }
 
-    /// <summary>The kind and count a cost buys.</summary>
+    /// <summary>The kind and count a cost buys: the spawner's big groups for its large costs, else its normal groups.</summary>
     public static (EnemyType Kind, int Count) GroupOf(int cost) => cost switch
     {
-        8 => (EnemyType.GrenadeSoldier, 1),
-        9 => (EnemyType.MP40Soldier, 1),
-        10 => (EnemyType.Kar98Soldier, 1),
-        11 => (EnemyType.MortarSoldier, 1),
-        32 => (EnemyType.GrenadeSoldier, 4),
-        36 => (EnemyType.MP40Soldier, 4),
-        40 => (EnemyType.Kar98Soldier, 4),
-        44 => (EnemyType.MortarSoldier, 4),
-        45 => (EnemyType.Truck, 1),
-        50 => (EnemyType.SdKfz251, 1),
-        60 => (EnemyType.NaziTank, 1),
-        90 => (EnemyType.Truck, 2),
-        100 => (EnemyType.SdKfz251, 2),
-        120 => (EnemyType.NaziTank, 2),
-        180 => (EnemyType.Truck, 4),
-        200 => (EnemyType.SdKfz251, 4),
-        240 => (EnemyType.NaziTank, 4),
-        128 => (EnemyType.GrenadeSoldier, 16),
-        144 => (EnemyType.MP40Soldier, 16),
-        160 => (EnemyType.Kar98Soldier, 16),
-        176 => (EnemyType.MortarSoldier, 16),
-        360 => (EnemyType.Truck, 8),
-        400 => (EnemyType.SdKfz251, 8),
-        480 => (EnemyType.NaziTank, 8),
-        _ => (EnemyType.GrenadeSoldier, 1),
+        128 or 144 or 160 or 176 or 360 or 400 or 480 => Wave.SuperGroupOf(cost),
+        _ => Wave.NormalGroupOf(cost),
     };
 
     private static Transform? Root => BattleManager.instance?.enemyPoolManager?.transform;
