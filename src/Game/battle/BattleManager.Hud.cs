@@ -273,9 +273,3 @@ public partial class BattleManager
         uiWideAreaMarker.gameObject.SetActive(false);
     }
 }
-
-// The boss-rush end screen: the least until its scores and leaderboard rows are built.
-public partial class BattleManager
-{
-    private void BossRushEnd() => SetActiveObjectAndChild(bossRushEndGO, true);
-}

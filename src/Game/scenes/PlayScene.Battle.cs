@@ -137,6 +137,10 @@ public static partial class PlayScene
         director.AddComponent<BattleManager>();
         director.AddComponent<Wave>();
         c.Get("/RedButtonCase").AddComponent<RedButtonCaseController>();
+        // Both fields are drawn at the 4:3 shape they are laid out for.
+        foreach (var path in new[] { "/Battle/SideCamera", "/Credits/SideCamera" })
+            c.Get(path).AddComponent<BattleCamera>();
+        c.Get("/Battle/SideCamera").AddComponent<BattleCam>();
         var flame = c.Get("/Credits/Flamethrower");
         flame.AddComponent<Controller>();
         flame.AddComponent<Gun>();
