@@ -224,6 +224,8 @@ public sealed class WaveResultTests : ResultTestBase
     {
         LoadResult(wave);
         Record(100, 100, 0);
+        // the menu's timers may have set it already for a present or the free video
+        Slot.Present.IsNoticeCashShop = false;
         Panel.UpdateResultPanel();
         Assert.Equal(notice, Slot.Present.IsNoticeCashShop);
     }

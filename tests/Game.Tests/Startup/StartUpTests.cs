@@ -222,6 +222,9 @@ public sealed class StartUpTests : GameTestBase
     [Fact]
     public void The_services_start_one_after_the_other_and_the_notifications_follow_the_up_time_reading()
     {
+        // the timers read the up-time from the first boss on
+        Slot.Tutorial.IsClearFirstBoss = true;
+        CorvelGames.PlayerPrefs.Flush();
         PlayFixture.LoadPlay(Runner);
         Runner.RunFor(1f);
         Assert.True(TimeManager.ElapsedRealtime > 0);
