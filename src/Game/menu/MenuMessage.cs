@@ -152,6 +152,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         shopPanelGO = shopUIControl.uiGameObject;
         shopSkillPanelGO = shopSkillLeftUIControl.uiGameObject;
         saveSlotGO = Find("AnchorCenter/MyProfile/Slot/SaveSlot1");
+        artifactsListUiPanel = Find("AnchorCenter/MyProfile/ArtifactsList/ClippedPanel")?.GetComponent<Panel>();
         creditGO = creditsUIControl.uiGameObject;
         uiBattleTutorialPanel = battleTutorialPanelGO?.GetComponent<UIBattleTutorialPanel>();
         uiBattleMiniTutorialPanel = battleMiniTutorialPanelGO?.GetComponent<UIBattleMiniTutorialPanel>();
