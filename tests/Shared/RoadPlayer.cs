@@ -1,0 +1,197 @@
+using System.Numerics;
+using Halvard.Engine;
+using Halvard.Game;
+
+namespace Halvard.Road;
+
+/// <summary>The frames a road is played on: headless, or drawn by a window.</summary>
+public interface IRoadFrames
+{
+    ScriptedInput Input { get; }
+
+    /// <summary>Ticks (and draws) n frames of 1/30 s.</summary>
+    void Tick(int n = 1);
+
+    /// <summary>Keeps a picture of what is on the screen now, under a name; headless frames keep none.</summary>
+    void Screen(string name);
+
+    /// <summary>Quits through the game's own quit path and starts a new program on the same files.</summary>
+    void Restart();
+}
+
+/// <summary>
+/// A new player's main road, played by finger: the intro, the first-run boxes, a new game, the first
+/// wave won by aiming at the enemy nearest the stronghold, the result, the shop's lesson and a
+/// machine-gun upgrade, the second wave, and after a restart the progress found again.
+/// </summary>
+public sealed class RoadPlayer
+{
+    public const int Fps = 30;
+    const string Shop = "/Menu/UI Root/AnchorCenter/Shop";
+    const string Grid = Shop + "/Window Panel/Scroll View/UIGrid/";
+    const string ShopLesson = "/Menu/UI Root/AnchorCenter/ShopTutorial";
+    const string Slot1 = "/Menu/UI Root/AnchorCenter/MyProfile/Slot/SaveSlot1/Panel/";
+
+    readonly IRoadFrames _frames;
+
+    public RoadPlayer(IRoadFrames frames) => _frames = frames;
+
+    static BattleManager Director => BattleManager.instance!;
+
+    /// <summary>What the road found at its end, to compare after the restart.</summary>
+    public sealed record Progress(int Wave, ulong Money, int GunLevel);
+
+    public void Seconds(float s) => _frames.Tick((int)MathF.Ceiling(s * Fps));
+
+    public bool Until(Func<bool> done, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (done()) return true;
+            _frames.Tick();
+        }
+        return done();
+    }
+
+    /// <summary>The program's start: the intro, then the main menu once the intro has gone.</summary>
+    public MenuMessage StartProgram()
+    {
+        GameStart.RegisterScenes(Halvard.Engine.Engine.Current);
+        SceneManager.LoadScene(IntroScene.Name);
+        _frames.Tick(40);
+        _frames.Screen("intro");
+        Assert.True(Until(() => MenuMessage.instance?.menu == MenuMessage.Menu.MainMenu, Fps * 20), "the main menu never showed");
+        Assert.True(Until(() => SceneManager.GetSceneByName(IntroScene.Name) == null, Fps * 6), "the intro stayed");
+        return MenuMessage.instance!;
+    }
+
+    /// <summary>Where a finger must touch so that the gun aims at a world point.</summary>
+    static Vector2 FingerFor(Vector3 aim)
+    {
+        float side = Config.instance.isCrossHairLocationRightHanded ? Utility.targetUpPosX : -Utility.targetUpPosX;
+        var s = Camera.main!.WorldToScreenPoint(new Vector3(aim.X + side, aim.Y - Utility.targetUpPosY, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Plays a wave out with one finger on the enemy nearest the stronghold; a picture at <paramref name="shotAt"/>.</summary>
+    public void Fight(int maxFrames, string shotName, int shotAt = Fps * 25)
+    {
+        var input = _frames.Input;
+        bool down = false;
+        for (int frames = 0; Director.isBattleMode && frames < maxFrames; frames++)
+        {
+            var target = EnemyPoolManager.Instance()!.enemyList
+                .Where(t => Obj.IsAlive(t) && t.position.X < 13.4f).OrderBy(t => t.position.X).FirstOrDefault();
+            if (target != null)
+            {
+                var finger = FingerFor(new Vector3(target.position.X - 0.05f, target.position.Y + 0.55f, 0));
+                if (down) input.Move(1, finger);
+                else input.Begin(1, finger);
+                down = true;
+            }
+            else if (down)
+            {
+                input.End(1);
+                down = false;
+            }
+            _frames.Tick();
+            if (frames == shotAt) _frames.Screen(shotName);
+        }
+        if (down) input.End(1);
+        _frames.Tick();
+    }
+
+    public void Tap(string path)
+    {
+        var go = GameObject.Find(path) ?? throw new InvalidOperationException("missing " + path);
+        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
+        _frames.Input.Begin(0, new Vector2(p.X, p.Y));
+        _frames.Tick();
+        _frames.Input.End(0);
+        _frames.Tick(3);
+    }
+
+    /// <summary>The whole road from a fresh data folder; returns what it saved.</summary>
+    public Progress PlayFirstTwoWaves()
+    {
+        var hub = StartProgram();
+        _frames.Screen("first-run");
+        hub.AgreementNotDelay();
+        Seconds(1.5f);
+        if (UICorvelMessageBox.isVisible)
+        {
+            _frames.Screen("greeting");
+            hub.CloseMessageBox();
+        }
+        // the greeting's fade-out keeps its guard over the menu for a moment
+        Seconds(2f);
+        _frames.Screen("main-menu");
+
+        // wave 1
+        Tap("/Menu/UI Root/AnchorRight/MainMenu/Buttons/Button(Start Game)");
+        Assert.Equal(MenuMessage.Menu.MyProfile, hub.menu);
+        _frames.Tick(10);
+        _frames.Screen("profile");
+        Tap(Slot1 + "NewGame/Button(NewGame)");
+        Tap(Slot1 + "SelectSlot(Shop)");
+        _frames.Tick(3);
+        Assert.True(Director.IsBattleMode(), "the new game did not start a battle");
+        Assert.Equal(1, Slot.Base.Wave);
+        ulong moneyBefore = Slot.Base.GetMoney();
+        Fight(Fps * 200, "wave-1");
+        Assert.False(Director.isGameOver, "the stronghold fell in wave 1");
+        Assert.False(Director.isBattleMode, "wave 1 did not end");
+        Seconds(5);
+        Assert.Equal(MenuMessage.Menu.Result, hub.menu);
+        _frames.Screen("result-1");
+        Assert.Equal(2, Slot.Base.Wave);
+        ulong earned = Slot.Base.GetMoney();
+        Assert.True(earned > moneyBefore, "the first wave paid nothing");
+
+        // the shop: the first lesson, then a machine-gun upgrade
+        hub.ReturnShopSwitch();
+        _frames.Tick(10);
+        Assert.Equal(MenuMessage.Menu.Shop, hub.menu);
+        var lesson = GameObject.Find(ShopLesson)!.GetComponent<UIShopTutorialPanel>()!;
+        if (lesson.tutorialMode == UIShopTutorialPanel.TutorialMode.ClickMustang)
+        {
+            _frames.Screen("shop-lesson");
+            Tap(ShopLesson + "/Tutorial Panel/Item Panel/UIGrid/10. Item");
+            Tap(ShopLesson + "/Tutorial Panel/Button(UPGRADE)/Button(UPGRADE)");
+            _frames.Tick(20);
+            Tap(ShopLesson + "/Button(ShopTutorialContinue)");
+        }
+        int levelBefore = Slot.MachineGun.Strength_Level;
+        int powerBefore = PlayerProperty.MachineGun.Strength;
+        Tap(Grid + "07. Item");
+        Tap(Shop + "/Button(UPGRADE)/Button(UPGRADE)");
+        Assert.Equal(levelBefore + 1, Slot.MachineGun.Strength_Level);
+        Assert.True(Slot.Base.GetMoney() < earned, "the purchase cost nothing");
+        _frames.Tick(20);
+        _frames.Screen("shop");
+
+        // wave 2 with the stronger gun
+        Tap("/Menu/UI Root/AnchorRight/Shop/Button(Start)");
+        Assert.True(Director.isBattleMode, "the start button did not begin wave 2");
+        Assert.True(MachineGun.Instance()!.gunFire!._HitPower > powerBefore);
+        Fight(Fps * 200, "wave-2");
+        Assert.False(Director.isGameOver, "the stronghold fell in wave 2");
+        Seconds(5);
+        _frames.Screen("result-2");
+        Assert.Equal(3, Slot.Base.Wave);
+        return new Progress(Slot.Base.Wave, Slot.Base.GetMoney(), Slot.MachineGun.Strength_Level);
+    }
+
+    /// <summary>Quits, starts again on the same files and checks the progress is all there.</summary>
+    public void RestartAndFind(Progress saved)
+    {
+        _frames.Restart();
+        StartProgram();
+        Seconds(1f);
+        _frames.Screen("after-restart");
+        Assert.Equal(saved.Wave, Slot.Base.Wave);
+        Assert.Equal(saved.Money, Slot.Base.GetMoney());
+        Assert.Equal(saved.GunLevel, Slot.MachineGun.Strength_Level);
+        Assert.False(UICorvelMessageBox.isVisible, "a returning player saw a first-run box");
+    }
+}
