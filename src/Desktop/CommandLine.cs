@@ -24,6 +24,15 @@ public static partial class CommandLine
           --locale LOCALE      act as if the system locale were LOCALE (ko_KR.UTF-8, zh_TW, C)
           --country CC         act as if in the country CC (KR, DE; --country= for none)
           --network MODE       online (default), offline, or auto (ask the system)
+          --signin=accept|refuse|fail-once          how the local game service answers a sign-in
+          --refuse-reports=N   refuse the first N achievement reports
+          --refuse-scores      refuse leaderboard posts
+          --own-entry-after-top    answer the own board entry after the top entries
+          --profiles=normal|fewer|out-of-order      how player profiles come back
+          --video=card|success|skip|leave|load-fail|double   what a rewarded video does
+          --analytics=available|unavailable        the analytics check's answer
+          --saved-games=normal|cancel-picker|fail-open|fail-commit|fail-read|corrupt-read
+                               what the cloud save and load calls do
           --bench              measure the game (fixed seed) and print the figures; needs a display
           --help               show this text
         """;
@@ -55,6 +64,14 @@ public static partial class CommandLine
                 if (inline != null) return Fail("--bench takes no value");
                 if (!seen.Add(flag)) return Fail("--bench given twice");
                 options = options with { Bench = true };
+                continue;
+            }
+
+            if (Engine.LocalServices.SettingNames.Contains(flag))
+            {
+                if (!Engine.LocalServices.IsSetting(arg)) return Fail($"'{arg}' is not a setting of the local services (see --help)");
+                if (!seen.Add(flag)) return Fail($"{flag} given twice");
+                options = options with { ServiceSettings = [.. options.ServiceSettings, arg] };
                 continue;
             }
 

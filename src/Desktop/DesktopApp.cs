@@ -58,6 +58,7 @@ public static class DesktopApp
                 DrawBackend = frameDraw,
             };
             AudioOutput.SetBackend(engine, audio);
+            ScreenCapture.Source = ReadPresentedFrame;
             Game.GameStart.Boot(engine);
 
             int fps = ApplyFrameRate(engine, 0);
@@ -109,6 +110,26 @@ public static class DesktopApp
         int wanted = engine.Time.TargetFrameRate > 0 ? engine.Time.TargetFrameRate : 60;
         if (wanted != current) Raylib.SetTargetFPS(wanted);
         return wanted;
+    }
+
+    /// <summary>The frame last presented, as RGBA rows from the top; the game asks for it between frames.</summary>
+    public static unsafe RgbaImage? ReadPresentedFrame()
+    {
+        if (!Raylib.IsWindowReady()) return null;
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0 || image.Data == null) return null;
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8)
+                Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            return new RgbaImage(image.Width, image.Height, pixels);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     /// <summary>Writes the frame just presented; false (logged) when it cannot.</summary>

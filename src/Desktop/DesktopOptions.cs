@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     /// <summary>Whether the internet counts as reachable.</summary>
     public Engine.NetworkMode? Network { get; init; }
 
+    /// <summary>Forced outcomes of the local online services, as given ("--video=skip").</summary>
+    public IReadOnlyList<string> ServiceSettings { get; init; } = [];
+
     /// <summary>Run the benchmark instead of the game.</summary>
     public bool Bench { get; init; }
 }

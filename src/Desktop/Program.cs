@@ -27,6 +27,7 @@ public static class Program
         if (options.Locale != null) DeviceInfo.SetLocaleOverride(options.Locale);
         if (options.Country != null) DeviceInfo.SetCountryOverride(options.Country);
         if (options.Network is { } network) NetworkReachability.Mode = network;
+        foreach (var setting in options.ServiceSettings) LocalServices.TryApply(setting);
         return options.Bench ? BenchRun.Run(options) : DesktopApp.Run(options);
     }
 }

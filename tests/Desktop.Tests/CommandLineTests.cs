@@ -91,6 +91,11 @@ public class CommandLineTests
     [InlineData("--country|K1", "two-letter code")]
     [InlineData("--network|wifi", "online, offline or auto, not 'wifi'")]
     [InlineData("--network|Offline", "not 'Offline'")]
+    [InlineData("--video=later", "not a setting of the local services")]
+    [InlineData("--signin|refuse", "not a setting of the local services")]
+    [InlineData("--refuse-reports=-1", "not a setting of the local services")]
+    [InlineData("--refuse-scores=yes", "not a setting of the local services")]
+    [InlineData("--video=skip|--video=card", "--video given twice")]
     public void RejectsWithReasonAndStatus2(string line, string reason)
     {
         var result = CommandLine.Parse(Split(line));
@@ -113,9 +118,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void ServiceSettingsAreKeptInOrderAndChangeNothingUntilApplied()
+    {
+        var before = LocalServices.Video;
+        var result = CommandLine.Parse(Split("--video=skip|--saved-games=corrupt-read|--refuse-scores|--frames|2|--signin=fail-once"));
+
+        Assert.Equal(ParseStatus.Run, result.Status);
+        Assert.Equal(["--video=skip", "--saved-games=corrupt-read", "--refuse-scores", "--signin=fail-once"], result.Options.ServiceSettings);
+        Assert.Equal(before, LocalServices.Video);
+    }
+
+    [Fact]
     public void UsageNamesEveryFlag()
     {
-        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--locale", "--country", "--network", "--bench", "--help" })
+        foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--locale", "--country", "--network", "--bench", "--help" }.Concat(LocalServices.SettingNames))
             Assert.Contains(flag, CommandLine.Usage);
     }
 

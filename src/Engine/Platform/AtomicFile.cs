@@ -9,8 +9,12 @@ public static class AtomicFile
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> (UTF-8, no BOM).
     /// A failure leaves the previous file as it was; the exception reaches the caller.</summary>
-    public static void WriteAllText(string path, string text)
+    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; a failure leaves the previous file as it was.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes)
     {
+        ArgumentNullException.ThrowIfNull(bytes);
         var dir = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
         var tmp = path + ".tmp";
@@ -18,7 +22,6 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Utf8NoBom.GetBytes(text);
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
             }

@@ -46,6 +46,22 @@ public interface IGameServiceClient
 
     /// <summary>The profiles of the given users, in the service's order.</summary>
     void LoadUsers(string[] userIds, Action<UserProfile[]> callback) => callback([]);
+
+    /// <summary>The service's picker of saved games; answers how it ended and the picked one (an empty name for a new one).</summary>
+    void ShowSelectSavedGameUI(string title, int maxDisplayed, bool allowCreate, bool allowDelete, Action<SelectUIStatus, SavedGameMetadata?> callback)
+        => callback(SelectUIStatus.InternalError, null);
+
+    /// <summary>Opens (or creates) the saved game of that name.</summary>
+    void OpenWithAutomaticConflictResolution(string filename, SavedGameDataSource source, ConflictResolutionStrategy strategy, Action<SavedGameRequestStatus, SavedGameMetadata?> callback)
+        => callback(SavedGameRequestStatus.InternalError, null);
+
+    /// <summary>Writes the data and the metadata update to an opened saved game.</summary>
+    void CommitUpdate(SavedGameMetadata metadata, SavedGameMetadataUpdate update, byte[] data, Action<SavedGameRequestStatus, SavedGameMetadata?> callback)
+        => callback(SavedGameRequestStatus.InternalError, null);
+
+    /// <summary>Reads the data of an opened saved game.</summary>
+    void ReadBinaryData(SavedGameMetadata metadata, Action<SavedGameRequestStatus, byte[]?> callback)
+        => callback(SavedGameRequestStatus.InternalError, null);
 }
 
 /// <summary>The client's set-up: saved games on or off, its own debug log on or off.</summary>

@@ -9,7 +9,7 @@ namespace Halvard.Engine;
 /// in-memory client). It records every call and answers by its settings, so each branch of the
 /// game's flows can be played and tested without a network.
 /// </summary>
-public sealed class LocalGameServiceClient : IGameServiceClient
+public sealed partial class LocalGameServiceClient : IGameServiceClient
 {
     public const string FolderName = "local-service";
 

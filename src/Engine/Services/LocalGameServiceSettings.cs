@@ -39,6 +39,9 @@ public sealed class LocalGameServiceSettings
 
     public ProfileOutcome Profiles { get; set; } = ProfileOutcome.Normal;
 
+    /// <summary>What the saved-game calls do.</summary>
+    public SavedGameOutcome SavedGames { get; set; } = SavedGameOutcome.Normal;
+
     /// <summary>Scores of the rival rows the board is seeded with on first use.</summary>
     public long[] RivalScores { get; set; } = { 52, 47, 44, 40, 37, 33, 30, 27, 24, 21, 18, 15, 15, 11, 7 };
 }

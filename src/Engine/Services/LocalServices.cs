@@ -44,9 +44,19 @@ public static class LocalServices
     /// Applies one command-line setting: "--signin=accept|refuse|fail-once", "--refuse-reports=N",
     /// "--refuse-scores", "--own-entry-after-top", "--profiles=normal|fewer|out-of-order",
     /// "--video=card|success|skip|leave|load-fail|double", "--analytics=available|unavailable".
+    /// "--saved-games=normal|cancel-picker|fail-open|fail-commit|fail-read|corrupt-read".
     /// Returns false for an argument that is not one of these or has a value it does not know.
     /// </summary>
-    public static bool TryApply(string argument)
+    public static bool TryApply(string argument) => Apply(argument, apply: true);
+
+    /// <summary>Whether <see cref="TryApply"/> would take the argument; changes nothing.</summary>
+    public static bool IsSetting(string argument) => Apply(argument, apply: false);
+
+    /// <summary>The names of the settings ("--signin", ...).</summary>
+    public static readonly IReadOnlyList<string> SettingNames =
+        ["--signin", "--refuse-reports", "--refuse-scores", "--own-entry-after-top", "--profiles", "--video", "--analytics", "--saved-games"];
+
+    static bool Apply(string argument, bool apply)
     {
         if (string.IsNullOrEmpty(argument) || !argument.StartsWith("--", StringComparison.Ordinal))
             return false;
@@ -56,29 +66,33 @@ public static class LocalServices
         switch (name)
         {
             case "signin":
-                return Pick(value, v => GameService.SignIn = v,
+                return Pick(value, v => { if (apply) GameService.SignIn = v; },
                     ("accept", SignInOutcome.Accept), ("refuse", SignInOutcome.Refuse), ("fail-once", SignInOutcome.FailOnce));
             case "refuse-reports":
                 if (!int.TryParse(value, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n))
                     return false;
-                GameService.RefuseReports = n;
+                if (apply) GameService.RefuseReports = n;
                 return true;
             case "refuse-scores":
-                GameService.RefuseScores = true;
+                if (apply && eq < 0) GameService.RefuseScores = true;
                 return eq < 0;
             case "own-entry-after-top":
-                GameService.OwnEntryAfterTop = true;
+                if (apply && eq < 0) GameService.OwnEntryAfterTop = true;
                 return eq < 0;
             case "profiles":
-                return Pick(value, v => GameService.Profiles = v,
+                return Pick(value, v => { if (apply) GameService.Profiles = v; },
                     ("normal", ProfileOutcome.Normal), ("fewer", ProfileOutcome.Fewer), ("out-of-order", ProfileOutcome.OutOfOrder));
             case "video":
-                return Pick(value, v => Video = v,
+                return Pick(value, v => { if (apply) Video = v; },
                     ("card", VideoOutcome.Card), ("success", VideoOutcome.Success), ("skip", VideoOutcome.Skip),
                     ("leave", VideoOutcome.LeaveApp), ("load-fail", VideoOutcome.LoadFail), ("double", VideoOutcome.DoubleRewarded));
             case "analytics":
-                return Pick(value, v => AnalyticsStatus = v,
+                return Pick(value, v => { if (apply) AnalyticsStatus = v; },
                     ("available", DependencyStatus.Available), ("unavailable", DependencyStatus.UnavailableOther));
+            case "saved-games":
+                return Pick(value, v => { if (apply) GameService.SavedGames = v; },
+                    ("normal", SavedGameOutcome.Normal), ("cancel-picker", SavedGameOutcome.CancelPicker), ("fail-open", SavedGameOutcome.FailOpen),
+                    ("fail-commit", SavedGameOutcome.FailCommit), ("fail-read", SavedGameOutcome.FailRead), ("corrupt-read", SavedGameOutcome.CorruptRead));
             default:
                 return false;
         }

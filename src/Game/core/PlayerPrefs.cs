@@ -283,6 +283,12 @@ public static class PlayerPrefs
     /// all of it reads replaces the whole table and flushes. Otherwise nothing changes.</summary>
     public static bool ReplaceFromDecryptBytes(byte[] payload)
     {
+        // Every export has at least one cipher block; an empty copy would only wipe the progress.
+        if (payload == null || payload.Length == 0)
+        {
+            Log.Warning("PlayerPrefs: the cloud copy is empty; nothing changed");
+            return false;
+        }
         Dictionary<string, object> incoming;
         try
         {

@@ -9,11 +9,15 @@ namespace Halvard.Game;
 /// leaderboard and the service's own screens. Answers of the client may come on any thread; all
 /// that touches game state runs on the main thread through the dispatcher.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>
 {
     static IGameServiceClient? _client;
 
-    static GameManager() => StaticReset.Register(() => _client = null);
+    static GameManager() => StaticReset.Register(() =>
+    {
+        _client = null;
+        LocalNow = () => DateTime.Now;
+    });
 
     /// <summary>
     /// The service client: the one the achievement reporter was given, else the local stand-in in
@@ -28,6 +32,7 @@ public sealed class GameManager : Singleton<GameManager>
     static LocalGameServiceClient WithScreens(LocalGameServiceClient client)
     {
         client.ScreenPresenter ??= ServiceScreen.Open;
+        client.PickerPresenter ??= SavedGamePickerScreen.Open;
         return client;
     }
 

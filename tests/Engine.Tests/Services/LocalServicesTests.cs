@@ -16,6 +16,8 @@ public sealed class LocalServicesTests
     [InlineData("--profiles=fewer", true)]
     [InlineData("--frames=3", false)]
     [InlineData("signin=refuse", false)]
+    [InlineData("--saved-games=corrupt-read", true)]
+    [InlineData("--saved-games=lose", false)]
     public void Command_line_settings_are_recognised(string argument, bool known)
     {
         var game = LocalServices.GameService;
@@ -24,6 +26,9 @@ public sealed class LocalServicesTests
         try
         {
             LocalServices.GameService = new LocalGameServiceSettings();
+            var untouched = System.Text.Json.JsonSerializer.Serialize(LocalServices.GameService);
+            Assert.Equal(known, LocalServices.IsSetting(argument));
+            Assert.Equal(untouched, System.Text.Json.JsonSerializer.Serialize(LocalServices.GameService));
             Assert.Equal(known, LocalServices.TryApply(argument));
         }
         finally
