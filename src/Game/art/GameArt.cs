@@ -34,6 +34,7 @@ public static partial class GameArt
         AddResult(c);
         AddProfile(c);
         AddOptions(c);
+        AddPresents(c);
         return c;
     }
 
@@ -51,6 +52,7 @@ public static partial class GameArt
     static partial void AddResult(DictionaryArtCatalog c);
     static partial void AddProfile(DictionaryArtCatalog c);
     static partial void AddOptions(DictionaryArtCatalog c);
+    static partial void AddPresents(DictionaryArtCatalog c);
 
     /// <summary>A single-frame drawing of a nominal pixel size.</summary>
     public static ArtDrawing One(string name, float width, float height, params ArtShape[] shapes) =>

@@ -41,6 +41,7 @@ public static partial class PlayScene
         BuildOptionsObjects(c);
         BuildCreditsScreenObjects(c);
         BuildAchievementsObjects(c);
+        BuildPresentsObjects(c);
 
         // Behaviours, in the order their creation hooks must run.
         AddCoreBehaviours(c);
@@ -60,6 +61,7 @@ public static partial class PlayScene
         AddStartUpBehaviours(c);
         AddProfileBehaviours(c);
         AddAchievementsBehaviours(c);
+        AddPresentsBehaviours(c);
         AddMenuBehaviours(c);
     }
 
@@ -102,6 +104,8 @@ public static partial class PlayScene
     static partial void AddOptionsBehaviours(PlayContext c);
     static partial void BuildCreditsScreenObjects(PlayContext c);
     static partial void AddCreditsScreenBehaviours(PlayContext c);
+    static partial void BuildPresentsObjects(PlayContext c);
+    static partial void AddPresentsBehaviours(PlayContext c);
 }
 
 /// <summary>What the section builders of one scene share: the scene and path helpers over its objects.</summary>

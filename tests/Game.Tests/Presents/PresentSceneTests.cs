@@ -1,0 +1,161 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests;
+
+/// <summary>The presents and the boss-rush reward in the real scene "Play", on the test's clocks.</summary>
+public class PresentSceneTests : PresentTestBase
+{
+    const string Right = "/Menu/UI Root/AnchorRight/MainMenu/";
+
+    MenuMessage Hub => MenuMessage.instance!;
+    static TimeManager Timer => Singleton<TimeManager>.Instance!;
+
+    void LoadPlay(bool firstBossBeaten = true)
+    {
+        Slot.Statistics.FirstAgree = "US";
+        Slot.Tutorial.IsClearFirstBoss = firstBossBeaten;
+        CorvelGames.PlayerPrefs.Flush();
+        SceneManager.Register(PlayScene.Name, PlayScene.Build);
+        SceneManager.LoadScene(PlayScene.Name);
+        Runner.Tick();
+        Runner.RunFor(0.3f);
+        Assert.Equal(MenuMessage.Menu.MainMenu, Hub.menu);
+    }
+
+    static GameObject Button(string name)
+    {
+        int i = TimeManager.PresentIndex(name);
+        return GameObject.Find(PlayScene.CashShopItemList + "/Item0" + (i % 5) + "/Button(" + name + ")")!;
+    }
+
+    void Tap(GameObject go)
+    {
+        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
+        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
+        Runner.Tick();
+        Runner.Input.End(0);
+        Runner.Tick(2);
+    }
+
+    [Fact]
+    public void The_scene_timer_carries_the_ten_buttons_and_a_tap_on_the_due_present_pays_it()
+    {
+        LoadPlay();
+        Assert.Same(GameObject.Find(PlayScene.TimeManagerPath)!.GetComponent<TimeManager>(), Timer);
+        Assert.All(TimeManager.PresentNames, n => Assert.NotNull(Button(n)));
+
+        Hub.ChangeMenu("CashShop");
+        Runner.RunFor(0.6f);
+        var button = Button("DailyPresent1");
+        Assert.True(button.FindChild("Recieve")!.activeSelf);
+        Assert.Equal("2 stars", button.FindChild("Label (Amount)")!.GetComponent<Label>()!.text);
+
+        // the first midnight's blink is over
+        Runner.RunFor(1.2f);
+        Tap(button);
+        Assert.Equal(2u, Slot.Base.Stars_Received);
+        Assert.True(Slot.Present.IsDailyPresent1);
+        Assert.False(button.FindChild("Recieve")!.activeSelf);
+        Runner.RunFor(0.6f);
+        Assert.Equal("1 h", Button("DailyPresent2").FindChild("Time")!.GetComponent<Label>()!.text);
+    }
+
+    [Theory]
+    [InlineData("CashShop", false)]
+    [InlineData("MainMenu", true)]
+    [InlineData("Shop", true)]
+    public void A_present_due_sets_the_cash_shop_notice_unless_the_cash_shop_is_open(string screen, bool notice)
+    {
+        LoadPlay();
+        Timer.OnReward("DailyPresent1");
+        Runner.RunFor(0.6f);
+        Timer.OnReward("DailyPresent1");
+        Assert.True(Slot.Present.IsDailyPresent1);
+        Hub.ChangeMenu(screen);
+        Slot.Present.IsNoticeCashShop = false;
+
+        Pass(TimeSpan.FromMilliseconds(TimeManager.OneHourTime));
+        Runner.RunFor(0.6f);
+
+        Assert.True(Button("DailyPresent2").FindChild("Recieve")!.activeSelf);
+        Assert.Equal(notice, Slot.Present.IsNoticeCashShop);
+    }
+
+    [Fact]
+    public void The_shop_visit_writes_the_amounts_and_the_main_menu_redraws_the_buttons()
+    {
+        Slot.Base.Wave = 205;
+        LoadPlay();
+        Hub.GoToShop();
+        Assert.Equal("4 stars", Button("DailyPresent3").FindChild("Label (Amount)")!.GetComponent<Label>()!.text);
+        Assert.Equal("5 red buttons", Button("Day4Present").FindChild("Label (Amount)")!.GetComponent<Label>()!.text);
+
+        Runner.RunFor(0.6f);
+        Assert.True(Button("DailyPresent1").FindChild("Recieve")!.activeSelf);
+        Hub.ChangeMenu("MainMenu");
+        Assert.False(Button("DailyPresent1").FindChild("Recieve")!.activeSelf);
+        Runner.RunFor(0.6f);
+        Assert.True(Button("DailyPresent1").FindChild("Recieve")!.activeSelf);
+    }
+
+    [Fact]
+    public void A_midnight_passed_in_battle_rolls_over_at_the_first_tick_after_it()
+    {
+        LoadPlay();
+        Runner.RunFor(0.6f);
+        Timer.OnReward("DailyPresent1");
+        Assert.True(Slot.Present.IsDailyPresent1);
+        long sample = TimeManager.ElapsedRealtime;
+
+        BattleManager.instance!.isBattleMode = true;
+        Pass(TimeSpan.FromHours(10));
+        Runner.RunFor(1f);
+        Assert.True(Slot.Present.IsDailyPresent1);
+        Assert.Equal(sample, TimeManager.ElapsedRealtime);
+
+        BattleManager.instance!.isBattleMode = false;
+        Runner.RunFor(0.6f);
+        Assert.False(Slot.Present.IsDailyPresent1);
+        // 01:00 now: the next midnight is 23 hours off
+        Assert.Equal(Up.Milliseconds + 23 * 3_600_000L, Slot.Present.NextDayPresentTime);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void At_start_the_main_menu_shows_the_marker_or_the_countdown(bool onOffer, bool markerShown)
+    {
+        Slot.Present.IsShowBossRushReward = onOffer;
+        if (!onOffer) Slot.Present.NextDayBossRushRewardTime = Up.Milliseconds + 3_725_000;
+        LoadPlay();
+        Assert.Equal(markerShown, GameObject.Find(Right + "Boss Rush Reward")!.activeSelf);
+        var countdown = GameObject.Find(Right + "Boss Rush Reward Time")!;
+        Assert.Equal(!markerShown, countdown.activeSelf);
+        if (!onOffer) Assert.Equal("1 h 2 min 5 s", countdown.FindChild("Time")!.GetComponent<Label>()!.text);
+    }
+
+    [Fact]
+    public void Before_the_first_boss_the_marker_stays_hidden()
+    {
+        LoadPlay(firstBossBeaten: false);
+        Assert.False(GameObject.Find(Right + "Boss Rush Reward")!.activeSelf);
+        Assert.Equal(0, TimeManager.ElapsedRealtime);
+    }
+
+    [Fact]
+    public void The_reward_taken_shows_the_countdown_and_it_comes_back_within_half_a_second_of_midnight()
+    {
+        LoadPlay();
+        Timer.OnBossRushReward();
+        var marker = GameObject.Find(Right + "Boss Rush Reward")!;
+        Assert.False(marker.activeSelf);
+
+        Up.Milliseconds = Slot.Present.NextDayBossRushRewardTime;
+        Runner.RunFor(0.55f);
+
+        Assert.True(marker.activeSelf);
+        Assert.True(Slot.Present.IsShowBossRushReward);
+        Assert.False(Slot.Present.IsDayBossRushReward);
+    }
+}
