@@ -108,6 +108,23 @@ public static class UiBuild
         return col;
     }
 
+    /// <summary>
+    /// A service's own screen over everything: a full-screen touch guard and a card, on the topmost panel
+    /// of the menu's centre anchor; null when the menu is not loaded.
+    /// </summary>
+    public static GameObject? ServiceOverlay(string objectName, int cardWidth, int cardHeight)
+    {
+        var anchor = GameObject.Find(UiRootPath + "/AnchorCenter");
+        if (anchor == null)
+            return null;
+        var go = Child(anchor, objectName, 0, 0, -50);
+        go.AddComponent<Panel>().depth = 1000;
+        var guard = Sprite(go, "Guard", 0, 0, 4000, 4000, "UI_Dim", Color.black.WithAlpha(0.75f), 1);
+        Collider(guard.gameObject, 4000, 4000);
+        Sprite(go, "Card", 0, 0, cardWidth, cardHeight, "UI_Panel", Color.white, 2, SpriteType.Sliced);
+        return go;
+    }
+
     /// <summary>A button that sends a method name to a target when clicked.</summary>
     public static GameObject Button(GameObject parent, string name, float x, float y, int width, int height,
         GameObject? target, string method, string? captionText = null, string sprite = "UI_Button", int fontSize = 22)

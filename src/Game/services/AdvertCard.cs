@@ -35,17 +35,12 @@ public sealed class AdvertCard : Behaviour
     public static void Open(Action<CardResult> done)
     {
         ArgumentNullException.ThrowIfNull(done);
-        var anchor = GameObject.Find(UiRootPath + "/AnchorCenter");
-        if (anchor == null)
+        var go = ServiceOverlay(ObjectName, 560, 360);
+        if (go == null)
         {
             done(CardResult.Closed);
             return;
         }
-        var go = Child(anchor, ObjectName, 0, 0, -50);
-        go.AddComponent<Panel>().depth = 1000;
-        var guard = Sprite(go, "Guard", 0, 0, 4000, 4000, "UI_Dim", Color.black.WithAlpha(0.75f), 1);
-        Collider(guard.gameObject, 4000, 4000);
-        Sprite(go, "Card", 0, 0, 560, 360, "UI_Panel", Color.white, 2, SpriteType.Sliced);
         Label(go, "Title", 0, 120, "Sponsored video", 34, Palette.Gold, depth: 4).overflow = LabelOverflow.ResizeFreely;
         Label(go, "Body", 0, 50, "Halvard field rations: now with extra biscuits.", 22, Cream, depth: 4, width: 480);
         var card = go.AddComponent<AdvertCard>();

@@ -25,18 +25,13 @@ public sealed class SavedGamePickerScreen : Behaviour
     public static void Open(SavedGamePicker picker)
     {
         ArgumentNullException.ThrowIfNull(picker);
-        var anchor = GameObject.Find(UiRootPath + "/AnchorCenter");
-        if (anchor == null)
+        Current?.OnCancel();
+        var go = ServiceOverlay(ObjectName, 660, 560);
+        if (go == null)
         {
             picker.Cancel();
             return;
         }
-        Current?.OnCancel();
-        var go = Child(anchor, ObjectName, 0, 0, -50);
-        go.AddComponent<Panel>().depth = 1000;
-        var guard = Sprite(go, "Guard", 0, 0, 4000, 4000, "UI_Dim", Color.black.WithAlpha(0.75f), 1);
-        Collider(guard.gameObject, 4000, 4000);
-        Sprite(go, "Card", 0, 0, 660, 560, "UI_Panel", Color.white, 2, SpriteType.Sliced);
         Plain(Label(go, "Title", 0, 235, picker.Title, 32, Palette.Gold, depth: 4));
         var screen = go.AddComponent<SavedGamePickerScreen>();
         screen._picker = picker;

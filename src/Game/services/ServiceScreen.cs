@@ -28,15 +28,10 @@ public sealed class ServiceScreen : Behaviour
     public static void Open(string title, IReadOnlyList<string> lines)
     {
         ArgumentNullException.ThrowIfNull(lines);
-        var anchor = GameObject.Find(UiRootPath + "/AnchorCenter");
-        if (anchor == null)
-            return;
         Current?.OnClose();
-        var go = Child(anchor, ObjectName, 0, 0, -50);
-        go.AddComponent<Panel>().depth = 1000;
-        var guard = Sprite(go, "Guard", 0, 0, 4000, 4000, "UI_Dim", Color.black.WithAlpha(0.75f), 1);
-        Collider(guard.gameObject, 4000, 4000);
-        Sprite(go, "Card", 0, 0, 620, 560, "UI_Panel", Color.white, 2, SpriteType.Sliced);
+        var go = ServiceOverlay(ObjectName, 620, 560);
+        if (go == null)
+            return;
         Plain(Label(go, "Title", 0, 240, title ?? "", 32, Palette.Gold, depth: 4));
         for (int i = 0; i < Math.Min(lines.Count, MaxLines); i++)
             Plain(Label(go, "Line" + (i + 1), -270, 190 - 30 * i, lines[i] ?? "", 22, Cream, Pivot.Left, depth: 4));
