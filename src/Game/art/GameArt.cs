@@ -35,6 +35,7 @@ public static partial class GameArt
         AddProfile(c);
         AddOptions(c);
         AddPresents(c);
+        AddCashShop(c);
         return c;
     }
 
@@ -53,6 +54,7 @@ public static partial class GameArt
     static partial void AddProfile(DictionaryArtCatalog c);
     static partial void AddOptions(DictionaryArtCatalog c);
     static partial void AddPresents(DictionaryArtCatalog c);
+    static partial void AddCashShop(DictionaryArtCatalog c);
 
     /// <summary>A single-frame drawing of a nominal pixel size.</summary>
     public static ArtDrawing One(string name, float width, float height, params ArtShape[] shapes) =>

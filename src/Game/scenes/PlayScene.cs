@@ -41,6 +41,7 @@ public static partial class PlayScene
         BuildOptionsObjects(c);
         BuildCreditsScreenObjects(c);
         BuildAchievementsObjects(c);
+        BuildCashShopObjects(c);
         BuildPresentsObjects(c);
 
         // Behaviours, in the order their creation hooks must run.
@@ -61,6 +62,7 @@ public static partial class PlayScene
         AddStartUpBehaviours(c);
         AddProfileBehaviours(c);
         AddAchievementsBehaviours(c);
+        AddCashShopBehaviours(c);
         AddPresentsBehaviours(c);
         AddMenuBehaviours(c);
     }

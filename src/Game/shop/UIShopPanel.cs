@@ -244,6 +244,8 @@ public partial class UIShopPanel : Behaviour
         uiClearWave = At<SpriteWidget>("/Menu/UI Root/AnchorRight/Shop/Button(Start)/ShopClearWave");
         storeLock = GameObject.Find(ShopRootPath + "/Button(CashShop)/StoreLock");
         store = GameObject.Find(ShopRootPath + "/Button(CashShop)/Store");
+        BindAchievementBanner();
+        BindNoticeCashShop();
     }
 
     // ---- small helpers ----
@@ -652,9 +654,15 @@ public partial class UIShopPanel : Behaviour
 
     public bool IsUpgradeMessageBoxClear() => Shown(upgradeMessageBox.Whitebox);
 
-    // ---- per frame: the purchase highlight ----
+    // ---- per frame: the purchase highlight, then the cash-shop badge ----
 
     public override void Update()
+    {
+        UpdatePurchaseHighlight();
+        UpdateNoticeCashShopRequest();
+    }
+
+    void UpdatePurchaseHighlight()
     {
         if (!isUpgradeButtonClick)
             return;

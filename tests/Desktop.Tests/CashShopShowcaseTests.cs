@@ -1,0 +1,59 @@
+using Halvard.Engine;
+using Halvard.Game;
+
+namespace Halvard.Desktop.Tests;
+
+/// <summary>
+/// The cash shop of the real play scene, opened through the shop's button, at its presents and at its
+/// money section, and the shop's achievement-step banner slid in; drawn by the window to
+/// showcase/cashshop-presents.png, cashshop-money.png, cashshop-confirm.png and shop-banner.png for a person to look at.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class CashShopShowcaseTests
+{
+    [DisplayFact]
+    public void The_cash_shop_and_the_achievement_banner_draw_through_the_window()
+    {
+        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
+        using var w = new ShowcaseWindow("cashshop");
+        w.Frames(4);
+        using (w.Engine.Enter())
+        {
+            Slot.Tutorial.IsClearFirstBoss = true;
+            Slot.Base.Wave = 27;
+            Slot.Base.AdditionStar(345, false);
+            Slot.Base.AdditionMoney(1234567);
+            Slot.Base.AdditionRedButton(12);
+            Slot.Ad.IsShowWatchAd = true;
+            var hub = MenuMessage.instance!;
+            hub.OnTabButton(GameObject.Find(UIShopPanel.ShopRootPath + "/Button(CashShop)")!);
+        }
+        w.Frames(20);
+        Assert.True(w.Screenshot("cashshop-presents.png"));
+
+        using (w.Engine.Enter())
+            GameObject.Find(PlayScene.CashShopPath)!.GetComponent<UICashShopPanel>()!.OnKrevin();
+        w.Frames(45);
+        Assert.True(w.Screenshot("cashshop-money.png"));
+
+        using (w.Engine.Enter())
+            GameObject.Find(PlayScene.CashShopPath)!.GetComponent<UICashShopPanel>()!.OnPurchaseMoney500k();
+        w.Frames(20);
+        Assert.True(w.Screenshot("cashshop-confirm.png"));
+
+        using (w.Engine.Enter())
+        {
+            var hub = MenuMessage.instance!;
+            hub.CloseMessageBox();
+            // Steps 1 and 2 announced before: the banner brings step 3 with the two medals before it.
+            Slot.Achievements.Achievement3 = 60;
+            Slot.Achievements.IsShowAchievement3Step1 = true;
+            Slot.Achievements.IsShowAchievement3Step2 = true;
+            hub.InitUIShopPanel();
+            hub.GoToShop();
+        }
+        w.Frames(60);
+        Assert.True(w.Screenshot("shop-banner.png"));
+        Assert.Empty(w.MissingDrawings());
+    }
+}
