@@ -203,6 +203,8 @@ public partial class MenuMessage
 
     private void StarExchange(string exchange)
     {
+        // Only the open confirmation buys: a second click on Buy while the box fades out buys nothing more.
+        if (delayMessageBoxShowText == null) return;
         CloseMessageBox();
         Neighbour.Call(CorvelIAPManager.Instance?.gameObject, exchange);
     }

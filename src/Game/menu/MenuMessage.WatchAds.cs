@@ -45,7 +45,7 @@ public partial class MenuMessage
                 battle.OnBattleReStart();
                 break;
             case "WatchAds-FreeStars":
-                Neighbour.CallAt(UIRootPath + "/AnchorCenter/CashShop", "GetFreeStarsReward");
+                Neighbour.Call(cashShopPanelGO, "GetFreeStarsReward");
                 break;
             case "WatchAds-ReceiveBuff":
                 ReceiveBuff();

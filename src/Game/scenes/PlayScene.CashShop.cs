@@ -96,12 +96,14 @@ public static partial class PlayScene
                ?? MenuSprite(plate, sprite, CashShopLayout.RowWidth, CashShopLayout.RowHeight, 1, color ?? Color.FromHex("4A5563"), sliced: true);
     }
 
-    /// <summary>A row takes drags to the list wherever no button sits on it.</summary>
+    /// <summary>A row takes drags to the list wherever no button sits on it: the drag sits on its plate, which
+    /// lies below everything else of the row, so the row's buttons still win a tap.</summary>
     static void CashShopDraggable(GameObject row)
     {
-        if (row.GetComponent<BoxCollider>() != null) return;
-        row.AddComponent<BoxCollider>().size = new Vector3(CashShopLayout.RowWidth, CashShopLayout.RowHeight, 1);
-        row.AddComponent<DragScrollView>();
+        var plate = row.FindChild("Background");
+        if (plate == null || plate.GetComponent<BoxCollider>() != null) return;
+        plate.AddComponent<BoxCollider>().size = new Vector3(CashShopLayout.RowWidth, CashShopLayout.RowHeight, 1);
+        plate.AddComponent<DragScrollView>();
     }
 
     static GameObject CashShopButton(GameObject row, string name, float x, int width, GameObject target, string handler)

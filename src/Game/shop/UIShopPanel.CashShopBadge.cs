@@ -7,8 +7,6 @@ namespace Halvard.Game;
 // a social-page reward, the free-stars video). It is drawn when the saved notice asks for it, once per request.
 public partial class UIShopPanel
 {
-    public const string CashShopScreenPath = "/Menu/UI Root/AnchorCenter/CashShop";
-
     public GameObject? reward, reward2;
     public SpriteWidget? uiReward;
     public SpriteWidget? noticeCashShopUISprite;
@@ -41,14 +39,15 @@ public partial class UIShopPanel
         UpdateNoticeCashShop();
     }
 
-    /// <summary>Whether the receive marker of a present button in the cash shop is on (its present can be collected).</summary>
+    /// <summary>Whether the receive marker of a present button is on: the present timer shows it exactly while
+    /// its present can be collected.</summary>
     static bool IsPresentCollectable(string present)
     {
-        var screen = GameObject.Find(CashShopScreenPath);
-        if (screen == null)
+        var timer = Obj.FindFirst<TimeManager>();
+        int i = TimeManager.PresentIndex(present);
+        if (timer == null || i < 0)
             return false;
-        var button = Utility.RecallFindObject(screen.transform, "Button(" + present + ")");
-        return button?.FindChild("Recieve") is { activeSelf: true };
+        return timer.presents[i].receive is { activeSelf: true };
     }
 
     public void UpdateNoticeCashShop()
