@@ -74,6 +74,8 @@ public class PresentSceneTests : PresentTestBase
         Assert.True(Slot.Present.IsDailyPresent1);
         Hub.ChangeMenu(screen);
         Slot.Present.IsNoticeCashShop = false;
+        // The shop's badge takes the notice in its next frame; held still, the notice stays to be read here.
+        GameObject.Find(UIShopPanel.ShopRootPath)!.GetComponent<UIShopPanel>()!.enabled = false;
 
         Pass(TimeSpan.FromMilliseconds(TimeManager.OneHourTime));
         Runner.RunFor(0.6f);
