@@ -33,6 +33,7 @@ public static partial class CommandLine
           --analytics=available|unavailable        the analytics check's answer
           --saved-games=normal|cancel-picker|fail-open|fail-commit|fail-read|corrupt-read
                                what the cloud save and load calls do
+          --notifications=accept|refuse            whether local notifications may be set up
           --bench              measure the game (fixed seed) and print the figures; needs a display
           --help               show this text
         """;

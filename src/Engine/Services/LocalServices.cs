@@ -15,6 +15,9 @@ public static class LocalServices
     /// <summary>What the analytics dependency check answers.</summary>
     public static DependencyStatus AnalyticsStatus { get; set; } = DependencyStatus.Available;
 
+    /// <summary>The local notifications refuse their set-up.</summary>
+    public static bool RefuseNotifications { get; set; }
+
     /// <summary>Real milliseconds a local service takes to answer, on its worker thread.</summary>
     public static int AnswerDelayMs { get; set; } = 120;
 
@@ -40,11 +43,15 @@ public static class LocalServices
         return client;
     }
 
+    public static LocalNotifications CreateNotifications(string dataFolder) =>
+        new(dataFolder, RefuseNotifications);
+
     /// <summary>
     /// Applies one command-line setting: "--signin=accept|refuse|fail-once", "--refuse-reports=N",
     /// "--refuse-scores", "--own-entry-after-top", "--profiles=normal|fewer|out-of-order",
-    /// "--video=card|success|skip|leave|load-fail|double", "--analytics=available|unavailable".
-    /// "--saved-games=normal|cancel-picker|fail-open|fail-commit|fail-read|corrupt-read".
+    /// "--video=card|success|skip|leave|load-fail|double", "--analytics=available|unavailable",
+    /// "--saved-games=normal|cancel-picker|fail-open|fail-commit|fail-read|corrupt-read",
+    /// "--notifications=accept|refuse".
     /// Returns false for an argument that is not one of these or has a value it does not know.
     /// </summary>
     public static bool TryApply(string argument) => Apply(argument, apply: true);
@@ -54,7 +61,7 @@ public static class LocalServices
 
     /// <summary>The names of the settings ("--signin", ...).</summary>
     public static readonly IReadOnlyList<string> SettingNames =
-        ["--signin", "--refuse-reports", "--refuse-scores", "--own-entry-after-top", "--profiles", "--video", "--analytics", "--saved-games"];
+        ["--signin", "--refuse-reports", "--refuse-scores", "--own-entry-after-top", "--profiles", "--video", "--analytics", "--saved-games", "--notifications"];
 
     static bool Apply(string argument, bool apply)
     {
@@ -93,6 +100,8 @@ public static class LocalServices
                 return Pick(value, v => { if (apply) GameService.SavedGames = v; },
                     ("normal", SavedGameOutcome.Normal), ("cancel-picker", SavedGameOutcome.CancelPicker), ("fail-open", SavedGameOutcome.FailOpen),
                     ("fail-commit", SavedGameOutcome.FailCommit), ("fail-read", SavedGameOutcome.FailRead), ("corrupt-read", SavedGameOutcome.CorruptRead));
+            case "notifications":
+                return Pick(value, v => { if (apply) RefuseNotifications = v; }, ("accept", false), ("refuse", true));
             default:
                 return false;
         }

@@ -272,7 +272,7 @@ public partial class MenuMessage
         if (bm == null || !bm.IsBattleMode())
         {
             if (paused || !CheckNotificationReward()) ReSetNotification();
-            else DelayNotificationReward();
+            else StartRoutine(DelayNotificationReward());
             return;
         }
         if (paused) OnBattlePause();

@@ -148,7 +148,7 @@ public partial class MenuMessage
         yield return null;
         while (TimeManager.ElapsedRealtime == 0) yield return null;
         NotificationsInitialize();
-        if (CheckNotificationReward()) DelayNotificationReward();
+        if (CheckNotificationReward()) StartRoutine(DelayNotificationReward());
         else ReSetNotification();
     }
 
