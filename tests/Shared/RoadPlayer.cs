@@ -73,13 +73,22 @@ public sealed class RoadPlayer
         return new Vector2(s.X, s.Y);
     }
 
-    /// <summary>Plays a wave out with one finger on the enemy nearest the stronghold; a picture at <paramref name="shotAt"/>.</summary>
-    public void Fight(int maxFrames, string shotName, int shotAt = Fps * 25)
+    /// <summary>Plays a wave out with one finger on the enemy nearest the stronghold; a picture at <paramref name="shotAt"/>.
+    /// In a scripted wave it watches the lesson and taps its continue message; returns the lessons it went on from.</summary>
+    public int Fight(int maxFrames, string shotName, int shotAt = Fps * 25)
     {
         var input = _frames.Input;
         bool down = false;
+        int lessons = 0;
         for (int frames = 0; Director.isBattleMode && frames < maxFrames; frames++)
         {
+            // a scripted first wave: the controls are the lesson's until it asks the player to go on
+            if (Director.paused && TapLessonContinue())
+            {
+                down = false;
+                lessons++;
+                continue;
+            }
             var target = EnemyPoolManager.Instance()!.enemyList
                 .Where(t => Obj.IsAlive(t) && t.position.X < 13.4f).OrderBy(t => t.position.X).FirstOrDefault();
             if (target != null)
@@ -99,6 +108,23 @@ public sealed class RoadPlayer
         }
         if (down) input.End(1);
         _frames.Tick();
+        return lessons;
+    }
+
+    /// <summary>When the lesson waits on its continue message, lifts the aiming finger and taps the message.</summary>
+    bool TapLessonContinue()
+    {
+        var lesson = MenuMessage.instance?.uiBattleTutorialPanel;
+        if (lesson == null || !lesson.IsContinueLive || lesson.continueMessage is not { activeInHierarchy: true } message) return false;
+        _frames.Input.End(1);
+        _frames.Screen("lesson-" + Slot.Base.Wave);
+        var p = UIRoot.Find(message.transform)!.WorldToScreen(message.transform.position);
+        _frames.Input.Begin(0, new Vector2(p.X, p.Y));
+        _frames.Tick();
+        _frames.Input.End(0);
+        _frames.Tick();
+        Assert.False(lesson.IsContinueLive, "the lesson's continue tap did not reach it");
+        return true;
     }
 
     public void Tap(string path)
@@ -138,7 +164,8 @@ public sealed class RoadPlayer
         Assert.True(Director.IsBattleMode(), "the new game did not start a battle");
         Assert.Equal(1, Slot.Base.Wave);
         ulong moneyBefore = Slot.Base.GetMoney();
-        Fight(Fps * 200, "wave-1");
+        Assert.True(Stronghold.Instance()!.isTutorial, "wave 1 did not start as the machine-gun lesson");
+        Assert.Equal(1, Fight(Fps * 200, "wave-1"));
         Assert.False(Director.isGameOver, "the stronghold fell in wave 1");
         Assert.False(Director.isBattleMode, "wave 1 did not end");
         Seconds(5);
@@ -174,11 +201,13 @@ public sealed class RoadPlayer
         Tap("/Menu/UI Root/AnchorRight/Shop/Button(Start)");
         Assert.True(Director.isBattleMode, "the start button did not begin wave 2");
         Assert.True(MachineGun.Instance()!.gunFire!._HitPower > powerBefore);
-        Fight(Fps * 200, "wave-2");
+        Assert.True(Stronghold.Instance()!.isTutorial, "wave 2 did not start as the air-strike lesson");
+        Assert.Equal(1, Fight(Fps * 200, "wave-2"));
         Assert.False(Director.isGameOver, "the stronghold fell in wave 2");
         Seconds(5);
         _frames.Screen("result-2");
         Assert.Equal(3, Slot.Base.Wave);
+        Assert.True(Slot.Tutorial.IsPlay_Step_Machinegun && Slot.Tutorial.IsPlay_Step_Mustang, "the lessons of waves 1 and 2 were not marked done");
         return new Progress(Slot.Base.Wave, Slot.Base.GetMoney(), Slot.MachineGun.Strength_Level);
     }
 
@@ -192,6 +221,7 @@ public sealed class RoadPlayer
         Assert.Equal(saved.Wave, Slot.Base.Wave);
         Assert.Equal(saved.Money, Slot.Base.GetMoney());
         Assert.Equal(saved.GunLevel, Slot.MachineGun.Strength_Level);
+        Assert.True(Slot.Tutorial.IsPlay_Step_Machinegun && Slot.Tutorial.IsPlay_Step_Mustang, "the lessons came back after a restart");
         Assert.False(UICorvelMessageBox.isVisible, "a returning player saw a first-run box");
     }
 }

@@ -36,6 +36,7 @@ public static partial class GameArt
         AddOptions(c);
         AddPresents(c);
         AddCashShop(c);
+        AddTutorial(c);
         return c;
     }
 
@@ -55,6 +56,7 @@ public static partial class GameArt
     static partial void AddOptions(DictionaryArtCatalog c);
     static partial void AddPresents(DictionaryArtCatalog c);
     static partial void AddCashShop(DictionaryArtCatalog c);
+    static partial void AddTutorial(DictionaryArtCatalog c);
 
     /// <summary>A single-frame drawing of a nominal pixel size.</summary>
     public static ArtDrawing One(string name, float width, float height, params ArtShape[] shapes) =>

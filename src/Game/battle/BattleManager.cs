@@ -327,10 +327,9 @@ public partial class BattleManager : DontDestroy<BattleManager>
         return v switch { 1 => Speed.OnePointFive, 2 => Speed.TwoPointZero, _ => Speed.OnePointZero };
     }
 
-    /// <summary>One of waves 1 to 4 whose tutorial step has not been played (while the script exists).</summary>
+    /// <summary>One of waves 1 to 4 whose tutorial step has not been played.</summary>
     public static bool IsTutorialWave()
     {
-        if (!BattleTutorialScript.IsBuilt) return false;
         switch (Slot.Base.Wave)
         {
             case 1: return !Slot.Tutorial.IsPlay_Step_Machinegun;

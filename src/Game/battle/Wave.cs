@@ -202,7 +202,7 @@ public partial class Wave : Behaviour
     }
 
     /// <summary>Waves whose seconds belong to the battle tutorial script instead of the spawner.</summary>
-    public static bool IsTutorialWave(int wave) => BattleTutorialScript.IsBuilt && wave switch
+    public static bool IsTutorialWave(int wave) => wave switch
     {
         1 => !Slot.Tutorial.IsPlay_Step_Machinegun,
         2 => !Slot.Tutorial.IsPlay_Step_Mustang,

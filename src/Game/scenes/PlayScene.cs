@@ -43,6 +43,7 @@ public static partial class PlayScene
         BuildAchievementsObjects(c);
         BuildCashShopObjects(c);
         BuildPresentsObjects(c);
+        BuildBattleTutorialObjects(c);
 
         // Behaviours, in the order their creation hooks must run.
         AddCoreBehaviours(c);
@@ -64,6 +65,7 @@ public static partial class PlayScene
         AddAchievementsBehaviours(c);
         AddCashShopBehaviours(c);
         AddPresentsBehaviours(c);
+        AddBattleTutorialBehaviours(c);
         AddMenuBehaviours(c);
     }
 
@@ -108,6 +110,8 @@ public static partial class PlayScene
     static partial void AddCreditsScreenBehaviours(PlayContext c);
     static partial void BuildPresentsObjects(PlayContext c);
     static partial void AddPresentsBehaviours(PlayContext c);
+    static partial void BuildBattleTutorialObjects(PlayContext c);
+    static partial void AddBattleTutorialBehaviours(PlayContext c);
 }
 
 /// <summary>What the section builders of one scene share: the scene and path helpers over its objects.</summary>

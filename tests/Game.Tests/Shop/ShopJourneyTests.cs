@@ -22,6 +22,14 @@ public class ShopJourneyTests : ShopSceneBase
         bool down = false;
         for (int frames = 0; Director.isBattleMode && frames < maxFrames; frames++)
         {
+            // a scripted first wave: watch the lesson, then go on from its message
+            if (Director.paused && MenuMessage.instance?.uiBattleTutorialPanel?.IsContinueLive == true)
+            {
+                if (down) Runner.Input.End(1);
+                down = false;
+                TutorialPlayer.TapContinueWhenAsked(Runner);
+                continue;
+            }
             var target = EnemyPoolManager.Instance()!.enemyList
                 .Where(t => Halvard.Engine.Obj.IsAlive(t) && t.position.X < 13.4f).OrderBy(t => t.position.X).FirstOrDefault();
             var con = MachineGun.Instance()?.con;

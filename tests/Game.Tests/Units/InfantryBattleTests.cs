@@ -10,6 +10,9 @@ public class InfantryBattleTests : GameTestBase
 
     private void LoadPlay(int wave)
     {
+        // a returning player's agreement, so the first-run box takes no tap
+        Slot.Statistics.FirstAgree = "US";
+        CorvelGames.PlayerPrefs.Flush();
         SceneManager.Register(PlayScene.Name, PlayScene.Build);
         SceneManager.LoadScene(PlayScene.Name);
         if (GameObject.Find("/Menu")?.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
@@ -39,6 +42,14 @@ public class InfantryBattleTests : GameTestBase
         {
             using (Runner.Enter())
             {
+                // a scripted first wave: watch the lesson, then go on from its message
+                if (Director.paused && MenuMessage.instance?.uiBattleTutorialPanel?.IsContinueLive == true)
+                {
+                    if (down) Runner.Input.End(1);
+                    down = false;
+                    TutorialPlayer.TapContinueWhenAsked(Runner);
+                    continue;
+                }
                 var pool = EnemyPoolManager.Instance()!;
                 foreach (var t in pool.enemyList)
                 {

@@ -2,7 +2,7 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-// The least of the screen hub that the battle director calls, until the hub is written.
+// The two overlays of the scripted first battles, found with the other panels at creation.
 public partial class MenuMessage : DontDestroy<MenuMessage>
 {
     public UIBattleTutorialPanel? uiBattleTutorialPanel;
