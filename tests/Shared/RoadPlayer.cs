@@ -83,7 +83,7 @@ public sealed class RoadPlayer
         for (int frames = 0; Director.isBattleMode && frames < maxFrames; frames++)
         {
             // a scripted first wave: the controls are the lesson's until it asks the player to go on
-            if (Director.paused && TapLessonContinue())
+            if (Director.paused && TapLessonContinue(down))
             {
                 down = false;
                 lessons++;
@@ -112,11 +112,11 @@ public sealed class RoadPlayer
     }
 
     /// <summary>When the lesson waits on its continue message, lifts the aiming finger and taps the message.</summary>
-    bool TapLessonContinue()
+    bool TapLessonContinue(bool fingerDown)
     {
         var lesson = MenuMessage.instance?.uiBattleTutorialPanel;
         if (lesson == null || !lesson.IsContinueLive || lesson.continueMessage is not { activeInHierarchy: true } message) return false;
-        _frames.Input.End(1);
+        if (fingerDown) _frames.Input.End(1);
         _frames.Screen("lesson-" + Slot.Base.Wave);
         var p = UIRoot.Find(message.transform)!.WorldToScreen(message.transform.position);
         _frames.Input.Begin(0, new Vector2(p.X, p.Y));
