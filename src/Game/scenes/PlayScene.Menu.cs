@@ -105,8 +105,9 @@ public static partial class PlayScene
         var reward = MenuChild(right, "Boss Rush Reward", -300, 110);
         MenuSprite(reward, "Gift", 40, 40, 25);
         reward.SetActive(false);
-        var rewardTime = MenuChild(right, "Boss Rush Reward Time", -170, 58);
-        MenuLabel(MenuChild(rewardTime, "Time"), 16, 25, MenuGold);
+        // below the Boss Rush button, clear of its face
+        var rewardTime = MenuChild(right, "Boss Rush Reward Time", -170, 42);
+        MenuLabel(MenuChild(rewardTime, "Time"), 18, 25, MenuGold);
         rewardTime.SetActive(false);
     }
 

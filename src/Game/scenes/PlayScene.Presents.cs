@@ -16,7 +16,7 @@ public static partial class PlayScene
         public const int Width = 300, Height = 96;
         public const float DailyX = -170, StreakX = 170, RowStep = 111;
         // Where row 0 stands while no scroll view has placed the list.
-        public const float FirstRowY = 234;
+        public const float FirstRowY = 200;
     }
 
     // Amounts until the first visit to the upgrade shop writes them: those of the lowest tier.
@@ -56,7 +56,7 @@ public static partial class PlayScene
             new Color(1f, 1f, 200f / 255f, 150f / 255f), sliced: true);
         bg.gameObject.AddComponent<RainbowGreenColor>();
         MenuSprite(MenuChild(go, "Gift", -100, 0), streak ? "GiftGold" : "Gift", 64, 64, 11);
-        var number = MenuLabel(MenuChild(go, "Number", -100, -2), 22, 12, Color.white,
+        var number = MenuLabel(MenuChild(go, "Number", -100, -4), 28, 12, Color.white,
             text: (streak ? index - 4 : index + 1).ToString(CultureInfo.InvariantCulture));
         number.shadowColor = Color.FromHex("1E1E1ECC");
 
@@ -69,7 +69,7 @@ public static partial class PlayScene
 
         if (index >= 1 && index <= 4)
         {
-            var time = MenuLabel(MenuChild(go, "Time", 40, -20), 18, 12, Color.FromHex("6B5A2E"));
+            var time = MenuLabel(MenuChild(go, "Time", 40, -20), 20, 12, Color.FromHex("8A2A1C"));
             time.shadowColor = Color.clear;
         }
         var receive = MenuChild(go, "Recieve", 128, 34);
