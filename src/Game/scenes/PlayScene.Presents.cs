@@ -9,14 +9,12 @@ namespace Halvard.Game;
 public static partial class PlayScene
 {
     public const string TimeManagerPath = "/TimeManager";
-    public const string CashShopItemList = MenuRootPath + "/AnchorCenter/CashShop/CashShop Scroll View/ItemList";
+    public const string CashShopItemList = CashShopListPath;
 
     internal static class PresentLayout
     {
         public const int Width = 300, Height = 96;
-        public const float DailyX = -170, StreakX = 170, RowStep = 111;
-        // Where row 0 stands while no scroll view has placed the list.
-        public const float FirstRowY = 200;
+        public const float DailyX = -170, StreakX = 170;
     }
 
     // Amounts until the first visit to the upgrade shop writes them: those of the lowest tier.
@@ -27,21 +25,10 @@ public static partial class PlayScene
     static partial void BuildPresentsObjects(PlayContext c)
     {
         c.Ensure(TimeManagerPath);
-        bool newList = GameObject.Find(CashShopItemList) == null;
-        var list = c.Ensure(CashShopItemList);
-        if (newList)
-        {
-            for (var t = list.transform; t != null && t.gameObject.layer != LayerMask.UI; t = t.parent)
-                t.gameObject.layer = LayerMask.UI;
-            var view = list.transform.parent!.gameObject;
-            if (view.transform.localPosition == Vector3.Zero) view.transform.localPosition = new Vector3(140, 0, 0);
-        }
+        // The cash shop lays the rows out; the presents fill the first five.
         for (int row = 0; row < 5; row++)
         {
-            bool newRow = GameObject.Find(PresentRowPath(row)) == null;
             var item = c.Ensure(PresentRowPath(row));
-            item.layer = LayerMask.UI;
-            if (newRow) item.transform.localPosition = new Vector3(0, (newList ? PresentLayout.FirstRowY : 0) - PresentLayout.RowStep * row, 0);
             PresentCard(item, row, PresentLayout.DailyX);
             PresentCard(item, row + 5, PresentLayout.StreakX);
         }
