@@ -37,6 +37,7 @@ public static partial class GameArt
         AddPresents(c);
         AddCashShop(c);
         AddTutorial(c);
+        AddSocial(c);
         return c;
     }
 
@@ -57,6 +58,7 @@ public static partial class GameArt
     static partial void AddPresents(DictionaryArtCatalog c);
     static partial void AddCashShop(DictionaryArtCatalog c);
     static partial void AddTutorial(DictionaryArtCatalog c);
+    static partial void AddSocial(DictionaryArtCatalog c);
 
     /// <summary>A single-frame drawing of a nominal pixel size.</summary>
     public static ArtDrawing One(string name, float width, float height, params ArtShape[] shapes) =>

@@ -41,6 +41,7 @@ public static partial class PlayScene
         BuildOptionsObjects(c);
         BuildCreditsScreenObjects(c);
         BuildAchievementsObjects(c);
+        BuildSocialObjects(c);
         BuildCashShopObjects(c);
         BuildPresentsObjects(c);
         BuildBattleTutorialObjects(c);
@@ -67,6 +68,7 @@ public static partial class PlayScene
         AddPresentsBehaviours(c);
         AddBattleTutorialBehaviours(c);
         AddMenuBehaviours(c);
+        AddSocialBehaviours(c);
     }
 
     static partial void RegisterTemplates(PlayContext c);
@@ -112,6 +114,8 @@ public static partial class PlayScene
     static partial void AddPresentsBehaviours(PlayContext c);
     static partial void BuildBattleTutorialObjects(PlayContext c);
     static partial void AddBattleTutorialBehaviours(PlayContext c);
+    static partial void BuildSocialObjects(PlayContext c);
+    static partial void AddSocialBehaviours(PlayContext c);
 }
 
 /// <summary>What the section builders of one scene share: the scene and path helpers over its objects.</summary>
