@@ -6,7 +6,8 @@ namespace Halvard.Desktop;
 
 /// <summary>
 /// The shipped font, loaded once at a large size with exactly the characters of chars.txt
-/// (plus "?", which raylib draws for anything else) and scaled when drawn.
+/// (plus "?", which raylib draws for anything else) and scaled when drawn. Its atlas is
+/// premultiplied by alpha (see <see cref="IsPremultiplied"/>).
 /// </summary>
 public sealed class FontAsset : IDisposable
 {
@@ -45,28 +46,152 @@ public sealed class FontAsset : IDisposable
         }
 
         int[] codepoints = Codepoints(File.ReadAllText(charsPath, Encoding.UTF8));
-        var font = Raylib.LoadFontEx(fontPath, LoadSize, codepoints, codepoints.Length);
-        // A file raylib cannot read comes back zeroed, or as the built-in font with another size.
-        if (!Raylib.IsFontValid(font) || font.BaseSize != LoadSize || font.GlyphCount != codepoints.Length)
+        var font = LoadPremultiplied(File.ReadAllBytes(fontPath), codepoints);
+        // A file raylib cannot read gives no glyphs, or fewer than asked.
+        if (font is not { } loaded || loaded.GlyphCount != codepoints.Length || loaded.Texture.Id == 0)
         {
-            Log.Error($"Font {fontPath} did not load ({font.GlyphCount} of {codepoints.Length} glyphs, size {font.BaseSize}); using the built-in font");
-            if (Raylib.IsFontValid(font) && font.BaseSize == LoadSize) Raylib.UnloadFont(font);
+            Log.Error($"Font {fontPath} did not load ({font?.GlyphCount ?? 0} of {codepoints.Length} glyphs); using the built-in font");
+            if (font is { } partial) Raylib.UnloadFont(partial);
             return new FontAsset(Raylib.GetFontDefault(), false);
         }
 
-        var texture = font.Texture;
+        Log.Info($"Font {FontFile}: {codepoints.Length} glyphs, atlas {loaded.Texture.Width} x {loaded.Texture.Height}");
+        return new FontAsset(loaded, true);
+    }
+
+    private static readonly HashSet<uint> PremultipliedTextures = new();
+
+    /// <summary>Whether a font's atlas holds premultiplied texels (gray equal to alpha), as this class loads it;
+    /// raylib's own fonts hold white texels with alpha.</summary>
+    public static bool IsPremultiplied(Font font)
+    {
+        lock (PremultipliedTextures) return font.Texture.Id != 0 && PremultipliedTextures.Contains(font.Texture.Id);
+    }
+
+    /// <summary>
+    /// The glyphs rasterised at <see cref="LoadSize"/>, packed into one gray-alpha atlas whose gray
+    /// is its alpha (premultiplied white, so filtered edges and mipmaps blend without fringes), with
+    /// mipmaps for small text. No CPU copy is kept: the atlas image and the glyph bitmaps are freed
+    /// once the texture is up. Null when the file gives no glyph.
+    /// </summary>
+    private static unsafe Font? LoadPremultiplied(byte[] file, int[] codepoints)
+    {
+        const int padding = 4;
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* cps = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, cps, codepoints.Length, FontType.Default);
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, padding, 0);
+        var font = new Font
+        {
+            BaseSize = LoadSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = padding,
+            Glyphs = glyphs,
+            Recs = recs,
+        };
+        // the glyph bitmaps are only needed to build the atlas
+        for (int i = 0; i < codepoints.Length; i++)
+        {
+            Raylib.UnloadImage(glyphs[i].Image);
+            glyphs[i].Image = default;
+        }
+        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
+        {
+            if (atlas.Data != null) Raylib.UnloadImage(atlas);
+            return font;
+        }
+        var texture = OneChannelTexture(atlas);
+        if (texture.Id == 0)
+        {
+            byte* px = (byte*)atlas.Data;
+            long n = (long)atlas.Width * atlas.Height;
+            for (long i = 0; i < n; i++) px[2 * i] = px[2 * i + 1];
+            texture = Raylib.LoadTextureFromImage(atlas);
+        }
+        Raylib.UnloadImage(atlas);
+        if (texture.Id == 0) return font;
         Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        Log.Info($"Font {FontFile}: {codepoints.Length} glyphs, atlas {font.Texture.Width} x {font.Texture.Height}");
-        return new FontAsset(font, true);
+        lock (PremultipliedTextures) PremultipliedTextures.Add(texture.Id);
+        return font;
+    }
+
+    /// <summary>
+    /// The atlas's coverage as a one-byte-a-texel texture read as (c, c, c, c): premultiplied white
+    /// at half the memory of gray-alpha. Needs a texture swizzle, set through the system's GL
+    /// library; a texture with id 0 where that cannot be done.
+    /// </summary>
+    private static unsafe Texture2D OneChannelTexture(Image grayAlpha)
+    {
+        if (!Gl.CanSwizzle) return default;
+        long n = (long)grayAlpha.Width * grayAlpha.Height;
+        byte* coverage = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)n);
+        try
+        {
+            byte* px = (byte*)grayAlpha.Data;
+            for (long i = 0; i < n; i++) coverage[i] = px[2 * i + 1];
+            var gray = new Image { Data = coverage, Width = grayAlpha.Width, Height = grayAlpha.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            var texture = Raylib.LoadTextureFromImage(gray);
+            if (texture.Id == 0) return default;
+            if (!Gl.SwizzleAllRed(texture.Id))
+            {
+                Raylib.UnloadTexture(texture);
+                return default;
+            }
+            return texture;
+        }
+        finally
+        {
+            System.Runtime.InteropServices.NativeMemory.Free(coverage);
+        }
+    }
+
+    /// <summary>The few GL calls raylib does not wrap, from the system's GL library.</summary>
+    private static unsafe class Gl
+    {
+        private const uint Texture2D = 0x0DE1, TextureSwizzleRgba = 0x8E46, Red = 0x1903;
+        private static readonly delegate* unmanaged<uint, uint, void> BindTexture;
+        private static readonly delegate* unmanaged<uint, uint, int*, void> TexParameteriv;
+        private static readonly delegate* unmanaged<uint> GetError;
+
+        static Gl()
+        {
+            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var lib)) return;
+            if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glBindTexture", out var bind)
+                && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glTexParameteriv", out var param)
+                && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glGetError", out var error))
+            {
+                BindTexture = (delegate* unmanaged<uint, uint, void>)bind;
+                TexParameteriv = (delegate* unmanaged<uint, uint, int*, void>)param;
+                GetError = (delegate* unmanaged<uint>)error;
+            }
+        }
+
+        public static bool CanSwizzle => TexParameteriv != null;
+
+        /// <summary>Makes a texture read its red channel in all four; false (nothing set) on a GL error.</summary>
+        public static bool SwizzleAllRed(uint texture)
+        {
+            for (int i = 0; i < 16 && GetError() != 0; i++) { }
+            int* mask = stackalloc int[4] { (int)Red, (int)Red, (int)Red, (int)Red };
+            BindTexture(Texture2D, texture);
+            TexParameteriv(Texture2D, TextureSwizzleRgba, mask);
+            BindTexture(Texture2D, 0);
+            return GetError() == 0;
+        }
     }
 
     public void Dispose()
     {
         if (_disposed) return;
         _disposed = true;
-        if (IsShipped) Raylib.UnloadFont(Font);
+        if (!IsShipped) return;
+        lock (PremultipliedTextures) PremultipliedTextures.Remove(Font.Texture.Id);
+        Raylib.UnloadFont(Font);
     }
 }
 

@@ -35,17 +35,37 @@ public interface IDrawBackend
     void Present(DrawSnapshot snapshot);
 }
 
-/// <summary>Keeps the last presented snapshots, for tests.</summary>
+/// <summary>
+/// Keeps the last presented frame, for tests. The copy is made when <see cref="Last"/> is first read
+/// after a frame: the engine leaves its snapshot alone until it builds the next frame's, so a run that
+/// never looks pays nothing for it.
+/// </summary>
 public sealed class RecordingDrawBackend : IDrawBackend
 {
-    public DrawSnapshot? Last { get; private set; }
+    private DrawSnapshot? _presented;
+    private DrawSnapshot? _copy;
+
+    /// <summary>The last presented frame, a copy of its own that later frames do not change.</summary>
+    public DrawSnapshot? Last
+    {
+        get
+        {
+            if (_copy == null && _presented != null)
+            {
+                var copy = new DrawSnapshot { ScreenWidth = _presented.ScreenWidth, ScreenHeight = _presented.ScreenHeight, ClearColor = _presented.ClearColor };
+                copy.Items.AddRange(_presented.Items);
+                _copy = copy;
+            }
+            return _copy;
+        }
+    }
+
     public int Frames { get; private set; }
 
     public void Present(DrawSnapshot snapshot)
     {
-        var copy = new DrawSnapshot { ScreenWidth = snapshot.ScreenWidth, ScreenHeight = snapshot.ScreenHeight, ClearColor = snapshot.ClearColor };
-        copy.Items.AddRange(snapshot.Items);
-        Last = copy;
+        _presented = snapshot;
+        _copy = null;
         Frames++;
     }
 }

@@ -17,11 +17,11 @@ public sealed class Transform : Component
 
     internal Transform() { }
 
-    public Vector3 localPosition { get { Check(); return _localPosition; } set { Check(); _localPosition = value; } }
+    public Vector3 localPosition { get { Check(); return _localPosition; } set { Check(); _localPosition = value; Touch(); } }
 
-    public Quaternion localRotation { get { Check(); return _localRotation; } set { Check(); _localRotation = Quaternion.Normalize(value); } }
+    public Quaternion localRotation { get { Check(); return _localRotation; } set { Check(); _localRotation = Quaternion.Normalize(value); Touch(); } }
 
-    public Vector3 localScale { get { Check(); return _localScale; } set { Check(); _localScale = value; } }
+    public Vector3 localScale { get { Check(); return _localScale; } set { Check(); _localScale = value; Touch(); } }
 
     public Vector3 localEulerAngles
     {
@@ -32,7 +32,7 @@ public sealed class Transform : Component
     public Vector3 position
     {
         get { Check(); return _parent == null ? _localPosition : _parent.TransformPoint(_localPosition); }
-        set { Check(); _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); }
+        set { Check(); _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); Touch(); }
     }
 
     public Quaternion rotation
@@ -43,6 +43,7 @@ public sealed class Transform : Component
             Check();
             var q = Quaternion.Normalize(value);
             _localRotation = _parent == null ? q : Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * q);
+            Touch();
         }
     }
 
@@ -132,6 +133,7 @@ public sealed class Transform : Component
         else go.scene.roots.Remove(go);
 
         _parent = newParent;
+        Touch();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -150,6 +152,7 @@ public sealed class Transform : Component
             rotation = worldRot;
             var ps = newParent?.lossyScale ?? Vector3.One;
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
+            Touch();
         }
 
         go.engine.RefreshActivity(go);
@@ -167,6 +170,45 @@ public sealed class Transform : Component
     {
         position = worldPosition;
         rotation = worldRotation;
+    }
+
+    // ---- the matrix to an ancestor, kept until something on the way changes ----------------
+
+    private bool _matrixStale = true;
+    private Transform? _matrixAncestor;
+    private Matrix4x4 _matrix;
+
+    /// <summary>Marks this transform's kept matrix and those of its descendants stale. A stale
+    /// transform's descendants are stale already: a kept matrix is only computed through fresh ones.</summary>
+    private void Touch()
+    {
+        if (_matrixStale) return;
+        _matrixStale = true;
+        foreach (var c in children) c.Touch();
+    }
+
+    /// <summary>
+    /// The affine matrix from this transform's local space to that of <paramref name="ancestor"/>
+    /// (row vectors: p' = p · M), kept until a transform on the way moves or is parented anew, so
+    /// that a point costs one product however deep the hierarchy. False when the ancestor is not
+    /// above this transform. Equal to <see cref="TransformPoint"/> up to rounding.
+    /// </summary>
+    internal bool TryGetMatrixTo(Transform ancestor, out Matrix4x4 matrix)
+    {
+        if (!_matrixStale && ReferenceEquals(_matrixAncestor, ancestor))
+        {
+            matrix = _matrix;
+            return true;
+        }
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        if (_parent == null) { matrix = default; return false; }
+        if (ReferenceEquals(_parent, ancestor)) matrix = local;
+        else if (_parent.TryGetMatrixTo(ancestor, out var above)) matrix = local * above;
+        else { matrix = default; return false; }
+        _matrix = matrix;
+        _matrixAncestor = ancestor;
+        _matrixStale = false;
+        return true;
     }
 
     public Vector3 TransformPoint(Vector3 point)

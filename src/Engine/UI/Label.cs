@@ -151,19 +151,46 @@ public sealed class Label : Widget
             TextAlignment.Right => 1f,
             _ => o.X,
         };
-        float a = finalAlpha;
+        float a = ctx.Alpha;
         var baseColor = color;
+        var runs = Runs(layout);
+        int r = 0;
         for (int li = 0; li < layout.Lines.Count; li++)
         {
             var line = layout.Lines[li];
             float x = rect.xMin + align * (rect.width - line.Width);
             float y = top - li * layout.LineHeight;
+            for (; r < runs.Count && runs[r].Line == li; r++)
+            {
+                var run = runs[r];
+                var rgb = run.ColorIndex == 0 ? baseColor : layout.Colors[run.ColorIndex - 1];
+                ctx.AddText(this, run.Text, new Vector2(x, y), run.Width, layout.LineHeight, rgb.WithAlpha(a), shadowColor.WithAlpha(shadowColor.a * a));
+                x += run.Width;
+            }
+        }
+    }
+
+    private readonly record struct Run(int Line, string Text, float Width, int ColorIndex);
+
+    private readonly List<Run> _runs = new();
+    private TextLayoutResult? _runsOf;
+
+    /// <summary>The layout's runs of one colour, with their texts and widths: built once a layout,
+    /// not every frame.</summary>
+    private List<Run> Runs(TextLayoutResult layout)
+    {
+        if (ReferenceEquals(layout, _runsOf)) return _runs;
+        _runs.Clear();
+        var sb = new System.Text.StringBuilder();
+        for (int li = 0; li < layout.Lines.Count; li++)
+        {
+            var line = layout.Lines[li];
             int k = line.Start;
             while (k < line.End)
             {
                 int colorIndex = layout.Glyphs[k].ColorIndex;
                 float runWidth = 0;
-                var sb = new System.Text.StringBuilder();
+                sb.Clear();
                 while (k < line.End && layout.Glyphs[k].ColorIndex == colorIndex)
                 {
                     int cp = layout.Glyphs[k].Codepoint;
@@ -171,10 +198,10 @@ public sealed class Label : Widget
                     runWidth += _layoutMetrics!.Advance(cp, _fontSize);
                     k++;
                 }
-                var rgb = colorIndex == 0 ? baseColor : layout.Colors[colorIndex - 1];
-                ctx.AddText(this, sb.ToString(), new Vector2(x, y), runWidth, layout.LineHeight, rgb.WithAlpha(a), shadowColor.WithAlpha(shadowColor.a * a));
-                x += runWidth;
+                _runs.Add(new Run(li, sb.ToString(), runWidth, colorIndex));
             }
         }
+        _runsOf = layout;
+        return _runs;
     }
 }

@@ -8,20 +8,53 @@ internal sealed class UIDrawContext
     public DrawSnapshot Snapshot = null!;
     public UIRoot Root = null!;
     public Rect? Clip;
+    /// <summary>The final alpha of the widget being drawn (its own times its panels').</summary>
+    public float Alpha = 1f;
 
     private Vector2 ToScreen(Transform t, Vector2 local)
     {
-        var s = Root.WorldToScreen(t.TransformPoint(new Vector3(local.X, local.Y, 0)));
+        var rootT = Root.transform;
+        var p = new Vector3(local.X, local.Y, 0);
+        // the usual case, a widget below its root: one product with the kept matrix
+        var s = !ReferenceEquals(t, rootT) && t.TryGetMatrixTo(rootT, out var m)
+            ? Root.LocalToScreen(Vector3.Transform(p, m))
+            : Root.WorldToScreen(t.TransformPoint(p));
         return new Vector2(s.X, s.Y);
     }
+
+    // the culling pass and the widget's own item ask for the same frame: the last one is kept
+    private Transform? _lastT;
+    private UIRoot? _lastRoot;
+    private Rect _lastRect;
+    private (Vector2, Vector2, Vector2) _lastFrame;
 
     /// <summary>The screen-space frame of a local rectangle: origin (bottom-left), x edge and y edge.</summary>
     public (Vector2 origin, Vector2 ex, Vector2 ey) Frame(Transform t, Rect r)
     {
+        if (_remember && ReferenceEquals(t, _lastT) && ReferenceEquals(Root, _lastRoot) && r == _lastRect) return _lastFrame;
         var bl = ToScreen(t, new Vector2(r.xMin, r.yMin));
         var br = ToScreen(t, new Vector2(r.xMax, r.yMin));
         var tl = ToScreen(t, new Vector2(r.xMin, r.yMax));
-        return (bl, br - bl, tl - bl);
+        var f = (bl, br - bl, tl - bl);
+        if (_remember)
+        {
+            _lastT = t;
+            _lastRoot = Root;
+            _lastRect = r;
+            _lastFrame = f;
+        }
+        return f;
+    }
+
+    private bool _remember;
+
+    /// <summary>While the frame's items are built nothing moves, so a frame asked for twice in a row
+    /// is computed once; outside of that every call computes.</summary>
+    public void Remember(bool on)
+    {
+        _remember = on;
+        _lastT = null;
+        _lastRoot = null;
     }
 
     public static Rect Bounds(Vector2 origin, Vector2 ex, Vector2 ey)
@@ -45,7 +78,7 @@ internal sealed class UIDrawContext
             Center = o + (ex + ey) * 0.5f,
             Size = new Vector2(ex.Length(), ey.Length()),
             Rotation = MathF.Atan2(ex.Y, ex.X) * (180f / MathF.PI),
-            Color = w.color.WithAlpha(w.finalAlpha),
+            Color = w.color.WithAlpha(Alpha),
             Art = w.spriteName,
             FlipX = w.flipX,
             FlipY = w.flipY ^ mirrored,

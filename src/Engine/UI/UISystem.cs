@@ -220,22 +220,28 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         {
             _clipCache.Clear();
             _drawScratch.Clear();
+            _panelOf.Clear();
+            _rootOf.Clear();
+            _panelAlpha.Clear();
             foreach (var w in _widgets)
             {
                 w.isVisible = false;
                 if (!Obj.IsAlive(w) || !w.isActiveAndEnabled) continue;
-                var root = UIRoot.Find(w.transform);
+                var root = RootOf(w.transform);
                 if (root == null || !root.isActiveAndEnabled) continue;
-                var p = Panel.Find(w.transform);
+                var p = PanelOf(w.transform);
                 _drawScratch.Add((UIDrawKey.Of(w, p, root), w, p, root));
             }
             _drawScratch.Sort((a, b) => a.key.CompareTo(b.key));
             var screen = new Rect(0, 0, snapshot.ScreenWidth, snapshot.ScreenHeight);
             _ctx.Snapshot = snapshot;
+            _ctx.Remember(true);
             foreach (var (_, w, p, root) in _drawScratch)
             {
-                if (w.finalAlpha <= 0f) continue;
-                if (!InDepthRange(root, w.transform.position)) continue;
+                // the widget's alpha times its panels', as Widget.finalAlpha has it
+                float alpha = w.color.a * (p != null ? PanelAlpha(p) : 1f);
+                if (alpha <= 0f) continue;
+                if (!InDepthRange(root, w.transform)) continue;
                 _ctx.Root = root;
                 var (o, ex, ey) = _ctx.Frame(w.transform, w.localRect);
                 var bounds = UIDrawContext.Bounds(o, ex, ey);
@@ -243,16 +249,62 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
                 var clip = ClipOf(p, root);
                 if (clip != null && !Touches(bounds, clip.Value)) continue;
                 _ctx.Clip = clip;
+                _ctx.Alpha = alpha;
                 w.isVisible = true;
                 w.Produce(_ctx);
             }
         }
         finally
         {
+            _ctx.Remember(false);
             _drawing = false;
             foreach (var w in _pendingWidgetRemovals) _widgets.Remove(w);
             _pendingWidgetRemovals.Clear();
         }
+    }
+
+    // While the frame's items are built nothing is parented anew nor enabled: the nearest panel,
+    // root and panel alpha of a transform are looked up once a frame.
+    private readonly Dictionary<Transform, Panel?> _panelOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Transform, UIRoot?> _rootOf = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Panel, float> _panelAlpha = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary><see cref="Panel.Find"/>, remembered for the frame.</summary>
+    private Panel? PanelOf(Transform t)
+    {
+        if (_panelOf.TryGetValue(t, out var found)) return found;
+        var own = t.gameObject.GetComponent<Panel>();
+        var p = own != null && own.enabled ? own : t.parent is { } up ? PanelOf(up) : null;
+        _panelOf[t] = p;
+        return p;
+    }
+
+    /// <summary><see cref="UIRoot.Find"/>, remembered for the frame.</summary>
+    private UIRoot? RootOf(Transform t)
+    {
+        if (_rootOf.TryGetValue(t, out var found)) return found;
+        var r = t.gameObject.GetComponent<UIRoot>() ?? (t.parent is { } up ? RootOf(up) : null);
+        _rootOf[t] = r;
+        return r;
+    }
+
+    /// <summary><see cref="Panel.finalAlpha"/>, remembered for the frame.</summary>
+    private float PanelAlpha(Panel p)
+    {
+        if (_panelAlpha.TryGetValue(p, out float a)) return a;
+        var parent = p.transform.parent;
+        var above = parent != null ? PanelOf(parent) : null;
+        a = p.alpha * (above != null ? PanelAlpha(above) : 1f);
+        _panelAlpha[p] = a;
+        return a;
+    }
+
+    /// <summary>The depth test of a widget: through its kept matrix to the root when it has one.</summary>
+    private static bool InDepthRange(UIRoot root, Transform t)
+    {
+        if (!ReferenceEquals(t, root.transform) && t.TryGetMatrixTo(root.transform, out var m))
+            return m.M43 >= -DepthRange && m.M43 <= DepthRange;
+        return InDepthRange(root, t.position);
     }
 
     /// <summary>Overlap that also accepts zero-size rectangles lying on the area (a label with no width yet).</summary>

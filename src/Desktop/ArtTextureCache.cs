@@ -1,0 +1,273 @@
+using System.Runtime.CompilerServices;
+using Halvard.Engine;
+using Raylib_cs;
+
+namespace Halvard.Desktop;
+
+/// <summary>
+/// Drawing frames painted once into texture pages, so that a sprite costs one textured quad a frame
+/// instead of its shapes. Entries are keyed by drawing, frame and size on screen (rounded into
+/// buckets, so a sprite that grows or shrinks reuses a few textures); pages are packed in shelves
+/// and, past the memory budget, the page used longest ago is cleared and reused. A page used in the
+/// current frame is never taken. The texels are premultiplied by alpha.
+/// </summary>
+public sealed class ArtTextureCache : IDisposable
+{
+    public const int PageSize = 1024;
+    /// <summary>Larger entries than this (either side) are not cached: backgrounds and panels are few
+    /// a frame, and a texture of their own would cost more memory than their shapes cost time.</summary>
+    public const int LargestSide = 1024;
+    /// <summary>Texels between two entries, so that filtering never reads a neighbour.</summary>
+    public const int Gap = 1;
+
+    public long BudgetBytes { get; }
+    /// <summary>Texels that may be painted in one frame; past it, sprites new this frame draw as shapes.</summary>
+    public long PaintBudgetPerFrame { get; }
+
+    private readonly Dictionary<Key, Entry> _entries = new();
+    private readonly List<Page> _pages = new();
+    private long _bytes;
+    private long _frame;
+    private long _paintedThisFrame;
+
+    public ArtTextureCache(long budgetBytes = 16L << 20, long paintBudgetPerFrame = 1_500_000)
+    {
+        BudgetBytes = budgetBytes;
+        PaintBudgetPerFrame = paintBudgetPerFrame;
+    }
+
+    public int EntryCount => _entries.Count;
+    public int PageCount => _pages.Count;
+    public long Bytes => _bytes;
+
+    /// <summary>Starts a frame: pages touched from now on belong to it.</summary>
+    public void BeginFrame()
+    {
+        _frame++;
+        _paintedThisFrame = 0;
+    }
+
+    /// <summary>
+    /// The size a sprite of this many pixels is painted at: whole pixels up to 16, then steps of an
+    /// eighth of the power of two below (at most 12.5 % larger than asked, so the texture shrinks a
+    /// little when drawn and stays sharp). 0 for a size that cannot be cached.
+    /// </summary>
+    public static int Bucket(float pixels)
+    {
+        if (!(pixels > 0) || pixels > LargestSide) return 0;
+        if (pixels <= 16) return Math.Max(1, (int)MathF.Ceiling(pixels - 0.01f));
+        int step = 1 << (System.Numerics.BitOperations.Log2((uint)pixels) - 3);
+        return (int)MathF.Ceiling(pixels / step - 0.001f) * step;
+    }
+
+    public readonly struct Key(ArtFrame frame, int width, int height, int border) : IEquatable<Key>
+    {
+        public readonly ArtFrame Frame = frame;
+        public readonly int Width = width, Height = height;
+        /// <summary>0 when stretched; the slice border scale in 1/64 pixels plus one when sliced.</summary>
+        public readonly int Border = border;
+
+        public bool Equals(Key o) => ReferenceEquals(Frame, o.Frame) && Width == o.Width && Height == o.Height && Border == o.Border;
+        public override bool Equals(object? obj) => obj is Key k && Equals(k);
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Frame), Width, Height, Border);
+    }
+
+    /// <summary>Where an entry lies: its page, its texel rectangle there (y down, as painted), and
+    /// the item-local point (y up, in painted pixels) of its bottom-left texel.</summary>
+    public sealed class Entry
+    {
+        internal Page Page = null!;
+        public int X, Y, Width, Height;
+        public float OriginX, OriginY;
+        /// <summary>The item size the texture was painted for.</summary>
+        public System.Numerics.Vector2 Painted;
+        public Texture2D Texture => Page.Target.Texture;
+    }
+
+    internal sealed class Page
+    {
+        public RenderTexture2D Target;
+        public int Width, Height;
+        public int ShelfX, ShelfY, ShelfHeight;
+        public long LastUsed;
+        public bool NeedsClear = true;
+        public readonly List<Key> Keys = new();
+        public long Bytes => (long)Width * Height * 4;
+    }
+
+    /// <summary>The entry of a key, marking its page used this frame; null when not cached.</summary>
+    public Entry? Find(in Key key)
+    {
+        if (!_entries.TryGetValue(key, out var e)) return null;
+        e.Page.LastUsed = _frame;
+        return e;
+    }
+
+    /// <summary>
+    /// Room for a new entry of w x h texels, or null when there is none this frame (paint budget
+    /// spent, too large, or every page in use). The caller paints it with <see cref="BeginPaint"/>.
+    /// </summary>
+    public Entry? Reserve(in Key key, int w, int h, float originX, float originY)
+    {
+        if (w <= 0 || h <= 0 || w > LargestSide || h > LargestSide) return null;
+        if (_paintedThisFrame + (long)w * h > PaintBudgetPerFrame && _paintedThisFrame > 0) return null;
+        var page = PlaceOnPage(w, h, out int x, out int y);
+        if (page == null) return null;
+        _paintedThisFrame += (long)w * h;
+        var e = new Entry { Page = page, X = x, Y = y, Width = w, Height = h, OriginX = originX, OriginY = originY, Painted = new(key.Width, key.Height) };
+        page.Keys.Add(key);
+        page.LastUsed = _frame;
+        _entries[key] = e;
+        return e;
+    }
+
+    private Page? PlaceOnPage(int w, int h, out int x, out int y)
+    {
+        x = y = 0;
+        bool large = w + Gap > PageSize || h + Gap > PageSize;
+        if (!large)
+        {
+            // the newest shelf pages first: older ones are full or nearly
+            for (int i = _pages.Count - 1; i >= 0; i--)
+                if (_pages[i].Width == PageSize && _pages[i].Height == PageSize && Fit(_pages[i], w, h, out x, out y))
+                    return _pages[i];
+        }
+        int pw = large ? w : PageSize, ph = large ? h : PageSize;
+        long bytes = (long)pw * ph * 4;
+        while (_bytes + bytes > BudgetBytes)
+        {
+            var victim = LeastRecentlyUsed();
+            if (victim == null) return null;
+            if (!large && victim.Width == PageSize && victim.Height == PageSize)
+            {
+                Forget(victim);
+                return Fit(victim, w, h, out x, out y) ? victim : null;
+            }
+            Drop(victim);
+        }
+        var page = NewPage(pw, ph);
+        if (page == null) return null;
+        if (large) { page.ShelfY = ph; return page; }
+        return Fit(page, w, h, out x, out y) ? page : null;
+    }
+
+    private static bool Fit(Page p, int w, int h, out int x, out int y)
+    {
+        x = y = 0;
+        if (p.ShelfX + w > p.Width)
+        {
+            p.ShelfY += p.ShelfHeight + Gap;
+            p.ShelfX = 0;
+            p.ShelfHeight = 0;
+        }
+        if (p.ShelfY + h > p.Height || w > p.Width) return false;
+        x = p.ShelfX;
+        y = p.ShelfY;
+        p.ShelfX += w + Gap;
+        p.ShelfHeight = Math.Max(p.ShelfHeight, h);
+        return true;
+    }
+
+    private Page? LeastRecentlyUsed()
+    {
+        Page? best = null;
+        foreach (var p in _pages)
+            if (p.LastUsed < _frame && (best == null || p.LastUsed < best.LastUsed)) best = p;
+        return best;
+    }
+
+    /// <summary>Empties a page for reuse: its entries are gone, it is cleared before the next paint.</summary>
+    private void Forget(Page p)
+    {
+        foreach (var k in p.Keys) _entries.Remove(k);
+        p.Keys.Clear();
+        p.ShelfX = p.ShelfY = p.ShelfHeight = 0;
+        p.NeedsClear = true;
+        p.LastUsed = _frame;
+    }
+
+    private void Drop(Page p)
+    {
+        foreach (var k in p.Keys) _entries.Remove(k);
+        _pages.Remove(p);
+        _bytes -= p.Bytes;
+        Unload(p);
+    }
+
+    private Page? NewPage(int w, int h)
+    {
+        var target = LoadColorTarget(w, h);
+        if (target.Id == 0) return null;
+        var page = new Page { Target = target, Width = w, Height = h, LastUsed = _frame };
+        _pages.Add(page);
+        _bytes += page.Bytes;
+        return page;
+    }
+
+    /// <summary>A render target with a colour texture only: sprites need no depth buffer.</summary>
+    private static unsafe RenderTexture2D LoadColorTarget(int w, int h)
+    {
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return default;
+        uint tex = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, tex, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        if (tex == 0 || !Rlgl.FramebufferComplete(fbo))
+        {
+            if (tex != 0) Rlgl.UnloadTexture(tex);
+            Rlgl.UnloadFramebuffer(fbo);
+            Log.Warning($"Could not make a {w} x {h} sprite texture: drawing sprites as shapes");
+            return default;
+        }
+        var target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new Texture2D { Id = tex, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return target;
+    }
+
+    private static void Unload(Page p)
+    {
+        if (p.Target.Id != 0) Raylib.UnloadRenderTexture(p.Target);
+        p.Target = default;
+    }
+
+    /// <summary>Opens an entry's page for painting (clearing it first when new or reused); call
+    /// between frames' items, never inside a scissor. End with <see cref="EndPaint"/>.</summary>
+    public void BeginPaint(Entry e, ref RenderTexture2D? open)
+    {
+        var page = e.Page;
+        if (open is not { } o || o.Id != page.Target.Id)
+        {
+            if (open != null) Raylib.EndTextureMode();
+            Raylib.BeginTextureMode(page.Target);
+            open = page.Target;
+        }
+        if (page.NeedsClear)
+        {
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            page.NeedsClear = false;
+        }
+    }
+
+    public static void EndPaint(ref RenderTexture2D? open)
+    {
+        if (open != null) Raylib.EndTextureMode();
+        open = null;
+    }
+
+    /// <summary>Forgets every entry (the drawings changed); the pages stay for reuse.</summary>
+    public void Clear()
+    {
+        foreach (var p in _pages) Forget(p);
+    }
+
+    public void Dispose()
+    {
+        foreach (var p in _pages) Unload(p);
+        _pages.Clear();
+        _entries.Clear();
+        _bytes = 0;
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using Halvard.Engine;
+using Halvard.Game;
+using Raylib_cs;
+using EColor = Halvard.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Halvard.Desktop.Tests;
+
+public class ArtTextureCacheBucketTests
+{
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(-3f, 0)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(float.PositiveInfinity, 0)]
+    [InlineData(0.2f, 1)]
+    [InlineData(7.5f, 8)]
+    [InlineData(16f, 16)]
+    [InlineData(16.5f, 18)]
+    [InlineData(100f, 104)]
+    [InlineData(1000f, 1024)]
+    [InlineData(1024f, 1024)]
+    [InlineData(1025f, 0)]
+    public void BucketsRoundUpAndRefuseWhatCannotBeCached(float pixels, int expected) =>
+        Assert.Equal(expected, ArtTextureCache.Bucket(pixels));
+
+    [Fact]
+    public void BucketsAreNeverSmallerNorMuchLargerAndFewPerOctave()
+    {
+        var seen = new HashSet<int>();
+        for (float p = 1; p <= ArtTextureCache.LargestSide; p *= 1.003f)
+        {
+            int b = ArtTextureCache.Bucket(p);
+            Assert.True(b >= p - 0.02f && b <= Math.Max(p + 1, p * 1.125f), $"{p} -> {b}");
+            seen.Add(b);
+        }
+        // whole pixels up to 16, then eight steps per doubling: a growing sprite reuses few textures
+        Assert.True(seen.Count <= 16 + 8 * 6 + 1, $"{seen.Count} buckets");
+    }
+}
+
+/// <summary>
+/// Sprites drawn through the texture cache against the same sprites drawn as shapes, in a real
+/// window: placement, flips, rotation, tint, blending, slices and fills must come out the same
+/// (up to the resampling of edges).
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class ArtTextureCacheDrawingTests
+{
+    private const int W = 320, H = 240;
+
+    private static readonly EColor Olive = EColor.FromHex("6B7B45"), Sand = EColor.FromHex("D8C08A"), Dark = EColor.FromHex("20242A");
+
+    /// <summary>Asymmetric on purpose, with strokes over the edge of its box and a half-clear part.</summary>
+    private static readonly ArtDrawing Marker = new()
+    {
+        Name = "test_marker", Width = 40, Height = 30, Pivot = new(0.3f, 0.2f),
+        Frames =
+        [
+            new ArtFrame([
+                ArtShape.Poly(Olive, new(0, 0), new(40, 0), new(40, 10), new(12, 30), new(0, 30)).Outlined(Dark, 3),
+                ArtShape.Circle(new(30, 22), 7, Sand.WithAlpha(0.5f)).Outlined(Dark, 2),
+                ArtShape.Line(EColor.white, 2, new(4, 4), new(20, 26)),
+            ]),
+            new ArtFrame([ArtShape.Circle(new(20, 15), 14, Sand).Outlined(Dark, 2)]),
+        ],
+    };
+
+    private static readonly ArtDrawing Glow = new()
+    {
+        Name = "test_glow", Width = 20, Height = 20,
+        Frames = [new ArtFrame([ArtShape.Ellipse(new(10, 10), new(9, 6), EColor.FromHex("F2C14E"))])],
+    };
+
+    private static readonly ArtDrawing Panel = new()
+    {
+        Name = "test_panel", Width = 48, Height = 48, Border = new(12, 12, 12, 12),
+        Frames = [new ArtFrame([ArtShape.RoundBox(1, 1, 47, 47, 10, Sand).Outlined(Dark, 3), ArtShape.Box(12, 20, 36, 28, Olive)])],
+    };
+
+    private static DrawItem Sprite(string art, Vector2 center, Vector2 size) => new()
+    {
+        Kind = DrawKind.Sprite, Art = art, Center = center, Size = size, Color = EColor.white, BorderScale = 1,
+    };
+
+    public static IEnumerable<(string Name, DrawItem Item)> Cases()
+    {
+        var c = new Vector2(W / 2f, H / 2f);
+        var marker = Sprite(Marker.Name, c, new(120, 90));
+        yield return ("plain", marker);
+        yield return ("not a bucket size", marker with { Size = new(101, 77) });
+        yield return ("second frame", marker with { Frame = 1 });
+        yield return ("flipped in x", marker with { FlipX = true });
+        yield return ("flipped in y", marker with { FlipY = true });
+        yield return ("mirrored by a negative size", marker with { Size = new(-120, 90) });
+        yield return ("rotated", marker with { Rotation = 35 });
+        yield return ("rotated and flipped", marker with { Rotation = -60, FlipX = true, FlipY = true });
+        yield return ("tinted", marker with { Color = new EColor(1f, 0.4f, 0.3f, 1f) });
+        yield return ("half clear", marker with { Color = EColor.white.WithAlpha(0.5f) });
+        // one shape: overlapping shapes add up once per shape when drawn as shapes, once as a texture
+        yield return ("additive", Sprite(Glow.Name, c, new(90, 90)) with { Blend = Engine.BlendMode.Additive, Color = EColor.white.WithAlpha(0.7f) });
+        yield return ("a filled circle", new DrawItem { Kind = DrawKind.Circle, Center = c, Size = new(37, 0), Color = Sand.WithAlpha(0.8f) });
+        yield return ("a tiny circle", new DrawItem { Kind = DrawKind.Circle, Center = c, Size = new(3.5f, 0), Color = EColor.white });
+        yield return ("clipped", marker with { Clip = new Engine.Rect(c.X - 30, c.Y - 60, 60, 120) });
+        yield return ("full fill", marker with { Fill = FillDirection.Horizontal, FillAmount = 1f });
+        yield return ("part fill", marker with { Fill = FillDirection.Radial360, FillAmount = 0.6f });
+        var panel = Sprite(Panel.Name, c, new(260, 90)) with { Sliced = true, BorderScale = 1.5f };
+        yield return ("sliced", panel);
+        yield return ("sliced small", panel with { Size = new(30, 20) });
+        yield return ("the game's soldier", Sprite(UnitsArt.DrawingName(EnemyType.Kar98Soldier), c, new(90, 120)) with { Frame = 2 });
+        yield return ("unknown art", Sprite("test_no_such_art", c, new(60, 40)));
+    }
+
+    [DisplayFact]
+    public void CachedSpritesLookLikeSpritesDrawnAsShapes()
+    {
+        using var window = new TestWindow();
+        var failures = new List<string>();
+        foreach (var (name, item) in Cases())
+        {
+            var expected = window.Draw(item, cached: false);
+            var actual = window.Draw(item, cached: true);
+            var (inked, wrong, mean) = Compare(expected, actual);
+            double inkA = Ink(expected), inkB = Ink(actual);
+            if (inked < 20) failures.Add($"{name}: drew almost nothing ({inked} pixels)");
+            // a few pixels wide, every pixel is an edge: there the amount of colour has to agree
+            else if (inked < 200 ? Math.Abs(inkA - inkB) > 0.2 * inkA : wrong > inked * 0.03 || mean > 8)
+                failures.Add($"{name}: {wrong} of {inked} pixels differ, mean difference {mean:0.0}, colour {inkB:0} for {inkA:0}");
+        }
+        Assert.True(window.Backend(true).Cache!.EntryCount > 0, "no sprite went through the cache");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    [DisplayFact]
+    public void TexturesOfAnOverfullCacheAreReusedAndStillRight()
+    {
+        // room for one page: drawing many sizes evicts pages, a later frame must repaint, not reuse stale texels
+        using var window = new TestWindow(new ArtTextureCache(budgetBytes: (long)ArtTextureCache.PageSize * ArtTextureCache.PageSize * 4));
+        var c = new Vector2(W / 2f, H / 2f);
+        var first = Sprite(Marker.Name, c, new(120, 90));
+        var before = window.Draw(first, cached: true);
+        for (int size = 40; size < 240; size += 9)
+            window.Draw(Sprite(Panel.Name, c, new(size * 2, size)) with { Sliced = true, BorderScale = 3 }, cached: true);
+        var cache = window.Backend(true).Cache!;
+        Assert.Equal(1, cache.PageCount);
+        var after = window.Draw(first, cached: true);
+        var expected = window.Draw(first, cached: false);
+        Assert.Equal(0, Compare(before, after).Wrong);
+        var (inked, wrong, _) = Compare(expected, after);
+        Assert.True(wrong <= inked * 0.03, $"{wrong} of {inked} pixels differ after eviction");
+    }
+
+    [DisplayFact]
+    public void TextLooksTheSameThroughEitherBackend()
+    {
+        using var window = new TestWindow();
+        var text = new DrawItem
+        {
+            Kind = DrawKind.Text, Text = "Hold the line! 前線", FontSize = 30, Center = new(10, H - 40),
+            Color = Sand, Shadow = EColor.black.WithAlpha(0.8f), ShadowOffset = 2,
+        };
+        var expected = window.Draw(text, cached: false);
+        var actual = window.Draw(text, cached: true);
+        var (inked, wrong, _) = Compare(expected, actual);
+        Assert.True(inked > 200, $"only {inked} pixels of text");
+        Assert.Equal(0, wrong);
+    }
+
+    [DisplayFact]
+    public void TextDrawsItsGlyphsAndNotTheBoxesAroundThem()
+    {
+        // the atlas holds coverage only: read wrongly, every glyph's box would come out solid
+        using var window = new TestWindow();
+        var text = new DrawItem { Kind = DrawKind.Text, Text = "I I I I", FontSize = 48, Center = new(20, H - 20), Color = EColor.white };
+        var pixels = window.Draw(text, cached: true);
+        int lit = pixels.Count(p => p.R > 200 && p.G > 200 && p.B > 200);
+        int box = (int)(TextMetrics.Current.Advance('I', 48) * 4 * 48);
+        Assert.True(lit > 100, $"only {lit} pixels of text");
+        Assert.True(lit < box * 0.6, $"{lit} white pixels for glyph boxes of about {box}: the boxes are drawn");
+        Assert.True(FontAsset.IsPremultiplied(window.Font), "the shipped font should load with its own atlas");
+    }
+
+    /// <summary>Pixels that differ from the background in either picture, those of them that differ
+    /// by more than a quarter of the range in a channel, and the mean channel difference over them.</summary>
+    private static (int Inked, int Wrong, double Mean) Compare(RColor[] a, RColor[] b)
+    {
+        int inked = 0, wrong = 0;
+        double sum = 0;
+        for (int i = 0; i < a.Length; i++)
+        {
+            bool ia = !Same(a[i], TestWindow.Background), ib = !Same(b[i], TestWindow.Background);
+            if (!ia && !ib) continue;
+            inked++;
+            int d = Math.Max(Math.Max(Math.Abs(a[i].R - b[i].R), Math.Abs(a[i].G - b[i].G)), Math.Abs(a[i].B - b[i].B));
+            sum += (Math.Abs(a[i].R - b[i].R) + Math.Abs(a[i].G - b[i].G) + Math.Abs(a[i].B - b[i].B)) / 3.0;
+            if (d > 64) wrong++;
+        }
+        return (inked, wrong, inked > 0 ? sum / inked : 0);
+    }
+
+    /// <summary>How much colour a picture lays over the background, summed over its pixels.</summary>
+    private static double Ink(RColor[] p)
+    {
+        var bg = TestWindow.Background;
+        double sum = 0;
+        foreach (var c in p) sum += Math.Abs(c.R - bg.R) + Math.Abs(c.G - bg.G) + Math.Abs(c.B - bg.B);
+        return sum;
+    }
+
+    private static bool Same(RColor x, RColor y) => x.R == y.R && x.G == y.G && x.B == y.B;
+
+    private sealed class TestWindow : IDisposable
+    {
+        public static readonly RColor Background = new(40, 60, 90, 255);
+        private readonly FontAsset _font;
+        private readonly RaylibDrawBackend _direct, _cached;
+        private readonly ITextMetrics _metrics;
+
+        public TestWindow(ArtTextureCache? cache = null)
+        {
+            Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.InitWindow(W, H, "sprite cache test");
+            Assert.True(Raylib.IsWindowReady());
+            Rlgl.DisableBackfaceCulling();
+            _font = FontAsset.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+            _metrics = TextMetrics.Current;
+            TextMetrics.Current = new RaylibTextMetrics(_font.Font);
+            var catalog = new DictionaryArtCatalog();
+            catalog.Add(Marker);
+            catalog.Add(Panel);
+            catalog.Add(Glow);
+            var soldier = UnitsArt.DrawingName(EnemyType.Kar98Soldier);
+            var game = new DictionaryArtCatalog();
+            UnitsArt.AddTo(game);
+            catalog.Add(game.Get(soldier)!);
+            _direct = new RaylibDrawBackend(_font.Font, () => catalog, cache: null);
+            _cached = new RaylibDrawBackend(_font.Font, () => catalog, cache ?? new ArtTextureCache());
+        }
+
+        public RaylibDrawBackend Backend(bool cached) => cached ? _cached : _direct;
+
+        public Font Font => _font.Font;
+
+        /// <summary>One frame of one item over a plain background, read back before the buffers swap.</summary>
+        public RColor[] Draw(in DrawItem item, bool cached)
+        {
+            var snapshot = new DrawSnapshot { ScreenWidth = W, ScreenHeight = H, ClearColor = new EColor(40 / 255f, 60 / 255f, 90 / 255f, 1) };
+            snapshot.Add(item);
+            using var _ = new LogCapture();
+            Raylib.BeginDrawing();
+            Backend(cached).Present(snapshot);
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            Raylib.EndDrawing();
+            try { return Pixels(image); }
+            finally { Raylib.UnloadImage(image); }
+        }
+
+        private static unsafe RColor[] Pixels(Image image)
+        {
+            var colors = Raylib.LoadImageColors(image);
+            try { return new Span<RColor>(colors, image.Width * image.Height).ToArray(); }
+            finally { Raylib.UnloadImageColors(colors); }
+        }
+
+        public void Dispose()
+        {
+            _cached.Dispose();
+            _font.Dispose();
+            TextMetrics.Current = _metrics;
+            Raylib.CloseWindow();
+        }
+    }
+}
