@@ -59,14 +59,9 @@ public sealed class FontAsset : IDisposable
         return new FontAsset(loaded, true);
     }
 
-    private static readonly HashSet<uint> PremultipliedTextures = new();
-
-    /// <summary>Whether a font's atlas holds premultiplied texels (gray equal to alpha), as this class loads it;
-    /// raylib's own fonts hold white texels with alpha.</summary>
-    public static bool IsPremultiplied(Font font)
-    {
-        lock (PremultipliedTextures) return font.Texture.Id != 0 && PremultipliedTextures.Contains(font.Texture.Id);
-    }
+    /// <summary>Whether a font's atlas holds premultiplied texels, as every font this class loads does;
+    /// raylib's built-in font (the fallback) holds white texels with alpha. Needs the window.</summary>
+    public static bool IsPremultiplied(Font font) => font.Texture.Id != 0 && font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
 
     /// <summary>
     /// The glyphs rasterised at <see cref="LoadSize"/>, packed into one gray-alpha atlas whose gray
@@ -116,7 +111,6 @@ public sealed class FontAsset : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
-        lock (PremultipliedTextures) PremultipliedTextures.Add(texture.Id);
         return font;
     }
 
@@ -189,9 +183,7 @@ public sealed class FontAsset : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        if (!IsShipped) return;
-        lock (PremultipliedTextures) PremultipliedTextures.Remove(Font.Texture.Id);
-        Raylib.UnloadFont(Font);
+        if (IsShipped) Raylib.UnloadFont(Font);
     }
 }
 
