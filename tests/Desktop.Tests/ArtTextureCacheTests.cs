@@ -129,7 +129,7 @@ public sealed class ArtTextureCacheDrawingTests
                 failures.Add($"{name}: {wrong} of {inked} pixels differ, mean difference {mean:0.0}, colour {inkB:0} for {inkA:0}");
         }
         Assert.True(window.Backend(true).Cache!.EntryCount > 0, "no sprite went through the cache");
-        Assert.True(failures.Count == 0, string.Join("\n", failures));
+        Assert.True(failures.Count == 0, $"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, render {Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()}:\n" + string.Join("\n", failures));
     }
 
     [DisplayFact]
