@@ -160,4 +160,28 @@ public class PresentSceneTests : PresentTestBase
         Assert.True(Slot.Present.IsShowBossRushReward);
         Assert.False(Slot.Present.IsDayBossRushReward);
     }
+
+    [Fact]
+    public void The_free_video_countdown_follows_the_wall_clock_both_ways_and_the_row_lights_up_when_it_ends()
+    {
+        Slot.Ad.CurrentItemWatchAdTime = SavedDateText.Format(Wall.Now.AddMinutes(130));
+        LoadPlay();
+        var label = GameObject.Find(PlayScene.CashShopListPath + "/Item07/Label (NextAd)")!.GetComponent<Label>()!;
+        Runner.RunFor(0.6f);
+        Assert.Equal("Next video in 2 h", label.text);
+
+        Wall.Advance(TimeSpan.FromHours(-1));
+        Runner.RunFor(0.6f);
+        Assert.Equal("Next video in 3 h", label.text);
+
+        Wall.Advance(TimeSpan.FromMinutes(60 + 129) + TimeSpan.FromSeconds(1));
+        Runner.RunFor(0.6f);
+        Assert.Equal("Next video in 59 s", label.text);
+        Assert.False(Slot.Ad.IsShowWatchAd);
+
+        Wall.Advance(TimeSpan.FromMinutes(2));
+        Runner.RunFor(0.6f);
+        Assert.True(Slot.Ad.IsShowWatchAd);
+        Assert.Equal("", label.text);
+    }
 }
