@@ -29,6 +29,7 @@ public static partial class GameArt
         AddEffects(c);
         AddSkills(c);
         IntroArt.AddTo(c);
+        MenuTutorialArt.AddTo(c);
         AddMenu(c);
         AddShop(c);
         AddResult(c);

@@ -24,6 +24,7 @@ public static partial class PlayScene
         // Objects (and the kit components that draw them).
         BuildCoreObjects(c);
         BuildMenuObjects(c);
+        BuildMenuTutorialObjects(c);
         BuildStartUpObjects(c);
         BuildBattleObjects(c);
         BuildUnitObjects(c);
@@ -57,6 +58,7 @@ public static partial class PlayScene
         AddHudBehaviours(c);
         AddHudControlsBehaviours(c);
         AddShopBehaviours(c);
+        AddMenuTutorialBehaviours(c);
         AddResultBehaviours(c);
         AddOtherScreensBehaviours(c);
         AddOptionsBehaviours(c);
@@ -74,6 +76,8 @@ public static partial class PlayScene
     static partial void RegisterTemplates(PlayContext c);
     static partial void BuildCoreObjects(PlayContext c);
     static partial void BuildMenuObjects(PlayContext c);
+    static partial void BuildMenuTutorialObjects(PlayContext c);
+    static partial void AddMenuTutorialBehaviours(PlayContext c);
     static partial void BuildBattleObjects(PlayContext c);
     static partial void BuildUnitObjects(PlayContext c);
     static partial void BuildVehicleObjects(PlayContext c);
