@@ -105,6 +105,14 @@ public class UIBattleTutorialPanel : Behaviour
         Fade(messageTweenAlpha, 0, 1);
         Fade(touchGuardTweenAlpha, 0, 1);
         tutorialScreen?.SetActive(true);
+        Relocalize();
+    }
+
+    // Captions shown for the first time take their text now, not a frame later.
+    private void Relocalize()
+    {
+        if (Obj.IsAlive(gameObject) && gameObject.activeInHierarchy)
+            gameObject.BroadcastMessage("OnCorvelLocalize", SendMessageOptions.DontRequireReceiver);
     }
 
     public void SetTutorialMessage(string messageKey)
@@ -139,6 +147,7 @@ public class UIBattleTutorialPanel : Behaviour
         foreach (var l in new[] { tutorialMode, tutorialMode_Message })
             if (l != null) l.color = FreeColor.WithAlpha(alpha);
         if (tutorialMode_Message != null) tutorialMode_Message.text = LanguagesDB.instance.Get("_Tutorial_Mode_CanOperated");
+        Relocalize();
     }
 
     public void DeactivateTutorial()

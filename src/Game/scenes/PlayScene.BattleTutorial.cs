@@ -51,15 +51,16 @@ public static partial class PlayScene
         speedLabel.overflow = LabelOverflow.ResizeFreely;
         TutorialFade(speed);
 
-        // The mode line under the top bar's left end; its two labels blink while the lesson shows.
-        var mode = Label(panel, "Mode", -470, 250, "_TutorialMode", 22, UIBattleTutorialPanel.LockedColor, Pivot.Left, depth: 6);
+        // The mode line under the top bar's left end, part of the lesson's screen; its two labels blink.
+        Sprite(screen, "ModeBox", -362, 237, 290, 64, "UI_Panel", null, 5, SpriteType.Sliced);
+        var mode = Label(screen, "Mode", -480, 252, "_TutorialMode", 22, UIBattleTutorialPanel.LockedColor, Pivot.Left, depth: 6);
         mode.overflow = LabelOverflow.ResizeFreely;
         mode.gameObject.AddComponent<CorvelLocalize>().key = "_TutorialMode";
         Blink(mode.gameObject);
-        var modeMessage = Label(panel, "ModeMessage", -470, 222, "", 18, UIBattleTutorialPanel.LockedColor, Pivot.Left, depth: 6);
+        var modeMessage = Label(screen, "ModeMessage", -480, 222, "", 18, UIBattleTutorialPanel.LockedColor, Pivot.Left, depth: 6);
         modeMessage.overflow = LabelOverflow.ResizeFreely;
         Blink(modeMessage.gameObject);
-        Sprite(panel, "CanNotOperate", -490, 236, 26, 26, "TutorialLock", null, 6);
+        Sprite(panel, "CanNotOperate", -250, 252, 24, 24, "TutorialLock", null, 6);
 
         var cont = Child(panel, "ContinueMessage", 0, 40);
         var contLabel = Label(cont, "Label", 0, 0, "_TapToContinue", 32, Palette.Gold, depth: 8);
@@ -147,8 +148,8 @@ public static partial class PlayScene
         p.canNotBeOperatedMessage = c.Get(BattleTutorialPath + "/CanNotOperate");
         p.titleUILabel = screen.FindChild("Title")?.GetComponent<Label>();
         p.messageUILabel = screen.FindChild("Message")?.GetComponent<Label>();
-        p.tutorialMode = c.Get(BattleTutorialPath + "/Mode").GetComponent<Label>();
-        p.tutorialMode_Message = c.Get(BattleTutorialPath + "/ModeMessage").GetComponent<Label>();
+        p.tutorialMode = c.Get(BattleTutorialPath + "/Screen/Mode").GetComponent<Label>();
+        p.tutorialMode_Message = c.Get(BattleTutorialPath + "/Screen/ModeMessage").GetComponent<Label>();
         p.titleBoxTweenAlpha = screen.FindChild("TitleBox")?.GetComponent<TweenAlpha>();
         p.titleTweenAlpha = screen.FindChild("Title")?.GetComponent<TweenAlpha>();
         p.messageTweenAlpha = screen.FindChild("Message")?.GetComponent<TweenAlpha>();

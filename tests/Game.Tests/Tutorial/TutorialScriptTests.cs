@@ -87,6 +87,8 @@ public sealed class TutorialScriptTests : TutorialTestBase
         Runner.FrameTime = 1 / 30f;
 
         Assert.True(Overlay.IsContinueLive, "the script never reached its end");
+        // shown for the first time, the continue caption is in the player's language at once
+        Assert.Equal("Tap to continue", Overlay.continueMessage!.GetComponentInChildren<Label>()!.text);
         Assert.Equal(end, WholeSecond);
         Assert.Equal(Speeds[wave], speeds);
 
