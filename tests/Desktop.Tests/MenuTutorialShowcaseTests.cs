@@ -5,7 +5,7 @@ namespace Halvard.Desktop.Tests;
 
 /// <summary>
 /// The menu hints and the relic tooltip on the real play scene, drawn by the window at the moment of the tap:
-/// showcase/menu-hint-main.png, menu-hint-play.png, menu-hint-crate.png, relic-tooltip-*.png, for a person
+/// showcase/menu-hint-main.png, menu-hint-play.png, menu-hint-crate.png, relic-tooltip-*.png and menu-after-first-boss.png, for a person
 /// to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -76,6 +76,12 @@ public sealed class MenuTutorialShowcaseTests
         Frames(12);
         Shot("relic-tooltip-cooldown.png");
         Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Quick Sortie");
+
+        // Past the first boss the main menu has no overlay and its captions read as open.
+        using (w.Engine.Enter())
+            MenuMessage.instance!.ChangeMenu("MainMenu");
+        Frames(FramesToTap);
+        Shot("menu-after-first-boss.png");
 
         var missing = w.MissingDrawings();
         Assert.True(missing.Length == 0, string.Join("\n", missing));

@@ -18,6 +18,17 @@ public class UIMainMenuTutorialPanel : UIMenuTutorialPanel
     public Vector3 targetPos = new(400f, -90f, 0f);
     public int lastScreenWidth, lastScreenHeight;
 
+    // The captions' own colours in the scene, which are how an open button reads.
+    Color[] openColors = [];
+
+    public override void Awake()
+    {
+        base.Awake();
+        openColors = Labels().Select(l => l?.color ?? Color.white).ToArray();
+    }
+
+    Label?[] Labels() => [bossRushUILabel, achievementsUILabel, creditsUILabel];
+
     public override void Start()
     {
         lastScreenWidth = ScreenMetrics.Width;
@@ -33,12 +44,17 @@ public class UIMainMenuTutorialPanel : UIMenuTutorialPanel
         SetLabels(Unavailable);
     }
 
-    /// <summary>The first boss is beaten: the three buttons look open.</summary>
-    public void DeactivateTutorial() => SetLabels(Color.white);
+    /// <summary>The first boss is beaten: the three buttons look open again.</summary>
+    public void DeactivateTutorial()
+    {
+        var labels = Labels();
+        for (int i = 0; i < labels.Length; i++)
+            if (labels[i] is { } l) l.color = i < openColors.Length ? openColors[i] : Color.white;
+    }
 
     void SetLabels(Color color)
     {
-        foreach (var l in new[] { bossRushUILabel, achievementsUILabel, creditsUILabel })
+        foreach (var l in Labels())
             if (l != null) l.color = color;
     }
 

@@ -65,13 +65,15 @@ public class MenuTutorialOverlayTests : ProfileSceneBase
     [Fact]
     public void Once_the_first_boss_is_beaten_the_main_menu_has_no_overlay_and_open_captions()
     {
+        // greyed on the way there
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), Caption("Button(Credits)"));
         Slot.Tutorial.IsPlay_Option = false;
         Slot.Tutorial.IsClearFirstBoss = true;
         EnterMainMenu();
         Assert.False(Shown(Main));
         Assert.False(Obj(Main).activeSelf);
         foreach (var b in new[] { "Button(Boss Rush)", "Button(Achievements)", "Button(Credits)" })
-            Assert.Equal(Color.white, Caption(b));
+            Assert.Equal(Caption("Button(Start Game)"), Caption(b));
         Assert.Null(NextHint(Main, 5f));
     }
 
