@@ -220,8 +220,10 @@ public sealed class TutorialScriptTests : TutorialTestBase
     {
         LoadPlay(1);
         StartBattle();
+        // left while the scripted fire of second 16 still waits to begin
         RunToSecond(16);
-        Runner.RunFor(1);
+        Runner.RunFor(0.2f);
+        Assert.False(Guns.controllerMachineGun!.isFire);
         if (way == "quit")
         {
             Hub.OnBattlePause();
@@ -248,6 +250,8 @@ public sealed class TutorialScriptTests : TutorialTestBase
         Runner.Tick();
         Assert.Equal([EnemyType.GrenadeSoldier], placed.Select(p => p.Kind));
         Assert.Equal(8f, Time.timeScale);
+        Runner.RunFor(0.3f);
+        Assert.False(Guns.controllerMachineGun!.isFire, "the left lesson's fire went on in the new one");
         Assert.True(Shown(Overlay.tutorialScreen));
         Assert.Equal("Machine gun", Overlay.titleUILabel!.text);
         Assert.False(Shown(Overlay.oneFinger));

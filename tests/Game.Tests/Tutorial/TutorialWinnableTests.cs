@@ -1,0 +1,79 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests.Tutorial;
+
+/// <summary>The four lessons on the real units, played as a new player would: watch, go on, hold the line.</summary>
+[Collection("Game")]
+public sealed class TutorialWinnableTests : GameTestBase
+{
+    private static BattleManager Director => BattleManager.instance!;
+
+    private static Vector2 FingerFor(Vector3 aim)
+    {
+        float side = Config.instance.isCrossHairLocationRightHanded ? Utility.targetUpPosX : -Utility.targetUpPosX;
+        var s = Camera.main!.WorldToScreenPoint(new Vector3(aim.X + side, aim.Y - Utility.targetUpPosY, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void A_player_who_watches_the_lesson_and_then_aims_the_machine_gun_wins_the_wave(int wave)
+    {
+        Slot.Statistics.FirstAgree = "US";
+        CorvelGames.PlayerPrefs.Flush();
+        Runner.FrameTime = 1 / 30f;
+        SceneManager.Register(PlayScene.Name, PlayScene.Build);
+        SceneManager.LoadScene(PlayScene.Name);
+        Assert.True(Runner.RunUntil(() => MenuMessage.instance?.menu == MenuMessage.Menu.MainMenu, 30 * 5));
+        Runner.RunFor(0.5f);
+        Slot.Base.Wave = wave;
+        TutorialScriptTests.EquipFor(wave);
+        MenuMessage.instance!.OnStartGame();
+        Runner.Tick();
+        Assert.True(Stronghold.Instance()!.isTutorial);
+
+        int lessons = 0;
+        bool down = false;
+        for (int frames = 0; Director.isBattleMode && frames < 30 * 200; frames++)
+        {
+            if (Director.paused && Director.isBattleMode && MenuMessage.instance.uiBattleTutorialPanel!.IsContinueLive)
+            {
+                if (down) Runner.Input.End(1);
+                down = false;
+                lessons += TutorialPlayer.TapContinueWhenAsked(Runner) ? 1 : 0;
+                continue;
+            }
+            var target = EnemyPoolManager.Instance()!.enemyList
+                .Where(t => Obj.IsAlive(t) && t.position.X < 13.4f).OrderBy(t => t.position.X).FirstOrDefault();
+            var con = MachineGun.Instance()?.con;
+            if (down && con != null && !con.isFire && !Stronghold.Instance()!.isTutorial)
+            {
+                Runner.Input.End(1);
+                down = false;
+            }
+            else if (target != null)
+            {
+                var finger = FingerFor(new Vector3(target.position.X - 0.05f, target.position.Y + 0.55f, 0));
+                if (down) Runner.Input.Move(1, finger);
+                else Runner.Input.Begin(1, finger);
+                down = true;
+            }
+            else if (down)
+            {
+                Runner.Input.End(1);
+                down = false;
+            }
+            Runner.Tick();
+        }
+        Assert.False(Director.isGameOver, "the stronghold fell");
+        Assert.False(Director.isBattleMode, "the wave did not end");
+        Assert.Equal(1, lessons);
+        Runner.RunFor(3);
+        Assert.Equal(wave + 1, Slot.Base.Wave);
+        Assert.False(Wave.IsTutorialWave(wave));
+    }
+}
