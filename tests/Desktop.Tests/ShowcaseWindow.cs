@@ -27,7 +27,7 @@ internal sealed class ShowcaseWindow : IDisposable
     /// <summary>The snapshot of the last frame drawn.</summary>
     public DrawSnapshot? Last { get; private set; }
 
-    public ShowcaseWindow(string name)
+    public ShowcaseWindow(string name, int width = 1024, int height = 768)
     {
         _data = Path.Combine(Path.GetTempPath(), "halvard-" + name + "-showcase-" + Guid.NewGuid().ToString("N"));
         DataFolder.SetOverride(_data);
@@ -37,7 +37,7 @@ internal sealed class ShowcaseWindow : IDisposable
         Slot.Statistics.FirstAgree = "US";
         CorvelGames.PlayerPrefs.Flush();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1024, 768, name + " showcase");
+        Raylib.InitWindow(width, height, name + " showcase");
         Assert.True(Raylib.IsWindowReady());
         Rlgl.DisableBackfaceCulling();
         Log = new LogCapture();

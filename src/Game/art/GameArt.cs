@@ -33,6 +33,7 @@ public static partial class GameArt
         AddMenu(c);
         AddShop(c);
         AddResult(c);
+        AddBossRush(c);
         AddProfile(c);
         AddOptions(c);
         AddPresents(c);
@@ -54,6 +55,7 @@ public static partial class GameArt
     static partial void AddMenu(DictionaryArtCatalog c);
     static partial void AddShop(DictionaryArtCatalog c);
     static partial void AddResult(DictionaryArtCatalog c);
+    static partial void AddBossRush(DictionaryArtCatalog c);
     static partial void AddProfile(DictionaryArtCatalog c);
     static partial void AddOptions(DictionaryArtCatalog c);
     static partial void AddPresents(DictionaryArtCatalog c);

@@ -57,10 +57,10 @@ public partial class MenuMessage
                     result.DeactivateAdButton();
                     result.GetDoubleReward(ref stars, ref money);
                 }
-                else if (menu == Menu.BossRushResult)
+                else if (menu == Menu.BossRushResult && UIBossRushResultPanel.instance is { } rush)
                 {
-                    var panel = GameObject.Find(UIRootPath + "/AnchorCenter/BossRushResult");
-                    Neighbour.Call(panel, "DeactivateAdButton");
+                    rush.DeactivateAdButton();
+                    rush.GetDoubleReward(ref stars, ref money);
                 }
                 var db = LanguagesDB.instance;
                 MessageShowText(db.GetText("_GotStars", stars.ToString("N0", CultureInfo.GetCultureInfo("en-US"))) + "\n\n" +

@@ -170,12 +170,16 @@ public static partial class PlayScene
         Label(pause, "Label (Pause)", 0, 80, LanguagesDB.instance.Get("_Pause"), 48, Color.white, depth: 52);
         Button(pause, "Button(Resume)", -110, -40, 180, 64, menu, "OnBattleResume", LanguagesDB.instance.Get("_Resume"));
         Button(pause, "Button(Quit)", 110, -40, 180, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
+        OneLine(pause);
+        Localize(pause);
         BattleManager.SetActiveObjectAndChild(pause, false);
 
         var over = Child(center, "GameOverScreen");
         Sprite(over, "Dim", 0, 0, 2400, 1600, "UI_Dim", new Color(0.2f, 0, 0, 0.6f), 50);
         Label(over, "Label (GameOver)", 0, 140, LanguagesDB.instance.Get("_GameOver"), 56, Palette.HitPoints, depth: 52);
         Button(over, "Button(Quit)", 0, -150, 200, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
+        OneLine(over);
+        Localize(over);
         BattleManager.SetActiveObjectAndChild(over, false);
 
         var restart = Child(center, "BattleReStartScreen");
@@ -186,25 +190,7 @@ public static partial class PlayScene
         Button(restart, "Button(WatchAds-GameOver)", 0, -60, 240, 64, menu, "OnWatchAds", LanguagesDB.instance.Get("_WatchAd"));
         BattleManager.SetActiveObjectAndChild(restart, false);
 
-        var end = Child(center, "BossRushEndScreen");
-        Label(end, "ErrorText", 0, -90, "", 22, Cream, depth: 53);
-        Sprite(end, "ErrorBackground", 0, -90, 600, 60, "UI_Panel", Color.white, 51, SpriteType.Sliced);
-        Sprite(end, "LeaderBoardBox", -140, 0, 520, 30, "UI_Bar", Palette.Gold.WithAlpha(0.4f), 51);
-        for (int n = 1; n <= 7; n++)
-        {
-            float y = -30 * (n - 1);
-            Label(end, "Name" + n, -60, y, "", 20, Color.white, depth: 53);
-            Label(end, "BossRush" + n, 200, y, "", 20, Color.white, depth: 53);
-            if (n <= 5) Label(end, "Number" + n, -220, y, n + ".", 20, Cream, depth: 53);
-            else Label(end, "Number" + n, -220, y, "", 20, Cream, depth: 53);
-        }
-        Label(end, "Title", 0, 70, LanguagesDB.instance.Get("_BossRush"), 36, Palette.Gold, depth: 53);
-        var guard = Child(end, "TouchGuard");
-        Collider(guard, 2400, 1600);
-        var gm = guard.AddComponent<ButtonMessage>();
-        gm.target = menu;
-        gm.functionName = "OnBattleQuit";
-        BattleManager.SetActiveObjectAndChild(end, false);
+        BuildBossRushEndScreen(center, menu);
     }
 
     static partial void AddHudBehaviours(PlayContext c)

@@ -37,6 +37,7 @@ public static partial class PlayScene
         BuildHudControlsObjects(c);
         BuildShopObjects(c);
         BuildResultObjects(c);
+        BuildBossRushObjects(c);
         BuildOtherScreensObjects(c);
         BuildProfileObjects(c);
         BuildOptionsObjects(c);
@@ -60,6 +61,7 @@ public static partial class PlayScene
         AddShopBehaviours(c);
         AddMenuTutorialBehaviours(c);
         AddResultBehaviours(c);
+        AddBossRushBehaviours(c);
         AddOtherScreensBehaviours(c);
         AddOptionsBehaviours(c);
         AddCreditsScreenBehaviours(c);
@@ -89,6 +91,7 @@ public static partial class PlayScene
     static partial void BuildHudControlsObjects(PlayContext c);
     static partial void BuildShopObjects(PlayContext c);
     static partial void BuildResultObjects(PlayContext c);
+    static partial void BuildBossRushObjects(PlayContext c);
     static partial void BuildOtherScreensObjects(PlayContext c);
     static partial void BuildProfileObjects(PlayContext c);
     static partial void BuildAchievementsObjects(PlayContext c);
@@ -104,6 +107,7 @@ public static partial class PlayScene
     static partial void AddHudControlsBehaviours(PlayContext c);
     static partial void AddShopBehaviours(PlayContext c);
     static partial void AddResultBehaviours(PlayContext c);
+    static partial void AddBossRushBehaviours(PlayContext c);
     static partial void AddOtherScreensBehaviours(PlayContext c);
     static partial void AddProfileBehaviours(PlayContext c);
     static partial void AddAchievementsBehaviours(PlayContext c);

@@ -93,7 +93,7 @@ public sealed class BossRushEndTests : BattleTestBase
 
         Fall();
 
-        Assert.True(Active("Title"));
+        Assert.True(Active("BoardBackground"));
         Assert.False(Active("ErrorText"));
         Assert.False(Active("ErrorBackground"));
         Assert.Equal(boxY.HasValue, Active("LeaderBoardBox"));

@@ -1,0 +1,192 @@
+using System.Globalization;
+using Halvard.Engine;
+using Prefs = CorvelGames.PlayerPrefs;
+
+namespace Halvard.Game;
+
+/// <summary>
+/// The boss-rush result screen: grades a run by the bosses cleared, and pays it only while the
+/// day's boss-rush reward is on offer. The whole payment and the taking of the day's reward happen
+/// at once, before the reveal (UIBossRushResultPanel.Reveal.cs) shows the lines and counts the stars
+/// up, so closing the game mid-reveal neither loses the pay nor leaves the day's reward to take again.
+/// </summary>
+public partial class UIBossRushResultPanel : Behaviour
+{
+    public const int StarSlots = 10;
+    public const int StarGroups = 4;
+    public const int MaxStars = 50;
+    public const int BattleMoneyPerBoss = 1000;
+    public const int BossMoneyPerStar = 2000;
+
+    static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
+
+    private static UIBossRushResultPanel? s_instance;
+
+    /// <summary>The panel placed in the play scene.</summary>
+    public static UIBossRushResultPanel? instance => Obj.IsAlive(s_instance) ? s_instance : null;
+
+    /// <summary>The bosses cleared in the run; -1 when it ended before its first boss came.</summary>
+    public int clearBossRushWave;
+    public string lifeGrade = "";
+    public int _BattleBonusMoney;
+    public int _BossBonusMoney;
+    public int addStar;
+    /// <summary>The money of the double reward: battle and boss money of every boss cleared.</summary>
+    public int addMoney;
+    public int _addStar, _addMoney, _addTotalMoney;
+
+    /// <summary>The double-reward video button ("Button(WatchAds-Result)"); set by the scene.</summary>
+    public GameObject? adButton;
+    /// <summary>The Next button; set by the scene.</summary>
+    public GameObject? nextButton;
+    /// <summary>The widgets drawn at half strength when the run pays nothing; set by the scene.</summary>
+    public SpriteWidget[] SpriteColors = [];
+    public Label[] LabelColors = [];
+
+    // The day's reward was on offer when this result began: the look of the whole reveal follows it.
+    bool isRewardShown;
+    // This run was paid (the reward was on offer and a boss was cleared).
+    bool isPaid;
+    bool isPaidDoubleReward;
+
+    public bool isPaying => isPaid;
+
+    public bool isPaidDouble => isPaidDoubleReward;
+
+    public override void Awake()
+    {
+        s_instance = this;
+        FindWidgets();
+        Reset10Stars();
+        Hide10Stars();
+    }
+
+    /// <summary>The day's boss-rush reward is on offer.</summary>
+    public static bool IsRewardAvailable() => !Slot.Present.IsDayBossRushReward && Slot.Present.IsShowBossRushReward;
+
+    public static string Grade(int cleared) => cleared switch
+    {
+        <= 0 => "F",
+        <= 5 => "D",
+        <= 10 => "C",
+        <= 15 => "B",
+        <= 20 => "A",
+        <= 25 => "A+",
+        <= 30 => "S",
+        _ => "S+",
+    };
+
+    /// <summary>The stars of a run: one per boss, at most fifty.</summary>
+    public static int Stars(int cleared) => Math.Min(cleared, MaxStars);
+
+    /// <summary>The stars of the last group of ten: 1 to 10, or 0 without stars.</summary>
+    public static int LastGroupStars(int stars) => stars <= 0 ? 0 : (stars - 1) % StarSlots + 1;
+
+    /// <summary>Resets the screen for a new result.</summary>
+    public void Init()
+    {
+        isRewardShown = IsRewardAvailable();
+        var tint = isRewardShown ? Color.white : Utility.alpha_50_percent;
+        foreach (var sprite in SpriteColors)
+            sprite.color = tint;
+        foreach (var label in LabelColors)
+            label.color = tint;
+        DeactivateButtons();
+        clearBossRushWave = BattleManager.instance?.ClearBossRushWave ?? -1;
+        isPaid = false;
+        isPaidDoubleReward = false;
+        _addStar = _addMoney = _addTotalMoney = 0;
+        _BattleBonusMoney = _BossBonusMoney = 0;
+        addStar = addMoney = 0;
+        lifeGrade = "";
+        ResetReveal();
+    }
+
+    /// <summary>Computes, pays and labels the result of the run just ended; the hub then shows the screen.</summary>
+    public void UpdateResultPanel()
+    {
+        Init();
+        int n = clearBossRushWave;
+        SetText(waveLabel, LanguagesDB.instance.Get("_BossRush") + " " + n.ToString(CultureInfo.InvariantCulture));
+
+        lifeGrade = Grade(n);
+
+        addStar = Stars(n);
+        SetText(bossStarCount, "0");
+
+        _BattleBonusMoney = unchecked(n * BattleMoneyPerBoss);
+        SetText(battleBonusValue, N0(_BattleBonusMoney));
+        _BossBonusMoney = unchecked(n * BossMoneyPerStar);
+        SetText(bossBonusValue, "0");
+        addMoney = unchecked(_BattleBonusMoney + _BossBonusMoney);
+        SetText(totalMoneyValue, N0(_BattleBonusMoney));
+
+        if (addStar <= StarSlots)
+        {
+            ShowStarsTrue();
+        }
+        else
+        {
+            AllShowStarsTrue();
+            for (int g = 0; g < StarGroups; g++)
+                isShowStarGroup[g] = addStar > StarSlots * (g + 1);
+        }
+
+        // Decided once: the reveal only shows what is paid here.
+        isPaid = isRewardShown && n >= 1;
+        if (isPaid)
+        {
+            int stars = addStar;
+            Slot.Base.AdditionMoney(_BattleBonusMoney);
+            Slot.Base.AdditionStar(stars, false);
+            Slot.Base.AdditionMoney(unchecked(stars * BossMoneyPerStar));
+            TimeManager.Instance?.OnBossRushReward();
+        }
+
+        Slot.Result.MaxLife = 0;
+        Slot.Result.Life = 0;
+        Slot.Result.Kill = 0;
+        Slot.Result.Point = 0;
+        Slot.Result.IsOnly_MachineGun = false;
+        Slot.Result.IsOnly_Cannon = false;
+        Slot.Result.IsOnly_Flamethrower = false;
+        Slot.Result.IsOnly_RedButton = false;
+        Slot.Result.LastWeaponType = nameof(WeaponType.MachineGun);
+        Prefs.Flush();
+    }
+
+    /// <summary>Hides the ad button and the soldier of the ad message and empties its text.</summary>
+    public void DeactivateAdButton()
+    {
+        adButton?.SetActive(false);
+        adSoldier?.SetActive(false);
+        SetText(adMessage, "");
+    }
+
+    /// <summary>
+    /// Pays the run once more after a watched video: only a paid run with a boss cleared, and only
+    /// once per result. Fills the two values only when it pays.
+    /// </summary>
+    public void GetDoubleReward(ref int addStar, ref int addMoney)
+    {
+        if (clearBossRushWave <= 0 || !isPaid || isPaidDoubleReward)
+            return;
+        isPaidDoubleReward = true;
+        addStar = this.addStar;
+        addMoney = this.addMoney;
+        Slot.Base.AdditionStar(this.addStar, false);
+        Slot.Base.AdditionMoney(this.addMoney);
+        Prefs.Flush();
+        CorvelAnalyticsManager.Instance?.AnalyticsGetDoubleReward();
+    }
+
+    public bool IsEnableNextButton() => isEnableNextButton;
+
+    static string N0(int value) => value.ToString("N0", EnUs);
+
+    static void SetText(Label? label, string value)
+    {
+        if (label != null)
+            label.text = value;
+    }
+}

@@ -1,0 +1,61 @@
+using Halvard.Engine;
+using Halvard.Game;
+
+namespace Halvard.Desktop.Tests;
+
+/// <summary>
+/// A boss rush of the real play scene: the battle in a window narrower than 4:3, the end screen with
+/// its board after the fall, and the result mid-reveal and graded, written to showcase/ for a person
+/// to look at.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class BossRushShowcaseTests
+{
+    [DisplayFact]
+    public void A_boss_rush_draws_its_narrow_battle_its_end_screen_and_its_result_through_the_window()
+    {
+        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
+        using var w = new ShowcaseWindow("bossrush", 1000, 860);
+        var engine = w.Engine;
+        w.Frames(4);
+
+        using (engine.Enter())
+        {
+            Slot.Tutorial.IsClearFirstBoss = true;
+            Slot.Base.Wave = 30;
+            Slot.Leaderboards.LeaderboardBossRush = 4;
+            MenuMessage.instance!.StartBossRush();
+        }
+        w.Frames(150); // the first boss rolls in
+        Assert.True(w.Screenshot("bossrush-narrow-battle.png"), "screenshot written");
+        using (engine.Enter())
+        {
+            var cam = GameObject.Find("/Battle/SideCamera")!.GetComponent<Camera>()!;
+            Assert.True(cam.rect.x < 0 && cam.rect.width > 1, "the field reaches past both edges of a narrow window");
+        }
+
+        using (engine.Enter())
+        {
+            var bm = BattleManager.instance!;
+            bm.BossRushWave = 130; // twelve bosses behind it
+            bm.Damage(EnemyType.Thor, 1_000_000f);
+        }
+        w.Frames(20);
+        Assert.True(w.Screenshot("bossrush-end.png"), "screenshot written");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "7.");
+
+        using (engine.Enter())
+            MenuMessage.instance!.OnBattleQuit(GameObject.Find("/Menu/UI Root/AnchorCenter/BattleCenter/BossRushEndScreen/TouchGuard")!);
+        w.Frames(75); // the lines and the first stars
+        Assert.True(w.Screenshot("bossrush-result-reveal.png"), "screenshot written");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Boss Rush 12");
+
+        w.Frames(150); // the second group, the grade and the video offer
+        Assert.True(w.Screenshot("bossrush-result-graded.png"), "screenshot written");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "B");
+        Assert.Contains(w.Last.Items, i => i.Kind == DrawKind.Text && i.Text == "36,000");
+
+        var bad = w.MissingDrawings();
+        Assert.True(bad.Length == 0, string.Join("\n", bad));
+    }
+}
