@@ -12,6 +12,25 @@ public sealed class BossRushResultTests : BattleTestBase
     UIBossRushResultPanel Panel => UIBossRushResultPanel.instance!;
     MenuMessage Hub => MenuMessage.instance!;
 
+    readonly IUpTimeClock _realUpTime = UpTime.Clock;
+    readonly IWallClock _realWall = WallClock.Clock;
+    // Ten hours after boot on a Wednesday afternoon, unless a test moves them.
+    readonly FakeUpTimeClock _up = new(10 * 3_600_000L);
+    readonly FakeWallClock _wall = new(new DateTime(2026, 12, 16, 15, 0, 0));
+
+    public BossRushResultTests()
+    {
+        UpTime.Clock = _up;
+        WallClock.Clock = _wall;
+    }
+
+    public override void Dispose()
+    {
+        UpTime.Clock = _realUpTime;
+        WallClock.Clock = _realWall;
+        base.Dispose();
+    }
+
     /// <summary>A boss rush that fell with <paramref name="cleared"/> bosses behind it, its end screen up.</summary>
     void FallInBossRush(int cleared, bool rewardTaken = false)
     {
@@ -24,6 +43,8 @@ public sealed class BossRushResultTests : BattleTestBase
         Slot.Base.Stars_Received = (uint)StartStars;
         Slot.Present.IsDayBossRushReward = rewardTaken;
         Slot.Present.IsShowBossRushReward = !rewardTaken;
+        // Taken earlier today: it comes back at midnight, hours away.
+        Slot.Present.NextDayBossRushRewardTime = rewardTaken ? _up.Milliseconds + 8 * 3_600_000L : 0;
         Slot.Result.Kill = 321;
         Slot.Result.Point = 4567;
         CorvelGames.PlayerPrefs.Flush();
@@ -139,6 +160,34 @@ public sealed class BossRushResultTests : BattleTestBase
         Slot.Present.IsShowBossRushReward = true;
         Panel.UpdateResultPanel();
         Assert.All(Panel.SpriteColors, s => Assert.Equal(1f, s.color.a));
+    }
+
+    [Fact]
+    public void A_run_from_a_quarter_to_midnight_takes_the_reward_until_midnight_counted_from_its_end()
+    {
+        _wall.Now = new DateTime(2026, 12, 16, 23, 45, 0);
+        FallInBossRush(3);
+        // Ten minutes of battle; the timer does not tick during it.
+        _up.Advance(10 * 60_000L);
+        _wall.Advance(TimeSpan.FromMinutes(10));
+        long end = _up.Milliseconds;
+        TapEndScreen();
+
+        Assert.False(RewardAvailable());
+        Assert.Equal(end, Slot.Present.LastBossRushRewardTime);
+        Assert.Equal(end + 5 * 60_000L, Slot.Present.NextDayBossRushRewardTime);
+
+        // Back on the menu, the reward returns at midnight and not before.
+        RunReveal();
+        Hub.EscapeKeyPress();
+        _up.Advance(4 * 60_000L);
+        _wall.Advance(TimeSpan.FromMinutes(4));
+        Runner.RunFor(1.5f);
+        Assert.False(RewardAvailable());
+        _up.Advance(61_000L);
+        _wall.Advance(TimeSpan.FromSeconds(61));
+        Runner.RunFor(1.5f);
+        Assert.True(RewardAvailable());
     }
 
     [Theory]
