@@ -6,7 +6,7 @@ namespace Halvard.Desktop.Tests;
 /// <summary>
 /// The cash shop of the real play scene, opened through the shop's button, at its presents and at its
 /// money section, and the shop's achievement-step banner slid in; drawn by the window to
-/// showcase/cashshop-presents.png, cashshop-money.png, cashshop-confirm.png and shop-banner.png for a person to look at.
+/// showcase/cashshop-presents.png, cashshop-money.png, cashshop-pages.png, cashshop-confirm.png and shop-banner.png (with the pulsing cash-shop badge) for a person to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class CashShopShowcaseTests
@@ -28,8 +28,16 @@ public sealed class CashShopShowcaseTests
             var hub = MenuMessage.instance!;
             hub.OnTabButton(GameObject.Find(UIShopPanel.ShopRootPath + "/Button(CashShop)")!);
         }
-        w.Frames(20);
+        // Past the present timer's first ticks, which let the streak buttons blink once.
+        w.Frames(60);
         Assert.True(w.Screenshot("cashshop-presents.png"));
+
+        // Three rows down: the two page rows and the free-stars video, available.
+        using (w.Engine.Enter())
+            GameObject.Find(PlayScene.CashShopPath)!.GetComponent<UICashShopPanel>()!.uiScrollView!
+                .MoveRelative(new System.Numerics.Vector3(0, 333, 0));
+        w.Frames(10);
+        Assert.True(w.Screenshot("cashshop-pages.png"));
 
         using (w.Engine.Enter())
             GameObject.Find(PlayScene.CashShopPath)!.GetComponent<UICashShopPanel>()!.OnKrevin();
@@ -49,6 +57,8 @@ public sealed class CashShopShowcaseTests
             Slot.Achievements.Achievement3 = 60;
             Slot.Achievements.IsShowAchievement3Step1 = true;
             Slot.Achievements.IsShowAchievement3Step2 = true;
+            // Something waits in the cash shop: the badge pulses.
+            Slot.Present.IsNoticeCashShop = true;
             hub.InitUIShopPanel();
             hub.GoToShop();
         }

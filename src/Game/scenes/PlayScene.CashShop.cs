@@ -193,11 +193,12 @@ public static partial class PlayScene
         pulse.enabled = false;
         MenuSprite(MenuChild(button, "ArrowBackground", 280, 0), CashShopArt.ArrowBack, 52, 52, 2);
         MenuSprite(MenuChild(button, "Arrow", 280, 0), CashShopArt.Arrow, 40, 40, 3);
-        var label = MenuLabel(MenuChild(button, "Label", -235, 14), 26, 3, MenuDark, Pivot.Left, key: "_Label_FreeStars");
-        label.shadowColor = Color.clear;
+        // The lit row is yellow and its texts orange and white: a dark shadow keeps them readable.
+        var label = MenuLabel(MenuChild(button, "Label", -235, 14), 28, 3, MenuDark, Pivot.Left, key: "_Label_FreeStars");
+        label.shadowColor = Color.FromHex("1E1E1ECC");
         var value = MenuLabel(MenuChild(button, "Value", 170, 0), 30, 3, MenuDark, Pivot.Right,
             "+" + UICashShopPanel.additionStar30.ToString(CultureInfo.InvariantCulture));
-        value.shadowColor = Color.clear;
+        value.shadowColor = Color.FromHex("1E1E1ECC");
         MenuSprite(MenuChild(button, "Star", 198, 0), "icon_star", 40, 40, 3);
         button.AddComponent<BoxCollider>().size = new Vector3(CashShopLayout.RowWidth, CashShopLayout.RowHeight, 1);
         var msg = button.AddComponent<ButtonMessage>();
