@@ -66,4 +66,34 @@ public sealed class CashShopShowcaseTests
         Assert.True(w.Screenshot("shop-banner.png"));
         Assert.Empty(w.MissingDrawings());
     }
+
+    /// <summary>The longest texts of the list in two more languages: the page rows and the stars section.</summary>
+    [DisplayFact]
+    public void The_cash_shop_rows_hold_their_texts_in_Japanese_and_Vietnamese()
+    {
+        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
+        using var w = new ShowcaseWindow("cashshop-languages");
+        w.Frames(4);
+        foreach (var (language, tag) in new[] { (SelectedLanguage._Japanese, "ja"), (SelectedLanguage._Vietnamese, "vi") })
+        {
+            using (w.Engine.Enter())
+            {
+                Slot.Tutorial.IsClearFirstBoss = true;
+                Slot.Base.Wave = 40;
+                LanguagesDB.instance.language = language;
+                var hub = MenuMessage.instance!;
+                hub.ChangeMenu("MainMenu");
+                hub.OnTabButton(GameObject.Find(UIShopPanel.ShopRootPath + "/Button(CashShop)")!);
+                GameObject.Find(PlayScene.CashShopPath)!.GetComponent<UICashShopPanel>()!.uiScrollView!
+                    .MoveRelative(new System.Numerics.Vector3(0, 333, 0));
+            }
+            w.Frames(10);
+            Assert.True(w.Screenshot("cashshop-pages-" + tag + ".png"));
+            using (w.Engine.Enter())
+                GameObject.Find(PlayScene.CashShopPath)!.GetComponent<UICashShopPanel>()!.OnStars();
+            w.Frames(45);
+            Assert.True(w.Screenshot("cashshop-stars-" + tag + ".png"));
+        }
+        Assert.Empty(w.MissingDrawings());
+    }
 }
