@@ -41,10 +41,13 @@ public static class BenchRun
         {
             figures.AddRange(FirstFrame(root));
             figures.AddRange(GamePeakMemory(root));
-            figures.AddRange(HeadlessWave(root, wave: 1, draw: true));
-            figures.AddRange(HeadlessWave(root, wave: 30, draw: true));
-            figures.AddRange(HeadlessWave(root, wave: 30, draw: false));
+            figures.AddRange(HeadlessWave(root, wave: 1, draw: true, "cold: JIT"));
+            // the same wave twice: the first run still waits for the JIT's optimised code
+            figures.AddRange(HeadlessWave(root, wave: 30, draw: true, "first run"));
+            figures.AddRange(HeadlessWave(root, wave: 30, draw: true, "warm"));
+            figures.AddRange(HeadlessWave(root, wave: 30, draw: false, "warm"));
             figures.AddRange(SaveFlush(root));
+            figures.AddRange(IntroToMenu(root));
             figures.AddRange(BusyBattle(root));
             double peakMb = PeakMemoryMb();
             figures.Add(new("peak memory of this benchmark process (VmHWM)", $"{peakMb:0} MB", "", null));
@@ -165,17 +168,16 @@ public static class BenchRun
         yield return new("peak memory of the game (480 frames: intro, Play loaded)", $"{peak:0} MB", "< 150 MB", peak < 150);
     }
 
-    private static IEnumerable<Figure> HeadlessWave(string root, int wave, bool draw)
+    private static IEnumerable<Figure> HeadlessWave(string root, int wave, bool draw, string run)
     {
         StaticReset.ResetAll();
         var runner = new HeadlessRunner(Seed, new EngineOptions(AssetsRoot: Path.Combine(AppContext.BaseDirectory, "assets")));
         using var scope = runner.Enter();
-        PlayerPrefs.Reset(Path.Combine(root, "wave-" + wave + (draw ? "" : "-nodraw")), null, null);
+        PlayerPrefs.Reset(Path.Combine(root, "wave-" + wave + (draw ? "" : "-nodraw") + "-" + run), null, null);
+        ReturningPlayer(wave);
         LoadPlay(runner.Engine);
-        runner.Tick(3);
+        runner.Tick(30);
         EnsureMenuHub();
-        Slot.Base.Wave = wave;
-        Slot.Tutorial.IsClearFirstBoss = true;
         // without a backend the engine skips building the frame's picture, as a server-side run would
         if (!draw) runner.Engine.DrawBackend = null;
         var director = BattleManager.instance!;
@@ -183,7 +185,8 @@ public static class BenchRun
 
         GC.Collect();
         var clock = Stopwatch.StartNew();
-        director.OnBattleStart();
+        double cpu0 = ThreadCpuMs();
+        StartBattle();
         double played = 0;
         int frames = 0, peakEnemies = 0;
         // a wave lasts at most a minute of game time; ten minutes of frames is a hang
@@ -197,14 +200,18 @@ public static class BenchRun
             peakEnemies = Math.Max(peakEnemies, EnemyPoolManager.Instance()?.enemyList.Count ?? 0);
         }
         clock.Stop();
+        double cpu = ThreadCpuMs() - cpu0;
         bool ended = !director.isBattleMode;
         double factor = played / clock.Elapsed.TotalSeconds;
         string what = draw ? "" : " without drawing";
-        yield return new($"headless wave {wave}{what}{(wave == 1 && draw ? " (cold: JIT)" : "")}: times faster than real time",
+        yield return new($"headless wave {wave}{what} ({run}): times faster than real time",
             ended ? $"{factor:0}x ({played:0} s in {clock.Elapsed.TotalMilliseconds:0} ms)" : "wave did not end",
             ">= 200x", ended && factor >= 200);
         yield return new($"  frames, most enemies at once, kills",
             $"{frames}, {peakEnemies}, {aim.Kills}", "", null);
+        // on a shared machine the wall clock also counts the time other programs had the core
+        if (ended && cpu > 0)
+            yield return new("  by the main thread's CPU time instead", $"{played / (cpu / 1000):0}x ({cpu:0} ms)", "", null);
     }
 
     /// <summary>The scripted player: taps the front enemy a few times a second and, as its shot, hits it.</summary>
@@ -248,6 +255,24 @@ public static class BenchRun
     {
         var menu = GameObject.Find("/Menu");
         if (menu != null && menu.GetComponent<MenuMessage>() == null) menu.AddComponent<MenuMessage>();
+    }
+
+    /// <summary>A returning player at a wave, before the scene loads: no first-run boxes over the field.</summary>
+    private static void ReturningPlayer(int wave)
+    {
+        Slot.Statistics.FirstAgree = "US";
+        Slot.Base.Wave = wave;
+        Slot.Tutorial.IsClearFirstBoss = true;
+        Slot.Base.AdditionMoney(1000);
+        PlayerPrefs.Flush();
+    }
+
+    /// <summary>Into the battle the way the menu's start does it: the menus make way for the field.</summary>
+    private static void StartBattle()
+    {
+        var hub = GameObject.Find("/Menu")?.GetComponent<MenuMessage>();
+        if (hub != null) hub.OnStartGame();
+        else BattleManager.instance!.OnBattleStart();
     }
 
     // ---- a save flush --------------------------------------------------------------------
@@ -310,6 +335,86 @@ public static class BenchRun
         }
     }
 
+    // ---- the end of the intro to the main menu --------------------------------------------
+
+    private const string StartButton = "/Menu/UI Root/AnchorRight/MainMenu/Buttons/Button(Start Game)";
+
+    /// <summary>
+    /// The game started as a player starts it, in the window at 60 frames a second: from the start of
+    /// the frame in which the intro asks for the scene "Play" to the end of the first frame that draws
+    /// the main menu's start button.
+    /// </summary>
+    private static IEnumerable<Figure> IntroToMenu(string root)
+    {
+        StaticReset.ResetAll();
+        PlayerPrefs.Reset(Path.Combine(root, "intro"), null, null);
+        // a returning player: no first-run agreement box over the menu
+        Slot.Statistics.FirstAgree = "US";
+        PlayerPrefs.Flush();
+        string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, "Halvard benchmark");
+        if (!Raylib.IsWindowReady())
+        {
+            yield return new("end of the intro to the main menu", "no window (no display?)", "< 500 ms", null);
+            yield break;
+        }
+        Rlgl.DisableBackfaceCulling();
+        Raylib.SetTargetFPS(60);
+        double? ms = null;
+        int framesBetween = 0;
+        using (var font = FontAsset.Load(assets))
+        {
+            TextMetrics.Current = new RaylibTextMetrics(font.Font);
+            var window = new RaylibWindow();
+            var frameDraw = new FrameDraw();
+            using var renderer = new RaylibDrawBackend(font.Font, () => ArtCatalog.Current);
+            var engine = new Engine.Engine(new EngineOptions(AssetsRoot: assets, Seed: Seed))
+            {
+                Window = window,
+                DrawBackend = frameDraw,
+            };
+            GameStart.Boot(engine);
+            long asked = 0;
+            var clock = Stopwatch.StartNew();
+            // the intro lasts a few seconds; a minute without the menu is a hang
+            while (ms == null && clock.Elapsed < TimeSpan.FromSeconds(60) && !engine.IsStopped)
+            {
+                long frameStart = Stopwatch.GetTimestamp();
+                window.UpdateMetrics();
+                engine.Tick(Raylib.GetFrameTime());
+                Raylib.BeginDrawing();
+                if (frameDraw.Take() is { } snapshot) renderer.Present(snapshot);
+                else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                Raylib.EndDrawing();
+                using (engine.Enter())
+                {
+                    if (asked == 0)
+                    {
+                        if (GameObject.Find("/Logo")?.GetComponent<IntroLogo>() is { LoadOperation: not null }) asked = frameStart;
+                        continue;
+                    }
+                    framesBetween++;
+                    if (MenuDrawn()) ms = Stopwatch.GetElapsedTime(asked).TotalMilliseconds;
+                }
+            }
+        }
+        Raylib.CloseWindow();
+        yield return ms is double t
+            ? new("end of the intro to the main menu drawn (at 60 frames a second)", $"{t:0} ms ({framesBetween} frames)", "< 500 ms", t < 500)
+            : new("end of the intro to the main menu drawn", "the menu never showed", "< 500 ms", false);
+    }
+
+    /// <summary>Whether the last drawn frame showed the main menu's start button.</summary>
+    private static bool MenuDrawn()
+    {
+        var button = GameObject.Find(StartButton);
+        if (button == null || !button.activeInHierarchy) return false;
+        foreach (var w in button.GetComponentsInChildren<Widget>())
+            if (w.isVisible) return true;
+        return false;
+    }
+
     // ---- a busy battle in the window -----------------------------------------------------
 
     private static IEnumerable<Figure> BusyBattle(string root)
@@ -339,21 +444,21 @@ public static class BenchRun
             TextMetrics.Current = new RaylibTextMetrics(font.Font);
             var window = new RaylibWindow();
             var frameDraw = new FrameDraw();
-            var renderer = new RaylibDrawBackend(font.Font, () => ArtCatalog.Current);
+            using var renderer = new RaylibDrawBackend(font.Font, () => ArtCatalog.Current);
             var engine = new Engine.Engine(new EngineOptions(AssetsRoot: assets, Seed: Seed))
             {
                 Window = window,
                 DrawBackend = frameDraw,
             };
+            ReturningPlayer(30);
             LoadPlay(engine);
-            for (int i = 0; i < 3; i++) engine.Tick(1 / 60f);
+            // past the hub's start-up, which opens the main menu
+            for (int i = 0; i < 30; i++) engine.Tick(1 / 60f);
             var random = new System.Random(Seed);
             using (engine.Enter())
             {
                 EnsureMenuHub();
-                Slot.Base.Wave = 30;
-                Slot.Tutorial.IsClearFirstBoss = true;
-                BattleManager.instance!.OnBattleStart();
+                StartBattle();
             }
 
             for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
@@ -428,6 +533,26 @@ public static class BenchRun
     }
 
     // ---- helpers -------------------------------------------------------------------------
+
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec { public long Seconds, Nanoseconds; }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>CPU time of the calling thread in ms; 0 where the system cannot tell.</summary>
+    private static double ThreadCpuMs()
+    {
+        const int threadCpuClock = 3;
+        try
+        {
+            return ClockGetTime(threadCpuClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
 
     private static double Percentile(List<double> values, double q)
     {
