@@ -60,9 +60,11 @@ public static partial class PlayScene
         {
             var y = i == 2 ? -80f : -35f;
             var title = Label(top, "Wave" + i, 0, y, "", 34, Color.white, depth: 20);
+            // "Boss Rush 12" and the longer translations stay on one line
+            title.overflow = LabelOverflow.ResizeFreely;
             var go = title.gameObject;
             go.transform.localPosition = new Vector3(0, y, -1);
-            Label(go, "Hard Mode" + i, 0, -26, "", 18, Palette.HitPoints, depth: 20);
+            Label(go, "Hard Mode" + i, 0, -26, "", 18, Palette.HitPoints, depth: 20).overflow = LabelOverflow.ResizeFreely;
             Sprite(go, "BattleClearWave" + i, 90, 0, 28, 28, SpriteWidget.NoneName, Color.white, 21);
             switch (i)
             {
@@ -162,6 +164,8 @@ public static partial class PlayScene
         Child(center, "TouchPoint");
 
         var alert = Label(center, "AlertScreen", 0, 150, LanguagesDB.instance.Get("_BossIncoming"), 40, Palette.HitPoints, depth: 40);
+        alert.gameObject.AddComponent<CorvelLocalize>();
+        alert.overflow = LabelOverflow.ResizeFreely;
         alert.gameObject.AddComponent<Flicker>();
         alert.gameObject.SetActive(false);
 
@@ -186,8 +190,16 @@ public static partial class PlayScene
         var pay = Child(restart, "ReStartButton", 0, 20);
         Button(pay, "Button(ReStart)", 0, 0, 240, 72, menu, "OnBattleReStart", LanguagesDB.instance.Get("_Continue"));
         var none = Child(restart, "ReStartNone", 0, 20);
-        Label(none, "Label (NotEnough)", 0, 0, LanguagesDB.instance.GetText("_NotEnough", LanguagesDB.instance.Get("_Stars")), 24, Cream, depth: 53);
+        var notEnough = Label(none, "Label (NotEnough)", 0, 0, LanguagesDB.instance.GetText("_NotEnough", LanguagesDB.instance.Get("_Stars")), 24, Cream, depth: 53);
         Button(restart, "Button(WatchAds-GameOver)", 0, -60, 240, 64, menu, "OnWatchAds", LanguagesDB.instance.Get("_WatchAd"));
+        OneLine(restart);
+        Localize(restart);
+        // the texts load after the scene is built: the filled-in line keeps its key and its value's key
+        var composed = notEnough.gameObject.AddComponent<CorvelLocalize>();
+        composed.key = "_NotEnough";
+        composed.isLocalizeValue = true;
+        composed.isLocalizeValueText = true;
+        composed.valueText = "_Stars";
         BattleManager.SetActiveObjectAndChild(restart, false);
 
         BuildBossRushEndScreen(center, menu);
