@@ -88,7 +88,6 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         if (_clipOn) Raylib.EndScissorMode();
         if (_gpu != Gpu.None) Raylib.EndBlendMode();
-        if (_cache != null) Array.Clear(_cached, 0, Math.Min(items.Count, _cached.Length));
     }
 
     public void Dispose() => _cache?.Dispose();
@@ -279,6 +278,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var cache = _cache!;
         cache.BeginFrame();
         if (_cached.Length < items.Count) _cached = new ArtTextureCache.Entry?[Math.Max(items.Count, _cached.Length * 2)];
+        // nothing of an earlier frame may survive here, not even after a frame that threw half-way
+        Array.Clear(_cached, 0, items.Count);
         RenderTexture2D? open = null;
         for (int i = 0; i < items.Count; i++)
         {
