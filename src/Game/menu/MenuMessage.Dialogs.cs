@@ -165,8 +165,15 @@ public partial class MenuMessage
             db.Get("_No"), "PrestigeNo", "PrestigeNo", 5, true, true, false);
     }
 
+    /// <summary>
+    /// Whether a confirmation box is open. A box's yes acts only then: a second click on it while the
+    /// box fades out must not prestige, open a crate or reset the upgrades a second time.
+    /// </summary>
+    private bool IsConfirmationOpen => delayMessageBoxShowText != null;
+
     public void PrestigeYes()
     {
+        if (!IsConfirmationOpen) return;
         CloseMessageBox();
         Neighbour.Call(saveSlotGO, "PrestigeYes");
     }
@@ -179,6 +186,7 @@ public partial class MenuMessage
 
     public void YesOpenTreasureBox()
     {
+        if (!IsConfirmationOpen) return;
         CloseMessageBox();
         Neighbour.Call(saveSlotGO, "YesOpenTreasureBox");
     }
@@ -203,8 +211,7 @@ public partial class MenuMessage
 
     private void StarExchange(string exchange)
     {
-        // Only the open confirmation buys: a second click on Buy while the box fades out buys nothing more.
-        if (delayMessageBoxShowText == null) return;
+        if (!IsConfirmationOpen) return;
         CloseMessageBox();
         Neighbour.Call(CorvelIAPManager.Instance?.gameObject, exchange);
     }
@@ -212,6 +219,7 @@ public partial class MenuMessage
     /// <summary>The skill reset box's yes: the price is paid, the upgrades are refunded and deleted.</summary>
     public void SkillReset()
     {
+        if (!IsConfirmationOpen) return;
         (BattleManager.instance?.shopGO ?? shopPanelGO)?.BroadcastMessage("PressButton", "none", SendMessageOptions.DontRequireReceiver);
         var db = LanguagesDB.instance;
         if (!Slot.Base.SubtractionStar(Slot.Base.GetSkillResetCost()))

@@ -7,6 +7,13 @@ public sealed class DialogTests : MenuSceneTestBase
 {
     private void ExitBox() => Hub.MessageBoxOnExit();
 
+    // The shop's reset confirmation, whose yes is the hub's SkillReset.
+    private void OpenSkillResetBox()
+    {
+        Hub.MessageBoxText("Reset", "", "Reset", "SkillReset", "Cancel", "CancelSkillReset", "CancelSkillReset", 9, true, false, true);
+        Seconds(0.2f);
+    }
+
     [Fact]
     public void Two_box_requests_within_the_opening_delay_show_only_the_second()
     {
@@ -152,6 +159,7 @@ public sealed class DialogTests : MenuSceneTestBase
         Slot.Base.AdditionSkillStars(40);
         Slot.Base.AdditionSkillMoney(5000);
         Slot.Base.AdditionStar(3, false);
+        OpenSkillResetBox();
         Hub.SkillReset();
         Seconds(0.5f);
         Assert.Equal(3UL, Slot.Base.GetStar());
@@ -166,6 +174,7 @@ public sealed class DialogTests : MenuSceneTestBase
         Slot.Base.Wave = 30;
         Slot.Base.AdditionSkillStars(12);
         Slot.Base.AdditionSkillMoney(3456);
+        OpenSkillResetBox();
         Hub.SkillReset();
         Seconds(0.5f);
         Assert.Equal(12UL, Slot.Base.GetStar());

@@ -262,6 +262,8 @@ public class MenuTutorialOverlayTests : ProfileSceneBase
         Assert.True(Slot.Tutorial.IsPlay_Option);
         Assert.False(Slot.Tutorial.IsOpenFirstTreasureBox);
 
+        Hub.saveSlot!.OpenTreasureBox();
+        Seconds(0.3f);
         Hub.YesOpenTreasureBox();
         CorvelGames.PlayerPrefs.Flush();
         Restart();
