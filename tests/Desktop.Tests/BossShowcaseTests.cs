@@ -7,8 +7,9 @@ using Wave = Halvard.Game.Wave;
 namespace Halvard.Desktop.Tests;
 
 /// <summary>
-/// A battle of the real play scene with the four tank bosses and Thor on the field, one warning of its attack and
-/// the V2 counting down, drawn by the window to showcase/bosses.png for a person to look at.
+/// A battle of the real play scene with the four tank bosses, Thor and the jet-pack boss on the field, one warning of
+/// its attack, the V2 counting down and the jet-pack boss firing, drawn by the window to showcase/bosses.png for a
+/// person to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BossShowcaseTests
@@ -48,10 +49,19 @@ public sealed class BossShowcaseTests
             Wave.bossProp.Instantiate(new Boss { type = BossType.Thor, isMain = true, hp = 50000, attack1 = 150, speed = 2f, template = thorRow.template, spawningPoint = new Vector3(13.33333f, 4.2f, -5f), moveCool = 10 }, pool);
             Wave.bossProp.go!.GetComponent<Thor>()!.moveCoolTime = 0.5f;
             bosses[2].curRot = 16.2f;
+            // The jet-pack boss over the middle of the field, sweeping the stronghold with its gun.
+            var jetRow = Wave.bossProp.GetBossConst(BossType.RocketMan, 40)!;
+            Wave.bossProp.Instantiate(new Boss { type = BossType.RocketMan, isMain = true, hp = 50000, attack1 = 1, attack2 = 1, speed = jetRow.speed, template = jetRow.template, spawningPoint = new Vector3(8.6f, 8.3f, 0f), moveCool = 10 }, pool);
+            var jet = Wave.bossProp.go!.GetComponent<RocketMan>()!;
+            jet.statePriorities = [0, 1];
+            jet.skillPriorities = [1, 0, 0];
+            jet.attackPre = 0.6f;
+            jet.attackFire = jet.attackFireTime = 60f;
+            jet.Think();
         }
         Frames(190);
         Assert.True(w.Screenshot("bosses.png"), "screenshot written");
-        foreach (var kind in new[] { BossesArt.Thor, BossesArt.KingTiger, BossesArt.PantherV, BossesArt.Hummel, BossesArt.V2 })
+        foreach (var kind in new[] { BossesArt.Thor, BossesArt.KingTiger, BossesArt.PantherV, BossesArt.Hummel, BossesArt.V2, BossesArt.RocketMan, BossesArt.RocketManFlame })
             Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Sprite && i.Art == kind);
         var bad = w.MissingDrawings();
         Assert.True(bad.Length == 0, string.Join("\n", bad));

@@ -23,6 +23,7 @@ public static class BossesArt
     public const string HpBarBackground = "Boss_HPBar_Bg", HpBarForeground = "Boss_HPBar_Fg", HpBarBadge = "Boss_HPBar_Badge";
     public const string Rocket = "Boss_V2Rocket";
     public const string Thor = "Boss_Thor";
+    public const string RocketMan = "Boss_RocketMan", RocketManFlame = "Boss_RocketMan_Flame", RocketManShadow = "Boss_RocketMan_Shadow";
     public const string NumberPrefix = "Boss_Number";
     /// <summary>Boss hit-point bar width in world units.</summary>
     public const float HpBarWidth = 2.0f;
@@ -98,6 +99,7 @@ public static class BossesArt
         });
         c.Add(RocketDrawing());
         c.Add(ThorDrawing());
+        AddRocketMan(c);
         for (int n = 1; n <= 5; n++) c.Add(Numeral(n));
     }
 
@@ -444,6 +446,242 @@ public static class BossesArt
         s.Add(ArtShape.Poly(RocketBlack, new(cx, 76), new(cx + 9, 76), new(cx + 9, 102), new(cx, 102)));
         s.Add(O(ArtShape.Poly(RocketWhite, new(cx - 9, 116), new(cx + 9, 116), new(cx + 6, 134), new(cx, 146), new(cx - 6, 134))));
         return new ArtDrawing { Name = Rocket, Width = w, Height = h, Pivot = new(0.5f, 0.5f), Frames = [new ArtFrame(s)] };
+    }
+
+    // ---- the jet-pack boss ----
+
+    private static readonly Color Goggle = Color.FromHex("#E8A23A");
+    private static readonly Color Jacket = Color.FromHex("#4E4A40");
+
+    /// <summary>Scale of the jet-pack boss's figure over the infantry rig: it fills its 1.3-tall body box.</summary>
+    private const float JetScale = 1.45f;
+    private const float JetW = 170f, JetH = 170f, JetFootY = 40f;
+    /// <summary>The figure turns about the middle of its back, where the jet pack pushes.</summary>
+    private static readonly Vector2 JetTurnAbout = new(-4f, 36f);
+
+    /// <summary>One frame of the jet-pack boss, in rig pixels facing +x; turns are + backward.</summary>
+    private sealed record JetPose
+    {
+        public float Turn { get; init; }
+        public float GunAngle { get; init; } = -12f;
+        public float Recoil { get; init; }
+        /// <summary>The front hand's place while it throws (null: on the gun).</summary>
+        public Vector2? ThrowHand { get; init; }
+        public bool HoldsGrenade { get; init; }
+        /// <summary>0 legs hanging, 1 trailing back in a dash.</summary>
+        public float Trail { get; init; }
+        public bool Casings { get; init; }
+        public bool Sputter { get; init; }
+        public bool Burning { get; init; }
+    }
+
+    /// <summary>
+    /// The jet-pack boss's clips over its frames, with the frame events that pose its flame: "RunBegin" 0-4,
+    /// "RunEnd" 5-9, "BackBegin" 10-16, "BackEnd" 17-24, "Skill1_Loop" 25-26, "Skill2" 27-32 ("fire" on its
+    /// fourth frame), "Skill1_Post" 33-35, "Die_Pre" 36-39, "Die_Loop" 40-43.
+    /// </summary>
+    public static SpriteClipLibrary RocketManClips()
+    {
+        int at = 0;
+        SpriteClip Clip(string name, int count, float fps, ClipWrap wrap, Func<int, string?> events)
+        {
+            var frames = Enumerable.Range(0, count).Select(i => new SpriteClipFrame(at + i, events(i))).ToArray();
+            at += count;
+            return new SpriteClip(name, fps, wrap, frames);
+        }
+        var lib = new SpriteClipLibrary();
+        lib.Add(Clip("RunBegin", 5, 12, ClipWrap.Once, i => "RunBegin" + i));
+        // Levelling out runs the dash poses backwards, so the flame ends pointing down again.
+        lib.Add(Clip("RunEnd", 5, 12, ClipWrap.Once, i => "RunEnd" + (4 - i)));
+        lib.Add(Clip("BackBegin", 7, 14, ClipWrap.Once, i => "BackBegin" + (6 + i)));
+        lib.Add(Clip("BackEnd", 8, 14, ClipWrap.Once, i => "BackEnd" + (13 + i)));
+        lib.Add(Clip("Skill1_Loop", 2, 20, ClipWrap.Loop, _ => null));
+        lib.Add(Clip("Skill2", 6, 10, ClipWrap.Once, i => i == 3 ? "fire" : null));
+        lib.Add(Clip("Skill1_Post", 3, 10, ClipWrap.Once, _ => null));
+        lib.Add(Clip("Die_Pre", 4, 8, ClipWrap.Once, _ => null));
+        lib.Add(Clip("Die_Loop", 4, 6, ClipWrap.Once, _ => null));
+        return lib;
+    }
+
+    public static SpriteClipLibrary RocketManFlameClips() => new(SpriteClip.Sequence("Flame", 16, ClipWrap.Loop, 0, 4));
+
+    private static IEnumerable<JetPose> JetPoses()
+    {
+        // Leaning into the dash and levelling out: the flame swings from straight down to down and back.
+        float[] dash = [0f, -7f, -14f, -20f, -25f];
+        foreach (var t in dash) yield return new JetPose { Turn = t, Trail = -t / 25f };
+        foreach (var t in dash.Reverse()) yield return new JetPose { Turn = t, Trail = -t / 25f };
+        // Leaning back to retreat, then level again.
+        float[] back = [0f, 3f, 7f, 11f, 13f, 14f, 14f];
+        foreach (var t in back) yield return new JetPose { Turn = t, GunAngle = -12f + t };
+        float[] level = [13f, 11f, 9f, 7f, 5f, 3f, 1f, 0f];
+        foreach (var t in level) yield return new JetPose { Turn = t, GunAngle = -12f + t };
+        // The twin gun firing: level, then kicking back.
+        yield return new JetPose { GunAngle = 0f };
+        yield return new JetPose { GunAngle = 1.5f, Recoil = 2.5f, Casings = true };
+        // The grenade throw: wind up over the head, release on the fourth frame, follow through.
+        Vector2[] hand = [new(-6, 52), new(-12, 58), new(0, 62), new(13, 52), new(15, 40), new(9, 33)];
+        for (int i = 0; i < hand.Length; i++)
+            yield return new JetPose { GunAngle = -30f, ThrowHand = hand[i], HoldsGrenade = i < 3, Turn = i < 2 ? 4f : i < 4 ? -6f : -2f };
+        // Lowering the gun after an attack.
+        yield return new JetPose { GunAngle = -3f };
+        yield return new JetPose { GunAngle = -8f };
+        yield return new JetPose { GunAngle = -12f };
+        // Hit: thrown back, the jet sputtering.
+        float[] hit = [12f, 24f, 20f, 32f];
+        for (int i = 0; i < hit.Length; i++) yield return new JetPose { Turn = hit[i], GunAngle = 35f, Sputter = i % 2 == 0, Trail = 0.4f };
+        // Spinning upwards with the pack on fire.
+        for (int i = 0; i < 4; i++) yield return new JetPose { Turn = 60f + 90f * i, GunAngle = 50f, Burning = true, Trail = 0.6f };
+    }
+
+    private static void AddRocketMan(DictionaryArtCatalog c)
+    {
+        c.Add(new ArtDrawing
+        {
+            Name = RocketMan, Width = JetW, Height = JetH,
+            Pivot = new(0.5f, JetFootY / JetH),
+            Frames = JetPoses().Select(p => new ArtFrame(JetShapes(p))).ToArray(),
+        });
+        c.Add(new ArtDrawing
+        {
+            Name = RocketManShadow, Width = 84, Height = 18,
+            Frames = [new ArtFrame([ArtShape.Ellipse(new(42, 9), new(39, 7.5f), new Color(0.05f, 0.05f, 0.03f, 0.9f))])],
+        });
+        // The flame from its nozzle (the pivot) along +y, flickering in length.
+        float[] lengths = [50f, 58f, 46f, 54f];
+        c.Add(new ArtDrawing
+        {
+            Name = RocketManFlame, Width = 30, Height = 64,
+            Pivot = new(0.5f, 2f / 64f),
+            Frames = lengths.Select((len, i) =>
+            {
+                float w = i % 2 == 0 ? 8f : 9.5f;
+                return new ArtFrame([
+                    ArtShape.Poly(FireDeep.WithAlpha(0.55f), new(15 - w - 2, 2), new(15 + w + 2, 2), new(15 + 3, 2 + len * 0.6f), new(15, 2 + len), new(15 - 3, 2 + len * 0.6f)),
+                    ArtShape.Poly(Fire, new(15 - w, 2), new(15 + w, 2), new(15 + 2, 2 + len * 0.55f), new(15, 2 + len * 0.85f), new(15 - 2, 2 + len * 0.55f)),
+                    ArtShape.Poly(FireCore, new(15 - w * 0.5f, 2), new(15 + w * 0.5f, 2), new(15, 2 + len * 0.45f)),
+                ]);
+            }).ToArray(),
+        });
+    }
+
+    /// <summary>The flying trooper: jet pack on the back, legs hanging, a twin machine gun in both hands, leather cap and goggles.</summary>
+    private static List<ArtShape> JetShapes(JetPose p)
+    {
+        var s = new UnitsRig.Shapes();
+        const float k = JetScale;
+        var hip = new Vector2(0, 28);
+        var neck = new Vector2(1, 48);
+        var shoulder = new Vector2(1, 45);
+        var head = new Vector2(2, 55.5f);
+        var darker = Color.Lerp(Jacket, Color.black, 0.25f);
+
+        // Jet pack: a second tank behind, the near tank, nozzles, and the straps.
+        s.Poly(Color.Lerp(Metal, Color.black, 0.3f), Tank(-19f, -9f, 32f, 56f));
+        s.Poly(Metal, Tank(-16f, -6f, 30f, 53f));
+        s.Poly(MetalLight, new Vector2(-14.5f, 34f), new Vector2(-12.5f, 34f), new Vector2(-12.5f, 50f), new Vector2(-14.5f, 50f));
+        s.Poly(Brass, new Vector2(-16f, 44f), new Vector2(-6f, 44f), new Vector2(-6f, 46f), new Vector2(-16f, 46f));
+        s.Poly(Helmet, new Vector2(-14f, 30f), new Vector2(-8f, 30f), new Vector2(-9.5f, 26.5f), new Vector2(-12.5f, 26.5f));
+        if (p.Sputter)
+        {
+            s.Circle(Fire, new Vector2(-11f, 24f), 2.4f, false);
+            s.Circle(Smoke.WithAlpha(0.8f), new Vector2(-13f, 19f), 4f, false);
+        }
+        if (p.Burning)
+        {
+            s.Circle(FireDeep.WithAlpha(0.9f), new Vector2(-12f, 42f), 8f, false);
+            s.Circle(Fire, new Vector2(-11f, 45f), 5.5f, false);
+            s.Circle(SmokeDark.WithAlpha(0.7f), new Vector2(-16f, 54f), 6f, false);
+        }
+
+        // Back leg and back arm, darker; the legs hang and trail back in a dash.
+        var backFoot = new Vector2(-7f - 6f * p.Trail, 2f + 4f * p.Trail);
+        var frontFoot = new Vector2(4f - 7f * p.Trail, 4f + 3f * p.Trail);
+        var bKnee = UnitsRig.Joint(hip, backFoot, UnitsRig.Thigh, UnitsRig.Shin, -1f);
+        s.Limb(darker, 7f * k, hip, bKnee, backFoot);
+        s.Boot(backFoot);
+
+        // The twin gun: two barrels one over the other, joined by a bracket with a drum on top.
+        var gunDir = UnitsRig.Dir(p.GunAngle);
+        var gunUp = new Vector2(-gunDir.Y, gunDir.X);
+        var grip = new Vector2(6f, 31f) - gunDir * p.Recoil;
+        var lowGrip = grip - gunUp * 14.5f;
+        var backHand = lowGrip - gunDir * 2f;
+        var bElbow = UnitsRig.Joint(shoulder, backHand, UnitsRig.UpperArm, UnitsRig.ForeArm + 2f, 1f);
+        s.Limb(darker, 6f * k, shoulder, bElbow, backHand);
+        s.Hand(backHand);
+
+        // Torso: a flight jacket with a belt and the pack's harness.
+        s.Poly(Jacket, hip + new Vector2(-6f, -2f), hip + new Vector2(6f, -2f), neck + new Vector2(7f, 0f), neck + new Vector2(-6.5f, 0f));
+        s.Poly(Leather, [hip + new Vector2(-6.2f, 1f), hip + new Vector2(6.2f, 1f), hip + new Vector2(6.2f, 3.5f), hip + new Vector2(-6.2f, 3.5f)], false);
+        s.List.Add(ArtShape.Line(Leather, 2.2f * k, neck + new Vector2(-5f, -1f), hip + new Vector2(5f, 6f)));
+
+        // Front leg.
+        var fKnee = UnitsRig.Joint(hip, frontFoot, UnitsRig.Thigh, UnitsRig.Shin, -1f);
+        s.Limb(Jacket, 7f * k, hip, fKnee, frontFoot);
+        s.Boot(frontFoot);
+
+        // Head: leather cap with ear flaps and goggles pushed forward.
+        s.Circle(Skin, head, UnitsRig.HeadR);
+        s.Poly(Helmet, head + new Vector2(-6.8f, -1f), head + new Vector2(-6.5f, 3.5f), head + new Vector2(-3f, 6.8f), head + new Vector2(3f, 6.8f), head + new Vector2(6.5f, 2.5f), head + new Vector2(5.5f, 0.5f), head + new Vector2(-2f, 1.5f), head + new Vector2(-3f, -5.5f), head + new Vector2(-6.2f, -5f));
+        s.Poly(Metal, [head + new Vector2(0f, 0.5f), head + new Vector2(6.8f, 0.5f), head + new Vector2(6.8f, 3.2f), head + new Vector2(0f, 3.2f)], false);
+        s.Circle(Goggle, head + new Vector2(5f, 1.9f), 1.9f);
+
+        // Gun bodies and barrels.
+        foreach (var g in new[] { grip, lowGrip })
+        {
+            s.Poly(Metal, g - gunDir * 7f - gunUp * 2.2f, g + gunDir * 4f - gunUp * 2.2f, g + gunDir * 4f + gunUp * 2.4f, g - gunDir * 7f + gunUp * 2.4f);
+            s.Bar(Metal, 1.9f * k, g + gunDir * 4f, g + gunDir * 11.5f);
+            s.Bar(Helmet, 1.2f * k, g + gunDir * 9f, g + gunDir * 11.5f);
+        }
+        s.Bar(MetalLight, 2.2f * k, grip - gunDir * 2f, lowGrip - gunDir * 2f);
+        s.Circle(Helmet, grip - gunDir * 2f + gunUp * 4.5f, 3.2f);
+        if (p.Casings)
+        {
+            s.Poly(Brass, [grip - gunDir * 5f + gunUp * 6f, grip - gunDir * 4f + gunUp * 6.5f, grip - gunDir * 4.5f + gunUp * 8.5f, grip - gunDir * 5.5f + gunUp * 8f], false);
+            s.Poly(Brass, [lowGrip - gunDir * 6f - gunUp * 4f, lowGrip - gunDir * 5f - gunUp * 4.5f, lowGrip - gunDir * 5.5f - gunUp * 6.5f, lowGrip - gunDir * 6.5f - gunUp * 6f], false);
+        }
+
+        // Front arm: on the upper gun, or throwing the big stick grenade.
+        var frontHand = p.ThrowHand ?? grip;
+        if (p.HoldsGrenade)
+        {
+            var d = Vector2.Normalize(frontHand - shoulder);
+            s.Bar(Wood, 2.6f * k, frontHand - d * 2f, frontHand + d * 10f);
+            var n = new Vector2(-d.Y, d.X);
+            var tip = frontHand + d * 13.5f;
+            s.Poly(MetalLight, tip - d * 4f - n * 3.8f, tip + d * 4f - n * 3.8f, tip + d * 4f + n * 3.8f, tip - d * 4f + n * 3.8f);
+        }
+        var fElbow = UnitsRig.Joint(shoulder, frontHand, UnitsRig.UpperArm, UnitsRig.ForeArm, -1f);
+        s.Limb(Jacket, 6f * k, shoulder, fElbow, frontHand);
+        s.Hand(frontHand);
+
+        // Turn about the back, scale to the boss's size, mirror to face the stronghold.
+        var list = new List<ArtShape>(s.List.Count);
+        foreach (var shape in s.List)
+        {
+            var pts = shape.Points.Select(v =>
+            {
+                var q = Rot(v - JetTurnAbout, p.Turn) + JetTurnAbout;
+                return new Vector2(JetW / 2f - q.X * k, JetFootY + q.Y * k);
+            }).ToArray();
+            list.Add(shape with
+            {
+                Points = pts,
+                Radius = shape.Kind is ArtShapeKind.Circle or ArtShapeKind.Ellipse ? shape.Radius * k : shape.Radius,
+            });
+        }
+        return list;
+    }
+
+    /// <summary>A fuel tank seen from the side: a tall body with rounded ends.</summary>
+    private static Vector2[] Tank(float x0, float x1, float y0, float y1)
+    {
+        float r = (x1 - x0) / 2f, cx = (x0 + x1) / 2f;
+        var pts = new List<Vector2>();
+        for (int i = 0; i <= 6; i++) pts.Add(new Vector2(cx, y1 - r) + Rot(new Vector2(r, 0), i * 180f / 6f));
+        for (int i = 0; i <= 6; i++) pts.Add(new Vector2(cx, y0 + r * 0.6f) + Rot(new Vector2(-r, 0), i * 180f / 6f) * new Vector2(1f, 0.6f));
+        return pts.ToArray();
     }
 
     /// <summary>A countdown numeral drawn as thick strokes, red-orange over a white outline.</summary>

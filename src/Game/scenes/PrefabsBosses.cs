@@ -29,6 +29,7 @@ public static partial class BossPrefabs
         foreach (var kind in TankKinds)
             Resources.Register(BossProperty.TemplateFolder + kind, TankBoss(kind));
         Resources.Register(BossProperty.TemplateFolder + BossType.Thor, ThorBoss());
+        Resources.Register(BossProperty.TemplateFolder + BossType.RocketMan, RocketManBoss());
         Resources.Register(EnemyTank.V2RocketPath, new Prefab("V2Rocket", go =>
         {
             PlayContext.Child(go, "Body").AddComponent<SpriteRenderer>().SetSprite(BossesArt.Rocket);
@@ -139,6 +140,58 @@ public static partial class BossPrefabs
         var thor = go.AddComponent<Thor>();
         thor.uiAttackPre = ring;
         thor.uiExclamationMark = mark;
+    });
+}
+
+public static partial class BossPrefabs
+{
+    /// <summary>The jet-pack boss's body box (width, height), its centre above the pivot.</summary>
+    public static readonly Vector2 RocketManBox = new(0.9f, 1.3f);
+    public static readonly Vector2 RocketManMuzzle = new(-0.35f, 0.7f);
+    /// <summary>Where the flame's parent sits: the jet pack's nozzle is at the flame's pose from here.</summary>
+    public static readonly Vector3 RocketManBoostParent = new(0f, 0.3f, 0.01f);
+
+    /// <summary>
+    /// The jet-pack boss: its clips, body box, muzzle, the jet flame inside its parent, the shadow, the
+    /// warning, a hit-point bar that bleeds like infantry, and its behaviour.
+    /// </summary>
+    public static Prefab RocketManBoss() => new(nameof(BossType.RocketMan), go =>
+    {
+        go.layer = LayerMask.EnemyBody;
+        var body = go.AddComponent<AnimatedSprite>();
+        body.Collection = BossesArt.RocketMan;
+        body.Library = BossesArt.RocketManClips();
+        var size = RocketManBox;
+        var box = go.AddComponent<BoxCollider>();
+        box.size = new Vector3(size.X, size.Y, UnitPrefabs.BodyDepth);
+        box.center = new Vector3(0f, size.Y / 2f, 0f);
+        PlayContext.Child(go, "Muzzle", RocketManMuzzle.X, RocketManMuzzle.Y, 0f);
+
+        var boostParent = PlayContext.Child(go, RocketMan.BoostName, RocketManBoostParent.X, RocketManBoostParent.Y, RocketManBoostParent.Z);
+        var pose = RocketMan.DefaultPose;
+        var flame = PlayContext.Child(boostParent, RocketMan.BoostName, pose.X, pose.Y, 0f);
+        flame.transform.localEulerAngles = new Vector3(0f, 0f, pose.Rotation);
+        var flameSprite = flame.AddComponent<AnimatedSprite>();
+        flameSprite.Collection = BossesArt.RocketManFlame;
+        flameSprite.Library = BossesArt.RocketManFlameClips();
+        flame.AddComponent<RocketManBoost>().flame = flameSprite;
+
+        var p = RocketMan.ShadowPosition;
+        var shadow = PlayContext.Child(go, "Shadow", p.X, p.Y, p.Z).AddComponent<SpriteRenderer>();
+        shadow.SetSprite(BossesArt.RocketManShadow);
+        shadow.color = Utility.alpha_50_percent;
+
+        var (ring, mark) = Warning(go, -0.3f, size.Y + 0.75f);
+        // The ring is drawn for a tank's width.
+        ring.transform.localScale = new Vector3(0.45f, 0.45f, 1f);
+        var damage = HitPoints(go, size.Y + 0.2f);
+        damage.isMechanical = false;
+        damage.hitEffects = [UnitPrefabs.Blood1, UnitPrefabs.Blood2];
+        damage.target = PlayContext.Child(go, "HUDTarget", 0f, size.Y + 0.3f, 0f).transform;
+        go.AddComponent<Summon>();
+        var rocketMan = go.AddComponent<RocketMan>();
+        rocketMan.uiAttackPre = ring;
+        rocketMan.uiExclamationMark = mark;
     });
 }
 

@@ -227,8 +227,8 @@ public sealed class BossProperty
             case BossType.KingTiger: InstantiateKingTiger(go, boss); break;
             case BossType.Hummel: InstantiateHummel(go, boss); break;
             case BossType.V2: InstantiateV2(go, boss); break;
+            case BossType.RocketMan: InstantiateRocketMan(go, boss); break;
             case BossType.Thor: InstantiateThor(go, boss); break;
-            // The jet-pack boss has no template yet, so the pool never gets here with it.
         }
         go.GetComponent<Summon>()?.InitSummonPoint(boss.summonPoint);
     }
@@ -240,6 +240,8 @@ public sealed class BossProperty
     public void InstantiateHummel(GameObject obj, Boss boss) => obj.GetComponent<EnemyTank>()?.InitBoss(boss, GetWaypoints(false));
 
     public void InstantiateV2(GameObject obj, Boss boss) => obj.GetComponent<EnemyTank>()?.InitBoss(boss, GetWaypoints(false));
+
+    public void InstantiateRocketMan(GameObject obj, Boss boss) => obj.GetComponent<RocketMan>()?.InitBoss(boss, GetWaypoints(false));
 
     public void InstantiateThor(GameObject obj, Boss boss) => obj.GetComponent<Thor>()?.InitBoss(boss, GetWaypoints(true));
 

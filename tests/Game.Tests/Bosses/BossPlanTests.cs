@@ -50,22 +50,10 @@ public class BossPlanTests : BossTestBase
     {
         BossField(wave);
         Wave.bossProp!.InstantiateMiddleBosses(wave, MainSpawn, Pool.transform);
-        var spawned = Pool.enemyList.Select(t => t.GetComponent<Damage>()!).ToList();
-        if (kind == BossType.PantherV)
-        {
-            var d = Assert.Single(spawned);
-            Assert.Equal(hp, d.maxHP);
-            var tank = d.GetComponent<EnemyTank>()!;
-            Assert.Equal((kind, false, 0, 0f), (tank.boss!.type, tank.boss.isMain, tank.boss.summonPoint, tank.boss.summonCool));
-        }
-        else
-        {
-            // No jet-pack template yet: the plan still gives its hit points.
-            var plan = Wave.bossProp.GetBossVar(wave);
-            plan.sub = BossProperty.GetSubBoss(plan.main, wave);
-            Assert.Equal(kind, plan.sub);
-            Assert.Empty(spawned);
-        }
+        var d = Assert.Single(Pool.enemyList.Select(t => t.GetComponent<Damage>()!));
+        Assert.Equal(hp, d.maxHP);
+        var boss = kind == BossType.PantherV ? d.GetComponent<EnemyTank>()!.boss! : d.GetComponent<RocketMan>()!.boss!;
+        Assert.Equal((kind, false, 0, 0f), (boss.type, boss.isMain, boss.summonPoint, boss.summonCool));
     }
 
     [Theory]
