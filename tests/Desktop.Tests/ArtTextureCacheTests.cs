@@ -220,15 +220,7 @@ public sealed class ArtTextureCacheDrawingTests
         public TestWindow(ArtTextureCache? cache = null)
         {
             Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            // on a loaded display a window right after another's close is now and then refused: ask again
-            for (int attempt = 0; attempt < 3; attempt++)
-            {
-                Raylib.InitWindow(W, H, "sprite cache test");
-                if (Raylib.IsWindowReady()) break;
-                Thread.Sleep(250);
-            }
-            Assert.True(Raylib.IsWindowReady(), "the display gave no window");
+            Desktop.Tests.TestWindow.Open(W, H, "sprite cache test");
             Rlgl.DisableBackfaceCulling();
             _font = FontAsset.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
             _metrics = TextMetrics.Current;

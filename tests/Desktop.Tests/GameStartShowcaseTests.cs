@@ -25,9 +25,7 @@ public sealed class GameStartShowcaseTests
         CorvelGames.PlayerPrefs.Reset(data, null, null);
         StaticReset.ResetAll();
         DeviceInfo.SetCountryOverride("US");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 800, "start showcase");
-        Assert.True(Raylib.IsWindowReady());
+        TestWindow.Open(1280, 800, "start showcase");
         Rlgl.DisableBackfaceCulling();
         var log = new LogCapture();
         try

@@ -86,9 +86,7 @@ public sealed class KitShowcaseTests
         string output = Path.Combine(AppContext.BaseDirectory, "showcase", "kit.png");
         var previousCatalog = ArtCatalog.Current;
         var previousMetrics = TextMetrics.Current;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1024, 768, "kit showcase");
-        Assert.True(Raylib.IsWindowReady());
+        TestWindow.Open(1024, 768, "kit showcase");
         Rlgl.DisableBackfaceCulling();
         var log = new LogCapture();
         try

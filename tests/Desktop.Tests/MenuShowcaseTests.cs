@@ -29,9 +29,7 @@ public sealed class MenuShowcaseTests
         // a returning player: the first run's agreement and greeting are behind them
         Game.Slot.Statistics.FirstAgree = "US";
         CorvelGames.PlayerPrefs.Flush();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "menu showcase");
-        Assert.True(Raylib.IsWindowReady());
+        TestWindow.Open(width, height, "menu showcase");
         Rlgl.DisableBackfaceCulling();
         var log = new LogCapture();
         try

@@ -26,9 +26,7 @@ public sealed class OptionsShowcaseTests
         StaticReset.ResetAll();
         Game.Slot.Statistics.FirstAgree = "US";
         CorvelGames.PlayerPrefs.Flush();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1024, 768, "options showcase");
-        Assert.True(Raylib.IsWindowReady());
+        TestWindow.Open(1024, 768, "options showcase");
         Rlgl.DisableBackfaceCulling();
         var log = new LogCapture();
         try

@@ -30,9 +30,7 @@ public sealed class ResultScreenShowcaseTests
         // a returning player: the first run's agreement and greeting are behind them
         Slot.Statistics.FirstAgree = "US";
         CorvelGames.PlayerPrefs.Flush();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1024, 768, "result showcase");
-        Assert.True(Raylib.IsWindowReady());
+        TestWindow.Open(1024, 768, "result showcase");
         Rlgl.DisableBackfaceCulling();
         var log = new LogCapture();
         try

@@ -28,9 +28,7 @@ public sealed class ShopShowcaseTests
         // a returning player: the first run's agreement and greeting are behind them
         Slot.Statistics.FirstAgree = "US";
         CorvelGames.PlayerPrefs.Flush();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1024, 768, title);
-        Assert.True(Raylib.IsWindowReady());
+        TestWindow.Open(1024, 768, title);
         Rlgl.DisableBackfaceCulling();
         var log = new LogCapture();
         try

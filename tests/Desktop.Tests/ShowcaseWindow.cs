@@ -36,9 +36,7 @@ internal sealed class ShowcaseWindow : IDisposable
         StaticReset.ResetAll();
         Slot.Statistics.FirstAgree = "US";
         CorvelGames.PlayerPrefs.Flush();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, name + " showcase");
-        Assert.True(Raylib.IsWindowReady());
+        TestWindow.Open(width, height, name + " showcase");
         Rlgl.DisableBackfaceCulling();
         Log = new LogCapture();
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");

@@ -26,9 +26,7 @@ public sealed class WindowRoadTests
         public WindowFrames(string data)
         {
             _data = data;
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(1280, 800, "road");
-            Assert.True(Raylib.IsWindowReady());
+            TestWindow.Open(1280, 800, "road");
             Rlgl.DisableBackfaceCulling();
             _font = FontAsset.Load(_assets);
             TextMetrics.Current = new RaylibTextMetrics(_font.Font);
