@@ -89,6 +89,8 @@ public sealed class OptionsShowcaseTests
             }
             Frames(30 * 13);
             Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "credits.png")), "screenshot written");
+            var firstRow = Credit.creditData!.list[0];
+            Assert.True(HasText(firstRow.name), "the first soldier's name plate is drawn");
 
             var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
             Assert.True(bad.Length == 0, string.Join("\n", bad));

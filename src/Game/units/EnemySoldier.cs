@@ -108,6 +108,7 @@ public partial class EnemySoldier : Behaviour
         if (CreditMode)
         {
             var row = CreditData?.Invoke();
+            EnsureNamePlate();
             ui2?.SetActive(true);
             if (row is { } r)
             {
@@ -127,6 +128,30 @@ public partial class EnemySoldier : Behaviour
             speed = prop.speed;
         }
         state = State.Move;
+    }
+
+    // The plate's captions live in the interface; the soldier's "NamePlate" point only places them.
+    private void EnsureNamePlate()
+    {
+        if (part != null && nickname != null) return;
+        var anchor = transform.Find("NamePlate");
+        if (anchor == null) return;
+        var plate = CreditNamePlate.Build(gameObject.name, anchor);
+        if (plate == null) return;
+        ui2 = plate.gameObject;
+        part = plate.part;
+        nickname = plate.nickname;
+    }
+
+    // A soldier back in its pool or gone takes its plate with it.
+    public override void OnDisable()
+    {
+        if (ui2 != null && Obj.IsAlive(ui2) && ui2.GetComponent<CreditNamePlate>() != null) ui2.SetActive(false);
+    }
+
+    public override void OnDestroy()
+    {
+        if (ui2 != null && Obj.IsAlive(ui2) && ui2.GetComponent<CreditNamePlate>() != null) Destroy(ui2);
     }
 
     public override void FixedUpdate()

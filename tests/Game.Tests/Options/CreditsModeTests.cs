@@ -32,14 +32,39 @@ public sealed class CreditsModeTests : MenuSceneTestBase
         var first = Assert.Single(Soldiers());
         Assert.Equal(2f, first.transform.lossyScale.X, 3);
         Assert.Equal(1, Credit.creditData!.n);
-        if (first.part != null) Assert.Equal("Halvard", first.part.text);
-        if (first.nickname != null) Assert.Equal("2.1.16", first.nickname.text);
+        Assert.Equal("Halvard", first.part!.text);
+        Assert.Equal("2.1.16", first.nickname!.text);
 
         Seconds(9.8f);
         Assert.Single(Soldiers());
         Seconds(0.2f);
         Assert.Equal(2, Soldiers().Length);
         Assert.Equal(2, Credit.creditData!.n);
+    }
+
+    [Fact]
+    public void The_name_plate_is_drawn_over_its_soldier_and_goes_with_it()
+    {
+        UseTable("Art\tPetra [b]\n");
+        Runner.FrameTime = 0.05f;
+        Hub.ChangeMenu("Credits");
+        Seconds(8f);
+        var soldier = Assert.Single(Soldiers());
+        var texts = Runner.Draw.Last!.Items.Where(i => i.Kind == DrawKind.Text).ToList();
+        var name = Assert.Single(texts, i => i.Text == "Petra [b]");
+        Assert.Contains(texts, i => i.Text == "Art");
+
+        // the name stands above the soldier's head, where its plate point is on the screen
+        var head = Camera.main!.WorldToScreenPoint(soldier.transform.Find("NamePlate")!.position);
+        var ui = UIRoot.Find(soldier.ui2!.transform)!;
+        var plate = ui.WorldToScreen(soldier.ui2.transform.position);
+        Assert.Equal(head.X, plate.X, 1);
+        Assert.Equal(head.Y, plate.Y, 1);
+        Assert.InRange(name.Center.X, head.X - 150, head.X + 150);
+
+        Hub.ChangeMenu("MainMenu");
+        Seconds(0.5f);
+        Assert.DoesNotContain(Runner.Draw.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Petra [b]");
     }
 
     [Fact]
