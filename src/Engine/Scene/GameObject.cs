@@ -160,10 +160,16 @@ public sealed class GameObject : Obj
     public T[] GetComponents<T>() where T : class
     {
         Check();
-        var list = new List<T>();
+        // counted first: most objects have none of the asked kind, and an empty answer allocates nothing
+        int n = 0;
         foreach (var c in components)
-            if (!c.destroyed && c is T t) list.Add(t);
-        return list.ToArray();
+            if (!c.destroyed && c is T) n++;
+        if (n == 0) return Array.Empty<T>();
+        var result = new T[n];
+        int i = 0;
+        foreach (var c in components)
+            if (!c.destroyed && c is T t) result[i++] = t;
+        return result;
     }
 
     /// <summary>This object first, then its descendants depth first; inactive objects only when asked.</summary>

@@ -118,9 +118,9 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        foreach (var col in go.GetComponents<BoxCollider>())
+        foreach (var c in go.components)
         {
-            if (!col.enabled) continue;
+            if (c.destroyed || c is not BoxCollider col || !col.enabled) continue;
             if (!Hits(col, root, screen)) continue;
             var key = KeyOf(go, root);
             if (best == null || key.CompareTo(bestKey) >= 0)
@@ -230,6 +230,9 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
                 var root = RootOf(w.transform);
                 if (root == null || !root.isActiveAndEnabled) continue;
                 var p = PanelOf(w.transform);
+                // invisible and out-of-depth widgets leave before the sort: most resting panels are one or the other
+                if (w.color.a * (p != null ? PanelAlpha(p) : 1f) <= 0f) continue;
+                if (!InDepthRange(root, w.transform)) continue;
                 _drawScratch.Add((UIDrawKey.Of(w, p, root), w, p, root));
             }
             _drawScratch.Sort((a, b) => a.key.CompareTo(b.key));
@@ -240,8 +243,6 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             {
                 // the widget's alpha times its panels', as Widget.finalAlpha has it
                 float alpha = w.color.a * (p != null ? PanelAlpha(p) : 1f);
-                if (alpha <= 0f) continue;
-                if (!InDepthRange(root, w.transform)) continue;
                 _ctx.Root = root;
                 var (o, ex, ey) = _ctx.Frame(w.transform, w.localRect);
                 var bounds = UIDrawContext.Bounds(o, ex, ey);
