@@ -176,6 +176,7 @@ public static partial class PlayScene
         Button(pause, "Button(Quit)", 110, -40, 180, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
         OneLine(pause);
         Localize(pause);
+        OverDim(pause);
         BattleManager.SetActiveObjectAndChild(pause, false);
 
         var over = Child(center, "GameOverScreen");
@@ -184,6 +185,7 @@ public static partial class PlayScene
         Button(over, "Button(Quit)", 0, -150, 200, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
         OneLine(over);
         Localize(over);
+        OverDim(over);
         BattleManager.SetActiveObjectAndChild(over, false);
 
         var restart = Child(center, "BattleReStartScreen");
@@ -203,6 +205,15 @@ public static partial class PlayScene
         BattleManager.SetActiveObjectAndChild(restart, false);
 
         BuildBossRushEndScreen(center, menu);
+    }
+
+    // A screen's buttons are built at the kit's usual depths; they must stand over the screen's own dim.
+    private static void OverDim(GameObject screen)
+    {
+        var dim = screen.transform.Find("Dim")?.GetComponent<SpriteWidget>();
+        if (dim == null) return;
+        foreach (var w in screen.GetComponentsInChildren<Widget>(true))
+            if (!ReferenceEquals(w, dim) && w.depth <= dim.depth) w.depth += dim.depth;
     }
 
     static partial void AddHudBehaviours(PlayContext c)
