@@ -17,100 +17,56 @@ public sealed class MenuShowcaseTests
     public void TheMainMenuAndItsBoxesDrawThroughTheWindow(int width, int height, string tag)
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
-        string folder = Path.Combine(AppContext.BaseDirectory, "showcase");
-        string data = Path.Combine(Path.GetTempPath(), "halvard-menu-showcase-" + Guid.NewGuid().ToString("N"));
-        var previousCatalog = ArtCatalog.Current;
-        var previousMetrics = TextMetrics.Current;
-        var previousPrefs = PlatformPrefs.Current;
-        DataFolder.SetOverride(data);
-        PlatformPrefs.Current = PlatformPrefs.InMemory();
-        CorvelGames.PlayerPrefs.Reset(data, null, null);
-        StaticReset.ResetAll();
-        // a returning player: the first run's agreement and greeting are behind them
-        Game.Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        TestWindow.Open(width, height, "menu showcase");
-        Rlgl.DisableBackfaceCulling();
-        var log = new LogCapture();
-        try
+        using var w = new ShowcaseWindow("menu", width, height);
+        var engine = w.Engine;
+        var log = w.Log;
+        string folder = w.Folder;
+        DrawSnapshot? last = null;
+        void Frames(int n)
         {
-            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-            using var font = FontAsset.Load(assets);
-            TextMetrics.Current = new RaylibTextMetrics(font.Font);
-            GameArt.Install();
-            var renderer = new RaylibDrawBackend(font.Font);
-            var frameDraw = new FrameDraw();
-            var engine = new Engine.Engine(new EngineOptions(Seed: 7, AssetsRoot: assets))
-            {
-                InputSource = new ScriptedInput(),
-                Window = new RaylibWindow(),
-                DrawBackend = frameDraw,
-            };
-            GameStart.RegisterScenes(engine);
-            using (engine.Enter())
-                SceneManager.LoadScene(PlayScene.Name);
-            DrawSnapshot? last = null;
-            void Frames(int n)
-            {
-                for (int i = 0; i < n; i++)
-                {
-                    engine.Tick(1 / 30f);
-                    Raylib.BeginDrawing();
-                    last = frameDraw.Take();
-                    if (last != null) renderer.Present(last);
-                    Raylib.EndDrawing();
-                }
-            }
-            bool HasText(string t) => last!.Items.Any(i => i.Kind == DrawKind.Text && i.Text == t);
-
-            Frames(30);
-            Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-{tag}.png")), "screenshot written");
-            Assert.True(HasText("Boss Rush"), "the main menu's buttons are drawn");
-
-            using (engine.Enter()) MenuMessage.instance!.MessageBoxOnExit();
-            Frames(30);
-            Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-box-{tag}.png")), "screenshot written");
-            Assert.True(HasText("Exit Halvard"), "the exit box's title is drawn");
-
-            using (engine.Enter())
-            {
-                MenuMessage.instance!.CloseMessageBox();
-                MenuMessage.instance.ShowTooltipText(LanguagesDB.instance.Get("_ActivateWave11"), 180, 90, 5);
-            }
-            Frames(30);
-            Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-tooltip-{tag}.png")), "screenshot written");
-            Assert.True(HasText(LanguagesDB.instance.Get("_ActivateWave11")), "the tooltip is drawn");
-
-            using (engine.Enter())
-                MenuMessage.instance!.MessageShowText(LanguagesDB.instance.GetText("_GotStars", "30"), 1, 3, 0.1f);
-            Frames(200); // the tooltip's 5 s run out; the message holds its 3 s
-            using (engine.Enter())
-                MenuMessage.instance!.MessageShowText(LanguagesDB.instance.GetText("_GotStars", "30"), 1, 3, 0.1f);
-            Frames(30);
-            Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-message-{tag}.png")), "screenshot written");
-            Assert.True(HasText(LanguagesDB.instance.GetText("_GotStars", "30")), "the short message is drawn");
-
-            using (engine.Enter()) MenuMessage.instance!.CloseMessageShowText();
-            foreach (var screen in new[] { "MyProfile", "Option", "Achievements" })
-            {
-                using (engine.Enter()) MenuMessage.instance!.ChangeMenu(screen);
-                Frames(10);
-                Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-{screen.ToLowerInvariant()}-{tag}.png")), "screenshot written");
-                Assert.True(HasText(LanguagesDB.instance.Get("_Label_Back")), $"the way back from {screen} is drawn");
-            }
-
-            var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
-            Assert.True(bad.Length == 0, string.Join("\n", bad));
+            w.Frames(n);
+            last = w.Last;
         }
-        finally
+        bool HasText(string t) => last!.Items.Any(i => i.Kind == DrawKind.Text && i.Text == t);
+
+        Frames(30);
+        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-{tag}.png")), "screenshot written");
+        Assert.True(HasText("Boss Rush"), "the main menu's buttons are drawn");
+
+        using (engine.Enter()) MenuMessage.instance!.MessageBoxOnExit();
+        Frames(30);
+        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-box-{tag}.png")), "screenshot written");
+        Assert.True(HasText("Exit Halvard"), "the exit box's title is drawn");
+
+        using (engine.Enter())
         {
-            log.Dispose();
-            ArtCatalog.Current = previousCatalog;
-            TextMetrics.Current = previousMetrics;
-            PlatformPrefs.Current = previousPrefs;
-            Raylib.CloseWindow();
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+            MenuMessage.instance!.CloseMessageBox();
+            MenuMessage.instance.ShowTooltipText(LanguagesDB.instance.Get("_ActivateWave11"), 180, 90, 5);
         }
+        Frames(30);
+        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-tooltip-{tag}.png")), "screenshot written");
+        Assert.True(HasText(LanguagesDB.instance.Get("_ActivateWave11")), "the tooltip is drawn");
+
+        using (engine.Enter())
+            MenuMessage.instance!.MessageShowText(LanguagesDB.instance.GetText("_GotStars", "30"), 1, 3, 0.1f);
+        Frames(200); // the tooltip's 5 s run out; the message holds its 3 s
+        using (engine.Enter())
+            MenuMessage.instance!.MessageShowText(LanguagesDB.instance.GetText("_GotStars", "30"), 1, 3, 0.1f);
+        Frames(30);
+        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-message-{tag}.png")), "screenshot written");
+        Assert.True(HasText(LanguagesDB.instance.GetText("_GotStars", "30")), "the short message is drawn");
+
+        using (engine.Enter()) MenuMessage.instance!.CloseMessageShowText();
+        foreach (var screen in new[] { "MyProfile", "Option", "Achievements" })
+        {
+            using (engine.Enter()) MenuMessage.instance!.ChangeMenu(screen);
+            Frames(10);
+            Assert.True(DesktopApp.Screenshot(Path.Combine(folder, $"menu-{screen.ToLowerInvariant()}-{tag}.png")), "screenshot written");
+            Assert.True(HasText(LanguagesDB.instance.Get("_Label_Back")), $"the way back from {screen} is drawn");
+        }
+
+        var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
+        Assert.True(bad.Length == 0, string.Join("\n", bad));
     }
 }
 

@@ -17,130 +17,82 @@ public sealed class ProfileShowcaseTests
     public void TheProfileScreenDrawsItsSaveSlotThroughTheWindow()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
-        string folder = Path.Combine(AppContext.BaseDirectory, "showcase");
-        string data = Path.Combine(Path.GetTempPath(), "halvard-profile-showcase-" + Guid.NewGuid().ToString("N"));
-        var previousCatalog = ArtCatalog.Current;
-        var previousMetrics = TextMetrics.Current;
-        var previousPrefs = PlatformPrefs.Current;
-        DataFolder.SetOverride(data);
-        PlatformPrefs.Current = PlatformPrefs.InMemory();
-        CorvelGames.PlayerPrefs.Reset(data, null, null);
-        // a fresh game: the hub and the other singletons of an earlier window test are forgotten
-        StaticReset.ResetAll();
-        // a returning player: the first run's agreement and greeting are behind them
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        TestWindow.Open(1024, 768, "profile showcase");
-        Rlgl.DisableBackfaceCulling();
-        var log = new LogCapture();
-        try
+        using var w = new ShowcaseWindow("profile");
+        var engine = w.Engine;
+        var log = w.Log;
+        string folder = w.Folder;
+        DrawSnapshot? last = null;
+        void Frames(int n)
         {
-            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-            using var font = FontAsset.Load(assets);
-            TextMetrics.Current = new RaylibTextMetrics(font.Font);
-            GameArt.Install();
-            var renderer = new RaylibDrawBackend(font.Font);
-            var frameDraw = new FrameDraw();
-            var engine = new Engine.Engine(new EngineOptions(Seed: 7, AssetsRoot: assets))
-            {
-                InputSource = new ScriptedInput(),
-                Window = new RaylibWindow(),
-                DrawBackend = frameDraw,
-            };
-            GameStart.RegisterScenes(engine);
-            AdsManager.Client = new ScriptedRewardedVideo();
-            CorvelAnalyticsManager.Client = new LocalAnalyticsClient();
-            GameManager.Client = new LocalGameServiceClient();
-            using (engine.Enter())
-                SceneManager.LoadScene(PlayScene.Name);
-            DrawSnapshot? last = null;
-            void Frames(int n)
-            {
-                for (int i = 0; i < n; i++)
-                {
-                    engine.Tick(1 / 30f);
-                    Raylib.BeginDrawing();
-                    last = frameDraw.Take();
-                    if (last != null) renderer.Present(last);
-                    Raylib.EndDrawing();
-                }
-            }
-            Frames(4); // past the hub's start-up, which opens the main menu 0.05 s in
-
-            void Shot(string file) => Assert.True(DesktopApp.Screenshot(Path.Combine(folder, file)), "screenshot written");
-
-            // A new player: Start leads to the save slot's new game.
-            using (engine.Enter())
-                MenuMessage.instance!.ChangeMenu("MyProfile");
-            Frames(10);
-            Shot("profile-new-game.png");
-            Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "New game");
-
-            // After the first battle: the slot continues at wave 2.
-            using (engine.Enter())
-            {
-                Slot.Base.SetEnable(true);
-                Slot.Base.Wave = 2;
-                Slot.Tutorial.IsPlay_Step_Machinegun = true;
-                MenuMessage.instance!.ChangeMenu("MyProfile");
-            }
-            Frames(10);
-            Shot("profile-after-first-battle.png");
-            Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Wave 2");
-
-            // Past the first boss, with crates and a few relics: the relic list and the crate box show.
-            using (engine.Enter())
-            {
-                Slot.Base.Wave = 64;
-                Slot.Tutorial.IsClearFirstBoss = true;
-                Slot.Base.TreasureBox = 3;
-                Slot.AcquiredArtifact.Artifact1 = 3;
-                Slot.AcquiredArtifact.Artifact2 = 1;
-                Slot.AcquiredArtifact.Artifact6 = 2;
-                MenuMessage.instance!.ChangeMenu("MyProfile");
-            }
-            Frames(10);
-            Shot("profile-relics.png");
-            Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "30%");
-
-            // The prestige panel from wave 64.
-            using (engine.Enter())
-                MenuMessage.instance!.saveSlot!.Prestige();
-            Frames(10);
-            Shot("profile-prestige.png");
-
-            // The achievements screen with a claimable step and a single on its way.
-            using (engine.Enter())
-            {
-                Slot.Achievements.Achievement3 = 7;
-                Slot.Achievements.Achievement2 = 64;
-                Slot.Achievements.Achievement9 = 1;
-                MenuMessage.instance!.ChangeMenu("Achievements");
-            }
-            Frames(10);
-            Shot("achievements.png");
-
-            // The cloud-save panel's slot view over the main menu.
-            using (engine.Enter())
-            {
-                MenuMessage.instance!.ChangeMenu("MainMenu");
-                MenuMessage.instance!.ShowCloudSaveUI();
-            }
-            Frames(10);
-            Shot("cloud-save-slot.png");
-            Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Wave 64");
-
-            var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
-            Assert.True(bad.Length == 0, string.Join("\n", bad));
+            w.Frames(n);
+            last = w.Last;
         }
-        finally
+        Frames(4); // past the hub's start-up, which opens the main menu 0.05 s in
+
+        void Shot(string file) => Assert.True(DesktopApp.Screenshot(Path.Combine(folder, file)), "screenshot written");
+
+        // A new player: Start leads to the save slot's new game.
+        using (engine.Enter())
+            MenuMessage.instance!.ChangeMenu("MyProfile");
+        Frames(10);
+        Shot("profile-new-game.png");
+        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "New game");
+
+        // After the first battle: the slot continues at wave 2.
+        using (engine.Enter())
         {
-            log.Dispose();
-            ArtCatalog.Current = previousCatalog;
-            TextMetrics.Current = previousMetrics;
-            PlatformPrefs.Current = previousPrefs;
-            Raylib.CloseWindow();
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+            Slot.Base.SetEnable(true);
+            Slot.Base.Wave = 2;
+            Slot.Tutorial.IsPlay_Step_Machinegun = true;
+            MenuMessage.instance!.ChangeMenu("MyProfile");
         }
+        Frames(10);
+        Shot("profile-after-first-battle.png");
+        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Wave 2");
+
+        // Past the first boss, with crates and a few relics: the relic list and the crate box show.
+        using (engine.Enter())
+        {
+            Slot.Base.Wave = 64;
+            Slot.Tutorial.IsClearFirstBoss = true;
+            Slot.Base.TreasureBox = 3;
+            Slot.AcquiredArtifact.Artifact1 = 3;
+            Slot.AcquiredArtifact.Artifact2 = 1;
+            Slot.AcquiredArtifact.Artifact6 = 2;
+            MenuMessage.instance!.ChangeMenu("MyProfile");
+        }
+        Frames(10);
+        Shot("profile-relics.png");
+        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "30%");
+
+        // The prestige panel from wave 64.
+        using (engine.Enter())
+            MenuMessage.instance!.saveSlot!.Prestige();
+        Frames(10);
+        Shot("profile-prestige.png");
+
+        // The achievements screen with a claimable step and a single on its way.
+        using (engine.Enter())
+        {
+            Slot.Achievements.Achievement3 = 7;
+            Slot.Achievements.Achievement2 = 64;
+            Slot.Achievements.Achievement9 = 1;
+            MenuMessage.instance!.ChangeMenu("Achievements");
+        }
+        Frames(10);
+        Shot("achievements.png");
+
+        // The cloud-save panel's slot view over the main menu.
+        using (engine.Enter())
+        {
+            MenuMessage.instance!.ChangeMenu("MainMenu");
+            MenuMessage.instance!.ShowCloudSaveUI();
+        }
+        Frames(10);
+        Shot("cloud-save-slot.png");
+        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Wave 64");
+
+        var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
+        Assert.True(bad.Length == 0, string.Join("\n", bad));
     }
 }
