@@ -10,15 +10,23 @@ namespace Halvard.Desktop;
 /// buckets, so a sprite that grows or shrinks reuses a few textures); pages are packed in shelves
 /// and, past the memory budget, the page used longest ago is cleared and reused. A page used in the
 /// current frame is never taken. The texels are premultiplied by alpha.
+/// Every shelf page keeps a small white block in its corner, so that plain shapes can be drawn
+/// with the page bound: the renderer then need not switch textures between sprites and shapes.
 /// </summary>
 public sealed class ArtTextureCache : IDisposable
 {
-    public const int PageSize = 1024;
+    /// <summary>Shelf pages are this wide and half as high: one page holds a battle's sprites, so
+    /// they are drawn without switching textures.</summary>
+    public const int PageWidth = 2048, PageHeight = 1024;
     /// <summary>Larger entries than this (either side) are not cached: backgrounds and panels are few
     /// a frame, and a texture of their own would cost more memory than their shapes cost time.</summary>
     public const int LargestSide = 1024;
+    /// <summary>The largest side of a painted part of a larger drawing (the screen's part of a backdrop).</summary>
+    public const int LargestPart = 4096;
     /// <summary>Texels between two entries, so that filtering never reads a neighbour.</summary>
     public const int Gap = 1;
+    /// <summary>Side of the white block at the corner of every shelf page.</summary>
+    public const int WhiteSide = 4;
 
     public long BudgetBytes { get; }
     /// <summary>Texels that may be painted in one frame; past it, sprites new this frame draw as shapes.</summary>
@@ -60,16 +68,18 @@ public sealed class ArtTextureCache : IDisposable
         return (int)MathF.Ceiling(pixels / step - 0.001f) * step;
     }
 
-    public readonly struct Key(ArtFrame frame, int width, int height, int border) : IEquatable<Key>
+    public readonly struct Key(ArtFrame frame, int width, int height, int border, int part = 0) : IEquatable<Key>
     {
         public readonly ArtFrame Frame = frame;
         public readonly int Width = width, Height = height;
         /// <summary>0 when stretched; the slice border scale in 1/64 pixels plus one when sliced.</summary>
         public readonly int Border = border;
+        /// <summary>0 for the whole drawing; otherwise the number of a painted part of a large one.</summary>
+        public readonly int Part = part;
 
-        public bool Equals(Key o) => ReferenceEquals(Frame, o.Frame) && Width == o.Width && Height == o.Height && Border == o.Border;
+        public bool Equals(Key o) => ReferenceEquals(Frame, o.Frame) && Width == o.Width && Height == o.Height && Border == o.Border && Part == o.Part;
         public override bool Equals(object? obj) => obj is Key k && Equals(k);
-        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Frame), Width, Height, Border);
+        public override int GetHashCode() => HashCode.Combine(RuntimeHelpers.GetHashCode(Frame), Width, Height, Border, Part);
     }
 
     /// <summary>Where an entry lies: its page, its texel rectangle there (y down, as painted), and
@@ -82,12 +92,25 @@ public sealed class ArtTextureCache : IDisposable
         /// <summary>The item size the texture was painted for.</summary>
         public System.Numerics.Vector2 Painted;
         public Texture2D Texture => Page.Target.Texture;
+
+        /// <summary>Texels of the page that are white all round (bilinear reads stay inside), in the
+        /// texture's own rows; false on a page of one large entry, which has none.</summary>
+        public bool WhiteOfPage(out Rectangle texels)
+        {
+            texels = default;
+            if (!Page.Shelves) return false;
+            // painted at the top-left in paint rows, which are the texture's last rows
+            texels = new Rectangle(1, Page.Height - WhiteSide + 1, WhiteSide - 2, WhiteSide - 2);
+            return true;
+        }
     }
 
     internal sealed class Page
     {
         public RenderTexture2D Target;
         public int Width, Height;
+        /// <summary>A page packed in shelves, with the white block; false for one large entry.</summary>
+        public bool Shelves;
         public int ShelfX, ShelfY, ShelfHeight;
         public long LastUsed;
         public bool NeedsClear = true;
@@ -106,12 +129,15 @@ public sealed class ArtTextureCache : IDisposable
     /// <summary>
     /// Room for a new entry of w x h texels, or null when there is none this frame (paint budget
     /// spent, too large, or every page in use). The caller paints it with <see cref="BeginPaint"/>.
+    /// An entry on a page of its own (up to half the budget, any side up to <see cref="LargestPart"/>)
+    /// may be painted past its edges: the page's own edges cut it.
     /// </summary>
-    public Entry? Reserve(in Key key, int w, int h, float originX, float originY)
+    public Entry? Reserve(in Key key, int w, int h, float originX, float originY, bool ownPage = false)
     {
-        if (w <= 0 || h <= 0 || w > LargestSide || h > LargestSide) return null;
+        if (w <= 0 || h <= 0) return null;
+        if (ownPage ? w > LargestPart || h > LargestPart || (long)w * h * 4 > BudgetBytes / 2 : w > LargestSide || h > LargestSide) return null;
         if (_paintedThisFrame + (long)w * h > PaintBudgetPerFrame && _paintedThisFrame > 0) return null;
-        var page = PlaceOnPage(w, h, out int x, out int y);
+        var page = PlaceOnPage(w, h, ownPage, out int x, out int y);
         if (page == null) return null;
         _paintedThisFrame += (long)w * h;
         var e = new Entry { Page = page, X = x, Y = y, Width = w, Height = h, OriginX = originX, OriginY = originY, Painted = new(key.Width, key.Height) };
@@ -121,31 +147,31 @@ public sealed class ArtTextureCache : IDisposable
         return e;
     }
 
-    private Page? PlaceOnPage(int w, int h, out int x, out int y)
+    private Page? PlaceOnPage(int w, int h, bool ownPage, out int x, out int y)
     {
         x = y = 0;
-        bool large = w + Gap > PageSize || h + Gap > PageSize;
+        bool large = ownPage || w + WhiteSide + 2 * Gap > PageWidth || h + Gap > PageHeight;
         if (!large)
         {
             // the newest shelf pages first: older ones are full or nearly
             for (int i = _pages.Count - 1; i >= 0; i--)
-                if (_pages[i].Width == PageSize && _pages[i].Height == PageSize && Fit(_pages[i], w, h, out x, out y))
+                if (_pages[i].Shelves && Fit(_pages[i], w, h, out x, out y))
                     return _pages[i];
         }
-        int pw = large ? w : PageSize, ph = large ? h : PageSize;
+        int pw = large ? w : PageWidth, ph = large ? h : PageHeight;
         long bytes = (long)pw * ph * 4;
         while (_bytes + bytes > BudgetBytes)
         {
             var victim = LeastRecentlyUsed();
             if (victim == null) return null;
-            if (!large && victim.Width == PageSize && victim.Height == PageSize)
+            if (!large && victim.Shelves)
             {
                 Forget(victim);
                 return Fit(victim, w, h, out x, out y) ? victim : null;
             }
             Drop(victim);
         }
-        var page = NewPage(pw, ph);
+        var page = NewPage(pw, ph, shelves: !large);
         if (page == null) return null;
         if (large) { page.ShelfY = ph; return page; }
         return Fit(page, w, h, out x, out y) ? page : null;
@@ -181,7 +207,7 @@ public sealed class ArtTextureCache : IDisposable
     {
         foreach (var k in p.Keys) _entries.Remove(k);
         p.Keys.Clear();
-        p.ShelfX = p.ShelfY = p.ShelfHeight = 0;
+        StartShelves(p);
         p.NeedsClear = true;
         p.LastUsed = _frame;
     }
@@ -194,11 +220,20 @@ public sealed class ArtTextureCache : IDisposable
         Unload(p);
     }
 
-    private Page? NewPage(int w, int h)
+    /// <summary>The first shelf begins beside the white block.</summary>
+    private static void StartShelves(Page p)
+    {
+        p.ShelfY = 0;
+        p.ShelfX = p.Shelves ? WhiteSide + Gap : 0;
+        p.ShelfHeight = p.Shelves ? WhiteSide : 0;
+    }
+
+    private Page? NewPage(int w, int h, bool shelves)
     {
         var target = LoadColorTarget(w, h);
         if (target.Id == 0) return null;
-        var page = new Page { Target = target, Width = w, Height = h, LastUsed = _frame };
+        var page = new Page { Target = target, Width = w, Height = h, LastUsed = _frame, Shelves = shelves };
+        StartShelves(page);
         _pages.Add(page);
         _bytes += page.Bytes;
         return page;
@@ -247,6 +282,7 @@ public sealed class ArtTextureCache : IDisposable
         if (page.NeedsClear)
         {
             Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            if (page.Shelves) Raylib.DrawRectangle(0, 0, WhiteSide, WhiteSide, Raylib_cs.Color.White);
             page.NeedsClear = false;
         }
     }

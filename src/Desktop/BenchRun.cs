@@ -461,13 +461,19 @@ public static class BenchRun
                 StartBattle();
             }
 
-            for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
+            void Step(int frame)
             {
-                long t0 = Stopwatch.GetTimestamp();
                 using (engine.Enter()) KeepBusy(random, frame);
                 window.UpdateMetrics();
                 engine.Tick(1 / 60f);
-                long t1 = Stopwatch.GetTimestamp();
+            }
+
+            Step(0);
+            for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
+            {
+                // the window's own order: draw the last step's snapshot, hand it to the driver,
+                // run the next game step while the driver draws, then swap
+                long t0 = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 int drawn = 0;
                 if (frameDraw.Take() is { } snapshot)
@@ -476,12 +482,15 @@ public static class BenchRun
                     renderer.Present(snapshot);
                 }
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                GlDriver.Flush();
+                long t1 = Stopwatch.GetTimestamp();
+                Step(frame + 1);
                 long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 if (frame < WarmFrames) continue;
                 times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-                ticks.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
-                presents.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
+                presents.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
+                ticks.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
                 swaps.Add(Stopwatch.GetElapsedTime(t2).TotalMilliseconds);
                 items.Add(drawn);
                 int live;
@@ -495,8 +504,8 @@ public static class BenchRun
         double median = Percentile(times, 0.5), p99 = Percentile(times, 0.99);
         yield return new($"busy battle at {DesktopApp.DefaultWidth}x{DesktopApp.DefaultHeight}, {fewest}-{most} enemies (median, p99)",
             $"{median:0.00} ms, {p99:0.00} ms", "< 16.7 ms", p99 < 16.7);
-        yield return new("  of which game tick, draw calls, buffer swap (medians)",
-            $"{Percentile(ticks, 0.5):0.00}, {Percentile(presents, 0.5):0.00}, {Percentile(swaps, 0.5):0.00} ms", "", null);
+        yield return new("  of which draw calls, next game step, rest of the swap (medians)",
+            $"{Percentile(presents, 0.5):0.00}, {Percentile(ticks, 0.5):0.00}, {Percentile(swaps, 0.5):0.00} ms", "", null);
         yield return new("  draw items a frame (median)", $"{Percentile(items, 0.5):0}", "", null);
     }
 

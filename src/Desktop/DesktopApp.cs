@@ -64,7 +64,7 @@ public static class DesktopApp
             int fps = ApplyFrameRate(engine, 0);
             int frame = 0;
             bool closeAsked = false;
-            while (!engine.IsStopped)
+            void Step()
             {
                 if (!closeAsked && Raylib.WindowShouldClose())
                 {
@@ -76,10 +76,18 @@ public static class DesktopApp
                 engine.Tick(Raylib.GetFrameTime());
                 audio.Update();
                 fps = ApplyFrameRate(engine, fps);
+            }
 
+            Step();
+            while (true)
+            {
                 Raylib.BeginDrawing();
                 if (frameDraw.Take() is { } snapshot) renderer.Present(snapshot);
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                // the next frame's game step runs while the driver draws this one
+                GlDriver.Flush();
+                bool stopped = engine.IsStopped;
+                if (!stopped) Step();
                 Raylib.EndDrawing();
                 if (frame == 0)
                     Log.Info($"{FirstFrameLogText} {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
@@ -90,6 +98,7 @@ public static class DesktopApp
                     if (options.ScreenshotPath != null && !Screenshot(options.ScreenshotPath)) exit = 1;
                     break;
                 }
+                if (stopped) break;
             }
             if (options is { Frames: int wanted, ScreenshotPath: not null } && frame < wanted)
             {

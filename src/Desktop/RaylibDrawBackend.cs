@@ -31,7 +31,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private readonly List<List<Vector2>> _runs = new();
     private Vector2[] _points = new Vector2[256];
 
-    private float _height;
+    private float _height, _width;
     private Engine.Rect? _clip;
     private bool _clipOn;
     private Gpu _gpu;
@@ -58,8 +58,11 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     public void Present(DrawSnapshot snapshot)
     {
         _height = snapshot.ScreenHeight > 0 ? snapshot.ScreenHeight : Raylib.GetScreenHeight();
+        _width = snapshot.ScreenWidth > 0 ? snapshot.ScreenWidth : Raylib.GetScreenWidth();
         _frameCatalog = _catalog();
         var items = snapshot.Items;
+        // pages are painted with plain shapes, never with a page as their texture
+        UseDefaultShapesTexture();
         // textures are painted before the first item: a texture target resets the screen's state
         if (_cache != null) PaintSprites(items);
         Raylib.ClearBackground(ToRaylib(snapshot.ClearColor));
@@ -70,6 +73,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         {
             var item = items[i];
             if (item.Clip is { } c && (c.width <= 0 || c.height <= 0)) continue;
+            // the renderer's own threads start on the first part while the rest is handed over
+            if (i > 0 && i % FlushEvery == 0) GlDriver.Flush();
             SetState(item);
             switch (item.Kind)
             {
@@ -88,6 +93,29 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         if (_clipOn) Raylib.EndScissorMode();
         if (_gpu != Gpu.None) Raylib.EndBlendMode();
+        // a page may be dropped before the next frame
+        UseDefaultShapesTexture();
+    }
+
+    /// <summary>The texture plain shapes are drawn with: 0 for raylib's own white texel.</summary>
+    private uint _shapesTexture = uint.MaxValue;
+
+    private void UseDefaultShapesTexture()
+    {
+        if (_shapesTexture == 0) return;
+        _shapesTexture = 0;
+        var white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.SetShapesTexture(white, new Rectangle(0, 0, 1, 1));
+    }
+
+    /// <summary>Plain shapes after this sprite are drawn with its page's white block, so that the
+    /// sprites and shapes of a frame share one texture and one batch.</summary>
+    private void DrawShapesOnPageOf(ArtTextureCache.Entry e)
+    {
+        var texture = e.Texture;
+        if (texture.Id == _shapesTexture || !e.WhiteOfPage(out var texels)) return;
+        _shapesTexture = texture.Id;
+        Raylib.SetShapesTexture(texture, texels);
     }
 
     public void Dispose() => _cache?.Dispose();
@@ -177,6 +205,10 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private ArtPlacement _place;
     private Vector2 _offset;
     private Vector2 _min, _max;
+
+    /// <summary>Items between two hand-overs of a frame's drawing to the driver: fewer would cost
+    /// more in the driver's own work per hand-over than they win.</summary>
+    private const int FlushEvery = 1000;
 
     /// <summary>Drawings with fewer outline points than this draw as shapes: a quad would save nothing.</summary>
     private const int CacheFromPoints = 12;
@@ -269,7 +301,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             c = Paint(color);
         }
         if (fan) Raylib.DrawTriangleFan(_points, n, c);
-        else Raylib.DrawTriangleStrip(_points, n, c);
+        else DrawStrip(n, c);
     }
 
     /// <summary>Finds or paints the texture of every sprite that can have one, before the frame's first item.</summary>
@@ -292,41 +324,125 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             }
             else if (item.Kind != DrawKind.Sprite || item.Art == null) continue;
             else drawing = _frameCatalog.Get(item.Art);
-            if (drawing == null || !KeyOf(item, drawing, out var key, out var painted)) continue;
-            var entry = cache.Find(key);
-            if (entry == null)
-            {
-                var bucket = item with { Size = painted, Rotation = 0, FlipX = false, FlipY = false, Fill = FillDirection.None };
-                var place = new ArtPlacement(drawing, bucket);
-                _into = Into.Bounds;
-                _min = new Vector2(float.MaxValue);
-                _max = new Vector2(float.MinValue);
-                PaintShapes(key.Frame, place, null, EColor.white);
-                if (!(_min.X <= _max.X && _min.Y <= _max.Y)) continue;
-                // a transparent texel all round keeps the quad's filtered edge clean
-                int x0 = (int)MathF.Floor(_min.X) - 1, y0 = (int)MathF.Floor(_min.Y) - 1;
-                int w = (int)MathF.Ceiling(_max.X) + 1 - x0, h = (int)MathF.Ceiling(_max.Y) + 1 - y0;
-                entry = cache.Reserve(key, w, h, x0, y0);
-                if (entry == null) continue;
-                if (open == null)
-                {
-                    cache.BeginPaint(entry, ref open);
-                    // straight colours in, premultiplied texels out
-                    Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-                    Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
-                }
-                else cache.BeginPaint(entry, ref open);
-                _into = Into.Page;
-                _offset = new Vector2(entry.X - x0, entry.Y - y0);
-                PaintShapes(key.Frame, place, null, EColor.white);
-            }
-            _cached[i] = entry;
+            if (drawing == null) continue;
+            if (KeyOf(item, drawing, out var key, out var painted))
+                _cached[i] = cache.Find(key) ?? Paint(key, drawing, item, painted, null, ref open);
+            else if (LargeKeyOf(item, drawing, out key))
+                _cached[i] = LargePart(key, drawing, item, ref open);
         }
         if (open != null)
         {
             Raylib.EndBlendMode();
             ArtTextureCache.EndPaint(ref open);
         }
+    }
+
+    /// <summary>
+    /// Paints a frame into a new entry: the whole frame, or only what lies within a rectangle of
+    /// item-local pixels on a page of its own. Null when the cache has no room this frame.
+    /// </summary>
+    private ArtTextureCache.Entry? Paint(in ArtTextureCache.Key key, ArtDrawing drawing, in DrawItem item, Vector2 painted,
+        (Vector2 Min, Vector2 Max)? within, ref RenderTexture2D? open)
+    {
+        var place = PaintPlacement(drawing, item, painted);
+        var (min, max) = within ?? Bounds(key.Frame, place);
+        if (!(min.X <= max.X && min.Y <= max.Y)) return null;
+        // a transparent texel all round keeps the quad's filtered edge clean
+        int x0 = (int)MathF.Floor(min.X) - 1, y0 = (int)MathF.Floor(min.Y) - 1;
+        int w = (int)MathF.Ceiling(max.X) + 1 - x0, h = (int)MathF.Ceiling(max.Y) + 1 - y0;
+        var entry = _cache!.Reserve(key, w, h, x0, y0, ownPage: within != null);
+        if (entry == null) return null;
+        if (open == null)
+        {
+            _cache.BeginPaint(entry, ref open);
+            // straight colours in, premultiplied texels out
+            Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        }
+        else _cache.BeginPaint(entry, ref open);
+        _into = Into.Page;
+        _offset = new Vector2(entry.X - x0, entry.Y - y0);
+        PaintShapes(key.Frame, place, null, EColor.white);
+        return entry;
+    }
+
+    /// <summary>How an item is painted into a page: upright, unflipped, at the painted size.</summary>
+    private static ArtPlacement PaintPlacement(ArtDrawing drawing, in DrawItem item, Vector2 painted) =>
+        new(drawing, item with { Size = painted, Rotation = 0, FlipX = false, FlipY = false, Fill = FillDirection.None });
+
+    /// <summary>The item-local box of a frame's shapes as placed.</summary>
+    private (Vector2 Min, Vector2 Max) Bounds(ArtFrame frame, in ArtPlacement place)
+    {
+        _into = Into.Bounds;
+        _min = new Vector2(float.MaxValue);
+        _max = new Vector2(float.MinValue);
+        PaintShapes(frame, place, null, EColor.white);
+        return (_min, _max);
+    }
+
+    // ---- the screen's part of drawings larger than a page (the battlefield's backdrop) ----
+
+    /// <summary>Screen pixels painted beyond what shows, on every side: a shaking camera keeps its part.</summary>
+    private const int PartMargin = 64;
+
+    private sealed class LargeDrawing
+    {
+        public Vector2 Min, Max;
+        public ArtTextureCache.Key Part;
+        public bool HasPart;
+    }
+
+    private readonly Dictionary<ArtTextureCache.Key, LargeDrawing> _large = new();
+    private int _parts;
+
+    /// <summary>The key of a drawing too large for a page that can be cached by its part on the screen:
+    /// upright, unflipped, not sliced nor cut by a fill, and with enough shapes to be worth it.</summary>
+    private bool LargeKeyOf(in DrawItem item, ArtDrawing drawing, out ArtTextureCache.Key key)
+    {
+        key = default;
+        if (item.Rotation != 0 || item.FlipX || item.FlipY || item.Sliced) return false;
+        if (item.Fill != FillDirection.None && !(item.FillAmount >= 1f)) return false;
+        if (drawing.Frames.Count == 0 || !(item.Size.X > 0) || !(item.Size.Y > 0)) return false;
+        if (item.Size.X <= ArtTextureCache.LargestSide && item.Size.Y <= ArtTextureCache.LargestSide) return false;
+        if (item.Size.X > 4 * ArtTextureCache.LargestPart || item.Size.Y > 4 * ArtTextureCache.LargestPart) return false;
+        var frame = drawing.Frame(item.Frame);
+        if (Weight(frame) < CacheFromPoints) return false;
+        key = new ArtTextureCache.Key(frame, (int)MathF.Round(item.Size.X), (int)MathF.Round(item.Size.Y), 0);
+        return true;
+    }
+
+    /// <summary>
+    /// The entry holding the part of a large drawing that the screen shows: the last one painted
+    /// while it still covers what shows, else a new one with a margin round it.
+    /// </summary>
+    private ArtTextureCache.Entry? LargePart(in ArtTextureCache.Key whole, ArtDrawing drawing, in DrawItem item, ref RenderTexture2D? open)
+    {
+        var painted = new Vector2(whole.Width, whole.Height);
+        if (!_large.TryGetValue(whole, out var large))
+        {
+            // drawings replaced by new ones leave their records behind: a few are kept
+            if (_large.Count >= 64) _large.Clear();
+            var (min, max) = Bounds(whole.Frame, PaintPlacement(drawing, item, painted));
+            _large[whole] = large = new LargeDrawing { Min = min, Max = max };
+        }
+        // the screen in item-local pixels: local = screen - centre + size / 2 (y up, painted size)
+        var scale = painted / item.Size;
+        var origin = item.Center - item.Size / 2;
+        var shownMin = Vector2.Max((Vector2.Zero - origin) * scale, large.Min);
+        var shownMax = Vector2.Min((new Vector2(_width, _height) - origin) * scale, large.Max);
+        if (!(shownMin.X < shownMax.X && shownMin.Y < shownMax.Y)) return null;
+        if (large.HasPart && _cache!.Find(large.Part) is { } last
+            && last.OriginX <= shownMin.X && last.OriginY <= shownMin.Y
+            && last.OriginX + last.Width >= shownMax.X && last.OriginY + last.Height >= shownMax.Y)
+            return last;
+        var margin = new Vector2(PartMargin);
+        var within = (Vector2.Max(shownMin - margin, large.Min), Vector2.Min(shownMax + margin, large.Max));
+        var key = new ArtTextureCache.Key(whole.Frame, whole.Width, whole.Height, 0, ++_parts);
+        var entry = Paint(key, drawing, item, painted, within, ref open);
+        if (entry == null) return null;
+        large.Part = key;
+        large.HasPart = true;
+        return entry;
     }
 
     /// <summary>A white disc: filled circles are drawn as this sprite, tinted.</summary>
@@ -363,6 +479,13 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             border = (int)MathF.Round(bs * 64) + 1;
             if (border <= 0) return false;
         }
+        else if (ReferenceEquals(drawing, Disc))
+        {
+            // a disc has no detail to keep: a few sizes serve all, and a particle that grows or
+            // shrinks every frame never paints new ones
+            bw = bh = DiscBucket(MathF.Max(w, h));
+            if (bw == 0) return false;
+        }
         else
         {
             bw = ArtTextureCache.Bucket(w);
@@ -372,6 +495,14 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         key = new ArtTextureCache.Key(frame, bw, bh, border);
         painted = new Vector2(bw, bh);
         return true;
+    }
+
+    /// <summary>The painted size of a disc: the power of two at or above its size, 8 to 128
+    /// pixels, so it is never shrunk by more than half (0 when too large to cache).</summary>
+    public static int DiscBucket(float pixels)
+    {
+        if (!(pixels > 0) || pixels > ArtTextureCache.LargestSide) return 0;
+        return (int)Math.Clamp(System.Numerics.BitOperations.RoundUpToPowerOf2((uint)MathF.Ceiling(pixels)), 8, 128);
     }
 
     private int Weight(ArtFrame frame)
@@ -405,6 +536,22 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var pivot = Flip(item.Center);
         var dest = new Rectangle(pivot.X, pivot.Y, e.Width * kx, e.Height * ky);
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(ox * kx, oy * ky), -item.Rotation, Paint(item.Color));
+        DrawShapesOnPageOf(e);
+    }
+
+    private readonly Vector2[] _triangle = new Vector2[3];
+
+    /// <summary>A triangle strip as single-triangle fans: those are drawn with the shapes texture,
+    /// where raylib's own strip would switch to its default texture and break the batch.</summary>
+    private void DrawStrip(int n, RColor c)
+    {
+        for (int i = 2; i < n; i++)
+        {
+            _triangle[0] = _points[i - 2];
+            _triangle[1] = _points[i - 1];
+            _triangle[2] = _points[i];
+            Raylib.DrawTriangleFan(_triangle, 3, c);
+        }
     }
 
     private void EnsurePoints(int n)

@@ -25,6 +25,18 @@ public class ArtTextureCacheBucketTests
     public void BucketsRoundUpAndRefuseWhatCannotBeCached(float pixels, int expected) =>
         Assert.Equal(expected, ArtTextureCache.Bucket(pixels));
 
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(float.NaN, 0)]
+    [InlineData(3f, 8)]
+    [InlineData(8.5f, 16)]
+    [InlineData(64f, 64)]
+    [InlineData(64.2f, 128)]
+    [InlineData(500f, 128)]
+    [InlineData(2000f, 0)]
+    public void DiscsArePaintedAtAFewSizes(float pixels, int expected) =>
+        Assert.Equal(expected, RaylibDrawBackend.DiscBucket(pixels));
+
     [Fact]
     public void BucketsAreNeverSmallerNorMuchLargerAndFewPerOctave()
     {
@@ -79,6 +91,23 @@ public sealed class ArtTextureCacheDrawingTests
         Frames = [new ArtFrame([ArtShape.RoundBox(1, 1, 47, 47, 10, Sand).Outlined(Dark, 3), ArtShape.Box(12, 20, 36, 28, Olive)])],
     };
 
+    /// <summary>Larger than a page, with enough shapes to be cached: a backdrop.</summary>
+    private static readonly ArtDrawing Backdrop = new()
+    {
+        Name = "test_backdrop", Width = 300, Height = 220,
+        Frames =
+        [
+            new ArtFrame([
+                ArtShape.Box(0, 110, 300, 220, EColor.FromHex("9DB4C8")),
+                ArtShape.Box(0, 0, 300, 115, Olive),
+                ArtShape.Poly(Sand, new(0, 100), new(60, 140), new(150, 120), new(230, 150), new(300, 105), new(300, 90), new(0, 90)),
+                ArtShape.Circle(new(80, 60), 18, Dark.WithAlpha(0.6f)).Outlined(Dark, 2),
+                ArtShape.Circle(new(190, 40), 26, Sand.WithAlpha(0.5f)),
+                ArtShape.Line(EColor.white, 3, new(10, 10), new(290, 200)),
+            ]),
+        ],
+    };
+
     private static DrawItem Sprite(string art, Vector2 center, Vector2 size) => new()
     {
         Kind = DrawKind.Sprite, Art = art, Center = center, Size = size, Color = EColor.white, BorderScale = 1,
@@ -108,6 +137,9 @@ public sealed class ArtTextureCacheDrawingTests
         var panel = Sprite(Panel.Name, c, new(260, 90)) with { Sliced = true, BorderScale = 1.5f };
         yield return ("sliced", panel);
         yield return ("sliced small", panel with { Size = new(30, 20) });
+        yield return ("larger than a page", Sprite(Backdrop.Name, c + new Vector2(130, -90), new(1500, 1100)));
+        yield return ("larger than a page, mostly off the screen", Sprite(Backdrop.Name, new(-600, -450), new(1500, 1100)));
+        yield return ("a large disc", new DrawItem { Kind = DrawKind.Circle, Center = c, Size = new(90, 0), Color = Olive });
         yield return ("the game's soldier", Sprite(UnitsArt.DrawingName(EnemyType.Kar98Soldier), c, new(90, 120)) with { Frame = 2 });
         yield return ("unknown art", Sprite("test_no_such_art", c, new(60, 40)));
     }
@@ -133,14 +165,62 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
+    public void ShapesBetweenCachedSpritesLookTheSame()
+    {
+        // after a cached sprite, plain shapes are drawn with its page's white block
+        using var window = new TestWindow();
+        var c = new Vector2(W / 2f, H / 2f);
+        DrawItem[] frame =
+        [
+            Sprite(Marker.Name, c - new Vector2(60, 0), new(120, 90)),
+            new DrawItem { Kind = DrawKind.Rect, Center = c + new Vector2(40, 40), Size = new(70, 30), Rotation = 20, Color = Sand },
+            Sprite(Marker.Name, c + new Vector2(70, -30), new(90, 70)) with { Frame = 1 },
+            new DrawItem { Kind = DrawKind.Line, Center = c + new Vector2(-140, -100), End = c + new Vector2(140, 90), Thickness = 4, Color = EColor.white },
+            new DrawItem { Kind = DrawKind.Circle, Center = c + new Vector2(-100, 70), Size = new(20, 0), Color = Dark },
+            Sprite(Glow.Name, c + new Vector2(100, 80), new(40, 40)),
+        ];
+        var expected = window.Draw(frame, cached: false);
+        var actual = window.Draw(frame, cached: true);
+        var (inked, wrong, mean) = Compare(expected, actual);
+        Assert.True(inked > 2000, $"only {inked} pixels drawn");
+        Assert.True(wrong <= inked * 0.03 && mean < 8, $"{wrong} of {inked} pixels differ, mean difference {mean:0.0}");
+    }
+
+    [DisplayFact]
+    public void ALargeDrawingKeepsItsPaintedPartWhileTheCameraShakes()
+    {
+        using var window = new TestWindow();
+        var at = new Vector2(W / 2f + 100, H / 2f - 60);
+        var backdrop = Sprite(Backdrop.Name, at, new(1500, 1100));
+        window.Draw(backdrop, cached: true);
+        var cache = window.Backend(true).Cache!;
+        int entries = cache.EntryCount;
+        Assert.True(entries > 0, "the backdrop was not cached");
+        foreach (var shake in new[] { new Vector2(7, -5), new Vector2(-20, 12), new Vector2(30, 30) })
+        {
+            var moved = backdrop with { Center = at + shake };
+            var actual = window.Draw(moved, cached: true);
+            Assert.Equal(entries, cache.EntryCount);
+            var (inked, wrong, _) = Compare(window.Draw(moved, cached: false), actual);
+            Assert.True(wrong <= inked * 0.03, $"shaken by {shake}: {wrong} of {inked} pixels differ");
+        }
+        // moved by more than its margin: a new part is painted, and it is right
+        var far = backdrop with { Center = at + new Vector2(-300, 200) };
+        var farActual = window.Draw(far, cached: true);
+        Assert.True(cache.EntryCount > entries, "a part that no longer covers the screen was reused");
+        var (farInked, farWrong, _) = Compare(window.Draw(far, cached: false), farActual);
+        Assert.True(farWrong <= farInked * 0.03, $"moved far: {farWrong} of {farInked} pixels differ");
+    }
+
+    [DisplayFact]
     public void TexturesOfAnOverfullCacheAreReusedAndStillRight()
     {
         // room for one page: drawing many sizes evicts pages, a later frame must repaint, not reuse stale texels
-        using var window = new TestWindow(new ArtTextureCache(budgetBytes: (long)ArtTextureCache.PageSize * ArtTextureCache.PageSize * 4));
+        using var window = new TestWindow(new ArtTextureCache(budgetBytes: (long)ArtTextureCache.PageWidth * ArtTextureCache.PageHeight * 4));
         var c = new Vector2(W / 2f, H / 2f);
         var first = Sprite(Marker.Name, c, new(120, 90));
         var before = window.Draw(first, cached: true);
-        for (int size = 40; size < 240; size += 9)
+        for (int size = 40; size < 400; size += 9)
             window.Draw(Sprite(Panel.Name, c, new(size * 2, size)) with { Sliced = true, BorderScale = 3 }, cached: true);
         var cache = window.Backend(true).Cache!;
         Assert.Equal(1, cache.PageCount);
@@ -229,6 +309,7 @@ public sealed class ArtTextureCacheDrawingTests
             catalog.Add(Marker);
             catalog.Add(Panel);
             catalog.Add(Glow);
+            catalog.Add(Backdrop);
             var soldier = UnitsArt.DrawingName(EnemyType.Kar98Soldier);
             var game = new DictionaryArtCatalog();
             UnitsArt.AddTo(game);
@@ -242,10 +323,13 @@ public sealed class ArtTextureCacheDrawingTests
         public Font Font => _font.Font;
 
         /// <summary>One frame of one item over a plain background, read back before the buffers swap.</summary>
-        public RColor[] Draw(in DrawItem item, bool cached)
+        public RColor[] Draw(in DrawItem item, bool cached) => Draw([item], cached);
+
+        /// <summary>One frame of these items, in order, over a plain background.</summary>
+        public RColor[] Draw(DrawItem[] items, bool cached)
         {
             var snapshot = new DrawSnapshot { ScreenWidth = W, ScreenHeight = H, ClearColor = new EColor(40 / 255f, 60 / 255f, 90 / 255f, 1) };
-            snapshot.Add(item);
+            foreach (var item in items) snapshot.Add(item);
             using var _ = new LogCapture();
             Raylib.BeginDrawing();
             Backend(cached).Present(snapshot);
