@@ -28,7 +28,16 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     private readonly List<Panel> _panels = new();
     private readonly List<IKitUpdatable> _updatables = new();
     private readonly List<IKitUpdatable> _updateScratch = new();
-    private readonly List<(UIDrawKey key, Widget w, Panel? p, UIRoot r)> _drawScratch = new();
+    private readonly List<DrawEntry> _drawScratch = new();
+
+    /// <summary>A widget to draw this frame, with what its draw order and drawing need.</summary>
+    private readonly record struct DrawEntry(UIDrawKey Key, Widget W, Panel? P, UIRoot R);
+
+    /// <summary>A struct comparer: the sort runs every frame, and this one is compiled for the entry type.</summary>
+    private readonly struct ByKey : IComparer<DrawEntry>
+    {
+        public int Compare(DrawEntry a, DrawEntry b) => a.Key.CompareTo(b.Key);
+    }
     private readonly Dictionary<Panel, Rect?> _clipCache = new();
     private readonly UIDrawContext _ctx = new();
     private bool _drawing;
@@ -233,9 +242,9 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
                 // invisible and out-of-depth widgets leave before the sort: most resting panels are one or the other
                 if (w.color.a * (p != null ? PanelAlpha(p) : 1f) <= 0f) continue;
                 if (!InDepthRange(root, w.transform)) continue;
-                _drawScratch.Add((UIDrawKey.Of(w, p, root), w, p, root));
+                _drawScratch.Add(new DrawEntry(UIDrawKey.Of(w, p, root), w, p, root));
             }
-            _drawScratch.Sort((a, b) => a.key.CompareTo(b.key));
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_drawScratch).Sort(new ByKey());
             var screen = new Rect(0, 0, snapshot.ScreenWidth, snapshot.ScreenHeight);
             _ctx.Snapshot = snapshot;
             _ctx.Remember(true);
