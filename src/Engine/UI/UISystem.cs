@@ -29,15 +29,12 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     private readonly List<IKitUpdatable> _updatables = new();
     private readonly List<IKitUpdatable> _updateScratch = new();
     private readonly List<DrawEntry> _drawScratch = new();
+    // the frame's draw keys and their entries' places, sorted together: small plain values move, not entries
+    private UIDrawKey[] _drawKeys = new UIDrawKey[64];
+    private int[] _drawOrder = new int[64];
 
-    /// <summary>A widget to draw this frame, with what its draw order and drawing need.</summary>
-    private readonly record struct DrawEntry(UIDrawKey Key, Widget W, Panel? P, UIRoot R);
-
-    /// <summary>A struct comparer: the sort runs every frame, and this one is compiled for the entry type.</summary>
-    private readonly struct ByKey : IComparer<DrawEntry>
-    {
-        public int Compare(DrawEntry a, DrawEntry b) => a.Key.CompareTo(b.Key);
-    }
+    /// <summary>A widget to draw this frame, with what its drawing needs.</summary>
+    private readonly record struct DrawEntry(Widget W, Panel? P, UIRoot R);
     private readonly Dictionary<Panel, Rect?> _clipCache = new();
     private readonly UIDrawContext _ctx = new();
     private bool _drawing;
@@ -242,14 +239,23 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
                 // invisible and out-of-depth widgets leave before the sort: most resting panels are one or the other
                 if (w.color.a * (p != null ? PanelAlpha(p) : 1f) <= 0f) continue;
                 if (!InDepthRange(root, w.transform)) continue;
-                _drawScratch.Add(new DrawEntry(UIDrawKey.Of(w, p, root), w, p, root));
+                int n = _drawScratch.Count;
+                if (n == _drawKeys.Length)
+                {
+                    Array.Resize(ref _drawKeys, n * 2);
+                    Array.Resize(ref _drawOrder, n * 2);
+                }
+                _drawKeys[n] = UIDrawKey.Of(w, p, root);
+                _drawOrder[n] = n;
+                _drawScratch.Add(new DrawEntry(w, p, root));
             }
-            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_drawScratch).Sort(new ByKey());
+            Array.Sort(_drawKeys, _drawOrder, 0, _drawScratch.Count);
             var screen = new Rect(0, 0, snapshot.ScreenWidth, snapshot.ScreenHeight);
             _ctx.Snapshot = snapshot;
             _ctx.Remember(true);
-            foreach (var (_, w, p, root) in _drawScratch)
+            for (int i = 0; i < _drawScratch.Count; i++)
             {
+                var (w, p, root) = _drawScratch[_drawOrder[i]];
                 // the widget's alpha times its panels', as Widget.finalAlpha has it
                 float alpha = w.color.a * (p != null ? PanelAlpha(p) : 1f);
                 _ctx.Root = root;
