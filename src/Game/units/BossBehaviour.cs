@@ -36,11 +36,9 @@ public abstract class BossBehaviour : Behaviour
     public AISkill aiSkill;
     public bool isFirst = true;
     public int attackCount, moveCount;
-    public bool isAttack, isSkill, isSmoke, isGas;
-    public float gasAttackTime = 1f;
+    public bool isAttack, isSkill;
     public bool isDie;
     public float dieTime = 0.5f;
-    public float bossDieTime;
 
     public bool isAttackPreShow;
     public ColorState colorState = ColorState.None;
@@ -49,7 +47,14 @@ public abstract class BossBehaviour : Behaviour
     public float min = 50f, max = 255f;
 
     /// <summary>Smoke and gas clouds the boss stands in: one cloud left does not clear another's hold.</summary>
-    public int smokeCount, gasCount;
+    public CloudCover? clouds;
+
+    public bool isSmoke => clouds?.InSmoke == true;
+
+    public bool isGas => clouds?.InGas == true;
+
+    /// <summary>The kind's blasts after the kill.</summary>
+    public abstract DeathSequence Death { get; }
 
     /// <summary>Attacks drawn in a row before one turns into a move.</summary>
     protected abstract int AttackLimit { get; }
@@ -73,12 +78,16 @@ public abstract class BossBehaviour : Behaviour
         this.wayPoints = wayPoints ?? [];
         isFirst = true;
         attackCount = moveCount = 0;
-        isAttack = isSkill = isSmoke = isGas = isDie = false;
-        smokeCount = gasCount = 0;
-        gasAttackTime = 1f;
+        isAttack = isSkill = isDie = false;
+        if (clouds == null)
+        {
+            clouds = CloudCover.Of(gameObject);
+            clouds.heeds = () => !IgnoresTriggers;
+        }
+        clouds.Clear(1f);
         SummonPointTime = 10f;
         SummonCoolTime = 1f;
-        bossDieTime = 0f;
+        Death.Reset();
         damage ??= GetComponent<Damage>();
         summon ??= GetComponent<Summon>();
     }
@@ -234,12 +243,7 @@ public abstract class BossBehaviour : Behaviour
         if (isGas && !isDie)
         {
             if (hideWarningInGas && isAttackPreShow) AttackPreDisabled();
-            gasAttackTime -= dt;
-            if (gasAttackTime < 0f)
-            {
-                damage?.SkillHit(WeaponType.SkillGas, PlayerProperty.GasShell.ActiveDamage, 0, 0);
-                gasAttackTime = 1f;
-            }
+            clouds?.GasStep(dt, damage);
         }
         SummonCoolTime -= dt;
         SummonPointTime -= dt;
@@ -273,43 +277,13 @@ public abstract class BossBehaviour : Behaviour
             isSkill = true;
             if (isAttackPreShow) AttackPreDisabled();
         }
-        else if (o.CompareTag("Smoke"))
-        {
-            smokeCount++;
-            isSmoke = true;
-        }
-        else if (o.CompareTag("Gas"))
-        {
-            gasCount++;
-            isSmoke = isGas = true;
-        }
         else if (o.CompareTag("WayPoint") && Same(o.transform.position, targetPos))
         {
             OnArrive(o);
         }
     }
 
-    public override void OnTriggerExit(Collider other)
-    {
-        if (IgnoresTriggers) return;
-        var o = other.gameObject;
-        if (o.CompareTag("Smoke"))
-        {
-            if (smokeCount > 0) smokeCount--;
-            if (smokeCount > 0) return;
-            isSmoke = gasCount > 0;
-        }
-        else if (o.CompareTag("Gas"))
-        {
-            if (gasCount > 0) gasCount--;
-            if (gasCount > 0) return;
-            isSmoke = smokeCount > 0;
-            isGas = false;
-            gasAttackTime = 1f;
-        }
-    }
-
-    /// <summary>Kinds that stop reacting to volumes once dead say so.</summary>
+    /// <summary>Kinds that stop reacting to volumes (clouds too) once dead say so.</summary>
     protected virtual bool IgnoresTriggers => false;
 
     protected virtual void OnArrive(GameObject wayPoint) => Think();

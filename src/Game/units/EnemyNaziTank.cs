@@ -27,24 +27,25 @@ public class EnemyNaziTank : Behaviour
     public float reboundTime;
     public float attackCool = 0.5f;
     public float dustTime, soundTime;
-    public bool BossDieParticle1Play, BossDieParticle2Play, BossDieParticle3Play, BossDieParticle4Play, BossDieParticle5Play;
-    public float bossDieTime;
-    public bool isSmoke, isGas;
-    public float gasAttackTime = 1f;
+    public readonly DeathSequence death = new(DeathSequence.Armour);
     public float dieTime = 0.5f;
     public bool isDie;
 
     /// <summary>Clouds the tank stands in: smoke holds while it is in any smoke or gas cloud.</summary>
-    public int smokeCount, gasCount;
+    public CloudCover? clouds;
+
+    public bool isSmoke => clouds?.InSmoke == true;
+
+    public bool isGas => clouds?.InGas == true;
 
     public void Init(EnemyType type, Enemy prop)
     {
         attackCool = 0.5f;
-        bossDieTime = dustTime = soundTime = reboundSpeed = 0f;
-        BossDieParticle1Play = BossDieParticle2Play = BossDieParticle3Play = BossDieParticle4Play = BossDieParticle5Play = false;
-        isSmoke = isGas = isDie = false;
-        smokeCount = gasCount = 0;
-        gasAttackTime = 1f;
+        dustTime = soundTime = reboundSpeed = 0f;
+        death.Reset();
+        isDie = false;
+        clouds = CloudCover.Of(gameObject);
+        clouds.Clear(1f);
         dieTime = 0.5f;
         this.prop = prop;
         offensiveLine = Utility.GetOffensiveLine(prop.offensiveLine);
@@ -59,15 +60,7 @@ public class EnemyNaziTank : Behaviour
     {
         if (BattleManager.instance?.paused == true) return;
         float dt = Time.DeltaTime;
-        if (isGas && !isDie)
-        {
-            gasAttackTime -= dt;
-            if (gasAttackTime < 0f)
-            {
-                damage?.SkillHit(WeaponType.SkillGas, PlayerProperty.GasShell.ActiveDamage, 0, 0);
-                gasAttackTime = 1f;
-            }
-        }
+        if (!isDie) clouds?.GasStep(dt, damage);
         switch (state)
         {
             case State.Move:
@@ -92,13 +85,9 @@ public class EnemyNaziTank : Behaviour
                 }
                 break;
             case State.Rebound: Rebound(dt); break;
-            case State.Die: DieEffects(dt); break;
+            case State.Die: death.Step(transform.position, dt); break;
         }
-        if (isDie)
-        {
-            dieTime -= dt;
-            if (dieTime < 0f) VehicleShared.ReturnToPool(transform);
-        }
+        if (isDie) VehicleShared.CountDownToPool(transform, ref dieTime, dt);
     }
 
     private void Drive(float dx)
@@ -141,41 +130,6 @@ public class EnemyNaziTank : Behaviour
         }
     }
 
-    private void DieEffects(float dt)
-    {
-        var p = transform.position;
-        pos = new Vector3(p.X, p.Y, p.Z - 0.01f);
-        if (!BossDieParticle1Play)
-        {
-            BossDieParticle1Play = true;
-            SoundManager.instance?.PlayTankExplosionSound();
-            VehicleShared.Particle("tank_die", pos);
-        }
-        bossDieTime += dt;
-        if (bossDieTime > 0.15f && !BossDieParticle2Play)
-        {
-            BossDieParticle2Play = true;
-            VehicleShared.Particle("TankExplosion", pos);
-        }
-        if (bossDieTime > 0.4f && !BossDieParticle3Play)
-        {
-            BossDieParticle3Play = true;
-            SoundManager.instance?.PlayTankExplosion2Sound();
-            VehicleShared.Particle("tank_die", pos);
-        }
-        if (bossDieTime > 0.5f && !BossDieParticle4Play)
-        {
-            BossDieParticle4Play = true;
-            VehicleShared.Particle("TankExplosion", pos);
-        }
-        if (bossDieTime > 0.55f && !BossDieParticle5Play)
-        {
-            BossDieParticle5Play = true;
-            VehicleShared.Particle("tank_die", pos);
-            VehicleShared.Particle("TankExplosion", pos);
-        }
-    }
-
     /// <summary>One shot: a launch puff at the muzzle and a delayed shell that lands on the stronghold's front.</summary>
     public void Attack()
     {
@@ -199,40 +153,10 @@ public class EnemyNaziTank : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        var o = other.gameObject;
-        if (o.CompareTag("Smoke"))
-        {
-            smokeCount++;
-            isSmoke = true;
-        }
-        else if (o.CompareTag("Gas"))
-        {
-            gasCount++;
-            isSmoke = isGas = true;
-        }
-        else if (state == State.Move && VehicleShared.IsLine(other, offensiveLine))
+        if (state == State.Move && VehicleShared.IsLine(other, offensiveLine))
         {
             speed = 0f;
             if (!isDie) state = State.Position;
-        }
-    }
-
-    public override void OnTriggerExit(Collider other)
-    {
-        var o = other.gameObject;
-        if (o.CompareTag("Smoke"))
-        {
-            if (smokeCount > 0) smokeCount--;
-            if (smokeCount > 0) return;
-            isSmoke = gasCount > 0;
-        }
-        else if (o.CompareTag("Gas"))
-        {
-            if (gasCount > 0) gasCount--;
-            if (gasCount > 0) return;
-            isSmoke = smokeCount > 0;
-            isGas = false;
-            gasAttackTime = 1f;
         }
     }
 

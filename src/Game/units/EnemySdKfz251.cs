@@ -35,17 +35,19 @@ public class EnemySdKfz251 : Behaviour
     public float dustTime;
     public int bulletCount = BurstShots;
     public bool isFire;
-    public bool BossDieParticle1Play, BossDieParticle2Play, BossDieParticle3Play, BossDieParticle4Play, BossDieParticle5Play;
-    public float bossDieTime;
-    public bool isSmoke;
-    public bool isGas;
-    public float gasAttackTime = 1f;
+    public readonly DeathSequence death = new(DeathSequence.Armour);
     public float dieTime = 0.5f;
     public bool isDie;
     public Prefab? gunFlashTemplate;
 
     /// <summary>Clouds the half-track stands in: smoke holds while it is in any smoke or gas cloud.</summary>
-    public int smokeCount, gasCount;
+    public CloudCover? clouds;
+
+    public bool isSmoke => clouds?.InSmoke == true;
+
+    public bool isGas => clouds?.InGas == true;
+
+    public EnemySdKfz251() => death.BeforeBlast = HideCrewAtSecondBlast;
 
     public override void Start() => gunFlashTemplate ??= Resources.Load<Prefab>("Prefabs/EnemyEffect/GunFlash");
 
@@ -54,12 +56,11 @@ public class EnemySdKfz251 : Behaviour
         readyDelay = 0.1f;
         unloadDelay = 0.5f;
         number = 4;
-        unloadCool = dustTime = bossDieTime = 0f;
-        BossDieParticle1Play = BossDieParticle2Play = BossDieParticle3Play = BossDieParticle4Play = BossDieParticle5Play = false;
-        gasAttackTime = 1f;
+        unloadCool = dustTime = 0f;
+        death.Reset();
         dieTime = 0.5f;
-        isSmoke = isGas = false;
-        smokeCount = gasCount = 0;
+        clouds = CloudCover.Of(gameObject);
+        clouds.Clear(1f);
         isDie = false;
         this.prop = prop;
         offensiveLine = Utility.GetOffensiveLine(prop.offensiveLine);
@@ -102,15 +103,7 @@ public class EnemySdKfz251 : Behaviour
     {
         if (BattleManager.instance?.paused == true) return;
         float dt = Time.DeltaTime;
-        if (isGas && !isDie)
-        {
-            gasAttackTime -= dt;
-            if (gasAttackTime < 0f)
-            {
-                damage?.SkillHit(WeaponType.SkillGas, PlayerProperty.GasShell.ActiveDamage, 0, 0);
-                gasAttackTime = 1f;
-            }
-        }
+        if (!isDie) clouds?.GasStep(dt, damage);
         if (state != State.Die && isFire) UpdateFire(dt);
         switch (state)
         {
@@ -129,13 +122,9 @@ public class EnemySdKfz251 : Behaviour
                 }
                 if (number <= 0 && !isDie) state = State.Position;
                 break;
-            case State.Die: DieEffects(dt); break;
+            case State.Die: death.Step(transform.position, dt); break;
         }
-        if (isDie)
-        {
-            dieTime -= dt;
-            if (dieTime < 0f) VehicleShared.ReturnToPool(transform);
-        }
+        if (isDie) VehicleShared.CountDownToPool(transform, ref dieTime, dt);
     }
 
     /// <summary>Bursts of ten at the catalogue rate with a reload between; a shot due in smoke is skipped and keeps its bullet.</summary>
@@ -173,45 +162,15 @@ public class EnemySdKfz251 : Behaviour
         }
     }
 
-    private void DieEffects(float dt)
+    // The crew still aboard goes with the vehicle.
+    private void HideCrewAtSecondBlast(int blast)
     {
-        var p = transform.position;
-        pos = new Vector3(p.X, p.Y, p.Z - 0.01f);
-        if (!BossDieParticle1Play)
+        if (blast != 1) return;
+        if (mp40SoldierSprite != null) mp40SoldierSprite.color = Utility.alpha_0_percent;
+        for (int n = 1; n <= number; n++)
         {
-            BossDieParticle1Play = true;
-            SoundManager.instance?.PlayTankExplosionSound();
-            VehicleShared.Particle("tank_die", pos);
-        }
-        bossDieTime += dt;
-        if (bossDieTime > 0.15f && !BossDieParticle2Play)
-        {
-            BossDieParticle2Play = true;
-            // The crew still aboard goes with the vehicle.
-            if (mp40SoldierSprite != null) mp40SoldierSprite.color = Utility.alpha_0_percent;
-            for (int n = 1; n <= number; n++)
-            {
-                var rider = RiderSprite(n);
-                if (rider != null) rider.color = Utility.alpha_0_percent;
-            }
-            VehicleShared.Particle("TankExplosion", pos);
-        }
-        if (bossDieTime > 0.4f && !BossDieParticle3Play)
-        {
-            BossDieParticle3Play = true;
-            SoundManager.instance?.PlayTankExplosion2Sound();
-            VehicleShared.Particle("tank_die", pos);
-        }
-        if (bossDieTime > 0.5f && !BossDieParticle4Play)
-        {
-            BossDieParticle4Play = true;
-            VehicleShared.Particle("TankExplosion", pos);
-        }
-        if (bossDieTime > 0.55f && !BossDieParticle5Play)
-        {
-            BossDieParticle5Play = true;
-            VehicleShared.Particle("tank_die", pos);
-            VehicleShared.Particle("TankExplosion", pos);
+            var rider = RiderSprite(n);
+            if (rider != null) rider.color = Utility.alpha_0_percent;
         }
     }
 
@@ -248,18 +207,7 @@ public class EnemySdKfz251 : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         var o = other.gameObject;
-        if (o.CompareTag("Gas"))
-        {
-            gasCount++;
-            isGas = true;
-            isSmoke = true;
-        }
-        else if (o.CompareTag("Smoke"))
-        {
-            smokeCount++;
-            isSmoke = true;
-        }
-        else if (state == State.Move && o.CompareTag("OffensiveLine"))
+        if (state == State.Move && o.CompareTag("OffensiveLine"))
         {
             if (VehicleShared.IsLine(other, offensiveLine))
             {
@@ -270,25 +218,6 @@ public class EnemySdKfz251 : Behaviour
             {
                 isFire = true;
             }
-        }
-    }
-
-    public override void OnTriggerExit(Collider other)
-    {
-        var o = other.gameObject;
-        if (o.CompareTag("Gas"))
-        {
-            if (gasCount > 0) gasCount--;
-            if (gasCount > 0) return;
-            isGas = false;
-            isSmoke = smokeCount > 0;
-            gasAttackTime = 1f;
-        }
-        else if (o.CompareTag("Smoke"))
-        {
-            if (smokeCount > 0) smokeCount--;
-            if (smokeCount > 0) return;
-            isSmoke = gasCount > 0;
         }
     }
 

@@ -32,11 +32,8 @@ public partial class EnemySoldier : Behaviour
     public float smokeMoveSpeed = 1f;
     public float speed = 1f;
     public float attackCool;
-    public bool isSmoke;
-    public bool isGas;
     public float smokeTime;
     public float gasTime;
-    public float gasAttackTime = 0.25f;
     public float dieTime;
     public bool isDieComplete;
     public bool isDie;
@@ -47,9 +44,15 @@ public partial class EnemySoldier : Behaviour
     public Prefab? grenadeTemplate;
     public Prefab? gunFlashTemplate;
 
+    /// <summary>Seconds between two gas hurts: a soldier suffers four times as often as a vehicle.</summary>
+    public const float GasInterval = 0.25f;
+
     /// <summary>Clouds the soldier stands in: it stays in smoke (or gas) until it has left every one of them.</summary>
-    public int smokeCount;
-    public int gasCount;
+    public CloudCover? clouds;
+
+    public bool isSmoke => clouds?.InSmoke == true;
+
+    public bool isGas => clouds?.InGas == true;
 
     /// <summary>The next credits row (role, name); the credits roll installs it.</summary>
     public static Func<(string part, string name)?>? CreditData;
@@ -75,10 +78,15 @@ public partial class EnemySoldier : Behaviour
     {
         _type = type;
         attackCool = 0f;
-        isSmoke = isGas = isDieComplete = isDie = false;
-        smokeCount = gasCount = 0;
+        isDieComplete = isDie = false;
         smokeTime = gasTime = 0f;
-        gasAttackTime = 0.25f;
+        if (clouds == null)
+        {
+            clouds = CloudCover.Of(gameObject);
+            clouds.Entered = OnCloudEntered;
+            clouds.Cleared = OnCloudCleared;
+        }
+        clouds.Clear(GasInterval);
         dieTime = 0.7f;
         this.prop = prop;
         this.isVeteran = isVeteran;
@@ -163,15 +171,7 @@ public partial class EnemySoldier : Behaviour
         }
         float dt = Time.DeltaTime;
 
-        if (isGas && !isDie)
-        {
-            gasAttackTime -= dt;
-            if (gasAttackTime < 0f)
-            {
-                damage?.SkillHit(WeaponType.SkillGas, PlayerProperty.GasShell.ActiveDamage, 0, 0);
-                gasAttackTime = 0.25f;
-            }
-        }
+        if (!isDie) clouds?.GasStep(dt, damage);
 
         if (state == State.Position)
         {
@@ -253,20 +253,7 @@ public partial class EnemySoldier : Behaviour
     public override void OnTriggerEnter(Collider other)
     {
         var o = other.gameObject;
-        if (o.CompareTag("Smoke"))
-        {
-            smokeCount++;
-            isSmoke = true;
-            smokeTime = PlayerProperty.SmokeShell.ActiveTime;
-        }
-        else if (o.CompareTag("Gas"))
-        {
-            gasCount++;
-            isSmoke = true;
-            isGas = true;
-            gasTime = PlayerProperty.GasShell.ActiveTime;
-        }
-        else if (o.CompareTag("OffensiveLine") && state == State.Move && !CreditMode
+        if (o.CompareTag("OffensiveLine") && state == State.Move && !CreditMode
                  && offensiveLine != null && other.bounds.Equals(offensiveLine.bounds))
         {
             speed = 0f;
@@ -279,25 +266,17 @@ public partial class EnemySoldier : Behaviour
         }
     }
 
-    public override void OnTriggerExit(Collider other)
+    // A cloud slows the walk from the shell's time down to full speed; leaving the last one ends it.
+    private void OnCloudEntered(CloudCover.Kind kind)
     {
-        var o = other.gameObject;
-        if (o.CompareTag("Smoke"))
-        {
-            if (smokeCount > 0) smokeCount--;
-            if (smokeCount > 0) return;
-            isSmoke = gasCount > 0;
-            smokeTime = 0f;
-        }
-        else if (o.CompareTag("Gas"))
-        {
-            if (gasCount > 0) gasCount--;
-            if (gasCount > 0) return;
-            isSmoke = smokeCount > 0;
-            isGas = false;
-            gasTime = 0f;
-            gasAttackTime = 0.25f;
-        }
+        if (kind == CloudCover.Kind.Smoke) smokeTime = PlayerProperty.SmokeShell.ActiveTime;
+        else gasTime = PlayerProperty.GasShell.ActiveTime;
+    }
+
+    private void OnCloudCleared(CloudCover.Kind kind)
+    {
+        if (kind == CloudCover.Kind.Smoke) smokeTime = 0f;
+        else gasTime = 0f;
     }
 
     public void OnReadyComplete(AnimatedSprite sprite, SpriteClip clip)

@@ -50,7 +50,9 @@ public class EnemyTank : BossBehaviour
     public Transform? muzzleTransform;
     public SpriteRenderer? sprite;
     public float tankDustTime, kingTigerIdleSoundTime;
-    public bool BossDieParticle1Play, BossDieParticle2Play, BossDieParticle3Play, BossDieParticle4Play, BossDieParticle5Play;
+    public readonly DeathSequence death = new(DeathSequence.Armour);
+
+    public override DeathSequence Death => death;
 
     protected override int AttackLimit => 4;
 
@@ -89,7 +91,6 @@ public class EnemyTank : BossBehaviour
         attackPreTime = attackPostTime = attackAfterTime = 0f;
         launchCountDownTime = launchCountDownSecondTime = 0f;
         tankDustTime = kingTigerIdleSoundTime = 0f;
-        BossDieParticle1Play = BossDieParticle2Play = BossDieParticle3Play = BossDieParticle4Play = BossDieParticle5Play = false;
         dieTime = 0.5f;
         boost = null;
         BuildDirections();
@@ -485,37 +486,7 @@ public class EnemyTank : BossBehaviour
 
     private void DieStep(float dt)
     {
-        var p = transform.position;
-        pos = new Vector3(p.X, p.Y, p.Z - 0.01f);
-        if (!BossDieParticle1Play)
-        {
-            BossDieParticle1Play = true;
-            SoundManager.instance?.PlayTankExplosionSound();
-            Particle("tank_die", pos);
-        }
-        bossDieTime += dt;
-        if (bossDieTime > 0.15f && !BossDieParticle2Play)
-        {
-            BossDieParticle2Play = true;
-            Particle("TankExplosion", pos);
-        }
-        if (bossDieTime > 0.4f && !BossDieParticle3Play)
-        {
-            BossDieParticle3Play = true;
-            SoundManager.instance?.PlayTankExplosion2Sound();
-            Particle("tank_die", pos);
-        }
-        if (bossDieTime > 0.5f && !BossDieParticle4Play)
-        {
-            BossDieParticle4Play = true;
-            Particle("TankExplosion", pos);
-        }
-        if (bossDieTime > 0.55f && !BossDieParticle5Play)
-        {
-            BossDieParticle5Play = true;
-            Particle("tank_die", pos);
-            Particle("TankExplosion", pos);
-        }
+        death.Step(transform.position, dt);
         CountDownToPool(dt);
     }
 

@@ -15,7 +15,6 @@ public class EnemyTruck : Behaviour
     public Enemy? prop;
     public Damage? damage;
     public BoxCollider? offensiveLine;
-    public Vector3 pos;
     public State state;
     public float speed = 1f;
     public float readyDelay = 0.1f;
@@ -24,28 +23,26 @@ public class EnemyTruck : Behaviour
     public float unloadCool;
     public float dustTime;
     public float soundTime;
-    public bool BossDieParticle1Play, BossDieParticle2Play, BossDieParticle3Play, BossDieParticle4Play;
-    public float bossDieTime;
-    public bool isGas;
-    public float gasAttackTime = 1f;
+    public readonly DeathSequence death = new(DeathSequence.Truck);
     public float dieTime = 0.5f;
     public float disappearTime = 1f;
     public bool isDie;
 
-    /// <summary>Gas clouds the truck stands in: it stays gassed until it has left every one.</summary>
-    public int gasCount;
+    /// <summary>Gas clouds the truck stands in (it takes no note of smoke).</summary>
+    public CloudCover? clouds;
+
+    public bool isGas => clouds?.InGas == true;
 
     public void Init(EnemyType type, Enemy prop)
     {
         readyDelay = 0.1f;
         unloadDelay = 0.5f;
         number = 4;
-        unloadCool = dustTime = bossDieTime = 0f;
-        BossDieParticle1Play = BossDieParticle2Play = BossDieParticle3Play = BossDieParticle4Play = false;
-        gasAttackTime = 1f;
+        unloadCool = dustTime = 0f;
+        death.Reset();
         dieTime = 0.5f;
-        isGas = false;
-        gasCount = 0;
+        clouds = CloudCover.Of(gameObject);
+        clouds.Clear(1f);
         isDie = false;
         soundTime = 0f;
         disappearTime = 1f;
@@ -61,15 +58,7 @@ public class EnemyTruck : Behaviour
     {
         if (BattleManager.instance?.paused == true) return;
         float dt = Time.DeltaTime;
-        if (isGas && !isDie)
-        {
-            gasAttackTime -= dt;
-            if (gasAttackTime < 0f)
-            {
-                damage?.SkillHit(WeaponType.SkillGas, PlayerProperty.GasShell.ActiveDamage, 0, 0);
-                gasAttackTime = 1f;
-            }
-        }
+        if (!isDie) clouds?.GasStep(dt, damage);
         switch (state)
         {
             case State.Move: Move(dt); break;
@@ -96,13 +85,9 @@ public class EnemyTruck : Behaviour
                     return;
                 }
                 break;
-            case State.Die: DieEffects(dt); break;
+            case State.Die: death.Step(transform.position, dt); break;
         }
-        if (isDie)
-        {
-            dieTime -= dt;
-            if (dieTime < 0f) VehicleShared.ReturnToPool(transform);
-        }
+        if (isDie) VehicleShared.CountDownToPool(transform, ref dieTime, dt);
     }
 
     private void Move(float dt)
@@ -123,34 +108,6 @@ public class EnemyTruck : Behaviour
         }
     }
 
-    private void DieEffects(float dt)
-    {
-        var p = transform.position;
-        pos = new Vector3(p.X, p.Y, p.Z - 0.01f);
-        if (!BossDieParticle1Play)
-        {
-            BossDieParticle1Play = true;
-            SoundManager.instance?.PlayTankExplosionSound();
-            VehicleShared.Particle("tank_die", pos);
-        }
-        bossDieTime += dt;
-        if (bossDieTime > 0.15f && !BossDieParticle2Play)
-        {
-            BossDieParticle2Play = true;
-            VehicleShared.Particle("TankExplosion", pos);
-        }
-        if (bossDieTime > 0.4f && !BossDieParticle3Play)
-        {
-            BossDieParticle3Play = true;
-            VehicleShared.Particle("tank_die", pos);
-        }
-        if (bossDieTime > 0.5f && !BossDieParticle4Play)
-        {
-            BossDieParticle4Play = true;
-            VehicleShared.Particle("TankExplosion", pos);
-        }
-    }
-
     /// <summary>Puts rider <paramref name="number"/> (4 to 1) on the ground at the truck.</summary>
     public void Unload(int number)
     {
@@ -162,25 +119,11 @@ public class EnemyTruck : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (other.gameObject.CompareTag("Gas"))
-        {
-            gasCount++;
-            isGas = true;
-        }
-        else if (state == State.Move && VehicleShared.IsLine(other, offensiveLine))
+        if (state == State.Move && VehicleShared.IsLine(other, offensiveLine))
         {
             speed = 0f;
             if (!isDie) state = State.Ready;
         }
-    }
-
-    public override void OnTriggerExit(Collider other)
-    {
-        if (!other.gameObject.CompareTag("Gas")) return;
-        if (gasCount > 0) gasCount--;
-        if (gasCount > 0) return;
-        isGas = false;
-        gasAttackTime = 1f;
     }
 
     public void OnDie(WeaponType weaponType)

@@ -39,7 +39,12 @@ public partial class RocketMan : BossBehaviour
     public bool isForward, isBackward, isForwardOnce, isBackwardOnce;
     public bool isUp, isDown, isUpOnce, isDownOnce;
     public float boostSoundTime;
-    public bool BossDieParticle1Play, BossDieParticle2Play, BossDieParticle3Play;
+    public readonly DeathSequence death = new(DeathSequence.RocketMan);
+
+    public override DeathSequence Death => death;
+
+    /// <summary>The blasts that go off while it climbs out; the rest wait for the last death state.</summary>
+    private const int ClimbBlasts = 2;
 
     public RocketMan()
     {
@@ -100,8 +105,6 @@ public partial class RocketMan : BossBehaviour
         attackFireTime = 3.2f;
         attackAfterTime = 0f;
         boostSoundTime = 0f;
-        bossDieTime = 0f;
-        BossDieParticle1Play = BossDieParticle2Play = BossDieParticle3Play = false;
         dieTime = 0.5f;
         ClearDirections();
         Think();
@@ -383,34 +386,12 @@ public partial class RocketMan : BossBehaviour
             var c = shadow.color;
             shadow.color = c.WithAlpha(MathF.Max(0f, c.a - dt));
         }
-        var p = transform.position;
-        pos = new Vector3(p.X, p.Y, p.Z - 0.01f);
-        bossDieTime += dt;
-        if (bossDieTime > 0.15f && !BossDieParticle1Play)
-        {
-            BossDieParticle1Play = true;
-            SoundManager.instance?.PlayTankExplosionSound();
-            Particle("tank_die", pos);
-        }
-        if (bossDieTime > 0.3f && !BossDieParticle2Play)
-        {
-            BossDieParticle2Play = true;
-            Particle("TankExplosion", pos);
-        }
+        death.Step(transform.position, dt, ClimbBlasts);
     }
 
     private void DieStep(float dt)
     {
-        var p = transform.position;
-        pos = new Vector3(p.X, p.Y, p.Z - 0.01f);
-        bossDieTime += dt;
-        if (bossDieTime > 0.45f && !BossDieParticle3Play)
-        {
-            BossDieParticle3Play = true;
-            SoundManager.instance?.PlayTankExplosion2Sound();
-            Particle("tank_die", pos);
-            Particle("TankExplosion", pos);
-        }
+        death.Step(transform.position, dt);
         CountDownToPool(dt);
     }
 

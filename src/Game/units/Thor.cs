@@ -25,7 +25,9 @@ public class Thor : BossBehaviour
     public AnimatedSprite? ani;
     public Transform? muzzleTransform;
     public float tankDustTime;
-    public bool BossDieParticle1Play, BossDieParticle2Play, BossDieParticle3Play, BossDieParticle4Play, BossDieParticle5Play, BossDieParticle6Play;
+    public readonly DeathSequence death = new(DeathSequence.Thor);
+
+    public override DeathSequence Death => death;
 
     public Thor()
     {
@@ -65,7 +67,6 @@ public class Thor : BossBehaviour
         attackPreTime = 3f;
         attackFireTime = 2f;
         attackAfterTime = 3f;
-        BossDieParticle1Play = BossDieParticle2Play = BossDieParticle3Play = BossDieParticle4Play = BossDieParticle5Play = BossDieParticle6Play = false;
         tankDustTime = 0f;
         dieTime = 1f;
         isUp = isDown = isUpOnce = isDownOnce = false;
@@ -272,54 +273,9 @@ public class Thor : BossBehaviour
 
     private void DieStep(float dt)
     {
-        var p = transform.position;
-        pos = new Vector3(p.X, p.Y, p.Z - 0.01f);
         ani?.Stop();
-        if (!BossDieParticle1Play)
-        {
-            BossDieParticle1Play = true;
-            SoundManager.instance?.PlayTankExplosionSound();
-            Particle("tank_die", pos);
-        }
-        bossDieTime += dt;
-        if (bossDieTime > 0.15f && !BossDieParticle2Play)
-        {
-            BossDieParticle2Play = true;
-            Particle("TankExplosion", pos);
-        }
-        if (bossDieTime > 0.4f && !BossDieParticle3Play)
-        {
-            BossDieParticle3Play = true;
-            SoundManager.instance?.PlayTankExplosion2Sound();
-            Particle("tank_die", pos);
-        }
-        if (bossDieTime > 0.5f && !BossDieParticle4Play)
-        {
-            BossDieParticle4Play = true;
-            SoundManager.instance?.PlayTankExplosionSound();
-            Particle("TankExplosion", pos);
-        }
-        if (bossDieTime > 0.55f && !BossDieParticle5Play)
-        {
-            BossDieParticle5Play = true;
-            Blasts(p);
-        }
-        if (bossDieTime > 0.75f && !BossDieParticle6Play)
-        {
-            BossDieParticle6Play = true;
-            Blasts(p);
-        }
+        death.Step(transform.position, dt);
         CountDownToPool(dt);
-    }
-
-    private static void Blasts(Vector3 p)
-    {
-        SoundManager.instance?.PlayTankExplosion2Sound();
-        foreach (var at in new[] { new Vector3(p.X, p.Y - 1f, p.Z - 0.01f), new Vector3(p.X, p.Y + 1f, p.Z - 0.01f), new Vector3(p.X, p.Y, p.Z - 0.02f) })
-        {
-            Particle("tank_die", at);
-            Particle("TankExplosion", at);
-        }
     }
 
     public override void LateUpdate()

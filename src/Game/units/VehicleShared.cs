@@ -3,7 +3,7 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-/// <summary>What the truck, the half-track and the tank share: dust, death particles, the kill's pay and the return to the pool.</summary>
+/// <summary>What the truck, the half-track and the tank share: dust, particles, the kill's pay and the return to the pool.</summary>
 internal static class VehicleShared
 {
     /// <summary>Engine sounds are heard only once a vehicle is this far in.</summary>
@@ -43,6 +43,13 @@ internal static class VehicleShared
         var pool = EnemyPoolManager.Instance();
         if (pool != null) pool.Despawn(t);
         else t.gameObject.SetActive(false);
+    }
+
+    /// <summary>The wait after a kill: back to the pool once it has run out.</summary>
+    public static void CountDownToPool(Transform t, ref float dieTime, float dt)
+    {
+        dieTime -= dt;
+        if (dieTime < 0f) ReturnToPool(t);
     }
 
     /// <summary>Depth by place, so that a vehicle sits just in front of a soldier at the same spot.</summary>

@@ -277,7 +277,7 @@ public class EnemyTankTests : BossTestBase
         Lift(a);
         var b = Cloud("Gas", tank.transform.position);
         Runner.Tick();
-        Assert.Equal(1f, tank.gasAttackTime, 1);
+        Assert.Equal(1f, tank.clouds!.gasAttackTime, 1);
         RunSeconds(0.9f);
         Assert.Equal(100000 - power, tank.damage.hp);
         RunSeconds(0.2f);
@@ -333,7 +333,7 @@ public class EnemyTankTests : BossTestBase
         RunSeconds(0.3f);
         Assert.True(tank.gameObject.activeSelf);
         Assert.True(Named("tank_die") >= 1, string.Join(",", Enumerable.Range(0, Bm.enemyGO!.transform.childCount).Select(i => Bm.enemyGO.transform.GetChild(i).gameObject.name)));
-        Assert.True(tank.BossDieParticle2Play && !tank.BossDieParticle3Play);
+        Assert.True(tank.death.HasFired(2) && !tank.death.HasFired(3));
         // Half a second after the first death step it is back in the pool.
         RunSeconds(0.22f);
         Assert.False(tank.gameObject.activeSelf);

@@ -377,9 +377,9 @@ public class RocketManTests : BossTestBase
         Assert.Equal(y + 0.6f, man.transform.position.Y, 2);
         Assert.Equal(shadowY, shadow.transform.position.Y, 2);
         Assert.InRange(shadow.color.a, 0.05f, 0.15f);
-        Assert.True(man.BossDieParticle1Play && man.BossDieParticle2Play && !man.BossDieParticle3Play);
+        Assert.True(man.death.HasFired(1) && man.death.HasFired(2) && !man.death.HasFired(3));
         Assert.True(RunUntil(() => man.aiState == RocketMan.AIState.Die, 1));
-        Assert.True(RunUntil(() => man.BossDieParticle3Play, 0.5f));
+        Assert.True(RunUntil(() => man.death.HasFired(3), 0.5f));
         Assert.True(man.gameObject.activeSelf);
         Assert.True(RunUntil(() => !man.gameObject.activeSelf, 0.6f));
         Assert.Equal(hp, Bm.hp);
@@ -393,6 +393,6 @@ public class RocketManTests : BossTestBase
         Assert.Equal(RocketMan.ShadowPosition, again.shadow.transform.localPosition);
         Assert.Null(again.ani!.CompletedHandler);
         Assert.Equal("RunBegin", again.ani.CurrentClip!.Name);
-        Assert.False(again.BossDieParticle1Play || again.BossDieParticle2Play || again.BossDieParticle3Play);
+        Assert.False(again.death.HasFired(1) || again.death.HasFired(2) || again.death.HasFired(3));
     }
 }

@@ -100,7 +100,7 @@ public class ThorTests : BossTestBase
         Kill(thor.gameObject);
         Assert.Equal(Thor.AIState.Die, thor.aiState);
         RunSeconds(0.9f);
-        Assert.True(thor.BossDieParticle6Play);
+        Assert.True(thor.death.HasFired(6));
         Assert.True(thor.gameObject.activeSelf);
         RunSeconds(0.2f);
         Assert.False(thor.gameObject.activeSelf);
