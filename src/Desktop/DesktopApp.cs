@@ -6,10 +6,8 @@ namespace Halvard.Desktop;
 /// <summary>The window, the engine with the raylib backends, and the frame loop.</summary>
 public static class DesktopApp
 {
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 800;
-    public const int MinWidth = 800;
-    public const int MinHeight = 480;
+    public const int DefaultWidth = WindowSize.DefaultWidth;
+    public const int DefaultHeight = WindowSize.DefaultHeight;
 
     /// <summary>The start of the debug line that times the first frame (the benchmark waits for it).</summary>
     public const string FirstFrameLogText = "First frame drawn";
@@ -26,14 +24,13 @@ public static class DesktopApp
         using var logFile = LogFile.Open(DataFolder.Path);
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Halvard");
-        if (!Raylib.IsWindowReady())
+        using var x11 = X11Session.Open();
+        if (!OpenWindow(x11, out var opened))
         {
             Log.Error("Could not open a window (is there a display?)");
             return 1;
         }
-        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        var sizeMemory = new WindowSizeMemory(PlatformPrefs.Current, opened);
         // Escape is the game's back key, never a way out
         Raylib.SetExitKey(KeyboardKey.Null);
         // art polygons come in either winding once flipped
@@ -53,7 +50,7 @@ public static class DesktopApp
             var renderer = new RaylibDrawBackend(font.Font, () => DemoScene.Catalog(ArtCatalog.Current));
             var engine = new Engine.Engine(new EngineOptions(DataFolder: options.DataDir, AssetsRoot: assets))
             {
-                InputSource = new RaylibInputSource(),
+                InputSource = new RaylibInputSource(x11),
                 Window = window,
                 DrawBackend = frameDraw,
             };
@@ -73,6 +70,7 @@ public static class DesktopApp
                     engine.RequestQuit();
                 }
                 window.UpdateMetrics();
+                sizeMemory.Update((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), PlainWindow());
                 engine.Tick(Raylib.GetFrameTime());
                 audio.Update();
                 fps = ApplyFrameRate(engine, fps);
@@ -108,10 +106,41 @@ public static class DesktopApp
             }
         }
 
+        sizeMemory.Close((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), PlainWindow());
         if (audioReady) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exit;
     }
+
+    /// <summary>
+    /// Opens the window hidden, sizes it to fit the monitor it came up on (the size it had when last
+    /// closed, if that fits), centres it there, then shows it. False when the display gives no window.
+    /// </summary>
+    private static bool OpenWindow(X11Session? x11, out (int Width, int Height) size)
+    {
+        size = (DefaultWidth, DefaultHeight);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Halvard");
+        if (!Raylib.IsWindowReady()) return false;
+
+        int m = Raylib.GetCurrentMonitor();
+        var at = Raylib.GetMonitorPosition(m);
+        var monitor = new DesktopRect((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        var work = x11?.WorkArea();
+        var room = WindowSize.Room(monitor, work);
+        size = WindowSize.Choose(room, WindowSize.Load(PlatformPrefs.Current));
+        var min = WindowSize.Minimum(room);
+        Raylib.SetWindowMinSize(min.Width, min.Height);
+        if (size != (DefaultWidth, DefaultHeight)) Raylib.SetWindowSize(size.Width, size.Height);
+        var (x, y) = WindowSize.Centre(monitor, work, size);
+        Raylib.SetWindowPosition(x, y);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        return true;
+    }
+
+    /// <summary>A window at a size of the player's choosing: not maximised, minimised or full screen.</summary>
+    private static bool PlainWindow() =>
+        !Raylib.IsWindowMaximized() && !Raylib.IsWindowMinimized() && !Raylib.IsWindowFullscreen();
 
     /// <summary>Follows the game's target frame rate; 0 or less means the monitor's usual 60.</summary>
     private static int ApplyFrameRate(Engine.Engine engine, int current)

@@ -41,3 +41,60 @@ public sealed class MouseTouch
         }
     }
 }
+
+/// <summary>
+/// Finds the clicks the window's button state lost. The window reports a button's state once a
+/// frame, so a press and release that arrive together never show; the raw event stream still
+/// holds them. Each press the window did report takes the oldest raw press; a raw press that is
+/// already released, was seen in an earlier frame and still has no match was lost and comes back
+/// as one click. The raw stream is read after the window's, so it may run a frame ahead, never behind
+/// for long: a match the raw stream owes expires after <see cref="CreditFrames"/> frames.
+/// </summary>
+public sealed class LostClicks
+{
+    public const int CreditFrames = 2;
+
+    private readonly List<(long Frame, bool Released)> _raw = new();
+    private long _frame;
+    private int _credit;
+    private long _creditFrame;
+
+    /// <summary>
+    /// One frame: the raw presses (true) and releases (false) read since the last frame, and whether the
+    /// window shows the button held, newly pressed and newly released. True when a lost click is to be played now.
+    /// </summary>
+    public bool Update(IReadOnlyList<bool> rawEvents, bool held, bool pressed, bool released)
+    {
+        _frame++;
+        if (_credit > 0 && _frame - _creditFrame > CreditFrames) _credit = 0;
+        foreach (bool down in rawEvents)
+        {
+            if (down)
+            {
+                if (_credit > 0) _credit--;
+                else _raw.Add((_frame, false));
+            }
+            // presses and releases alternate: only the newest press can still be down
+            else if (_raw.Count > 0 && !_raw[^1].Released)
+            {
+                _raw[^1] = (_raw[^1].Frame, true);
+            }
+        }
+        if (pressed)
+        {
+            // the window's press is the one still down; any released before it were lost
+            int down = _raw.FindLastIndex(r => !r.Released);
+            if (down >= 0) _raw.RemoveAt(down);
+            else if (_raw.Count > 0) _raw.RemoveAt(0);
+            else { _credit++; _creditFrame = _frame; }
+        }
+        // a lost click came with its release at once; a press still down a few frames on is a hold the window missed
+        while (_raw.Count > 0 && !_raw[0].Released && _frame - _raw[0].Frame > CreditFrames) _raw.RemoveAt(0);
+        // a frame that ends the window's own press has its lift already: the lost click waits a frame
+        if (held || pressed || released || _raw.Count == 0) return false;
+        var (frame, lifted) = _raw[0];
+        if (!lifted || frame >= _frame) return false;
+        _raw.RemoveAt(0);
+        return true;
+    }
+}

@@ -7,6 +7,16 @@ namespace Halvard.Desktop;
 public sealed class RaylibInputSource : IInputSource
 {
     private readonly MouseTouch _touch = new();
+    private readonly X11Session? _x11;
+    private readonly LostClicks _lostClicks = new();
+    private readonly List<bool> _rawLeft = new();
+    private readonly HashSet<KeyboardKey> _tapped = new();
+
+    /// <summary>With an X11 session that reads raw buttons, clicks raylib loses come back.</summary>
+    public RaylibInputSource(X11Session? x11 = null)
+    {
+        _x11 = x11 is { HasRawButtons: true } ? x11 : null;
+    }
 
     /// <summary>Which raylib keys feed each game key. Escape and Backspace are both the back key.</summary>
     public static readonly IReadOnlyList<(KeyCode Code, KeyboardKey Key)> KeyMap = BuildKeyMap();
@@ -23,14 +33,35 @@ public sealed class RaylibInputSource : IInputSource
             frame.MousePressed[b] = Raylib.IsMouseButtonPressed(button);
             frame.MouseReleased[b] = Raylib.IsMouseButtonReleased(button);
         }
+        if (_x11 != null && RecoverLostClick())
+        {
+            // pressed and released between two frames: raylib shows neither, the game sees a tap
+            frame.MousePressed[0] = frame.MouseReleased[0] = true;
+        }
         _touch.Update(new MouseSample(mouse, frame.MouseHeld[0], frame.MousePressed[0], frame.MouseReleased[0], focused), frame);
+        frame.MouseScroll = Raylib.GetMouseWheelMoveV();
 
+        // raylib queues every key pressed since the last frame, also one already let go again
+        _tapped.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _tapped.Add((KeyboardKey)k);
         foreach (var (code, key) in KeyMap)
         {
-            if (Raylib.IsKeyDown(key)) frame.KeysHeld.Add(code);
-            if (Raylib.IsKeyPressed(key)) frame.KeysPressed.Add(code);
-            if (Raylib.IsKeyReleased(key)) frame.KeysReleased.Add(code);
+            bool down = Raylib.IsKeyDown(key), pressed = Raylib.IsKeyPressed(key), released = Raylib.IsKeyReleased(key);
+            if (!down && !pressed && !released && _tapped.Contains(key)) pressed = released = true;
+            if (down) frame.KeysHeld.Add(code);
+            if (pressed) frame.KeysPressed.Add(code);
+            if (released) frame.KeysReleased.Add(code);
         }
+    }
+
+    private bool RecoverLostClick()
+    {
+        _rawLeft.Clear();
+        _x11!.DrainLeftButton(_rawLeft);
+        // the raw stream has every pointer's buttons: presses off this window are not ours
+        if (!Raylib.IsCursorOnScreen()) _rawLeft.RemoveAll(down => down);
+        return _lostClicks.Update(_rawLeft, Raylib.IsMouseButtonDown(MouseButton.Left),
+            Raylib.IsMouseButtonPressed(MouseButton.Left), Raylib.IsMouseButtonReleased(MouseButton.Left));
     }
 
     private static List<(KeyCode, KeyboardKey)> BuildKeyMap()

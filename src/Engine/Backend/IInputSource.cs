@@ -30,6 +30,8 @@ public sealed class RawInput
     public bool[] MouseHeld { get; } = new bool[MouseButtons];
     public bool[] MousePressed { get; } = new bool[MouseButtons];
     public bool[] MouseReleased { get; } = new bool[MouseButtons];
+    /// <summary>Wheel notches since the last poll: y up (away from the player) positive, x right positive.</summary>
+    public Vector2 MouseScroll { get; set; }
 
     public void Clear()
     {
@@ -40,5 +42,6 @@ public sealed class RawInput
         Array.Clear(MouseHeld);
         Array.Clear(MousePressed);
         Array.Clear(MouseReleased);
+        MouseScroll = Vector2.Zero;
     }
 }

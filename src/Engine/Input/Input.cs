@@ -19,6 +19,7 @@ public static class Input
     public static bool anyKeyDown => State.AnyKeyDown;
 
     public static Vector2 mousePosition => State.MousePosition;
+    public static Vector2 mouseScrollDelta => State.MouseScrollDelta;
     public static bool GetMouseButton(int button) => State.GetMouseButton(button);
     public static bool GetMouseButtonDown(int button) => State.GetMouseButtonDown(button);
     public static bool GetMouseButtonUp(int button) => State.GetMouseButtonUp(button);

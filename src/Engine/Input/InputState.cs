@@ -21,6 +21,8 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _touches;
     public int TouchCount => _touches.Count;
     public Vector2 MousePosition { get; private set; }
+    /// <summary>Wheel notches this frame (y positive: the wheel turned away from the player).</summary>
+    public Vector2 MouseScrollDelta { get; private set; }
 
     public Touch GetTouch(int index) => _touches[index];
     public bool GetKey(KeyCode key) => _held.Contains(key);
@@ -88,6 +90,7 @@ public sealed class InputState
         _pressed.Clear(); _pressed.UnionWith(_raw.KeysPressed);
         _released.Clear(); _released.UnionWith(_raw.KeysReleased);
         MousePosition = _raw.MousePosition;
+        MouseScrollDelta = _raw.MouseScroll;
         Array.Copy(_raw.MouseHeld, _mouseHeld, RawInput.MouseButtons);
         Array.Copy(_raw.MousePressed, _mousePressed, RawInput.MouseButtons);
         Array.Copy(_raw.MouseReleased, _mouseReleased, RawInput.MouseButtons);

@@ -9,7 +9,7 @@ namespace Halvard.Engine;
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
-    private enum Op { Begin, Move, End, Cancel, KeyDown, KeyUp, MouseMove, MouseDown, MouseUp }
+    private enum Op { Begin, Move, End, Cancel, KeyDown, KeyUp, MouseMove, MouseDown, MouseUp, Scroll }
 
     private readonly record struct Pending(Op Op, int Id, Vector2 Pos);
 
@@ -33,6 +33,8 @@ public sealed class ScriptedInput : IInputSource
     public void MouseMove(Vector2 position) => _queue.Enqueue(new Pending(Op.MouseMove, 0, position));
     public void MouseDown(int button) => _queue.Enqueue(new Pending(Op.MouseDown, button, default));
     public void MouseUp(int button) => _queue.Enqueue(new Pending(Op.MouseUp, button, default));
+    /// <summary>Turns the wheel by that many notches in the next frame (y positive: away from the player).</summary>
+    public void Scroll(Vector2 notches) => _queue.Enqueue(new Pending(Op.Scroll, 0, notches));
 
     /// <summary>Fingers currently down.</summary>
     public int FingerCount => _fingers.Count;
@@ -64,6 +66,7 @@ public sealed class ScriptedInput : IInputSource
         Op.KeyDown or Op.KeyUp => 1,
         Op.MouseDown or Op.MouseUp => 2,
         Op.MouseMove => 3,
+        Op.Scroll => 4,
         _ => 0,
     };
 
@@ -94,6 +97,9 @@ public sealed class ScriptedInput : IInputSource
                 break;
             case Op.MouseMove:
                 _mouse = p.Pos;
+                break;
+            case Op.Scroll:
+                frame.MouseScroll += p.Pos;
                 break;
             case Op.MouseDown:
                 if ((uint)p.Id < RawInput.MouseButtons && !_mouseHeld[p.Id]) { _mouseHeld[p.Id] = true; frame.MousePressed[p.Id] = true; }

@@ -84,6 +84,20 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             var t = input.GetTouch(i);
             Router.Process(t.fingerId, t.position, t.phase);
         }
+        if (input.MouseScrollDelta != Vector2.Zero) ScrollUnder(input.MousePosition, input.MouseScrollDelta);
+    }
+
+    /// <summary>
+    /// The wheel scrolls the view under the pointer: the one that the object hit there drags, else the
+    /// nearest view above that object. An object whose drags are switched off does not scroll.
+    /// </summary>
+    private void ScrollUnder(Vector2 screen, Vector2 notches)
+    {
+        var hit = HitTest(screen);
+        if (hit == null) return;
+        var drag = hit.GetComponent<DragScrollView>();
+        var view = drag != null ? (drag.enabled ? drag.View : null) : hit.GetComponentInParent<ScrollView>();
+        if (view != null && Obj.IsAlive(view)) view.Scroll(notches);
     }
 
     void ITouchReceiver<GameObject>.Press(GameObject target, bool pressed) => Send(target, "OnPress", pressed);

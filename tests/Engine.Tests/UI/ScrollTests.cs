@@ -82,4 +82,43 @@ public class ScrollTests
             Assert.Equal(400f, view.transform.localPosition.Y, 2);
         }
     }
+
+    // The wheel over the list: 80 units a notch, down (negative) shows the rows below, kept inside the content.
+    [Theory]
+    [InlineData(0f, -1f, true, 80f)]         // one notch down
+    [InlineData(0f, -2f, true, 160f)]        // two notches in one frame
+    [InlineData(0f, -9f, true, 400f)]        // past the last row: stops where the last row is at the bottom
+    [InlineData(0f, 1f, true, 0f)]           // up at the top: nothing above
+    [InlineData(0f, -1f, false, 0f)]         // the rows' drags are switched off: neither does the wheel
+    [InlineData(300f, -1f, true, 0f)]        // the pointer beside the list
+    public void Wheel_scrolls_the_list_under_the_pointer(float pointerX, float notches, bool dragOn, float expectedY)
+    {
+        var (f, view, panel) = List();
+        using (f.Enter())
+            foreach (var d in view.GetComponentsInChildren<DragScrollView>()) d.enabled = dragOn;
+        f.Runner.Input.MouseMove(f.Px(pointerX, 0));
+        f.Runner.Input.Scroll(new Vector2(0, notches));
+        f.Tick(2);
+        Assert.Equal(expectedY, view.transform.localPosition.Y, 3);
+        Assert.Equal(-expectedY, panel.clipOffset.Y, 3);
+    }
+
+    [Fact]
+    public void Wheel_scrolls_a_sideways_list_sideways_and_one_notch_up_then_down_comes_back()
+    {
+        var (f, view, _) = List();
+        using (f.Enter()) view.movement = ScrollMovement.Horizontal;
+        using (f.Enter())
+        {
+            // a wide row to the right of the first
+            f.Hit(view.gameObject, "Wide", 300, 25, 400, 50).gameObject.AddComponent<DragScrollView>();
+        }
+        f.Runner.Input.MouseMove(f.Px(0, 0));
+        f.Runner.Input.Scroll(new Vector2(0, -1));
+        f.Tick(2);
+        Assert.Equal((-80f, 0f), (view.transform.localPosition.X, view.transform.localPosition.Y));
+        f.Runner.Input.Scroll(new Vector2(0, 1));
+        f.Tick(2);
+        Assert.Equal(0f, view.transform.localPosition.X, 3);
+    }
 }

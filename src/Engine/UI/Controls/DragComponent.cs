@@ -37,7 +37,8 @@ public sealed class DragScrollView : DragComponent
 {
     public ScrollView? scrollView { get; set; }
 
-    private ScrollView? View => scrollView ??= GetComponentInParent<ScrollView>();
+    /// <summary>The view its drags move: the one set, else the nearest above.</summary>
+    internal ScrollView? View => scrollView ??= GetComponentInParent<ScrollView>();
 
     public void OnPress(bool isPressed)
     {

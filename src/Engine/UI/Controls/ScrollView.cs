@@ -99,6 +99,28 @@ public sealed class ScrollView : Behaviour
         MoveRelative(d);
     }
 
+    /// <summary>How far one wheel notch moves the content, in the panel's local units.</summary>
+    public const float WheelStep = 80f;
+
+    /// <summary>
+    /// Wheel notches (y positive: turned away from the player, which shows what lies above or to the
+    /// left). The content moves at once and stays inside its bounds.
+    /// </summary>
+    public void Scroll(Vector2 notches)
+    {
+        if (!enabled || notches == Vector2.Zero) return;
+        var d = movement switch
+        {
+            ScrollMovement.Vertical => new Vector2(0, -notches.Y),
+            ScrollMovement.Horizontal => new Vector2(notches.Y - notches.X, 0),
+            _ => -notches,
+        } * WheelStep;
+        if (d == Vector2.Zero) return;
+        StopSpring();
+        MoveRelative(ToParent(d));
+        if (restrictWithinPanel) RestrictWithinBounds(instant: true);
+    }
+
     /// <summary>The extent of the active widgets below the panel, in the panel's local units.</summary>
     public Rect bounds
     {
