@@ -55,6 +55,10 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// <summary>The sprite texture cache (null when sprites are drawn as shapes).</summary>
     public ArtTextureCache? Cache => _cache;
 
+    /// <summary>Draws every sprite and disc as its shapes, past the sprite pages (which keep what they
+    /// hold): the reference that drawing through the pages is checked against.</summary>
+    public bool PlainShapes { get; set; }
+
     public void Present(DrawSnapshot snapshot)
     {
         _height = snapshot.ScreenHeight > 0 ? snapshot.ScreenHeight : Raylib.GetScreenHeight();
@@ -64,7 +68,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         // pages are painted with plain shapes, never with a page as their texture
         UseDefaultShapesTexture();
         // textures are painted before the first item: a texture target resets the screen's state
-        if (_cache != null) PaintSprites(items);
+        bool pages = _cache != null && !PlainShapes;
+        if (pages) PaintSprites(items);
         Raylib.ClearBackground(ToRaylib(snapshot.ClearColor));
         _clip = null;
         _clipOn = false;
@@ -81,12 +86,12 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
                 case DrawKind.Rect: DrawRect(item); break;
                 case DrawKind.Line: DrawLine(item); break;
                 case DrawKind.Circle:
-                    if (_cache != null && _cached[i] is { } disc) DrawCached(DiscItem(item), disc);
+                    if (pages && _cached[i] is { } disc) DrawCached(DiscItem(item), disc);
                     else DrawCircle(item);
                     break;
                 case DrawKind.Text: DrawText(item); break;
                 case DrawKind.Sprite:
-                    if (_cache != null && _cached[i] is { } entry) DrawCached(item, entry);
+                    if (pages && _cached[i] is { } entry) DrawCached(item, entry);
                     else DrawSprite(item);
                     break;
             }

@@ -75,6 +75,45 @@ internal sealed class ShowcaseWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Ticks one frame and draws it twice, first as the game does (through the sprite pages), then
+    /// with every sprite as plain shapes; the pixels of each, read before the buffers swap.
+    /// </summary>
+    public (RgbaImage Pages, RgbaImage Shapes) FrameBothWays()
+    {
+        Engine.Tick(1 / 30f);
+        Raylib.BeginDrawing();
+        Last = _frameDraw.Take() ?? throw new InvalidOperationException("the engine drew no frame");
+        _renderer.Present(Last);
+        var pages = ReadBack();
+        _renderer.PlainShapes = true;
+        try { _renderer.Present(Last); }
+        finally { _renderer.PlainShapes = false; }
+        var shapes = ReadBack();
+        Raylib.EndDrawing();
+        return (pages, shapes);
+    }
+
+    private static RgbaImage ReadBack()
+    {
+        Rlgl.DrawRenderBatchActive();
+        return DesktopApp.ReadPresentedFrame() ?? throw new InvalidOperationException("the window could not be read");
+    }
+
+    /// <summary>Resizes the window as a player's drag does, and waits until the game sees the new size.</summary>
+    public void Resize(int width, int height)
+    {
+        Raylib.SetWindowSize(width, height);
+        for (int i = 0; i < 30 && (Raylib.GetScreenWidth() != width || Raylib.GetScreenHeight() != height); i++)
+        {
+            Frames(1);
+            Thread.Sleep(10);
+        }
+        Assert.True(Raylib.GetScreenWidth() == width && Raylib.GetScreenHeight() == height,
+            $"the window stayed {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()} when resized to {width} x {height}");
+        Frames(1);
+    }
+
     public bool Screenshot(string file) => DesktopApp.Screenshot(Path.Combine(Folder, file));
 
     /// <summary>Lines of the desktop's "no drawing" fallback logged so far.</summary>

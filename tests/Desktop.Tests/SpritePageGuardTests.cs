@@ -1,0 +1,151 @@
+using Halvard.Engine;
+using Halvard.Game;
+using Xunit.Abstractions;
+
+namespace Halvard.Desktop.Tests;
+
+/// <summary>
+/// The game's main screens drawn through the sprite pages, as the window draws them, against the same
+/// frames drawn with every sprite as plain shapes: at 1280 × 800, after menu → battle → menu, and after
+/// resizes (one while the main menu is open). A page painted wrong, lost or stale shows as a patch
+/// of the screen that differs.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class SpritePageGuardTests(ITestOutputHelper output)
+{
+    [DisplayFact]
+    public void Every_main_screen_draws_through_the_sprite_pages_as_it_does_as_plain_shapes()
+    {
+        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
+        using var w = new ShowcaseWindow("pages", 1280, 800);
+        var failures = new List<string>();
+        int checks = 0;
+        void Check(string name)
+        {
+            var (pages, shapes) = w.FrameBothWays();
+            var found = ScreenComparison.Of(pages, shapes);
+            checks++;
+            output.WriteLine($"{name} at {pages.Width} x {pages.Height}: {found}");
+            if (found.Same) return;
+            failures.Add($"{name} at {pages.Width} x {pages.Height}: {found}");
+            string stem = $"pages-{pages.Width}x{pages.Height}-{name}";
+            File.WriteAllBytes(Path.Combine(w.Folder, stem + "-pages.png"), PngEncoder.Encode(pages));
+            File.WriteAllBytes(Path.Combine(w.Folder, stem + "-shapes.png"), PngEncoder.Encode(shapes));
+        }
+        void Do(Action a, int frames)
+        {
+            using (w.Engine.Enter()) a();
+            w.Frames(frames);
+        }
+        MenuMessage Hub() => MenuMessage.instance!;
+
+        // A returning player past the first boss, with a little of everything to show.
+        Directory.CreateDirectory(w.Folder);
+        w.Frames(4);
+        Do(() =>
+        {
+            Slot.Tutorial.IsClearFirstBoss = true;
+            Slot.Base.SetEnable(true);
+            Slot.Base.Wave = 12;
+            Slot.Base.AdditionStar(345, false);
+            Slot.Base.AdditionMoney(123456);
+        }, 1);
+
+        void Round(string tag)
+        {
+            Do(() => Hub().ChangeMenu("MainMenu"), 20);
+            Check(tag + "menu");
+            Do(() => Hub().MessageBoxOnExit(), 20);
+            Check(tag + "exit-box-over-menu");
+            Do(() => Hub().CloseMessageBox(), 20);
+            Do(() => Hub().ChangeMenu("MyProfile"), 10);
+            Check(tag + "profile");
+            Do(() => Hub().OnStartGame(), 75);
+            using (w.Engine.Enter()) Assert.True(BattleManager.instance!.IsBattleMode(), "the battle runs");
+            Check(tag + "battle");
+            Do(() =>
+            {
+                Slot.Result.MaxLife = 500;
+                Slot.Result.Life = 300;
+                Slot.Result.Point = 800;
+                Hub().ChangeResult();
+            }, 60);
+            Check(tag + "result");
+            Do(() => Hub().ReturnShopSwitch(), 20);
+            Check(tag + "shop");
+            Do(() => Hub().OnTabButton(GameObject.Find(UIShopPanel.ShopRootPath + "/Button(CashShop)")!), 30);
+            Check(tag + "cash-shop");
+            Do(() => Hub().ChangeMenu("MainMenu"), 20);
+            Check(tag + "menu-after-battle");
+        }
+
+        Round("");
+        // resized while the main menu is open, then every screen at the new size
+        w.Resize(1024, 768);
+        Check("menu-just-resized");
+        w.Frames(10);
+        Check("menu-resized");
+        Round("");
+        w.Resize(1240, 560);
+        Check("menu-just-resized");
+        Do(() => Hub().OnStartGame(), 60);
+        Check("battle");
+        Do(() => Hub().ChangeResult(), 30);
+        Do(() => Hub().ChangeMenu("MainMenu"), 20);
+        Check("menu-after-battle");
+
+        Assert.True(failures.Count == 0, $"{failures.Count} of {checks} screens differ (pictures in {w.Folder}):\n" + string.Join("\n", failures));
+        var bad = w.MissingDrawings();
+        Assert.True(bad.Length == 0, string.Join("\n", bad));
+    }
+}
+
+/// <summary>
+/// How far two pictures of one frame differ, in square tiles: a pixel differs when a channel is off
+/// by more than a quarter of its range, and a tile differs when more than a fifth of its pixels do.
+/// Filtering moves edges by a pixel or so, which costs a tile a few pixels; a sprite missing, black or
+/// drawn from the wrong texels costs whole tiles.
+/// </summary>
+internal readonly record struct ScreenComparison(int Tiles, int DifferingTiles, int DifferingPixels, int Pixels, string Worst)
+{
+    public const int Tile = 32;
+    public const int ChannelTolerance = 64;
+    public const double TileShare = 0.2;
+
+    public bool Same => DifferingTiles == 0;
+
+    public static ScreenComparison Of(RgbaImage a, RgbaImage b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height)
+            return new ScreenComparison(1, 1, 0, 0, $"sizes {a.Width} x {a.Height} and {b.Width} x {b.Height}");
+        int tiles = 0, bad = 0, pixels = 0;
+        var worst = new List<(double Share, int X, int Y)>();
+        for (int ty = 0; ty < a.Height; ty += Tile)
+            for (int tx = 0; tx < a.Width; tx += Tile)
+            {
+                int n = 0, off = 0;
+                for (int y = ty; y < Math.Min(ty + Tile, a.Height); y++)
+                    for (int x = tx; x < Math.Min(tx + Tile, a.Width); x++)
+                    {
+                        n++;
+                        int i = (y * a.Width + x) * 4;
+                        int d = Math.Max(Math.Abs(a.Pixels[i] - b.Pixels[i]),
+                            Math.Max(Math.Abs(a.Pixels[i + 1] - b.Pixels[i + 1]), Math.Abs(a.Pixels[i + 2] - b.Pixels[i + 2])));
+                        if (d > ChannelTolerance) off++;
+                    }
+                tiles++;
+                pixels += off;
+                double share = (double)off / n;
+                if (share > TileShare)
+                {
+                    bad++;
+                    worst.Add((share, tx, ty));
+                }
+            }
+        string text = string.Join(", ", worst.OrderByDescending(t => t.Share).Take(6).Select(t => $"({t.X}, {t.Y}) {t.Share:P0}"));
+        return new ScreenComparison(tiles, bad, pixels, a.Width * a.Height, text);
+    }
+
+    public override string ToString() =>
+        $"{DifferingTiles} of {Tiles} tiles differ, {DifferingPixels} of {Pixels} pixels" + (Worst.Length > 0 ? $"; worst tiles (x, y from the top): {Worst}" : "");
+}
