@@ -214,6 +214,7 @@ public sealed class ArtTextureCache : IDisposable
 
     private void Drop(Page p)
     {
+        EndPaint();
         foreach (var k in p.Keys) _entries.Remove(k);
         _pages.Remove(p);
         _bytes -= p.Bytes;
@@ -230,6 +231,7 @@ public sealed class ArtTextureCache : IDisposable
 
     private Page? NewPage(int w, int h, bool shelves)
     {
+        EndPaint();
         var target = LoadColorTarget(w, h);
         if (target.Id == 0) return null;
         var page = new Page { Target = target, Width = w, Height = h, LastUsed = _frame, Shelves = shelves };
@@ -268,16 +270,23 @@ public sealed class ArtTextureCache : IDisposable
         p.Target = default;
     }
 
+    /// <summary>The page open for painting, if any.</summary>
+    private RenderTexture2D? _open;
+
+    /// <summary>Whether a page is open for painting (see <see cref="BeginPaint"/>).</summary>
+    public bool Painting => _open != null;
+
     /// <summary>Opens an entry's page for painting (clearing it first when new or reused); call
-    /// between frames' items, never inside a scissor. End with <see cref="EndPaint"/>.</summary>
-    public void BeginPaint(Entry e, ref RenderTexture2D? open)
+    /// between frames' items, never inside a scissor. End with <see cref="EndPaint"/>. The page stays
+    /// open for the next entries on it; a reservation that makes or frees a page closes it.</summary>
+    public void BeginPaint(Entry e)
     {
         var page = e.Page;
-        if (open is not { } o || o.Id != page.Target.Id)
+        if (_open is not { } o || o.Id != page.Target.Id)
         {
-            if (open != null) Raylib.EndTextureMode();
+            if (_open != null) Raylib.EndTextureMode();
             Raylib.BeginTextureMode(page.Target);
-            open = page.Target;
+            _open = page.Target;
         }
         if (page.NeedsClear)
         {
@@ -287,10 +296,16 @@ public sealed class ArtTextureCache : IDisposable
         }
     }
 
-    public static void EndPaint(ref RenderTexture2D? open)
+    /// <summary>
+    /// Closes the open page: what was batched for it is drawn into it. Also called before a page is
+    /// made or freed, since raylib's framebuffer calls bind the screen's framebuffer behind the open
+    /// page's back: the shapes batched for that page would land on the screen and the page keep
+    /// nothing (a black backdrop, buttons that vanish after a resize).
+    /// </summary>
+    public void EndPaint()
     {
-        if (open != null) Raylib.EndTextureMode();
-        open = null;
+        if (_open != null) Raylib.EndTextureMode();
+        _open = null;
     }
 
     /// <summary>Forgets every entry (the drawings changed); the pages stay for reuse.</summary>
@@ -301,6 +316,7 @@ public sealed class ArtTextureCache : IDisposable
 
     public void Dispose()
     {
+        EndPaint();
         foreach (var p in _pages) Unload(p);
         _pages.Clear();
         _entries.Clear();

@@ -317,7 +317,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (_cached.Length < items.Count) _cached = new ArtTextureCache.Entry?[Math.Max(items.Count, _cached.Length * 2)];
         // nothing of an earlier frame may survive here, not even after a frame that threw half-way
         Array.Clear(_cached, 0, items.Count);
-        RenderTexture2D? open = null;
+        _paintBlend = false;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -331,23 +331,23 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             else drawing = _frameCatalog.Get(item.Art);
             if (drawing == null) continue;
             if (KeyOf(item, drawing, out var key, out var painted))
-                _cached[i] = cache.Find(key) ?? Paint(key, drawing, item, painted, null, ref open);
+                _cached[i] = cache.Find(key) ?? Paint(key, drawing, item, painted, null);
             else if (LargeKeyOf(item, drawing, out key))
-                _cached[i] = LargePart(key, drawing, item, ref open);
+                _cached[i] = LargePart(key, drawing, item);
         }
-        if (open != null)
-        {
-            Raylib.EndBlendMode();
-            ArtTextureCache.EndPaint(ref open);
-        }
+        cache.EndPaint();
+        if (_paintBlend) Raylib.EndBlendMode();
     }
+
+    /// <summary>Whether this frame's painting has set its blend state.</summary>
+    private bool _paintBlend;
 
     /// <summary>
     /// Paints a frame into a new entry: the whole frame, or only what lies within a rectangle of
     /// item-local pixels on a page of its own. Null when the cache has no room this frame.
     /// </summary>
     private ArtTextureCache.Entry? Paint(in ArtTextureCache.Key key, ArtDrawing drawing, in DrawItem item, Vector2 painted,
-        (Vector2 Min, Vector2 Max)? within, ref RenderTexture2D? open)
+        (Vector2 Min, Vector2 Max)? within)
     {
         var place = PaintPlacement(drawing, item, painted);
         var (min, max) = within ?? Bounds(key.Frame, place);
@@ -357,14 +357,14 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         int w = (int)MathF.Ceiling(max.X) + 1 - x0, h = (int)MathF.Ceiling(max.Y) + 1 - y0;
         var entry = _cache!.Reserve(key, w, h, x0, y0, ownPage: within != null);
         if (entry == null) return null;
-        if (open == null)
+        _cache.BeginPaint(entry);
+        if (!_paintBlend)
         {
-            _cache.BeginPaint(entry, ref open);
             // straight colours in, premultiplied texels out
             Rlgl.SetBlendFactorsSeparate(Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
             Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+            _paintBlend = true;
         }
-        else _cache.BeginPaint(entry, ref open);
         _into = Into.Page;
         _offset = new Vector2(entry.X - x0, entry.Y - y0);
         PaintShapes(key.Frame, place, null, EColor.white);
@@ -420,7 +420,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// The entry holding the part of a large drawing that the screen shows: the last one painted
     /// while it still covers what shows, else a new one with a margin round it.
     /// </summary>
-    private ArtTextureCache.Entry? LargePart(in ArtTextureCache.Key whole, ArtDrawing drawing, in DrawItem item, ref RenderTexture2D? open)
+    private ArtTextureCache.Entry? LargePart(in ArtTextureCache.Key whole, ArtDrawing drawing, in DrawItem item)
     {
         var painted = new Vector2(whole.Width, whole.Height);
         if (!_large.TryGetValue(whole, out var large))
@@ -443,7 +443,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var margin = new Vector2(PartMargin);
         var within = (Vector2.Max(shownMin - margin, large.Min), Vector2.Min(shownMax + margin, large.Max));
         var key = new ArtTextureCache.Key(whole.Frame, whole.Width, whole.Height, 0, ++_parts);
-        var entry = Paint(key, drawing, item, painted, within, ref open);
+        var entry = Paint(key, drawing, item, painted, within);
         if (entry == null) return null;
         large.Part = key;
         large.HasPart = true;

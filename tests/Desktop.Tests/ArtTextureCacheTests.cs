@@ -187,6 +187,25 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
+    public void APageMadeWhileAnotherIsBeingPaintedLeavesTheOtherIntact()
+    {
+        // the backdrop's part opens a page of its own, then the marker needs the first shelf page:
+        // making it must not send what was batched for the backdrop's page to the screen
+        using var window = new TestWindow();
+        var c = new Vector2(W / 2f, H / 2f);
+        DrawItem[] frame =
+        [
+            Sprite(Backdrop.Name, c + new Vector2(130, -90), new(1500, 1100)),
+            Sprite(Marker.Name, c, new(120, 90)),
+        ];
+        var expected = window.Draw(frame, cached: false);
+        var actual = window.Draw(frame, cached: true);
+        Assert.Equal(2, window.Backend(true).Cache!.PageCount);
+        var (inked, wrong, mean) = Compare(expected, actual);
+        Assert.True(wrong <= inked * 0.03 && mean < 8, $"{wrong} of {inked} pixels differ, mean difference {mean:0.0}");
+    }
+
+    [DisplayFact]
     public void ALargeDrawingKeepsItsPaintedPartWhileTheCameraShakes()
     {
         using var window = new TestWindow();

@@ -26,11 +26,11 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
             var found = ScreenComparison.Of(pages, shapes);
             checks++;
             output.WriteLine($"{name} at {pages.Width} x {pages.Height}: {found}");
+            string stem = Path.Combine(w.Folder, $"pages-{pages.Width}x{pages.Height}-{name}");
+            File.WriteAllBytes(stem + ".png", PngEncoder.Encode(pages));
             if (found.Same) return;
             failures.Add($"{name} at {pages.Width} x {pages.Height}: {found}");
-            string stem = $"pages-{pages.Width}x{pages.Height}-{name}";
-            File.WriteAllBytes(Path.Combine(w.Folder, stem + "-pages.png"), PngEncoder.Encode(pages));
-            File.WriteAllBytes(Path.Combine(w.Folder, stem + "-shapes.png"), PngEncoder.Encode(shapes));
+            File.WriteAllBytes(stem + "-as-shapes.png", PngEncoder.Encode(shapes));
         }
         void Do(Action a, int frames)
         {
@@ -106,7 +106,7 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
 /// Filtering moves edges by a pixel or so, which costs a tile a few pixels; a sprite missing, black or
 /// drawn from the wrong texels costs whole tiles.
 /// </summary>
-internal readonly record struct ScreenComparison(int Tiles, int DifferingTiles, int DifferingPixels, int Pixels, string Worst)
+internal readonly record struct ScreenComparison(int Tiles, int DifferingTiles, int DifferingPixels, int Pixels, double MostOfATile, string Worst)
 {
     public const int Tile = 32;
     public const int ChannelTolerance = 64;
@@ -117,8 +117,9 @@ internal readonly record struct ScreenComparison(int Tiles, int DifferingTiles, 
     public static ScreenComparison Of(RgbaImage a, RgbaImage b)
     {
         if (a.Width != b.Width || a.Height != b.Height)
-            return new ScreenComparison(1, 1, 0, 0, $"sizes {a.Width} x {a.Height} and {b.Width} x {b.Height}");
+            return new ScreenComparison(1, 1, 0, 0, 1, $"sizes {a.Width} x {a.Height} and {b.Width} x {b.Height}");
         int tiles = 0, bad = 0, pixels = 0;
+        double most = 0;
         var worst = new List<(double Share, int X, int Y)>();
         for (int ty = 0; ty < a.Height; ty += Tile)
             for (int tx = 0; tx < a.Width; tx += Tile)
@@ -136,6 +137,7 @@ internal readonly record struct ScreenComparison(int Tiles, int DifferingTiles, 
                 tiles++;
                 pixels += off;
                 double share = (double)off / n;
+                most = Math.Max(most, share);
                 if (share > TileShare)
                 {
                     bad++;
@@ -143,9 +145,9 @@ internal readonly record struct ScreenComparison(int Tiles, int DifferingTiles, 
                 }
             }
         string text = string.Join(", ", worst.OrderByDescending(t => t.Share).Take(6).Select(t => $"({t.X}, {t.Y}) {t.Share:P0}"));
-        return new ScreenComparison(tiles, bad, pixels, a.Width * a.Height, text);
+        return new ScreenComparison(tiles, bad, pixels, a.Width * a.Height, most, text);
     }
 
     public override string ToString() =>
-        $"{DifferingTiles} of {Tiles} tiles differ, {DifferingPixels} of {Pixels} pixels" + (Worst.Length > 0 ? $"; worst tiles (x, y from the top): {Worst}" : "");
+        $"{DifferingTiles} of {Tiles} tiles differ, {DifferingPixels} of {Pixels} pixels, at most {MostOfATile:P0} of a tile" + (Worst.Length > 0 ? $"; worst tiles (x, y from the top): {Worst}" : "");
 }
