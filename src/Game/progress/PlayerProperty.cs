@@ -7,6 +7,15 @@ namespace Halvard.Game;
 /// </summary>
 public class PlayerProperty
 {
+    /// <summary>The shop's top level of the weapons' and the skills' stats.</summary>
+    public const int TopLevel = 40;
+
+    /// <summary>The shop's top level of the stronghold's hit and skill points.</summary>
+    public const int BaseTopLevel = 30;
+
+    /// <summary>The shop's top level of the smoke shell.</summary>
+    public const int SmokeShellTopLevel = 20;
+
     /// <summary>
     /// What the relics add to a stat: the level relic raises the level by five before the formula,
     /// and the percent relic adds 10 % of the raised value per level, truncated.
@@ -31,46 +40,100 @@ public class PlayerProperty
         return Numbers.Round2((float)(levels + percent));
     }
 
+    /// <summary>
+    /// A stat that relics raise, typed once: its formula and the next level's, the saved level, the
+    /// level relic and the percent relic, and the shop's top level for the maximum shown.
+    /// </summary>
+    public sealed class RelicStat(Func<int, int> formula, Func<int, int> next, Func<int> level, Func<int> levelRelic, Func<int> percentRelic, int topLevel)
+    {
+        public int Value => Base + Bonus;
+        public int Base => formula(level());
+        public int Bonus => RelicBonus(formula, level(), levelRelic(), percentRelic());
+        public int Next => next(level());
+        public int NextBonus => RelicBonus(next, level(), levelRelic(), percentRelic());
+        public int Max => formula(topLevel);
+        public int MaxBonus => TopRelicBonus(formula, topLevel);
+        public int Total => formula(topLevel) + TopRelicBonus(formula, topLevel);
+    }
+
+    /// <summary>
+    /// A shell's active time, typed once: its formula and the next level's, the saved level, the level
+    /// raised by the relics and the time relic, and the shop's top level for the maximum shown.
+    /// </summary>
+    sealed class ShellTime(Func<int, float> activeTime, Func<int, float> next, Func<int> level, Func<int> raisedLevel, Func<int> timeRelic, int topLevel)
+    {
+        /// <summary>The time relic's top level.</summary>
+        const int TopTimeRelic = 3;
+
+        public float Base => Numbers.Round2(activeTime(level()));
+        public float Bonus => TimeRelicBonus(activeTime, level(), raisedLevel(), timeRelic());
+        public float Next => Numbers.Round2(next(level()));
+        public float NextBonus => TimeRelicBonus(next, level(), raisedLevel(), timeRelic());
+        public float Max => Numbers.Round2(activeTime(topLevel));
+        public float MaxBonus => TimeRelicBonus(activeTime, topLevel, topLevel + 5, TopTimeRelic);
+    }
+
+    /// <summary>A weapon or skill whose strength the relics raise names its stat here.</summary>
+    public interface IRelicStrength
+    {
+        static abstract RelicStat StrengthStat { get; }
+    }
+
+    /// <summary>The strength numbers of a weapon or skill, read from its stat.</summary>
+    public abstract class RelicStrength<T> where T : IRelicStrength
+    {
+        /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
+        public static int Strength => T.StrengthStat.Value;
+
+        /// <summary>The value without relics.</summary>
+        public static int uiStrength => T.StrengthStat.Base;
+
+        /// <summary>What the relics add.</summary>
+        public static int uiArtifactStrength => T.StrengthStat.Bonus;
+
+        public static int uiNext_Strength => T.StrengthStat.Next;
+        public static int uiNext_ArtifactStrength => T.StrengthStat.NextBonus;
+        public static int uiMax_Strength => T.StrengthStat.Max;
+        public static int uiMax_ArtifactStrength => T.StrengthStat.MaxBonus;
+        public static int uiTotal_Strength => T.StrengthStat.Total;
+    }
+
     /// <summary>The stronghold: hit points, skill points and their recovery, the wave budget.</summary>
     public class Base
     {
-        /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
-        public static int HP => BaseProperty.GetHP(Slot.Base.HP_Level) + uiArtifactHP;
-
-        /// <summary>The value without relics.</summary>
-        public static int uiHP => BaseProperty.GetHP(Slot.Base.HP_Level);
-
-        /// <summary>What the relics add.</summary>
-        public static int uiArtifactHP => RelicBonus(BaseProperty.GetHP, Slot.Base.HP_Level, Slot.AcquiredArtifact.Artifact2, Slot.AcquiredArtifact.Artifact1);
-
-        public static int uiNext_HP => BaseProperty.GetNext_HP(Slot.Base.HP_Level);
-
-        public static int uiNext_ArtifactHP => RelicBonus(BaseProperty.GetNext_HP, Slot.Base.HP_Level, Slot.AcquiredArtifact.Artifact2, Slot.AcquiredArtifact.Artifact1);
-
-        public static int uiMax_HP => BaseProperty.GetHP(30);
-
-        public static int uiMax_ArtifactHP => TopRelicBonus(BaseProperty.GetHP, 30);
-
-        public static int uiTotal_HP => BaseProperty.GetHP(30) + TopRelicBonus(BaseProperty.GetHP, 30);
+        static readonly RelicStat HPStat = new(BaseProperty.GetHP, BaseProperty.GetNext_HP,
+            () => Slot.Base.HP_Level, () => Slot.AcquiredArtifact.Artifact2, () => Slot.AcquiredArtifact.Artifact1, BaseTopLevel);
 
         /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
-        public static int SP => BaseProperty.GetSP(Slot.Base.SP_Level) + uiArtifactSP;
+        public static int HP => HPStat.Value;
 
         /// <summary>The value without relics.</summary>
-        public static int uiSP => BaseProperty.GetSP(Slot.Base.SP_Level);
+        public static int uiHP => HPStat.Base;
 
         /// <summary>What the relics add.</summary>
-        public static int uiArtifactSP => RelicBonus(BaseProperty.GetSP, Slot.Base.SP_Level, Slot.AcquiredArtifact.Artifact4, Slot.AcquiredArtifact.Artifact3);
+        public static int uiArtifactHP => HPStat.Bonus;
+        public static int uiNext_HP => HPStat.Next;
+        public static int uiNext_ArtifactHP => HPStat.NextBonus;
+        public static int uiMax_HP => HPStat.Max;
+        public static int uiMax_ArtifactHP => HPStat.MaxBonus;
+        public static int uiTotal_HP => HPStat.Total;
 
-        public static int uiNext_SP => BaseProperty.GetNext_SP(Slot.Base.SP_Level);
+        static readonly RelicStat SPStat = new(BaseProperty.GetSP, BaseProperty.GetNext_SP,
+            () => Slot.Base.SP_Level, () => Slot.AcquiredArtifact.Artifact4, () => Slot.AcquiredArtifact.Artifact3, BaseTopLevel);
 
-        public static int uiNext_ArtifactSP => RelicBonus(BaseProperty.GetNext_SP, Slot.Base.SP_Level, Slot.AcquiredArtifact.Artifact4, Slot.AcquiredArtifact.Artifact3);
+        /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
+        public static int SP => SPStat.Value;
 
-        public static int uiMax_SP => BaseProperty.GetSP(30);
+        /// <summary>The value without relics.</summary>
+        public static int uiSP => SPStat.Base;
 
-        public static int uiMax_ArtifactSP => TopRelicBonus(BaseProperty.GetSP, 30);
-
-        public static int uiTotal_SP => BaseProperty.GetSP(30) + TopRelicBonus(BaseProperty.GetSP, 30);
+        /// <summary>What the relics add.</summary>
+        public static int uiArtifactSP => SPStat.Bonus;
+        public static int uiNext_SP => SPStat.Next;
+        public static int uiNext_ArtifactSP => SPStat.NextBonus;
+        public static int uiMax_SP => SPStat.Max;
+        public static int uiMax_ArtifactSP => SPStat.MaxBonus;
+        public static int uiTotal_SP => SPStat.Total;
 
         /// <summary>Skill points regained per second, not rounded; relics do not change it.</summary>
         public static float RecoverSkillPoint => BaseProperty.GetRecoverSkillPoint(Slot.Base.SP_Level);
@@ -82,26 +145,10 @@ public class PlayerProperty
     }
 
     /// <summary>The machine gun and its assistant gunner.</summary>
-    public class MachineGun
+    public class MachineGun : RelicStrength<MachineGun>, IRelicStrength
     {
-        /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
-        public static int Strength => WeaponProperty.MachineGun.Get_Strength(Slot.MachineGun.Strength_Level) + uiArtifactStrength;
-
-        /// <summary>The value without relics.</summary>
-        public static int uiStrength => WeaponProperty.MachineGun.Get_Strength(Slot.MachineGun.Strength_Level);
-
-        /// <summary>What the relics add.</summary>
-        public static int uiArtifactStrength => RelicBonus(WeaponProperty.MachineGun.Get_Strength, Slot.MachineGun.Strength_Level, Slot.AcquiredArtifact.Artifact24, Slot.AcquiredArtifact.Artifact23);
-
-        public static int uiNext_Strength => WeaponProperty.MachineGun.GetNext_Strength(Slot.MachineGun.Strength_Level);
-
-        public static int uiNext_ArtifactStrength => RelicBonus(WeaponProperty.MachineGun.GetNext_Strength, Slot.MachineGun.Strength_Level, Slot.AcquiredArtifact.Artifact24, Slot.AcquiredArtifact.Artifact23);
-
-        public static int uiMax_Strength => WeaponProperty.MachineGun.Get_Strength(40);
-
-        public static int uiMax_ArtifactStrength => TopRelicBonus(WeaponProperty.MachineGun.Get_Strength, 40);
-
-        public static int uiTotal_Strength => WeaponProperty.MachineGun.Get_Strength(40) + TopRelicBonus(WeaponProperty.MachineGun.Get_Strength, 40);
+        public static RelicStat StrengthStat { get; } = new(WeaponProperty.MachineGun.Get_Strength, WeaponProperty.MachineGun.GetNext_Strength,
+            () => Slot.MachineGun.Strength_Level, () => Slot.AcquiredArtifact.Artifact24, () => Slot.AcquiredArtifact.Artifact23, TopLevel);
 
         public static float Rate_of_Fire => Numbers.Round2(WeaponProperty.MachineGun.Get_Rate_of_Fire(Slot.MachineGun.Rate_of_Fire_Level));
 
@@ -143,26 +190,10 @@ public class PlayerProperty
     }
 
     /// <summary>The cannon.</summary>
-    public class Cannon
+    public class Cannon : RelicStrength<Cannon>, IRelicStrength
     {
-        /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
-        public static int Strength => WeaponProperty.Cannon.Get_Strength(Slot.Cannon.Strength_Level) + uiArtifactStrength;
-
-        /// <summary>The value without relics.</summary>
-        public static int uiStrength => WeaponProperty.Cannon.Get_Strength(Slot.Cannon.Strength_Level);
-
-        /// <summary>What the relics add.</summary>
-        public static int uiArtifactStrength => RelicBonus(WeaponProperty.Cannon.Get_Strength, Slot.Cannon.Strength_Level, Slot.AcquiredArtifact.Artifact26, Slot.AcquiredArtifact.Artifact25);
-
-        public static int uiNext_Strength => WeaponProperty.Cannon.GetNext_Strength(Slot.Cannon.Strength_Level);
-
-        public static int uiNext_ArtifactStrength => RelicBonus(WeaponProperty.Cannon.GetNext_Strength, Slot.Cannon.Strength_Level, Slot.AcquiredArtifact.Artifact26, Slot.AcquiredArtifact.Artifact25);
-
-        public static int uiMax_Strength => WeaponProperty.Cannon.Get_Strength(40);
-
-        public static int uiMax_ArtifactStrength => TopRelicBonus(WeaponProperty.Cannon.Get_Strength, 40);
-
-        public static int uiTotal_Strength => WeaponProperty.Cannon.Get_Strength(40) + TopRelicBonus(WeaponProperty.Cannon.Get_Strength, 40);
+        public static RelicStat StrengthStat { get; } = new(WeaponProperty.Cannon.Get_Strength, WeaponProperty.Cannon.GetNext_Strength,
+            () => Slot.Cannon.Strength_Level, () => Slot.AcquiredArtifact.Artifact26, () => Slot.AcquiredArtifact.Artifact25, TopLevel);
 
         public static float Rate_of_Reload => Numbers.Round2(WeaponProperty.Cannon.Get_Rate_of_Reload(Slot.Cannon.Rate_of_Reload_Level));
 
@@ -174,26 +205,10 @@ public class PlayerProperty
     }
 
     /// <summary>The flamethrower.</summary>
-    public class Flamethrower
+    public class Flamethrower : RelicStrength<Flamethrower>, IRelicStrength
     {
-        /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
-        public static int Strength => WeaponProperty.Flamethrower.Get_Strength(Slot.Flamethrower.Strength_Level) + uiArtifactStrength;
-
-        /// <summary>The value without relics.</summary>
-        public static int uiStrength => WeaponProperty.Flamethrower.Get_Strength(Slot.Flamethrower.Strength_Level);
-
-        /// <summary>What the relics add.</summary>
-        public static int uiArtifactStrength => RelicBonus(WeaponProperty.Flamethrower.Get_Strength, Slot.Flamethrower.Strength_Level, Slot.AcquiredArtifact.Artifact28, Slot.AcquiredArtifact.Artifact27);
-
-        public static int uiNext_Strength => WeaponProperty.Flamethrower.GetNext_Strength(Slot.Flamethrower.Strength_Level);
-
-        public static int uiNext_ArtifactStrength => RelicBonus(WeaponProperty.Flamethrower.GetNext_Strength, Slot.Flamethrower.Strength_Level, Slot.AcquiredArtifact.Artifact28, Slot.AcquiredArtifact.Artifact27);
-
-        public static int uiMax_Strength => WeaponProperty.Flamethrower.Get_Strength(40);
-
-        public static int uiMax_ArtifactStrength => TopRelicBonus(WeaponProperty.Flamethrower.Get_Strength, 40);
-
-        public static int uiTotal_Strength => WeaponProperty.Flamethrower.Get_Strength(40) + TopRelicBonus(WeaponProperty.Flamethrower.Get_Strength, 40);
+        public static RelicStat StrengthStat { get; } = new(WeaponProperty.Flamethrower.Get_Strength, WeaponProperty.Flamethrower.GetNext_Strength,
+            () => Slot.Flamethrower.Strength_Level, () => Slot.AcquiredArtifact.Artifact28, () => Slot.AcquiredArtifact.Artifact27, TopLevel);
 
         public static float Duration => Numbers.Round2(WeaponProperty.Flamethrower.Get_Duration(Slot.Flamethrower.Duration_Level));
 
@@ -205,72 +220,24 @@ public class PlayerProperty
     }
 
     /// <summary>The fighter air strike.</summary>
-    public class Mustang
+    public class Mustang : RelicStrength<Mustang>, IRelicStrength
     {
-        /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
-        public static int Strength => SupportProperty.AirStrike.Mustang.GetPower(Slot.AirStrike.Mustang.Level) + uiArtifactStrength;
-
-        /// <summary>The value without relics.</summary>
-        public static int uiStrength => SupportProperty.AirStrike.Mustang.GetPower(Slot.AirStrike.Mustang.Level);
-
-        /// <summary>What the relics add.</summary>
-        public static int uiArtifactStrength => RelicBonus(SupportProperty.AirStrike.Mustang.GetPower, Slot.AirStrike.Mustang.Level, Slot.AcquiredArtifact.Artifact7, Slot.AcquiredArtifact.Artifact5);
-
-        public static int uiNext_Strength => SupportProperty.AirStrike.Mustang.GetNextPower(Slot.AirStrike.Mustang.Level);
-
-        public static int uiNext_ArtifactStrength => RelicBonus(SupportProperty.AirStrike.Mustang.GetNextPower, Slot.AirStrike.Mustang.Level, Slot.AcquiredArtifact.Artifact7, Slot.AcquiredArtifact.Artifact5);
-
-        public static int uiMax_Strength => SupportProperty.AirStrike.Mustang.GetPower(40);
-
-        public static int uiMax_ArtifactStrength => TopRelicBonus(SupportProperty.AirStrike.Mustang.GetPower, 40);
-
-        public static int uiTotal_Strength => SupportProperty.AirStrike.Mustang.GetPower(40) + TopRelicBonus(SupportProperty.AirStrike.Mustang.GetPower, 40);
+        public static RelicStat StrengthStat { get; } = new(SupportProperty.AirStrike.Mustang.GetPower, SupportProperty.AirStrike.Mustang.GetNextPower,
+            () => Slot.AirStrike.Mustang.Level, () => Slot.AcquiredArtifact.Artifact7, () => Slot.AcquiredArtifact.Artifact5, TopLevel);
     }
 
     /// <summary>The bomber air strike.</summary>
-    public class B29
+    public class B29 : RelicStrength<B29>, IRelicStrength
     {
-        /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
-        public static int Strength => SupportProperty.AirStrike.B29.GetPower(Slot.AirStrike.B29.Level) + uiArtifactStrength;
-
-        /// <summary>The value without relics.</summary>
-        public static int uiStrength => SupportProperty.AirStrike.B29.GetPower(Slot.AirStrike.B29.Level);
-
-        /// <summary>What the relics add.</summary>
-        public static int uiArtifactStrength => RelicBonus(SupportProperty.AirStrike.B29.GetPower, Slot.AirStrike.B29.Level, Slot.AcquiredArtifact.Artifact10, Slot.AcquiredArtifact.Artifact8);
-
-        public static int uiNext_Strength => SupportProperty.AirStrike.B29.GetNextPower(Slot.AirStrike.B29.Level);
-
-        public static int uiNext_ArtifactStrength => RelicBonus(SupportProperty.AirStrike.B29.GetNextPower, Slot.AirStrike.B29.Level, Slot.AcquiredArtifact.Artifact10, Slot.AcquiredArtifact.Artifact8);
-
-        public static int uiMax_Strength => SupportProperty.AirStrike.B29.GetPower(40);
-
-        public static int uiMax_ArtifactStrength => TopRelicBonus(SupportProperty.AirStrike.B29.GetPower, 40);
-
-        public static int uiTotal_Strength => SupportProperty.AirStrike.B29.GetPower(40) + TopRelicBonus(SupportProperty.AirStrike.B29.GetPower, 40);
+        public static RelicStat StrengthStat { get; } = new(SupportProperty.AirStrike.B29.GetPower, SupportProperty.AirStrike.B29.GetNextPower,
+            () => Slot.AirStrike.B29.Level, () => Slot.AcquiredArtifact.Artifact10, () => Slot.AcquiredArtifact.Artifact8, TopLevel);
     }
 
     /// <summary>The towed artillery of the covering fire.</summary>
-    public class Artillery
+    public class Artillery : RelicStrength<Artillery>, IRelicStrength
     {
-        /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
-        public static int Strength => SupportProperty.CoveringFire.Artillery.GetPower(Slot.CoveringFire.TowedArtillery.Level) + uiArtifactStrength;
-
-        /// <summary>The value without relics.</summary>
-        public static int uiStrength => SupportProperty.CoveringFire.Artillery.GetPower(Slot.CoveringFire.TowedArtillery.Level);
-
-        /// <summary>What the relics add.</summary>
-        public static int uiArtifactStrength => RelicBonus(SupportProperty.CoveringFire.Artillery.GetPower, Slot.CoveringFire.TowedArtillery.Level, Slot.AcquiredArtifact.Artifact13, Slot.AcquiredArtifact.Artifact11);
-
-        public static int uiNext_Strength => SupportProperty.CoveringFire.Artillery.GetNextPower(Slot.CoveringFire.TowedArtillery.Level);
-
-        public static int uiNext_ArtifactStrength => RelicBonus(SupportProperty.CoveringFire.Artillery.GetNextPower, Slot.CoveringFire.TowedArtillery.Level, Slot.AcquiredArtifact.Artifact13, Slot.AcquiredArtifact.Artifact11);
-
-        public static int uiMax_Strength => SupportProperty.CoveringFire.Artillery.GetPower(40);
-
-        public static int uiMax_ArtifactStrength => TopRelicBonus(SupportProperty.CoveringFire.Artillery.GetPower, 40);
-
-        public static int uiTotal_Strength => SupportProperty.CoveringFire.Artillery.GetPower(40) + TopRelicBonus(SupportProperty.CoveringFire.Artillery.GetPower, 40);
+        public static RelicStat StrengthStat { get; } = new(SupportProperty.CoveringFire.Artillery.GetPower, SupportProperty.CoveringFire.Artillery.GetNextPower,
+            () => Slot.CoveringFire.TowedArtillery.Level, () => Slot.AcquiredArtifact.Artifact13, () => Slot.AcquiredArtifact.Artifact11, TopLevel);
 
         public static float Range => Numbers.Round2(SupportProperty.CoveringFire.Artillery.GetRange(Slot.CoveringFire.TowedArtillery.Level));
 
@@ -278,26 +245,10 @@ public class PlayerProperty
     }
 
     /// <summary>The tank of the covering fire.</summary>
-    public class Patton
+    public class Patton : RelicStrength<Patton>, IRelicStrength
     {
-        /// <summary>The value used in battle: the formula at the relic-raised level plus the percent relic.</summary>
-        public static int Strength => SupportProperty.CoveringFire.Patton.GetPower(Slot.CoveringFire.PattonTank.Level) + uiArtifactStrength;
-
-        /// <summary>The value without relics.</summary>
-        public static int uiStrength => SupportProperty.CoveringFire.Patton.GetPower(Slot.CoveringFire.PattonTank.Level);
-
-        /// <summary>What the relics add.</summary>
-        public static int uiArtifactStrength => RelicBonus(SupportProperty.CoveringFire.Patton.GetPower, Slot.CoveringFire.PattonTank.Level, Slot.AcquiredArtifact.Artifact16, Slot.AcquiredArtifact.Artifact14);
-
-        public static int uiNext_Strength => SupportProperty.CoveringFire.Patton.GetNextPower(Slot.CoveringFire.PattonTank.Level);
-
-        public static int uiNext_ArtifactStrength => RelicBonus(SupportProperty.CoveringFire.Patton.GetNextPower, Slot.CoveringFire.PattonTank.Level, Slot.AcquiredArtifact.Artifact16, Slot.AcquiredArtifact.Artifact14);
-
-        public static int uiMax_Strength => SupportProperty.CoveringFire.Patton.GetPower(40);
-
-        public static int uiMax_ArtifactStrength => TopRelicBonus(SupportProperty.CoveringFire.Patton.GetPower, 40);
-
-        public static int uiTotal_Strength => SupportProperty.CoveringFire.Patton.GetPower(40) + TopRelicBonus(SupportProperty.CoveringFire.Patton.GetPower, 40);
+        public static RelicStat StrengthStat { get; } = new(SupportProperty.CoveringFire.Patton.GetPower, SupportProperty.CoveringFire.Patton.GetNextPower,
+            () => Slot.CoveringFire.PattonTank.Level, () => Slot.AcquiredArtifact.Artifact16, () => Slot.AcquiredArtifact.Artifact14, TopLevel);
 
         public static float Range => Numbers.Round2(SupportProperty.CoveringFire.Patton.GetRange(Slot.CoveringFire.PattonTank.Level));
 
@@ -310,19 +261,16 @@ public class PlayerProperty
         /// <summary>The active time used in battle: the two rounded parts added, not rounded again.</summary>
         public static float ActiveTime => (float)(uiActiveTime + uiArtifactActiveTime);
 
-        public static float uiActiveTime => Numbers.Round2(SupportProperty.SmokingFire.SmokeShell.GetActiveTime(Slot.SmokingFire.SmokeShell.Level));
+        static readonly ShellTime Times = new(SupportProperty.SmokingFire.SmokeShell.GetActiveTime, SupportProperty.SmokingFire.SmokeShell.GetNextActiveTime,
+            () => Slot.SmokingFire.SmokeShell.Level, () => Slot.SmokingFire.SmokeShell.Level_Artifact, () => Slot.AcquiredArtifact.Artifact17, SmokeShellTopLevel);
 
-        public static float uiArtifactActiveTime => TimeRelicBonus(SupportProperty.SmokingFire.SmokeShell.GetActiveTime, Slot.SmokingFire.SmokeShell.Level, Slot.SmokingFire.SmokeShell.Level_Artifact, Slot.AcquiredArtifact.Artifact17);
-
-        public static float uiNext_ActiveTime => Numbers.Round2(SupportProperty.SmokingFire.SmokeShell.GetNextActiveTime(Slot.SmokingFire.SmokeShell.Level));
-
-        public static float uiNext_ArtifactActiveTime => TimeRelicBonus(SupportProperty.SmokingFire.SmokeShell.GetNextActiveTime, Slot.SmokingFire.SmokeShell.Level, Slot.SmokingFire.SmokeShell.Level_Artifact, Slot.AcquiredArtifact.Artifact17);
-
-        public static float uiMax_ActiveTime => Numbers.Round2(SupportProperty.SmokingFire.SmokeShell.GetActiveTime(20));
-
-        public static float uiMax_ArtifactActiveTime => TimeRelicBonus(SupportProperty.SmokingFire.SmokeShell.GetActiveTime, 20, 20 + 5, 3);
-
-        public static float uiTotal_ActiveTime => (float)(Numbers.Round2(SupportProperty.SmokingFire.SmokeShell.GetActiveTime(20)) + uiMax_ArtifactActiveTime);
+        public static float uiActiveTime => Times.Base;
+        public static float uiArtifactActiveTime => Times.Bonus;
+        public static float uiNext_ActiveTime => Times.Next;
+        public static float uiNext_ArtifactActiveTime => Times.NextBonus;
+        public static float uiMax_ActiveTime => Times.Max;
+        public static float uiMax_ArtifactActiveTime => Times.MaxBonus;
+        public static float uiTotal_ActiveTime => (float)(Times.Max + uiMax_ArtifactActiveTime);
 
         public static float Range => Numbers.Round2(SupportProperty.SmokingFire.SmokeShell.GetRange(Slot.SmokingFire.SmokeShell.Level));
 
@@ -335,19 +283,16 @@ public class PlayerProperty
         /// <summary>The active time used in battle: the two rounded parts added, not rounded again.</summary>
         public static float ActiveTime => (float)(uiActiveTime + uiArtifactActiveTime);
 
-        public static float uiActiveTime => Numbers.Round2(SupportProperty.SmokingFire.GasShell.GetActiveTime(Slot.SmokingFire.GasShell.Level));
+        static readonly ShellTime Times = new(SupportProperty.SmokingFire.GasShell.GetActiveTime, SupportProperty.SmokingFire.GasShell.GetNextActiveTime,
+            () => Slot.SmokingFire.GasShell.Level, () => Slot.SmokingFire.GasShell.Level_Artifact, () => Slot.AcquiredArtifact.Artifact20, TopLevel);
 
-        public static float uiArtifactActiveTime => TimeRelicBonus(SupportProperty.SmokingFire.GasShell.GetActiveTime, Slot.SmokingFire.GasShell.Level, Slot.SmokingFire.GasShell.Level_Artifact, Slot.AcquiredArtifact.Artifact20);
-
-        public static float uiNext_ActiveTime => Numbers.Round2(SupportProperty.SmokingFire.GasShell.GetNextActiveTime(Slot.SmokingFire.GasShell.Level));
-
-        public static float uiNext_ArtifactActiveTime => TimeRelicBonus(SupportProperty.SmokingFire.GasShell.GetNextActiveTime, Slot.SmokingFire.GasShell.Level, Slot.SmokingFire.GasShell.Level_Artifact, Slot.AcquiredArtifact.Artifact20);
-
-        public static float uiMax_ActiveTime => Numbers.Round2(SupportProperty.SmokingFire.GasShell.GetActiveTime(40));
-
-        public static float uiMax_ArtifactActiveTime => TimeRelicBonus(SupportProperty.SmokingFire.GasShell.GetActiveTime, 40, 40 + 5, 3);
-
-        public static float uiTotal_ActiveTime => (float)(Numbers.Round2(SupportProperty.SmokingFire.GasShell.GetActiveTime(40)) + uiMax_ArtifactActiveTime);
+        public static float uiActiveTime => Times.Base;
+        public static float uiArtifactActiveTime => Times.Bonus;
+        public static float uiNext_ActiveTime => Times.Next;
+        public static float uiNext_ArtifactActiveTime => Times.NextBonus;
+        public static float uiMax_ActiveTime => Times.Max;
+        public static float uiMax_ArtifactActiveTime => Times.MaxBonus;
+        public static float uiTotal_ActiveTime => (float)(Times.Max + uiMax_ArtifactActiveTime);
 
         /// <summary>Damage of one gas hit in battle; relic 22 adds five levels, no relic adds a percentage.</summary>
         public static int ActiveDamage => SupportProperty.SmokingFire.GasShell.GetActiveDamage(Slot.SmokingFire.GasShell.Level) + uiArtifactActiveDamage;

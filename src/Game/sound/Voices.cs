@@ -15,41 +15,41 @@ internal static class Voices
 
     /// <summary>
     /// Filtered noise with a hit envelope. The filter's centre moves exponentially from
-    /// <paramref name="fc0"/> to <paramref name="fc1"/> over the voice's length.
+    /// <paramref name="fromHz"/> to <paramref name="toHz"/> over the voice's length.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Noise(Track tr, Noise rng, double at, double dur, float gain,
-        double fc0, double fc1, double q, Band band, double attack, double tau, bool brown = false)
+        double fromHz, double toHz, double q, Band band, double attack, double decay, bool brown = false)
     {
         int start = tr.Index(at);
         int n = tr.Room(start, (int)(dur * tr.Rate));
         var f = new Svf();
-        var env = new HitEnv(Math.Max(MinAttack, attack), tau, tr.Rate);
-        double step = Math.Pow(fc1 / fc0, 32.0 / Math.Max(1, n));
-        double fc = fc0;
+        var env = new HitEnv(Math.Max(MinAttack, attack), decay, tr.Rate);
+        double step = Math.Pow(toHz / fromHz, 32.0 / Math.Max(1, n));
+        double hz = fromHz;
         for (int i = 0; i < n && !env.Quiet; i++)
         {
-            if ((i & 31) == 0) { f.Set(fc, q, tr.Rate); fc *= step; }
+            if ((i & 31) == 0) { f.Set(hz, q, tr.Rate); hz *= step; }
             f.Process(brown ? rng.Brown() : rng.White());
             float y = band == Band.Low ? f.Low : band == Band.Band ? f.Band : f.High;
             tr.Add(start + i, gain * env.Next() * Tail(i, n) * y);
         }
     }
 
-    /// <summary>An oscillator whose pitch falls (or rises) from f0 toward f1 with time constant sweepTau.</summary>
+    /// <summary>An oscillator whose pitch falls (or rises) from <paramref name="fromHz"/> toward <paramref name="toHz"/> with the time constant <paramref name="glideTime"/>.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Sweep(Track tr, double at, double dur, float gain, double f0, double f1,
-        double sweepTau, double attack, double tau, Waveform wave = Waveform.Sine)
+    public static void Sweep(Track tr, double at, double dur, float gain, double fromHz, double toHz,
+        double glideTime, double attack, double decay, Waveform wave = Waveform.Sine)
     {
         int start = tr.Index(at);
         int n = tr.Room(start, (int)(dur * tr.Rate));
-        var env = new HitEnv(Math.Max(MinAttack, attack), tau, tr.Rate);
-        double glide = f0 - f1, glideFactor = Math.Exp(-1.0 / (sweepTau * tr.Rate));
+        var env = new HitEnv(Math.Max(MinAttack, attack), decay, tr.Rate);
+        double glide = fromHz - toHz, glideFactor = Math.Exp(-1.0 / (glideTime * tr.Rate));
         double phase = 0;
         var osc = new Osc();
         for (int i = 0; i < n && !env.Quiet; i++)
         {
-            double f = f1 + glide;
+            double f = toHz + glide;
             glide *= glideFactor;
             float x;
             if (wave == Waveform.Sine)
@@ -66,14 +66,14 @@ internal static class Voices
     /// <summary>Sparse decaying clicks: debris, crackle of fire, rattling parts.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Crackle(Track tr, Noise rng, double at, double dur, float gain, double perSecond,
-        double tau, double fc)
+        double decay, double hz)
     {
         int start = tr.Index(at);
         int n = tr.Room(start, (int)(dur * tr.Rate));
         var f = new Svf();
-        f.Set(fc, 1.2, tr.Rate);
+        f.Set(hz, 1.2, tr.Rate);
         float spark = 0;
-        double p = perSecond / tr.Rate, fade = Math.Exp(-1.0 / (tau * tr.Rate));
+        double p = perSecond / tr.Rate, fade = Math.Exp(-1.0 / (decay * tr.Rate));
         for (int i = 0; i < n; i++)
         {
             p *= fade;
@@ -87,24 +87,24 @@ internal static class Voices
     /// <summary>
     /// A gunshot: a bright crack of noise, a band-passed body and a falling low thump.
     /// </summary>
-    public static void Shot(Track tr, Noise rng, double at, float gain, double crackFc, double bodyFc,
-        double bodyTau, double thumpHz, double thumpTau, float thumpGain = 0.6f)
+    public static void Shot(Track tr, Noise rng, double at, float gain, double crackHz, double bodyHz,
+        double bodyDecay, double thumpHz, double thumpDecay, float thumpGain = 0.6f)
     {
-        Noise(tr, rng, at, 0.03, gain * 0.9f, crackFc, crackFc * 0.6, 0.7, Band.High, 0.0005, 0.006);
-        Noise(tr, rng, at, bodyTau * 6, gain * 0.8f, bodyFc, bodyFc * 0.5, 0.9, Band.Band, 0.0008, bodyTau);
+        Noise(tr, rng, at, 0.03, gain * 0.9f, crackHz, crackHz * 0.6, 0.7, Band.High, 0.0005, 0.006);
+        Noise(tr, rng, at, bodyDecay * 6, gain * 0.8f, bodyHz, bodyHz * 0.5, 0.9, Band.Band, 0.0008, bodyDecay);
         if (thumpGain > 0)
-            Sweep(tr, at, thumpTau * 6, gain * thumpGain, thumpHz * 2.2, thumpHz, thumpTau * 0.3, 0.001, thumpTau);
+            Sweep(tr, at, thumpDecay * 6, gain * thumpGain, thumpHz * 2.2, thumpHz, thumpDecay * 0.3, 0.001, thumpDecay);
     }
 
     /// <summary>An explosion: crack, a deep falling boom, a rumbling noise tail and crackle.</summary>
-    public static void Blast(Track tr, Noise rng, double at, double dur, float gain, double boomFrom,
-        double boomTo, double tau, double brightness)
+    public static void Blast(Track tr, Noise rng, double at, double dur, float gain, double boomFromHz,
+        double boomToHz, double decay, double brightness)
     {
         Noise(tr, rng, at, 0.06, gain * 0.8f, brightness, brightness * 0.4, 0.6, Band.Low, 0.0006, 0.018);
-        Sweep(tr, at, dur, gain * 0.9f, boomFrom, boomTo, tau * 0.35, 0.002, tau * 0.8);
-        Noise(tr, rng, at, dur, gain * 1.1f, 900, 160, 0.6, Band.Low, 0.003, tau, brown: true);
-        Noise(tr, rng, at, dur, gain * 0.35f, brightness * 0.5, 300, 0.8, Band.Band, 0.002, tau * 0.5);
-        Crackle(tr, rng, at + 0.02, dur, gain * 0.6f, 60, tau * 0.6, 2500);
+        Sweep(tr, at, dur, gain * 0.9f, boomFromHz, boomToHz, decay * 0.35, 0.002, decay * 0.8);
+        Noise(tr, rng, at, dur, gain * 1.1f, 900, 160, 0.6, Band.Low, 0.003, decay, brown: true);
+        Noise(tr, rng, at, dur, gain * 0.35f, brightness * 0.5, 300, 0.8, Band.Band, 0.002, decay * 0.5);
+        Crackle(tr, rng, at + 0.02, dur, gain * 0.6f, 60, decay * 0.6, 2500);
     }
 
     /// <summary>
@@ -144,11 +144,11 @@ internal static class Voices
     }
 
     /// <summary>A short metallic ring: two inharmonic sines with a fast decay.</summary>
-    public static void Ping(Track tr, Noise rng, double at, float gain, double f, double tau)
+    public static void Ping(Track tr, Noise rng, double at, float gain, double hz, double decay)
     {
-        Sweep(tr, at, tau * 6, gain, f, f, 1, 0.0005, tau);
-        Sweep(tr, at, tau * 5, gain * 0.6f, f * 1.47, f * 1.47, 1, 0.0005, tau * 0.7);
-        Noise(tr, rng, at, 0.02, gain * 0.4f, f, f, 2, Band.Band, 0.0003, 0.004);
+        Sweep(tr, at, decay * 6, gain, hz, hz, 1, 0.0005, decay);
+        Sweep(tr, at, decay * 5, gain * 0.6f, hz * 1.47, hz * 1.47, 1, 0.0005, decay * 0.7);
+        Noise(tr, rng, at, 0.02, gain * 0.4f, hz, hz, 2, Band.Band, 0.0003, 0.004);
     }
 
     // ---- instruments of the music ----
