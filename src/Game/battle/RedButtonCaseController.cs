@@ -31,8 +31,14 @@ public class RedButtonCaseController : DontDestroy<RedButtonCaseController>
     public bool isReady = true;
     public bool isButtonUp;
 
+    // The lid's swings and the re-arm after a strike: a new battle's reset must outlive them,
+    // or a late one leaves the next battle's lid open and the button deaf.
+    private readonly List<Routine> _caseRoutines = new();
+
     public void ButtonInit()
     {
+        foreach (var r in _caseRoutines) StopRoutine(r);
+        _caseRoutines.Clear();
         if (glass != null) glass.localEulerAngles = Vector3.Zero;
         buttonState = ButtonState.GlassClose;
         isToggleButton = false;
@@ -50,11 +56,11 @@ public class RedButtonCaseController : DontDestroy<RedButtonCaseController>
         {
             case ButtonState.GlassClose:
                 buttonState = ButtonState.GlassOpen;
-                StartRoutine(coToggleCase());
+                StartCaseRoutine(coToggleCase());
                 return false;
             case ButtonState.ReadyRedButton:
                 buttonState = ButtonState.GlassClose;
-                StartRoutine(coToggleCase());
+                StartCaseRoutine(coToggleCase());
                 return false;
             default:
                 buttonState = ButtonState.ReadyRedButton;
@@ -70,10 +76,16 @@ public class RedButtonCaseController : DontDestroy<RedButtonCaseController>
 
     public void ButtonUnPressed()
     {
-        if (buttonState == ButtonState.ReadyRedButton && !isButtonUp) StartRoutine(coRedButtonEnable());
+        if (buttonState == ButtonState.ReadyRedButton && !isButtonUp) StartCaseRoutine(coRedButtonEnable());
     }
 
-    public void ToggleCase() => StartRoutine(coToggleCase());
+    public void ToggleCase() => StartCaseRoutine(coToggleCase());
+
+    private void StartCaseRoutine(IEnumerator routine)
+    {
+        _caseRoutines.RemoveAll(r => r.IsDone);
+        _caseRoutines.Add(StartRoutine(routine));
+    }
 
     public void Pause() => Tint(pauseGlassColor);
 
@@ -96,7 +108,7 @@ public class RedButtonCaseController : DontDestroy<RedButtonCaseController>
     {
         isToggleButton = !isToggleButton;
         float target = isToggleButton ? OpenAngle : 0f;
-        if (glass != null) StartRoutine(coTweenAngle(glass, target, SwingTime));
+        if (glass != null) StartCaseRoutine(coTweenAngle(glass, target, SwingTime));
         yield return new WaitForSeconds(0.1f);
     }
 

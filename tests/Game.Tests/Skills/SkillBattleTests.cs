@@ -221,4 +221,26 @@ public class SkillBattleTests : GameTestBase
         Runner.RunFor(1f);
         Assert.DoesNotContain(Director.friendlyGO!.transform.children, t => t.gameObject.GetComponent<SkillSmoke>() != null);
     }
+
+    [Fact]
+    public void A_strike_released_just_before_the_next_battle_leaves_that_battle_a_working_red_button()
+    {
+        StartBattle(Skill.RedButton);
+        PressRedButton();
+        Runner.RunFor(0.5f);
+        Director.Quit();
+        Runner.Tick(1);
+        Slot.Base.RedButton = 3;
+        Director.OnBattleStart();
+        Runner.Tick(1);
+        var glass = RedButtonCaseController.instance!.glass!;
+
+        // The lid waits for the wave's fourth second, then opens and arms the button.
+        Runner.RunFor(2.8f);
+        Assert.False(Keep.isRedButtonEnable);
+        Assert.Equal(0f, glass.localEulerAngles.X, 3);
+        Assert.True(Runner.RunUntil(() => Keep.isRedButtonEnable, 120), "the lid never opened");
+        PressRedButton();
+        Assert.Equal(RedButtonCaseController.ButtonState.ReadyRedButton, RedButtonCaseController.instance!.buttonState);
+    }
 }
