@@ -77,11 +77,11 @@ public static class SkillPrefabs
         if (artillery)
         {
             var a = go.AddComponent<AttackArtillery>();
-            a.attackCollider = UnitPrefabs.HitCapsule;
+            a.attackCollider = UnitPrefabs.SkillCapsule;
             a.smokeShell = SmokeShell;
             a.gasShell = GasShell;
         }
-        else go.AddComponent<AttackPatton>().attackCollider = UnitPrefabs.HitCapsule;
+        else go.AddComponent<AttackPatton>().attackCollider = UnitPrefabs.SkillCapsule;
         Firing(go, [UnitPrefabs.Dust], [UnitPrefabs.CannonBurst]);
         behaviour(go);
     }
@@ -122,7 +122,7 @@ public static class SkillPrefabs
         Prop(go, 0.02f, SkillsArt.MustangAxisY, 1f);
         var (from, to, h) = MustangBox;
         Body(go, new Vector3((from + to) / 2f, 0f, 0f), new Vector2(to - from, h));
-        go.AddComponent<AttackMustang>().attackCollider = UnitPrefabs.HitCapsule;
+        go.AddComponent<AttackMustang>().attackCollider = UnitPrefabs.SkillCapsule;
         Firing(go, [UnitPrefabs.Dust], [UnitPrefabs.GroundBurst], UnitPrefabs.FighterTracer);
         go.AddComponent<SkillMustang>();
     }

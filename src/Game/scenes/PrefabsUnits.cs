@@ -36,6 +36,8 @@ public static class UnitPrefabs
 
     public static readonly Prefab HitCapsule = HitVolume("HitCapsule");
     public static readonly Prefab FlameVolume = HitVolume("FlameVolume");
+    /// <summary>The support units' hit volume: tagged "Skill", which cuts a boss's attack short; the stronghold's weapons must not.</summary>
+    public static readonly Prefab SkillCapsule = HitVolume("SkillCapsule", "Skill");
 
     /// <summary>Registers every template of the infantry and their effects.</summary>
     public static void RegisterAll()
@@ -52,7 +54,7 @@ public static class UnitPrefabs
         Resources.Register(QualityMan.particleFolder + "GunExplosion", Particles.Make("GunExplosion", Particles.WallChips));
         Resources.Register(QualityMan.particleFolder + "MortarFire", Particles.Make("MortarFire", Particles.LaunchPuff));
 
-        foreach (var p in new[] { Tracer, FighterTracer, MuzzleFlash1, MuzzleFlash2, UnitFlash, GroundBurst, CannonBurst, Blood1, Blood2, Sparks1, Sparks2, Dust, DustHalf, BurnHit, HitCapsule, FlameVolume })
+        foreach (var p in new[] { Tracer, FighterTracer, MuzzleFlash1, MuzzleFlash2, UnitFlash, GroundBurst, CannonBurst, Blood1, Blood2, Sparks1, Sparks2, Dust, DustHalf, BurnHit, HitCapsule, FlameVolume, SkillCapsule })
             Resources.Register(TemplatesFolder + p.name, p);
         foreach (var p in Critical) Resources.Register(TemplatesFolder + p.name, p);
     }
@@ -74,9 +76,9 @@ public static class UnitPrefabs
         behaviour(go);
     });
 
-    private static Prefab HitVolume(string name) => new(name, go =>
+    private static Prefab HitVolume(string name, string? tag = null) => new(name, go =>
     {
-        go.tag = "Skill";
+        if (tag != null) go.tag = tag;
         var capsule = go.AddComponent<CapsuleCollider>();
         capsule.isTrigger = true;
         capsule.radius = 0.5f;

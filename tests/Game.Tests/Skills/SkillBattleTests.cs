@@ -243,4 +243,30 @@ public class SkillBattleTests : GameTestBase
         PressRedButton();
         Assert.Equal(RedButtonCaseController.ButtonState.ReadyRedButton, RedButtonCaseController.instance!.buttonState);
     }
+
+    /// <summary>The hit volume an object's spawner makes, built as the spawner builds it.</summary>
+    private static GameObject VolumeOf(GameObject spawner)
+    {
+        var owner = spawner.GetComponents<Component>().Single(c => c.GetType().GetField("attackCollider") != null);
+        return ((Prefab)owner.GetType().GetField("attackCollider")!.GetValue(owner)!).Build();
+    }
+
+    [Theory]
+    [InlineData("/Battle/Stronghold/MachineGun", false)]
+    [InlineData("/Battle/Stronghold/AdvMachineGun", false)]
+    [InlineData("/Battle/Stronghold/Cannon", false)]
+    [InlineData("/Battle/Stronghold/Flamethrower", false)]
+    [InlineData("/Battle/Stronghold/AssistantGunner", false)]
+    [InlineData("Prefabs/Skill/Artillery", true)]
+    [InlineData("Prefabs/Skill/Patton", true)]
+    [InlineData("Prefabs/Skill/Patton2", true)]
+    [InlineData("Prefabs/Skill/Mustang", true)]
+    [InlineData("Prefabs/Skill/B-29", true)]
+    [InlineData("Prefabs/Skill/RedButton", true)]
+    public void Only_the_support_skills_hit_volumes_carry_the_skill_tag(string spawner, bool skill)
+    {
+        StartBattle(Skill.Mustang);
+        var go = spawner.StartsWith('/') ? GameObject.Find(spawner)! : Resources.Load<Prefab>(spawner)!.Build();
+        Assert.Equal(skill, VolumeOf(go).CompareTag("Skill"));
+    }
 }
