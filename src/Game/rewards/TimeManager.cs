@@ -110,7 +110,7 @@ public partial class TimeManager : Singleton<TimeManager>
         if (left != SavedDateText.Zero)
         {
             if (TimeSpan.TryParse(left, CultureInfo.InvariantCulture, out var span))
-                MenuMessage.instance?.UpdateItemWatchAdEndTime(span.Hours, span.Minutes, span.Seconds);
+                MenuMessage.instance?.UpdateItemWatchAdEndTime((int)span.TotalHours, span.Minutes, span.Seconds);
             return;
         }
         if (Slot.Ad.IsShowWatchAd) return;

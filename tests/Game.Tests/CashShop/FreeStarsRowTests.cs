@@ -62,4 +62,22 @@ public sealed class FreeStarsRowTests : CashShopSceneBase
         Assert.Equal(34UL, Slot.Base.GetStar());
         Assert.Equal("5/4/2026 11:15:00 AM", Slot.Ad.CurrentItemWatchAdTime);
     }
+
+    [Theory]
+    [InlineData(25 * 60 + 10, "_Hours", "25")]
+    [InlineData(49 * 60 + 30, "_Hours", "49")]
+    [InlineData(24 * 60, "_Hours", "23")]
+    [InlineData(90, "_Hours", "1")]
+    [InlineData(59, "_Minutes", "58")]
+    public void The_row_counts_a_long_wait_in_whole_hours(int minutesLeft, string unit, string n)
+    {
+        var now = new DateTime(2026, 5, 4, 10, 15, 0);
+        Slot.Ad.LocalNow = () => now;
+        SavedGame();
+        Slot.Ad.CurrentItemWatchAdTime = SavedDateText.Format(now.AddMinutes(minutesLeft));
+        now = now.AddSeconds(1);
+        EnterCashShop();
+        Seconds(0.6f);
+        Assert.Equal(Db.GetText("_NextAd", Db.GetText(unit, n)), Countdown);
+    }
 }
