@@ -61,23 +61,25 @@ public static class DeviceInfo
         return "";
     }
 
-    /// <summary>Splits a POSIX locale "language[_REGION][.codeset][@modifier]"; also takes "-"
-    /// as the separator. "C" and "POSIX" have neither part.</summary>
-    public static (string Language, string Region) ParseLocale(string locale)
+    /// <summary>Splits a POSIX locale "language[_Script][_REGION][.codeset][@modifier]"; also takes "-"
+    /// as the separator. "C" and "POSIX" have no part. The script is title case ("Hant"), "" when absent.</summary>
+    public static (string Language, string Region, string Script) ParseLocale(string locale)
     {
         var s = locale.Trim();
         int cut = s.IndexOfAny(new[] { '.', '@' });
         if (cut >= 0) s = s[..cut];
-        if (s.Length == 0 || s == "C" || s == "POSIX") return ("", "");
+        if (s.Length == 0 || s == "C" || s == "POSIX") return ("", "", "");
         var parts = s.Split('_', '-');
         var language = parts[0].ToLowerInvariant();
-        var region = "";
+        string region = "", script = "";
         for (int i = 1; i < parts.Length; i++)
         {
-            // A script subtag ("Hant") may stand before the region.
-            if (parts[i].Length == 2 && parts[i].All(char.IsAsciiLetter)) { region = parts[i].ToUpperInvariant(); break; }
+            if (!parts[i].All(char.IsAsciiLetter)) continue;
+            if (parts[i].Length == 4 && script.Length == 0 && region.Length == 0)
+                script = char.ToUpperInvariant(parts[i][0]) + parts[i][1..].ToLowerInvariant();
+            else if (parts[i].Length == 2) { region = parts[i].ToUpperInvariant(); break; }
         }
-        return (language, region);
+        return (language, region, script);
     }
 
     /// <summary>A random id (a GUID, 32 hex digits) made once and kept in the given preferences;

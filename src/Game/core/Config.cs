@@ -33,17 +33,20 @@ public sealed class Config : _Singleton<Config>
 
     private static PlatformPrefs Prefs => PlatformPrefs.Current;
 
-    /// <summary>The game's language for a device language ("ko") and region ("KR"): the seven
-    /// languages map to themselves, a Chinese without a known script and anything else to English.</summary>
-    public static SelectedLanguage DefaultLanguage(string deviceLanguage, string deviceRegion) =>
+    /// <summary>The game's language for a device language ("ko"), region ("KR") and script ("Hant"):
+    /// the seven languages map to themselves, a Chinese by its script, else by the region that writes
+    /// it, a Chinese without either and anything else to English.</summary>
+    public static SelectedLanguage DefaultLanguage(string deviceLanguage, string deviceRegion, string deviceScript = "") =>
         deviceLanguage switch
         {
+            "zh" when deviceScript == "Hant" => SelectedLanguage._Chinese_Traditional,
+            "zh" when deviceScript == "Hans" => SelectedLanguage._Chinese_Simplified,
             "en" => SelectedLanguage._English_US,
             "ko" => SelectedLanguage._Korean,
             "ja" => SelectedLanguage._Japanese,
             "es" => SelectedLanguage._Spanish,
             "vi" => SelectedLanguage._Vietnamese,
-            "zh" when deviceRegion is "TW" or "HK" => SelectedLanguage._Chinese_Traditional,
+            "zh" when deviceRegion is "TW" or "HK" or "MO" => SelectedLanguage._Chinese_Traditional,
             "zh" when deviceRegion is "CN" or "SG" => SelectedLanguage._Chinese_Simplified,
             _ => SelectedLanguage._English_US,
         };
@@ -52,7 +55,7 @@ public sealed class Config : _Singleton<Config>
     public void Load()
     {
         var device = DeviceInfo.ParseLocale(DeviceInfo.Locale);
-        var defaultLanguage = DefaultLanguage(device.Language, device.Region);
+        var defaultLanguage = DefaultLanguage(device.Language, device.Region, device.Script);
         _selectedLanguage = Utility.GetEnum<SelectedLanguage>(Prefs.GetString(KeySelectedLanguage, defaultLanguage.ToString()));
         _crossHairLocation = (CrossHairLocation)Prefs.GetInt(KeyCrossHairLocation, 1);
         _enableHaptic = Prefs.GetInt(KeyEnableHaptic, 1) == 1;

@@ -3,19 +3,21 @@ namespace Halvard.Engine.Tests;
 public sealed class DeviceInfoTests
 {
     [Theory]
-    [InlineData("ko_KR.UTF-8", "ko", "KR")]
-    [InlineData("zh_TW", "zh", "TW")]
-    [InlineData("sr_RS@latin", "sr", "RS")]
-    [InlineData("zh_Hant_HK.UTF-8", "zh", "HK")]
-    [InlineData("en-US", "en", "US")]
-    [InlineData("de", "de", "")]
-    [InlineData("C", "", "")]
-    [InlineData("C.UTF-8", "", "")]
-    [InlineData("POSIX", "", "")]
-    [InlineData("", "", "")]
-    public void Locales_split_into_language_and_region(string locale, string language, string region)
+    [InlineData("ko_KR.UTF-8", "ko", "KR", "")]
+    [InlineData("zh_TW", "zh", "TW", "")]
+    [InlineData("sr_RS@latin", "sr", "RS", "")]
+    [InlineData("zh_Hant_HK.UTF-8", "zh", "HK", "Hant")]
+    [InlineData("zh-Hans", "zh", "", "Hans")]
+    [InlineData("zh-hant-tw", "zh", "TW", "Hant")]
+    [InlineData("en-US", "en", "US", "")]
+    [InlineData("de", "de", "", "")]
+    [InlineData("C", "", "", "")]
+    [InlineData("C.UTF-8", "", "", "")]
+    [InlineData("POSIX", "", "", "")]
+    [InlineData("", "", "", "")]
+    public void Locales_split_into_language_region_and_script(string locale, string language, string region, string script)
     {
-        Assert.Equal((language, region), DeviceInfo.ParseLocale(locale));
+        Assert.Equal((language, region, script), DeviceInfo.ParseLocale(locale));
     }
 
     [Theory]
