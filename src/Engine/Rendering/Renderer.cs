@@ -7,6 +7,8 @@ public sealed class Material
     /// <summary>Drawing name; null draws a plain quad of the colour.</summary>
     public string? art { get; set; }
     public BlendMode blend { get; set; } = BlendMode.Alpha;
+    /// <summary>Null: the engine's one way of drawing.</summary>
+    public Shader? shader { get; set; }
 }
 
 /// <summary>
@@ -27,6 +29,13 @@ public abstract class Renderer : Component
     public Material material
     {
         get => _material ??= new Material();
+        set => _material = value;
+    }
+
+    /// <summary>The material as given, without making one: null until one is set or <see cref="material"/> is read.</summary>
+    public Material? sharedMaterial
+    {
+        get => _material;
         set => _material = value;
     }
 

@@ -8,6 +8,7 @@ public sealed class ResourceStore
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
     private readonly Dictionary<string, Prefab> _prefabs = new();
     private readonly Dictionary<string, TextAsset> _texts = new();
+    private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
 
     internal ResourceStore(string? assetsRoot) =>
         AssetsRoot = assetsRoot ?? Path.Combine(AppContext.BaseDirectory, "assets");
@@ -23,6 +24,15 @@ public sealed class ResourceStore
     }
 
     public bool IsRegistered(string path) => _prefabs.ContainsKey(path);
+
+    internal Shader RegisterShader(string name)
+    {
+        ArgumentNullException.ThrowIfNull(name);
+        if (!_shaders.TryGetValue(name, out var shader)) _shaders[name] = shader = new Shader(name);
+        return shader;
+    }
+
+    internal Shader? FindShader(string name) => _shaders.GetValueOrDefault(name);
 
     /// <summary>A prefab by path, or a text asset (assets/&lt;path&gt;.txt); null and one log line when missing.</summary>
     public T? Load<T>(string path) where T : class

@@ -109,4 +109,57 @@ public static partial class Utility
 
     /// <summary>Opens a web page ("https:" only, or a "mailto:" link) with the desktop's handler.</summary>
     public static void OpenURL(string url) => UrlOpener.Open(url);
+
+    /// <summary>How far the scene's ray casts reach.</summary>
+    public const float RayCastDistance = 1000f;
+
+    /// <summary>
+    /// The object a ray from the camera through the screen point meets first on either named layer;
+    /// its hit point goes to <paramref name="point"/>. Null, with the point left alone, on a miss.
+    /// </summary>
+    public static GameObject? CameraRayCast(ref Vector3 point, Camera camera, Vector3 screenPoint, string layer1, string layer2)
+    {
+        var near = camera.ScreenToWorldPoint(new Vector3(screenPoint.X, screenPoint.Y, camera.nearClipPlane));
+        var further = camera.ScreenToWorldPoint(new Vector3(screenPoint.X, screenPoint.Y, camera.nearClipPlane + 1f));
+        var direction = further - near;
+        if (direction == Vector3.Zero) return null;
+        var hit = Physics.RaycastFirst(near, Vector3.Normalize(direction), RayCastDistance, LayerMask.GetMask(layer1, layer2));
+        if (hit == null) return null;
+        point = hit.Value.point;
+        return hit.Value.gameObject;
+    }
+
+    /// <summary>As above through the main camera; null without one.</summary>
+    public static GameObject? CameraRayCast(ref Vector3 point, Vector3 screenPoint, string layer1, string layer2)
+    {
+        var camera = Camera.main;
+        return camera == null ? null : CameraRayCast(ref point, camera, screenPoint, layer1, layer2);
+    }
+
+    /// <summary>As above through the mouse position.</summary>
+    public static GameObject? MouseRayCast(ref Vector3 point, string layer1, string layer2)
+    {
+        var mouse = Input.mousePosition;
+        return CameraRayCast(ref point, new Vector3(mouse.X, mouse.Y, 0f), layer1, layer2);
+    }
+
+    /// <summary>
+    /// Looks every mesh material's shader in the object and below (inactive ones too) up again by
+    /// name, so that a template made before its shader was registered draws with the registered one.
+    /// </summary>
+    public static void InitShader(GameObject go)
+    {
+        foreach (var renderer in go.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+        {
+            var material = renderer.sharedMaterial;
+            if (material == null)
+            {
+                Log.Warning(renderer.gameObject.name + ": SharedMaterials is NULL");
+                continue;
+            }
+            if (material.shader == null) continue;
+            var shader = Shader.Find(material.shader.name);
+            if (shader != null) material.shader = shader;
+        }
+    }
 }
