@@ -125,7 +125,7 @@ public partial class BattleManager
         SetActiveObjectAndChild(gameoverGO, true);
         BroadcastToRoots("OnPause");
         InactiveCrossHair();
-        uiWideAreaMarker?.gameObject.SetActive(false);
+        InactiveWideAreaMarker();
         RedButtonCaseController.instance?.Pause();
         Stronghold.Instance()?.GameOver();
         if (isBossRushMode)

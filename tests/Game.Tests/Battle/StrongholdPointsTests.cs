@@ -33,6 +33,18 @@ public class StrongholdPointsTests : BattleTestBase
         Assert.Equal(0, Prefs.GetInt(BattleManager.BattleSpeedKey, -1));
     }
 
+    [Fact]
+    public void A_defeat_during_a_skill_drag_hides_the_marker_and_leaves_it_red()
+    {
+        LoadPlay(wave: 12);
+        Director.OnBattleStart();
+        Director.ActiveWideAreaMarker(new System.Numerics.Vector3(2, 1, 0), new System.Numerics.Vector3(300, 200, 1), isCancelArea: false);
+        Assert.Equal(Utility.wideAreaMarkerGreenColor, Director.uiWideAreaMarker!.color);
+        Director.Damage(EnemyType.NaziTank, 100000);
+        Assert.False(Director.uiWideAreaMarker.gameObject.activeSelf);
+        Assert.Equal(Utility.wideAreaMarkerRedColor, Director.uiWideAreaMarker.color);
+    }
+
     [Theory]
     [InlineData(9, false)]
     [InlineData(10, true)]
