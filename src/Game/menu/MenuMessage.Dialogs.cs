@@ -175,20 +175,20 @@ public partial class MenuMessage
     {
         if (!IsConfirmationOpen) return;
         CloseMessageBox();
-        Neighbour.Call(saveSlotGO, "PrestigeYes");
+        ScreenOf<SaveSlot>(saveSlotGO)?.PrestigeYes();
     }
 
     public void PrestigeNo()
     {
         CloseMessageBox();
-        Neighbour.Call(saveSlotGO, "PrestigeNo");
+        ScreenOf<SaveSlot>(saveSlotGO)?.PrestigeNo();
     }
 
     public void YesOpenTreasureBox()
     {
         if (!IsConfirmationOpen) return;
         CloseMessageBox();
-        Neighbour.Call(saveSlotGO, "YesOpenTreasureBox");
+        ScreenOf<SaveSlot>(saveSlotGO)?.YesOpenTreasureBox();
     }
 
     public void MessageBoxOnCashShopStars() => NotEnoughBox("_Stars", "가", "OnCashShopStars");
@@ -202,18 +202,18 @@ public partial class MenuMessage
             db.Get("_GoToShop"), goHandler, db.Get("_Cancel"), "CloseMessageBox", "CloseMessageBox", 4, true, false, true);
     }
 
-    public void YesOnPurchaseMoney200k() => StarExchange("YesOnPurchaseMoney200k");
-    public void YesOnPurchaseMoney500k() => StarExchange("YesOnPurchaseMoney500k");
-    public void YesOnPurchaseMoney1500k() => StarExchange("YesOnPurchaseMoney1500k");
-    public void YesOnPurchaseRedButton10() => StarExchange("YesOnPurchaseRedButton10");
-    public void YesOnPurchaseRedButton100() => StarExchange("YesOnPurchaseRedButton100");
-    public void YesOnPurchaseRedButton500() => StarExchange("YesOnPurchaseRedButton500");
+    public void YesOnPurchaseMoney200k() => StarExchange(iap => iap.YesOnPurchaseMoney200k());
+    public void YesOnPurchaseMoney500k() => StarExchange(iap => iap.YesOnPurchaseMoney500k());
+    public void YesOnPurchaseMoney1500k() => StarExchange(iap => iap.YesOnPurchaseMoney1500k());
+    public void YesOnPurchaseRedButton10() => StarExchange(iap => iap.YesOnPurchaseRedButton10());
+    public void YesOnPurchaseRedButton100() => StarExchange(iap => iap.YesOnPurchaseRedButton100());
+    public void YesOnPurchaseRedButton500() => StarExchange(iap => iap.YesOnPurchaseRedButton500());
 
-    private void StarExchange(string exchange)
+    private void StarExchange(Action<CorvelIAPManager> exchange)
     {
         if (!IsConfirmationOpen) return;
         CloseMessageBox();
-        Neighbour.Call(CorvelIAPManager.Instance?.gameObject, exchange);
+        if (CorvelIAPManager.Instance is { } iap) exchange(iap);
     }
 
     /// <summary>The skill reset box's yes: the price is paid, the upgrades are refunded and deleted.</summary>

@@ -71,7 +71,7 @@ public partial class MenuMessage
 
     public void GoToShop()
     {
-        Neighbour.CallAt("/TimeManager", "SetReward");
+        Utility.FindComponent<TimeManager>("/TimeManager")?.SetReward();
         ChangeMenu("Shop");
         UpdateUIShopPanel();
     }
@@ -120,7 +120,7 @@ public partial class MenuMessage
         BattleManager.instance?.Quit();
         if (BattleManager.instance?.IsBossRushMode() == true)
         {
-            Neighbour.Call(bossRushResultPanelGO, "UpdateResultPanel");
+            ScreenOf<UIBossRushResultPanel>(bossRushResultPanelGO)?.UpdateResultPanel();
             ChangeMenu("BossRushResult");
         }
         else
@@ -146,7 +146,7 @@ public partial class MenuMessage
         }
         else if (go != null && Obj.IsAlive(go) && go.name == "TouchGuard")
         {
-            Neighbour.Call(bossRushResultPanelGO, "UpdateResultPanel");
+            ScreenOf<UIBossRushResultPanel>(bossRushResultPanelGO)?.UpdateResultPanel();
             ChangeMenu("BossRushResult");
             music?.VictoryBGM();
         }
@@ -176,16 +176,16 @@ public partial class MenuMessage
     {
         BattleManager.instance?.Pause();
         RedButtonCaseController.instance?.Pause();
-        Neighbour.Call(battleTutorialPanelGO, "OnPause");
-        Neighbour.Call(battleMiniTutorialPanelGO, "OnPause");
+        ScreenOf<UIBattleTutorialPanel>(battleTutorialPanelGO)?.OnPause();
+        ScreenOf<UIBattleMiniTutorialPanel>(battleMiniTutorialPanelGO)?.OnPause();
     }
 
     public void OnBattleResume()
     {
         BattleManager.instance?.Resume();
         RedButtonCaseController.instance?.Resume();
-        Neighbour.Call(battleTutorialPanelGO, "OnResume");
-        Neighbour.Call(battleMiniTutorialPanelGO, "OnResume");
+        ScreenOf<UIBattleTutorialPanel>(battleTutorialPanelGO)?.OnResume();
+        ScreenOf<UIBattleMiniTutorialPanel>(battleMiniTutorialPanelGO)?.OnResume();
     }
 
     public void OnBattleSpeed()
@@ -208,7 +208,7 @@ public partial class MenuMessage
 
     public void OnBattleTutorialQuit()
     {
-        Neighbour.Call(battleTutorialPanelGO, "DeactivateTutorial");
+        ScreenOf<UIBattleTutorialPanel>(battleTutorialPanelGO)?.DeactivateTutorial();
         BattleManager.instance?.TutorialResume();
     }
 
@@ -221,7 +221,7 @@ public partial class MenuMessage
     public void OnReward(GameObject go)
     {
         if (go == null || !Obj.IsAlive(go)) return;
-        Neighbour.CallAt("/TimeManager", "OnReward", GetBracketString(go.name, 1));
+        Utility.FindComponent<TimeManager>("/TimeManager")?.OnReward(GetBracketString(go.name, 1));
     }
 
     /// <summary>The shop's achievement banner: the achievements screen, scrolled to the banner's achievement.</summary>
@@ -231,7 +231,7 @@ public partial class MenuMessage
         ChangeMenu("Achievements");
         var label = go != null && Obj.IsAlive(go) ? go.FindChild("Num")?.GetComponent<Label>() : null;
         int.TryParse(label?.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n);
-        Neighbour.Call(achievementsPanelGO, "OnAchievement", n);
+        ScreenOf<UIAchievementsPanel>(achievementsPanelGO)?.OnAchievement(n);
     }
 
     public void OnMyProfile()
@@ -244,25 +244,25 @@ public partial class MenuMessage
 
     public void OnCashShopStars()
     {
-        Neighbour.Call(cashShopPanelGO, "OnUpdateCashShopPanel");
+        ScreenOf<UICashShopPanel>(cashShopPanelGO)?.OnUpdateCashShopPanel();
         ChangeMenu("CashShop");
         CloseMessageBox();
-        Neighbour.Call(cashShopPanelGO, "OnStars");
+        ScreenOf<UICashShopPanel>(cashShopPanelGO)?.OnStars();
     }
 
     public void OnCashShopMoney()
     {
-        Neighbour.Call(cashShopPanelGO, "OnUpdateCashShopPanel");
+        ScreenOf<UICashShopPanel>(cashShopPanelGO)?.OnUpdateCashShopPanel();
         ChangeMenu("CashShop");
         CloseMessageBox();
-        Neighbour.Call(cashShopPanelGO, "OnKrevin");
+        ScreenOf<UICashShopPanel>(cashShopPanelGO)?.OnKrevin();
     }
 
-    public void UpdateUICashShopPanel() => Neighbour.Call(cashShopPanelGO, "OnUpdateCashShopPanel");
+    public void UpdateUICashShopPanel() => ScreenOf<UICashShopPanel>(cashShopPanelGO)?.OnUpdateCashShopPanel();
 
-    public void UpdateUICashShopPanel2() => Neighbour.Call(cashShopPanelGO, "OnUpdateCashShopPanel2");
+    public void UpdateUICashShopPanel2() => ScreenOf<UICashShopPanel>(cashShopPanelGO)?.OnUpdateCashShopPanel2();
 
-    public void ShowItemWatchAd() => Neighbour.Call(cashShopPanelGO, "ShowItemWatchAd");
+    public void ShowItemWatchAd() => ScreenOf<UICashShopPanel>(cashShopPanelGO)?.ShowItemWatchAd();
 
     /// <summary>Going to the background in a battle pauses it; coming back leaves it paused. Outside a battle
     /// the notifications are rescheduled, or a due reward is granted on the way back.</summary>

@@ -216,7 +216,7 @@ public partial class MenuMessage
     public void DelayReLoadMainMenu() => StartRoutine(DelayedMainMenu());
 
     public void ReLoadCloudSaveSlot() =>
-        Neighbour.Call(cloudSaveLeftUIControl.uiGameObject?.FindChild("Screenshot/ClippedPanel/SaveSlot1"), "ReloadContinue");
+        ScreenOf<CloudSaveSlot>(cloudSaveLeftUIControl.uiGameObject?.FindChild("Screenshot/ClippedPanel/SaveSlot1"))?.ReloadContinue();
 
     public void ShowCloudSaveUI()
     {
@@ -329,6 +329,6 @@ public partial class MenuMessage
         uiBoxColliderAutosize3?.OnScreenSizeChanged();
         // Only a relic tooltip that is showing is rebuilt: a small tooltip's timer alone must not bring it back.
         if (delayShowTooltipText != null && relicTooltipGameObject != null && UICorvelRelicTooltip.isVisible)
-            Neighbour.Call(gameObject, "RelicTooltip", relicTooltipGameObject, 5f);
+            RelicTooltip(relicTooltipGameObject, 5f);
     }
 }

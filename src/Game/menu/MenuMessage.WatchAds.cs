@@ -45,7 +45,7 @@ public partial class MenuMessage
                 battle.OnBattleReStart();
                 break;
             case "WatchAds-FreeStars":
-                Neighbour.Call(cashShopPanelGO, "GetFreeStarsReward");
+                ScreenOf<UICashShopPanel>(cashShopPanelGO)?.GetFreeStarsReward();
                 break;
             case "WatchAds-ReceiveBuff":
                 ReceiveBuff();

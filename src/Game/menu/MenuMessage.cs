@@ -107,6 +107,9 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
 
     private static GameObject? Find(string relative) => GameObject.Find(UIRootPath + relative);
 
+    /// <summary>The screen component on one of the hub's objects, shown or hidden; null when the object is gone.</summary>
+    private static T? ScreenOf<T>(GameObject? go) where T : class => go != null && Obj.IsAlive(go) ? go.GetComponent<T>() : null;
+
     /// <summary>Finds every screen by its path and wraps each panel in a controller; runs at creation.</summary>
     public void FindMenuObjects()
     {
@@ -209,7 +212,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
                 Show(cashShopLeftUIControl);
                 shopUIControl.ResetUI();
                 shopSkillLeftUIControl.ResetUI();
-                Neighbour.Call(shopPanelGO, "DeactivateNoticeCashShop");
+                ScreenOf<UIShopPanel>(shopPanelGO)?.DeactivateNoticeCashShop();
                 break;
             case "Battle":
                 TooltipOff();
@@ -239,7 +242,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
                 Show(achievementsUIControl);
                 Show(achievementsLeftUIControl);
                 Show(achievementsRightUIControl);
-                Neighbour.Call(achievementsPanelGO, "OnUpdateUIAchievementsPanel");
+                ScreenOf<UIAchievementsPanel>(achievementsPanelGO)?.OnUpdateUIAchievementsPanel();
                 break;
             case "Option":
                 TooltipOff();
@@ -257,11 +260,11 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
             Show(creditsUIControl);
             Show(creditsTopUIControl);
             Show(creditsBottomUIControl);
-            Neighbour.Call(creditGO, "CreditEnable");
+            ScreenOf<Credit>(creditGO)?.CreditEnable();
         }
         else
         {
-            Neighbour.Call(creditGO, "CreditDisable");
+            ScreenOf<Credit>(creditGO)?.CreditDisable();
         }
 
         menu = Utility.GetEnum<Menu>(btnName);
@@ -276,18 +279,18 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         Show(mainMenuLeftUIControl);
         Show(mainMenuRightUIControl);
         ResetUserTag();
-        Neighbour.CallAt("/TimeManager", "ResetAllPresent");
-        Neighbour.Call(saveSlotGO, "ReloadContinue");
-        Neighbour.Call(cloudSaveLeftUIControl.uiGameObject?.FindChild("Screenshot/ClippedPanel/SaveSlot1"), "ReloadContinue");
+        Utility.FindComponent<TimeManager>("/TimeManager")?.ResetAllPresent();
+        ScreenOf<SaveSlot>(saveSlotGO)?.ReloadContinue();
+        ScreenOf<CloudSaveSlot>(cloudSaveLeftUIControl.uiGameObject?.FindChild("Screenshot/ClippedPanel/SaveSlot1"))?.ReloadContinue();
         SoundManager.instance?.OptionSoundOff();
         if (Slot.Tutorial.IsClearFirstBoss)
         {
-            Neighbour.Call(mainMenuTutorialPanelGO, "DeactivateTutorial");
+            ScreenOf<UIMainMenuTutorialPanel>(mainMenuTutorialPanelGO)?.DeactivateTutorial();
         }
         else
         {
             Show(mainMenuTutorialUIControl);
-            Neighbour.Call(mainMenuTutorialPanelGO, "ActivateTutorial");
+            ScreenOf<UIMainMenuTutorialPanel>(mainMenuTutorialPanelGO)?.ActivateTutorial();
         }
         myProfileUIControl.ResetUI();
         shopUIControl.ResetUI();
@@ -300,25 +303,25 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         Show(myProfileUIControl);
         Show(myProfileLeftUIControl);
         Show(myProfileRightUIControl);
-        Neighbour.Call(saveSlotGO, "ReloadContinue");
+        ScreenOf<SaveSlot>(saveSlotGO)?.ReloadContinue();
         bool firstBoss = Slot.Tutorial.IsClearFirstBoss;
         if (firstBoss)
         {
-            Neighbour.Call(myProfileTutorialPanelGO, "DeactivateSaveSlotTutorial");
+            ScreenOf<UIMyProfileTutorialPanel>(myProfileTutorialPanelGO)?.DeactivateSaveSlotTutorial();
         }
         else
         {
             Show(myProfileTutorialUIControl);
-            Neighbour.Call(myProfileTutorialPanelGO, "ActivateSaveSlotTutorial");
+            ScreenOf<UIMyProfileTutorialPanel>(myProfileTutorialPanelGO)?.ActivateSaveSlotTutorial();
         }
         if (!firstBoss || Slot.Tutorial.IsOpenFirstTreasureBox)
         {
-            Neighbour.Call(myProfileTutorialPanelGO, "DeactivateTreasureBoxTutorial");
+            ScreenOf<UIMyProfileTutorialPanel>(myProfileTutorialPanelGO)?.DeactivateTreasureBoxTutorial();
         }
         else
         {
             Show(myProfileTutorialUIControl);
-            Neighbour.Call(myProfileTutorialPanelGO, "ActivateTreasureBoxTutorial");
+            ScreenOf<UIMyProfileTutorialPanel>(myProfileTutorialPanelGO)?.ActivateTreasureBoxTutorial();
         }
         shopUIControl.ResetUI();
         shopSkillLeftUIControl.ResetUI();
@@ -352,7 +355,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
         }
         else
         {
-            Neighbour.Call(shopPanelGO, "CheckAchievementsReward");
+            ScreenOf<UIShopPanel>(shopPanelGO)?.CheckAchievementsReward();
         }
         cashShopUIControl.ResetUI();
         myProfileUIControl.ResetUI();
@@ -486,7 +489,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
                 GoToShop();
                 return;
             case "CashShop":
-                Neighbour.Call(cashShopPanelGO, "OnUpdateCashShopPanel");
+                ScreenOf<UICashShopPanel>(cashShopPanelGO)?.OnUpdateCashShopPanel();
                 ChangeMenu("CashShop");
                 return;
             case "MainMenu":
@@ -555,7 +558,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
                 BattleBack();
                 break;
             case Menu.Result:
-                if (!Neighbour.Ask(resultPanelGO, "IsEnableNextButton", true))
+                if (!(ScreenOf<UIResultPanel>(resultPanelGO)?.IsEnableNextButton() ?? true))
                 {
                     ShowTooltipText(db.Get("_Saveing"), 0f, -190f, 3f);
                     return;
@@ -571,7 +574,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
                 }
                 break;
             case Menu.BossRushResult:
-                if (!Neighbour.Ask(bossRushResultPanelGO, "IsEnableNextButton", true))
+                if (!(ScreenOf<UIBossRushResultPanel>(bossRushResultPanelGO)?.IsEnableNextButton() ?? true))
                 {
                     ShowTooltipText(db.Get("_Saveing"), 0f, -190f, 3f);
                     return;
@@ -606,7 +609,7 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
             bm.Quit();
             if (bm.IsBossRushMode())
             {
-                Neighbour.Call(bossRushResultPanelGO, "UpdateResultPanel");
+                ScreenOf<UIBossRushResultPanel>(bossRushResultPanelGO)?.UpdateResultPanel();
                 ChangeMenu("BossRushResult");
                 MusicManager.instance?.VictoryBGM();
             }

@@ -55,5 +55,5 @@ public partial class MenuMessage
 
     /// <summary>Hands the free-video countdown to the cash shop.</summary>
     public void UpdateItemWatchAdEndTime(int hours, int minutes, int seconds) =>
-        Neighbour.Call(cashShopPanelGO, "UpdateItemWatchAdEndTime", hours, minutes, seconds);
+        ScreenOf<UICashShopPanel>(cashShopPanelGO)?.UpdateItemWatchAdEndTime(hours, minutes, seconds);
 }

@@ -111,16 +111,10 @@ public sealed class ShopEntryTests : MenuSceneTestBase
     public void The_result_screen_asks_to_wait_while_its_rewards_are_still_counted()
     {
         Hub.ChangeMenu("Result");
-        Hub.resultPanelGO = new GameObject("Busy");
-        Hub.resultPanelGO.AddComponent<BusyResult>();
+        Hub.resultPanelGO!.GetComponent<UIResultPanel>()!.DeactivateButtons();
         BackKey();
         Seconds(0.5f);
         Assert.Equal(MenuMessage.Menu.Result, Hub.menu);
         Assert.Equal(LanguagesDB.instance.Get("_Saveing"), UICorvelTooltip.current!.text!.text);
     }
-}
-
-public sealed class BusyResult : Behaviour
-{
-    public bool IsEnableNextButton() => false;
 }

@@ -140,17 +140,10 @@ public sealed class StartUpTests : GameTestBase
         Assert.True(drag.enabled);
     }
 
-    private sealed class RelicTooltipProbe : Behaviour
-    {
-        public int rebuilt;
-        public void RelicTooltip(GameObject icon, float seconds) => rebuilt++;
-    }
-
     [Fact]
     public void A_resize_rebuilds_the_relic_tooltip_only_while_it_shows()
     {
         var hub = PlayFixture.LoadPlay(Runner);
-        var probe = hub.gameObject.AddComponent<RelicTooltipProbe>();
         var box = new GameObject("RelicTooltip");
         var tooltip = box.AddComponent<UICorvelRelicTooltip>();
         tooltip.title = PlayContext.Child(box, "Title").AddComponent<Label>();
@@ -158,21 +151,24 @@ public sealed class StartUpTests : GameTestBase
         Runner.RunFor(0.2f);
 
         // a relic was tapped before, and now only a small tooltip's timer runs
-        hub.relicTooltipGameObject = new GameObject("Icon");
+        hub.relicTooltipGameObject = new GameObject("Artifacts1");
         hub.ShowTooltipText("hint", 0, 0, 5f);
         Runner.Tick();
         Runner.Window.Width = 1280;
         Runner.Window.Height = 800;
-        Runner.Tick();
-        Assert.Equal(0, probe.rebuilt);
+        Runner.RunFor(0.2f);
+        Assert.False(UICorvelRelicTooltip.isVisible);
 
+        // The rebuild is told by its title: the icon's relic, not the one shown before.
         hub.ShowRelicTooltipText("Relic", "text", 1, 0, 0, 5f);
         Runner.RunFor(0.2f);
         Assert.True(UICorvelRelicTooltip.isVisible);
+        Assert.Equal("Relic", tooltip.title.text);
         Runner.Window.Width = 1600;
         Runner.Window.Height = 900;
-        Runner.Tick();
-        Assert.Equal(1, probe.rebuilt);
+        Runner.RunFor(0.2f);
+        Assert.True(UICorvelRelicTooltip.isVisible);
+        Assert.Equal(LanguagesDB.instance.Get("_Relic1_Name"), tooltip.title.text);
     }
 
     [Fact]
