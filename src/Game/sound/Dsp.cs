@@ -9,11 +9,24 @@ internal sealed class Track
     public readonly float[] S;
     public readonly int Rate;
     public readonly bool Loop;
+    /// <summary>Made for its length alone: voices write nothing into it.</summary>
+    public readonly bool Dry;
+
+    [ThreadStatic] private static bool t_dry;
+
+    /// <summary>Runs <paramref name="make"/> with every track it makes on this thread dry.</summary>
+    public static T MeasureOnly<T>(Func<T> make)
+    {
+        t_dry = true;
+        try { return make(); }
+        finally { t_dry = false; }
+    }
 
     public Track(double seconds, bool loop = false, int rate = SoundBank.SampleRate)
     {
         Rate = rate;
         Loop = loop;
+        Dry = t_dry;
         S = new float[Math.Max(1, (int)Math.Round(seconds * rate))];
     }
 
@@ -39,7 +52,7 @@ internal sealed class Track
     }
 
     /// <summary>Samples a non-looping voice may still write from index <paramref name="start"/>.</summary>
-    public int Room(int start, int wanted) => Loop ? wanted : Math.Max(0, Math.Min(wanted, S.Length - start));
+    public int Room(int start, int wanted) => Dry ? 0 : Loop ? wanted : Math.Max(0, Math.Min(wanted, S.Length - start));
 }
 
 /// <summary>A small deterministic generator (xorshift64*), one per cue so that every run sounds alike.</summary>

@@ -20,6 +20,13 @@ public static class SoundBank
 
     private static readonly Dictionary<string, Func<string, Track>> Makers = BuildMakers();
     private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> Cache = new();
+    private static readonly ConcurrentDictionary<string, Lazy<AudioClip>> SilentCache = new();
+
+    /// <summary>
+    /// Every clip keeps its length but holds silence, made without the synthesis. For runs that
+    /// never listen (the game's tests): the sound's timing stays as in play, at a fraction of the cost.
+    /// </summary>
+    public static bool Silent { get; set; }
 
     private static Dictionary<string, Func<string, Track>> BuildMakers()
     {
@@ -39,6 +46,7 @@ public static class SoundBank
     public static AudioClip Get(string name)
     {
         if (!Makers.ContainsKey(name)) throw new KeyNotFoundException($"No sound named \"{name}\"");
+        if (Silent) return SilentCache.GetOrAdd(name, n => new Lazy<AudioClip>(() => RenderSilent(n))).Value;
         return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => Render(n))).Value;
     }
 
@@ -56,6 +64,14 @@ public static class SoundBank
         if (!Makers.TryGetValue(name, out var make)) throw new KeyNotFoundException($"No sound named \"{name}\"");
         var track = make(name);
         return new AudioClip(name, Master.ToPcm(track), track.Rate);
+    }
+
+    /// <summary>The clip's length and rate, with silence for its samples.</summary>
+    public static AudioClip RenderSilent(string name)
+    {
+        if (!Makers.TryGetValue(name, out var make)) throw new KeyNotFoundException($"No sound named \"{name}\"");
+        var track = Track.MeasureOnly(() => make(name));
+        return new AudioClip(name, new short[track.Length], track.Rate);
     }
 
     /// <summary>Makes every clip now, in parallel, so that no later frame waits for one.</summary>

@@ -9,6 +9,9 @@ public class SoundBankTests
 {
     private const float FullScale = 32767f;
 
+    /// <summary>These tests listen: the real synthesis, whatever a test before them asked for.</summary>
+    public SoundBankTests() => SoundBank.Silent = false;
+
     public static TheoryData<string> AllNames() => new(SoundNames.All);
 
     public static TheoryData<string> BattleCues() =>
@@ -216,5 +219,15 @@ public class SoundBankTests
         {
             Directory.Delete(dir, recursive: true);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void A_silent_clip_keeps_the_length_and_rate_of_the_sound(string name)
+    {
+        var real = SoundBank.Get(name);
+        var silent = SoundBank.RenderSilent(name);
+        Assert.Equal((real.samples, real.frequency), (silent.samples, silent.frequency));
+        Assert.All(silent.Data.ToArray(), s => Assert.Equal(0, s));
     }
 }

@@ -36,6 +36,8 @@ public abstract class GameTestBase : IDisposable
         PlayerPrefs.Reset(DataDir, null, null);
         StaticReset.ResetAll();
         ResetPlatform();
+        // No test here listens: clips keep their lengths, and the synthesis is left to the sound tests.
+        SoundBank.Silent = true;
         LogLines = new LogCapture();
         Runner = new HeadlessRunner();
         _scope = Runner.Enter();
