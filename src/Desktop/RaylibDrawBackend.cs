@@ -430,11 +430,14 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             var (min, max) = Bounds(whole.Frame, PaintPlacement(drawing, item, painted));
             _large[whole] = large = new LargeDrawing { Min = min, Max = max };
         }
-        // the screen in item-local pixels: local = screen - centre + size / 2 (y up, painted size)
+        // what shows (the screen, within the item's clip) in item-local pixels:
+        // local = screen - centre + size / 2 (y up, painted size)
+        var screen = new Engine.Rect(0, 0, _width, _height);
+        if (item.Clip is { } clip) screen = screen.Intersect(clip);
         var scale = painted / item.Size;
         var origin = item.Center - item.Size / 2;
-        var shownMin = Vector2.Max((Vector2.Zero - origin) * scale, large.Min);
-        var shownMax = Vector2.Min((new Vector2(_width, _height) - origin) * scale, large.Max);
+        var shownMin = Vector2.Max((new Vector2(screen.xMin, screen.yMin) - origin) * scale, large.Min);
+        var shownMax = Vector2.Min((new Vector2(screen.xMax, screen.yMax) - origin) * scale, large.Max);
         if (!(shownMin.X < shownMax.X && shownMin.Y < shownMax.Y)) return null;
         if (large.HasPart && _cache!.Find(large.Part) is { } last
             && last.OriginX <= shownMin.X && last.OriginY <= shownMin.Y

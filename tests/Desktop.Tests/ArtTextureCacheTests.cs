@@ -139,6 +139,7 @@ public sealed class ArtTextureCacheDrawingTests
         yield return ("sliced small", panel with { Size = new(30, 20) });
         yield return ("larger than a page", Sprite(Backdrop.Name, c + new Vector2(130, -90), new(1500, 1100)));
         yield return ("larger than a page, mostly off the screen", Sprite(Backdrop.Name, new(-600, -450), new(1500, 1100)));
+        yield return ("larger than a page, clipped", Sprite(Backdrop.Name, c + new Vector2(130, -90), new(1500, 1100)) with { Clip = new Engine.Rect(40, 20, 200, 150) });
         yield return ("a large disc", new DrawItem { Kind = DrawKind.Circle, Center = c, Size = new(90, 0), Color = Olive });
         yield return ("the game's soldier", Sprite(UnitsArt.DrawingName(EnemyType.Kar98Soldier), c, new(90, 120)) with { Frame = 2 });
         yield return ("unknown art", Sprite("test_no_such_art", c, new(60, 40)));
