@@ -25,6 +25,13 @@ public static class MenuArt
     public static readonly Color Money = Color.FromHex("6ABF4B");
     public static readonly Color Red = Color.FromHex("D64541");
 
+    /// <summary>The dim behind every box. Its shade is in the drawing, so a box that fades its widgets fades it too.</summary>
+    public const string ModalDimArt = "ModalDim";
+    public const float ModalDimAlpha = 0.6f;
+
+    /// <summary>The opaque card every box lays its content on.</summary>
+    public const string ModalCardArt = "MessageBoxBack";
+
     /// <summary>Every menu drawing, for the game's catalogue.</summary>
     public static void AddTo(DictionaryArtCatalog c)
     {
@@ -55,6 +62,8 @@ public static class MenuArt
         yield return One("MessageBoxBack", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 10, SlateSolid).Outlined(Outline, 2),
             ArtShape.RoundBox(5, 5, 43, 43, 7, Color.clear).Outlined(Gold, 2));
+        // What a box lays over the screen under it: dark enough that no text under it reads through.
+        yield return One(ModalDimArt, 8, 8, Vector4.Zero, ArtShape.Box(0, 0, 8, 8, Color.black.WithAlpha(ModalDimAlpha)));
         yield return One("TooltipBack", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 12, Color.FromHex("20252BFF")).Outlined(Gold, 2));
         yield return One("TitleBox", 48, 48, B12,

@@ -135,6 +135,16 @@ public abstract class CorvelOverlay<T> : Behaviour where T : CorvelOverlay<T>
         return size;
     }
 
+    /// <summary>Gives a box's opaque card the place and size of the box's own sprite.</summary>
+    protected static void FitCard(SpriteWidget? card, SpriteWidget? box)
+    {
+        if (card == null || box == null) return;
+        card.width = box.width;
+        card.height = box.height;
+        card.pivot = box.pivot;
+        card.transform.localPosition = box.transform.localPosition;
+    }
+
     /// <summary>Linear blend with the weight clamped to 0..1.</summary>
     protected static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 }

@@ -8,6 +8,8 @@ public sealed class UICorvelMessage : CorvelOverlay<UICorvelMessage>
 {
     public Label? text;
     public SpriteWidget? messageBox;
+    /// <summary>The opaque card under <see cref="messageBox"/>, kept to its size.</summary>
+    public SpriteWidget? card;
 
     public static UICorvelMessage? current => Live;
 
@@ -51,5 +53,6 @@ public sealed class UICorvelMessage : CorvelOverlay<UICorvelMessage>
         text.text = tooltipText;
         text.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         if (messageBox != null) messageBox.height = 30 * line + 140;
+        FitCard(card, messageBox);
     }
 }

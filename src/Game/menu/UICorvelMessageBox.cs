@@ -18,6 +18,8 @@ public sealed class UICorvelMessageBox : CorvelOverlay<UICorvelMessageBox>
     public Label? title;
     public Label? text;
     public SpriteWidget? messageBox;
+    /// <summary>The opaque card under <see cref="messageBox"/>, kept to its size: the box hides the screen under it.</summary>
+    public SpriteWidget? card;
     public GameObject? titleBoxGO, titleTextGO, soldierGO, cautionGO, yesGO, noGO, okGO, touchGuardGO;
 
     // Taken at start.
@@ -184,6 +186,7 @@ public sealed class UICorvelMessageBox : CorvelOverlay<UICorvelMessageBox>
         text.text = messageText;
         text.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         if (messageBox != null) messageBox.height = 30 * L + 250;
+        FitCard(card, messageBox);
     }
 
     private void SizeButtons(bool isReview)

@@ -10,9 +10,12 @@ public static partial class PlayScene
 {
     public const string MenuRootPath = "/Menu/UI Root";
 
-    // Draw depth of the layers, low to high.
+    // Draw depth of the layers, low to high. The overlays: the relic tooltip and the small tooltip belong to
+    // the screen under a box, so they lie below it; the short message lies over a box, as the back key closes
+    // it first.
     public const int BackgroundDepth = 0, ScreenDepth = 10, HudDepth = 20, TutorialDepth = 30, TouchGuardDepth = 60,
-        OverlayDepth = 70;
+        OverlayDepth = 70, RelicTooltipDepth = OverlayDepth, TooltipDepth = OverlayDepth + 1,
+        MessageBoxDepth = OverlayDepth + 2, MessageDepth = OverlayDepth + 3;
 
     /// <summary>Where panel number <paramref name="i"/> of the hub's table rests: far to the right of any window.</summary>
     public static Vector3 PanelRestPosition(int i) => new(4000 + 2000 * i, 0, 0);
@@ -162,13 +165,13 @@ public static partial class PlayScene
     {
         var ui = c.Get(MenuRootPath + "/AnchorCenter/TooltipUI");
 
-        // The message box, the topmost layer with the guard that takes every tap outside it.
+        // The message box, modal: the dim that takes every tap outside it, an opaque card under the box's
+        // own sprite (which the box fades to at most three quarters), its texts and buttons on top.
         var box = MenuChild(ui, "MessageBox");
-        MenuPanel(box, OverlayDepth);
-        var guard = MenuChild(box, "TouchGuard");
-        MenuSprite(guard, SpriteWidget.NoneName, 4000, 4000, 0);
-        guard.AddComponent<BoxCollider>().size = new Vector3(4000, 4000, 1);
+        MenuPanel(box, MessageBoxDepth);
+        var guard = UiBuild.ModalDim(box, "TouchGuard");
         guard.AddComponent<BoxButtonMessage>();
+        var card = UiBuild.ModalCard(box, "Card", 0, 0, 800, 400);
         var frame = MenuChild(box, "MessageBox");
         MenuSprite(frame, "MessageBoxBack", 800, 400, 1, sliced: true);
         MenuSprite(MenuChild(box, "TitleBox"), "TitleBox", 420, 64, 2, sliced: true);
@@ -207,6 +210,7 @@ public static partial class PlayScene
         mb.title = titleLabel;
         mb.text = bodyLabel;
         mb.messageBox = frame.GetComponent<SpriteWidget>();
+        mb.card = card;
         mb.titleBoxGO = box.FindChild("TitleBox");
         mb.titleTextGO = titleText;
         mb.soldierGO = soldier;
@@ -218,8 +222,9 @@ public static partial class PlayScene
 
         // The short message.
         var msg = MenuChild(ui, "Message", 0, 40);
-        MenuPanel(msg, OverlayDepth + 1);
-        MenuSprite(MenuChild(msg, "Background", 0, -40), "Fill", 4000, 4000, 0, Color.black);
+        MenuPanel(msg, MessageDepth);
+        MenuSprite(MenuChild(msg, "Background", 0, -40), "Fill", UiBuild.ModalDimSize, UiBuild.ModalDimSize, 0, Color.black);
+        var msgCard = UiBuild.ModalCard(msg, "Card", 0, 0, 720, 200);
         var msgBox = MenuChild(msg, "MessageBox");
         MenuSprite(msgBox, "MessageBoxBack", 720, 200, 1, sliced: true);
         var msgText = MenuChild(msg, "Text");
@@ -227,10 +232,11 @@ public static partial class PlayScene
         var m = msg.AddComponent<UICorvelMessage>();
         m.text = msgLabel;
         m.messageBox = msgBox.GetComponent<SpriteWidget>();
+        m.card = msgCard;
 
         // The small tooltip.
         var tip = MenuChild(ui, "Tooltip");
-        MenuPanel(tip, OverlayDepth + 2);
+        MenuPanel(tip, TooltipDepth);
         var tipBack = MenuChild(tip, "UISprite");
         MenuSprite(tipBack, "TooltipBack", 200, 50, 0, sliced: true);
         var tipText = MenuChild(tip, "Text");
@@ -241,7 +247,7 @@ public static partial class PlayScene
 
         // The relic tooltip: its background hangs from its top-right corner.
         var relic = MenuChild(ui, "RelicTooltip");
-        MenuPanel(relic, OverlayDepth + 3);
+        MenuPanel(relic, RelicTooltipDepth);
         var relicBack = MenuChild(relic, "UISprite", 270, 90);
         var relicSprite = MenuSprite(relicBack, "TooltipBack", 560, 110, 0, sliced: true);
         relicSprite.pivot = Pivot.TopRight;
@@ -266,5 +272,32 @@ public static partial class PlayScene
         var hub = c.Get("/Menu");
         if (hub.GetComponent<Escape>() == null) hub.AddComponent<Escape>();
         hub.AddComponent<MenuMessage>();
+        AddBackLayers(c, hub);
+    }
+
+    /// <summary>
+    /// The layers that take the back key before the screen under them, each while it is open. The hub's two
+    /// boxes answer through the hub's own back key, which closes them; the services' screens add theirs.
+    /// </summary>
+    private static void AddBackLayers(PlayContext c, GameObject hub)
+    {
+        static MenuMessage? Hub() => MenuMessage.instance;
+        BackLayer.On(c.Get(MenuRootPath + "/AnchorCenter/TooltipUI/MessageBox"), hub, nameof(MenuMessage.EscapeKeyPress),
+            () => Hub()?.delayMessageBoxShowText != null);
+        BackLayer.On(c.Get(MenuRootPath + "/AnchorCenter/TooltipUI/Message"), hub, nameof(MenuMessage.EscapeKeyPress),
+            () => Hub()?.delayMessageShowText != null);
+        // The first-run agreement is answered only by agreeing; a save being written or read is not broken off.
+        BackLayer.On(c.Get(AgreementPath));
+        BackLayer.On(c.Get(MenuRootPath + "/AnchorCenter/TouchGuardPanel"));
+        // The skill choice over the shop closes as a tap beside it does.
+        foreach (var name in new[] { "TouchGuard", "TouchGuard_Tutorial" })
+        {
+            var guard = c.Get(MenuRootPath + "/AnchorLeft/PopupPanel/SkillSelectBox/" + name);
+            BackLayer.On(guard, guard, nameof(UINoneSkillButtonClick.OnPress), argument: true);
+        }
+        // The prestige view over the profile goes back to the profile's slot, as its cancel button does.
+        var slot = c.Get(MenuRootPath + "/AnchorCenter/MyProfile/Slot/SaveSlot1");
+        BackLayer.On(slot, hub, nameof(MenuMessage.PrestigeNo), () =>
+            Hub()?.menu == MenuMessage.Menu.MyProfile && slot.GetComponent<SaveSlot>()?.state == SaveSlot.State.Prestige);
     }
 }

@@ -25,13 +25,12 @@ public static partial class PlayScene
 
 
         var panel = c.Get(AgreementPath);
-        var dim = MenuChild(panel, "TouchGuard");
-        MenuSprite(dim, "Fill", 4000, 4000, 0, Color.black.WithAlpha(0.55f));
-        dim.AddComponent<BoxCollider>().size = new Vector3(4000, 4000, 1);
+        // Modal until agreed: the dim takes every tap outside the card.
+        UiBuild.ModalDim(panel, "TouchGuard");
         foreach (var variant in new[] { MenuMessage.AgreementKR, MenuMessage.AgreementEN })
         {
             var v = MenuChild(panel, variant);
-            MenuFrame(v, "Frame", 0, 0, 660, 420, 1);
+            UiBuild.ModalCard(v, "Frame", 0, 0, 660, 420);
             MenuLabel(MenuChild(v, "Title", 0, 160), 34, 3, MenuGold, key: "_Agreement_Title");
             AgreementBox(v, 1, 50, "_Agreement_Terms");
             AgreementBox(v, 2, -30, "_Agreement_Privacy");

@@ -108,22 +108,44 @@ public static class UiBuild
         return col;
     }
 
+    /// <summary>Side of the full-screen dim in UI units: wider than any window the design frame is fitted to.</summary>
+    public const int ModalDimSize = 4000;
+
     /// <summary>
-    /// A service's own screen over everything: a full-screen touch guard and a card, on the topmost panel
-    /// of the menu's centre anchor; null when the menu is not loaded.
+    /// What makes a box modal: a dim over the whole screen under the box that takes every touch outside it.
+    /// It lies below everything else of the box (depth 0); the caller adds what a tap on it does.
     /// </summary>
-    public static GameObject? ServiceOverlay(string objectName, int cardWidth, int cardHeight)
+    public static GameObject ModalDim(GameObject box, string name)
+    {
+        var dim = Sprite(box, name, 0, 0, ModalDimSize, ModalDimSize, MenuArt.ModalDimArt, Color.white, 0);
+        Collider(dim.gameObject, ModalDimSize, ModalDimSize);
+        return dim.gameObject;
+    }
+
+    /// <summary>The opaque card of a box, on which its texts and buttons lie.</summary>
+    public static SpriteWidget ModalCard(GameObject box, string name, float x, float y, int width, int height, int depth = 1) =>
+        Sprite(box, name, x, y, width, height, MenuArt.ModalCardArt, Color.white, depth, SpriteType.Sliced);
+
+    /// <summary>
+    /// A service's own screen over everything: the modal dim and a card, on the topmost panel of the menu's
+    /// centre anchor, closed by the back key through <paramref name="backHandler"/> (a method of a component
+    /// the caller puts on it); null when the menu is not loaded.
+    /// </summary>
+    public static GameObject? ServiceOverlay(string objectName, int cardWidth, int cardHeight, string backHandler)
     {
         var anchor = GameObject.Find(UiRootPath + "/AnchorCenter");
         if (anchor == null)
             return null;
         var go = Child(anchor, objectName, 0, 0, -50);
-        go.AddComponent<Panel>().depth = 1000;
-        var guard = Sprite(go, "Guard", 0, 0, 4000, 4000, "UI_Dim", Color.black.WithAlpha(0.75f), 1);
-        Collider(guard.gameObject, 4000, 4000);
-        Sprite(go, "Card", 0, 0, cardWidth, cardHeight, "UI_Panel", Color.white, 2, SpriteType.Sliced);
+        go.AddComponent<Panel>().depth = ServiceOverlayDepth;
+        ModalDim(go, "Guard");
+        ModalCard(go, "Card", 0, 0, cardWidth, cardHeight, 2);
+        BackLayer.On(go, go, backHandler);
         return go;
     }
+
+    /// <summary>The services' screens lie over every layer of the game, its boxes included.</summary>
+    public const int ServiceOverlayDepth = 1000;
 
     /// <summary>A button that sends a method name to a target when clicked.</summary>
     public static GameObject Button(GameObject parent, string name, float x, float y, int width, int height,

@@ -35,7 +35,7 @@ public sealed class AdvertCard : Behaviour
     public static void Open(Action<CardResult> done)
     {
         ArgumentNullException.ThrowIfNull(done);
-        var go = ServiceOverlay(ObjectName, 560, 360);
+        var go = ServiceOverlay(ObjectName, 560, 360, nameof(OnClose));
         if (go == null)
         {
             done(CardResult.Closed);

@@ -26,7 +26,7 @@ public sealed class SavedGamePickerScreen : Behaviour
     {
         ArgumentNullException.ThrowIfNull(picker);
         Current?.OnCancel();
-        var go = ServiceOverlay(ObjectName, 660, 560);
+        var go = ServiceOverlay(ObjectName, 660, 560, nameof(OnCancel));
         if (go == null)
         {
             picker.Cancel();

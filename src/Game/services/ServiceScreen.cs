@@ -29,7 +29,7 @@ public sealed class ServiceScreen : Behaviour
     {
         ArgumentNullException.ThrowIfNull(lines);
         Current?.OnClose();
-        var go = ServiceOverlay(ObjectName, 620, 560);
+        var go = ServiceOverlay(ObjectName, 620, 560, nameof(OnClose));
         if (go == null)
             return;
         Plain(Label(go, "Title", 0, 240, title ?? "", 32, Palette.Gold, depth: 4));

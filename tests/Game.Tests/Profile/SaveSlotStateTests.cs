@@ -154,9 +154,9 @@ public class SaveSlotStateTests : ProfileSceneBase
             case "decline": TapOn(Slot1 + "Prestige/Button(PrestigeCancel)"); break;
             case "refresh": SaveSlot.ReloadContinue(); break;
             case "back key":
+                // the prestige view is a layer over the profile: back leaves it, not the profile
                 BackKey();
-                Assert.Equal(MenuMessage.Menu.MainMenu, Hub.menu);
-                OpenProfile();
+                Assert.Equal(MenuMessage.Menu.MyProfile, Hub.menu);
                 break;
             case "confirm": SaveSlot.PrestigeYes(); break;
         }
