@@ -36,6 +36,17 @@ public static partial class GameArt
         c.Add(ShopSliced("Shop_Button", 64, 48, 14,
             ArtShape.RoundBox(1, 1, 63, 47, 10, Color.white).Outlined(Outline, 2),
             ArtShape.RoundBox(4, 26, 60, 44, 8, Color.white.WithAlpha(0.35f))));
+        // The buy button: a white rim and gloss that take the shop's yellow, around a dark face under the caption.
+        c.Add(ShopSliced("Shop_BuyButton", 64, 48, 14,
+            ArtShape.RoundBox(1, 1, 63, 47, 10, Color.white).Outlined(Outline, 2),
+            ArtShape.RoundBox(5, 5, 59, 43, 7, Color.FromHex("5A3A14")),
+            ArtShape.RoundBox(7, 30, 57, 41, 5, Color.white.WithAlpha(0.18f))));
+        // The sweep of light across a live button: a slanted soft band.
+        c.Add(One("Shop_Shine", 24, 48,
+            ArtShape.Poly(Color.white.WithAlpha(0.28f), P(6, 0), P(20, 0), P(18, 48), P(4, 48)),
+            ArtShape.Poly(Color.white.WithAlpha(0.45f), P(10, 0), P(15, 0), P(13, 48), P(8, 48))));
+        // Lock and stack overlays: solid here, the widget's alpha sets how dark they lie.
+        c.Add(ShopSliced("Shop_Black", 48, 48, 12, ArtShape.RoundBox(1, 1, 47, 47, 9, Color.black)));
         c.Add(ShopSliced("Shop_Slot", 48, 48, 12,
             ArtShape.RoundBox(1, 1, 47, 47, 10, Color.FromHex("20262E")).Outlined(Gold, 2)));
         c.Add(ShopSliced("Shop_Dim", 16, 16, 4, ArtShape.Box(0, 0, 16, 16, Color.white)));

@@ -135,7 +135,8 @@ public static partial class PlayScene
 
         Titled("AnchorCenter/MyProfile", "_Label_StartGame");
         Back("AnchorLeft/MyProfile", "Button(MainMenu)");
-        Titled("AnchorCenter/Shop", "_Upgrade");
+        // Taller than the others: the upgrade box and its button sit at the bottom, where the lesson points.
+        Titled("AnchorCenter/Shop", "_Label_Upgrades", 1000, 668, -44);
         Back("AnchorLeft/Shop", "Button(MyProfile)");
         Titled("AnchorCenter/CashShop", "_Label_CashShop");
         Back("AnchorLeft/CashShop", "Button(Shop)");

@@ -18,11 +18,20 @@ public static partial class PlayScene
         public const float CellWidth = 105, CellHeight = 70;
         public const int CardWidth = 100, CardHeight = 64;
         public static readonly Vector3 ScrollView = new(0, -242, 0);
-        public static readonly Vector4 ClipRegion = new(241, 130, 598, 230);
+        /// <summary>Columns 2 to 6 (items 07 to 21) at the start; the first two columns and the weapon
+        /// stack lie just outside it and come in by dragging. In screen units x −57.5 … 467.5, inside the frame.</summary>
+        public static readonly Vector4 ClipRegion = new(205, 130, 525, 228);
         public static readonly Vector3 Grid = new(-360, 200, 0);
         public static readonly Vector3 DetailBox = new(-120, 150, 0);
-        public static readonly Vector3 UpgradeBox = new(330, -300, 0);
-        public static readonly Vector3 UpgradeButton = new(455, -347, 0);
+        /// <summary>The price box holds the price on its left and the UPGRADE button on its right.</summary>
+        public static readonly Vector3 UpgradeBox = new(340, -327, 0);
+        public const int UpgradeBoxWidth = 300, UpgradeBoxHeight = 92;
+        /// <summary>Inside the price box, over the lesson's target (455, −347).</summary>
+        public static readonly Vector3 UpgradeButton = new(440, -327, 0);
+        public const int UpgradeButtonWidth = 96, UpgradeButtonHeight = 60;
+        /// <summary>The lesson's title and message, in the free space left of the grid and above the loadout.</summary>
+        public static readonly Vector3 LessonTitle = new(-275, 28, 0);
+        public static readonly Vector3 LessonMessage = new(-275, -42, 0);
         public static readonly Vector3 CashShopButton = new(-240, 336, 0);
         public static readonly Vector3 StartButton = new(-70, 280, 0);
         public static readonly Vector3 ChoiceBox = new(242, 0, 0);
@@ -157,7 +166,9 @@ public static partial class PlayScene
     static void BuildShopGrid(GameObject center)
     {
         var window = ShopEnsure(center, "Window Panel");
-        ShopSlicedSprite(window, "Background", 241, -112, 612, 246, "Shop_Box", new Color(1, 1, 1, 0.85f), 0);
+        var clip = ShopLayout.ClipRegion;
+        ShopSlicedSprite(window, "Background", clip.X, ShopLayout.ScrollView.Y + clip.Y, (int)clip.Z + 16, (int)clip.W + 16, "Shop_Box",
+            new Color(1, 1, 1, 0.85f), 0);
         var view = Child(window, "Scroll View", ShopLayout.ScrollView.X, ShopLayout.ScrollView.Y);
         var panel = view.AddComponent<Panel>();
         panel.depth = (Halvard.Engine.Panel.Find(window.transform)?.depth ?? 10) + 1;
@@ -167,7 +178,9 @@ public static partial class PlayScene
         scroll.movement = ScrollMovement.Horizontal;
         var grid = Child(view, "UIGrid", ShopLayout.Grid.X, ShopLayout.Grid.Y);
 
-        foreach (var item in ShopItems.All)
+        // The Mustang's card comes last: the lesson's "Activation" leaves the last card of the grid looking
+        // pressed, and that one lies under the lesson's own copy.
+        foreach (var item in ShopItems.All.Where(i => i != ShopItems.Item10).Append(ShopItems.Item10))
         {
             if (ShopItems.IsWeaponCard(item))
                 continue;
@@ -192,15 +205,16 @@ public static partial class PlayScene
         ShopKeyLabel(reset, "UILabel (SkillReset)", 12, 5, "_Reset", 16, ShopCream, depth: 3);
         Sprite(reset, "Sprite", 2, -14, 18, 18, "icon_star", null, 3);
         ShopLabel(reset, "Label", 26, -14, "-0", 16, Palette.Stars, depth: 3);
-        ShopSlicedSprite(reset, "UISprite (black)", 0, 0, ShopLayout.CardWidth, ShopLayout.CardHeight, "black", depth: 6);
+        ShopBlack(reset, ShopLayout.CardWidth, ShopLayout.CardHeight, 6);
         Collider(reset, ShopLayout.CardWidth, ShopLayout.CardHeight);
         reset.AddComponent<DragScrollView>();
 
-        // The weapon cards lie on top of each other in cell 23, tall enough to span the column.
+        // The weapon cards lie on top of each other in cell 23, tall enough to span the column; the lower
+        // ones peek out up and to the right, away from the view's edge at the start.
         var stackCell = ShopLayout.Cell(23);
         var stack = Child(grid, "23. Item", stackCell.X, stackCell.Y);
         foreach (var (weapon, offset) in new[] { (ShopItems.AdvMachineGun, 0f), (ShopItems.Cannon, 5f), (ShopItems.Flamethrower, 10f) })
-            BuildShopWeaponCard(Child(stack, weapon, -offset, offset), weapon);
+            BuildShopWeaponCard(Child(stack, weapon, offset, offset), weapon);
     }
 
     static void BuildShopCard(GameObject button, string item, bool locked, bool tutorialCopy = false)
@@ -209,18 +223,23 @@ public static partial class PlayScene
         var slot = ShopSlicedSprite(button, "UISprite (slot)", 0, 0, w, h, "Shop_Card", depth: 1);
         string icon = ShopIcon(item);
         var iconName = item is ShopItems.Item07 or ShopItems.Item13 or ShopItems.Item19 ? "UISprite (icon_machinegun)" : "UISprite (icon)";
-        Sprite(button, iconName, -25, -4, 42, 42, icon, null, 2);
+        // The caption takes the card's upper half (two lines where a language needs them); the icon and
+        // the level share the lower half.
+        // While the lesson stands over the shop, captions and icons recede and the levels and ribbons go.
+        Sprite(button, iconName, -28, -17, 28, 28, icon, null, 2).gameObject.AddComponent<ViewSprite>();
         var title = UpgradeTitleKey(item);
-        var name = ShopKeyLabel(button, "UILabel (name)", 0, 22, title, 12, ShopCream, width: 96, depth: 3);
-        name.maxLineCount = 1;
-        ShopLabel(button, "UILabel (Number)", 26, -6, "0", 26, Color.white, depth: 4);
-        var ribbon = Sprite(button, "UISprite (WhiteRibbonTail1)", 20, -24, 56, 16, "WhiteRibbonTail1", null, 5);
-        ShopKeyLabel(ribbon.gameObject, "Label", -3, 0, "_Label_MaxUpgrade", 11, Color.FromHex("2B2B2B"), depth: 6);
+        var name = ShopKeyLabel(button, "UILabel (name)", 0, 16, title, 13, ShopCream, width: 86, depth: 3);
+        name.maxLineCount = 2;
+        name.gameObject.AddComponent<ViewLabel>();
+        ShopLabel(button, "UILabel (Number)", 24, -16, "0", 22, Color.white, depth: 4).gameObject.AddComponent<HideLabel>();
+        var ribbon = Sprite(button, "UISprite (WhiteRibbonTail1)", 22, -20, 52, 18, "WhiteRibbonTail1", null, 5);
+        ShopKeyLabel(ribbon.gameObject, "Label", -3, 0, "_Label_MaxUpgrade", 12, Color.FromHex("2B2B2B"), depth: 6);
+        ribbon.gameObject.AddComponent<HideSprite>();
         ribbon.gameObject.SetActive(false);
         if (locked)
         {
-            var black = ShopSlicedSprite(button, "UISprite (black)", 0, 0, w, h, "black", depth: 7);
-            Sprite(black.gameObject, "Lock", 0, 0, 26, 26, "Shop_Lock", null, 8);
+            var black = ShopBlack(button, w, h, 7);
+            Sprite(black.gameObject, "Lock", 0, -12, 26, 26, "Shop_Lock", null, 8);
         }
         var white = ShopSlicedSprite(button, "UISprite (white)", 0, 0, w, h, "white", depth: 9);
         white.gameObject.SetActive(false);
@@ -232,6 +251,17 @@ public static partial class PlayScene
         else
             button.AddComponent<UIButtonClick>().tweenTarget = slot.gameObject;
     }
+
+    /// <summary>A lock or stack overlay: solid black art at the overlay alpha, which the shop's dim lowers further.</summary>
+    static SpriteWidget ShopBlack(GameObject parent, int w, int h, int depth)
+    {
+        var black = ShopSlicedSprite(parent, "UISprite (black)", 0, 0, w, h, "Shop_Black", Color.white.WithAlpha(ShopOverlayAlpha), depth);
+        black.gameObject.AddComponent<ViewSpriteBlack>();
+        return black;
+    }
+
+    /// <summary>The overlays' alpha, the one the shop's "black" dim recognises.</summary>
+    public const float ShopOverlayAlpha = 0.47f;
 
     static string UpgradeTitleKey(string item) =>
         item == ShopItems.AssistantGunner ? "_AssistantGunner_name" : "_Shop_" + item[..2] + "_Title";
@@ -270,7 +300,7 @@ public static partial class PlayScene
         var ribbon2 = Sprite(card, "UISprite (WhiteRibbonTail2)", -8, -70, 60, 18, "WhiteRibbonTail2", null, 8);
         ribbon2.gameObject.SetActive(false);
         var triangle = Sprite(card, "UISprite (triangle)", 0, -92, 14, 8, "Shop_AdBuff", new Color(1, 1, 1, 0), 10);
-        var black = ShopSlicedSprite(card, "UISprite (black)", 0, 0, w, h, "black", depth: 9);
+        var black = ShopBlack(card, w, h, 9);
         var white = ShopSlicedSprite(card, "UISprite (white)", 0, 0, w, h, "white", depth: 9);
         white.gameObject.SetActive(false);
         var ad = Sprite(card, "Ad", w / 2f - 16, h / 2f - 14, 34, 24, "Shop_Ad", null, 9);
@@ -307,24 +337,44 @@ public static partial class PlayScene
         var box = Child(center, "MessageBox", ShopLayout.DetailBox.X, ShopLayout.DetailBox.Y);
         BuildShopDetail(box);
 
-        // The upgrade box: the price (or MAX, or what is needed first).
+        // The upgrade box: the price and the UPGRADE button (or MAX, or what is needed first).
         var up = Child(center, "UpgradeMessageBox", ShopLayout.UpgradeBox.X, ShopLayout.UpgradeBox.Y);
-        ShopSlicedSprite(up, "Background", 0, 0, 250, 66, "Shop_Box", depth: 1);
-        ShopSlicedSprite(up, "Sprite (whitebox)", 0, 0, 242, 58, "whitebox", ShopGold, 2).gameObject.SetActive(false);
+        BuildUpgradeBoxFrame(up);
         ShopKeyLabel(up, "Label (MAX UPGRADE)", 0, 0, "_Label_MaxUpgrade", 30, ShopGold, depth: 3).gameObject.SetActive(false);
-        ShopKeyLabel(up, "Label (Need:)", -110, 13, "_Label_Need", 16, Palette.HitPoints, Pivot.Left, depth: 3).gameObject.SetActive(false);
-        ShopLabel(up, "Label (Require Lv)", -110, -11, "", 17, ShopCream, Pivot.Left, 225, 3).gameObject.SetActive(false);
-        var price = ShopLabel(up, "Label (Text)", -50, 8, "", 26, Color.white, Pivot.Left, depth: 3);
-        // The key holds the price's digits for the purchase; the label shows them grouped, never re-localised.
-        price.gameObject.AddComponent<CorvelLocalize>().isLocalize = false;
+        // What is needed first shows without a price, so it may use the whole box.
+        float left = -ShopLayout.UpgradeBoxWidth / 2f + 12;
+        ShopKeyLabel(up, "Label (Need:)", left, 20, "_Label_Need", 16, Palette.HitPoints, Pivot.Left, depth: 3).gameObject.SetActive(false);
+        var need = ShopLabel(up, "Label (Require Lv)", left, -10, "", 17, ShopCream, Pivot.Left, ShopLayout.UpgradeBoxWidth - 24, 3);
+        need.maxLineCount = 2;
+        need.gameObject.SetActive(false);
+        BuildUpgradeBoxPrice(up).gameObject.AddComponent<CorvelLocalize>().isLocalize = false;
+        Sprite(up, "Sprite (icon_dollar)", left + 18, 0, 34, 34, "icon_dollar", null, 3).gameObject.SetActive(false);
+    }
+
+    /// <summary>The price box's plate and the white frame that marks a shown item.</summary>
+    static void BuildUpgradeBoxFrame(GameObject up)
+    {
+        int w = ShopLayout.UpgradeBoxWidth, h = ShopLayout.UpgradeBoxHeight;
+        ShopSlicedSprite(up, "Background", 0, 0, w, h, "Shop_Box", depth: 1).gameObject.AddComponent<ViewSlicedSprite>();
+        var frame = ShopSlicedSprite(up, "Sprite (whitebox)", 0, 0, w - 8, h - 8, "whitebox", ShopGold, 2);
+        frame.gameObject.AddComponent<HideSlicedSprite>();
+        frame.gameObject.SetActive(false);
+    }
+
+    /// <summary>The price with its star icon, left of the button; the key holds the price's digits for the
+    /// purchase and the label shows them grouped, never re-localised.</summary>
+    static Label BuildUpgradeBoxPrice(GameObject up)
+    {
+        float left = -ShopLayout.UpgradeBoxWidth / 2f + 12;
+        var price = ShopLabel(up, "Label (Text)", left + 40, 0, "", 26, Color.white, Pivot.Left, depth: 3);
         price.gameObject.SetActive(false);
-        Sprite(up, "Sprite (icon_dollar)", -80, 8, 34, 34, "icon_dollar", null, 3).gameObject.SetActive(false);
-        Sprite(up, "Sprite (icon_star)", -80, 8, 34, 34, "icon_star", null, 3).gameObject.SetActive(false);
+        Sprite(up, "Sprite (icon_star)", left + 18, 0, 34, 34, "icon_star", null, 3).gameObject.SetActive(false);
+        return price;
     }
 
     static void BuildShopDetail(GameObject box)
     {
-        ShopSlicedSprite(box, "Background", 0, 0, 620, 186, "Shop_Box", depth: 1);
+        ShopSlicedSprite(box, "Background", 0, 0, 620, 186, "Shop_Box", depth: 1).gameObject.AddComponent<ViewSlicedSprite>();
         var title = ShopLabel(box, "Label (Skill Title)", 0, 62, "", 26, ShopGold, depth: 3);
         title.gameObject.AddComponent<CorvelLocalize>();
         var text = ShopLabel(box, "Label (Skill Explanation)", 0, 20, "_NoneSelectSkill", 19, ShopCream, width: 580, depth: 3);
@@ -342,12 +392,30 @@ public static partial class PlayScene
 
     static void BuildShopUpgradeButton(GameObject holder, GameObject shopRoot)
     {
+        int w = ShopLayout.UpgradeButtonWidth, h = ShopLayout.UpgradeButtonHeight;
         var button = Child(holder, "Button(UPGRADE)");
-        ShopSlicedSprite(button, "Background", 0, 0, 104, 52, "Shop_Button", Color.white, 12);
-        ShopKeyLabel(button, "Label", 0, 0, "_Upgrade", 20, Color.white, width: 108, depth: 13).maxLineCount = 1;
-        Collider(button, 104, 52);
+        // The shop tints the background yellow while the button is live; its dark face keeps the white and
+        // the grey captions readable either way.
+        ShopSlicedSprite(button, "Background", 0, 0, w, h, "Shop_BuyButton", Color.white, 12);
+        ShopKeyLabel(button, "Label", 0, 0, "_Upgrade", 19, Color.white, width: w - 8, depth: 14).maxLineCount = 1;
+        BuildShopShine(button, w, h);
+        Collider(button, w, h);
         ShopMessage(button, shopRoot, "OnPressUpgradeButton");
         button.SetActive(false);
+    }
+
+    /// <summary>
+    /// The light that sweeps across the button each time it is shown. The sweep runs over a fixed span of
+    /// 742 units, so it moves inside a holder squeezed to the button's width.
+    /// </summary>
+    static void BuildShopShine(GameObject button, int w, int h)
+    {
+        const float span = 371f;
+        var holder = Child(button, "Shine");
+        holder.transform.localScale = new Vector3((w / 2f - 6) / span, 1, 1);
+        var sweep = Child(holder, "Highlight");
+        Sprite(sweep, "Light", 0, 0, 84, h - 10, "Shop_Shine", null, 13);
+        sweep.AddComponent<UIHighlightAnimation>();
     }
 
     static void BuildShopButtons(GameObject center, GameObject right)
@@ -356,10 +424,11 @@ public static partial class PlayScene
         var holder = Child(center, "Button(UPGRADE)", ShopLayout.UpgradeButton.X, ShopLayout.UpgradeButton.Y);
         BuildShopUpgradeButton(holder, center);
         var buff = Child(holder, "Button(WatchAds-ReceiveBuff)");
-        ShopSlicedSprite(buff, "Background", 0, 0, 104, 52, "Shop_Button", Palette.HitPoints, 12);
-        ShopKeyLabel(buff, "Label", 0, 9, "_Label_WatchVideo", 14, Color.white, width: 108, depth: 13).maxLineCount = 1;
-        ShopLabel(buff, "Buff", 0, -11, "", 13, ShopGold, width: 108, depth: 13).maxLineCount = 1;
-        Collider(buff, 104, 52);
+        int bw = ShopLayout.UpgradeButtonWidth, bh = ShopLayout.UpgradeButtonHeight;
+        ShopSlicedSprite(buff, "Background", 0, 0, bw, bh, "Shop_Button", Palette.HitPoints, 12);
+        ShopKeyLabel(buff, "Label", 0, 11, "_Label_WatchVideo", 14, Color.white, width: bw - 6, depth: 13).maxLineCount = 1;
+        ShopLabel(buff, "Buff", 0, -12, "", 13, ShopGold, width: bw - 6, depth: 13).maxLineCount = 1;
+        Collider(buff, bw, bh);
         ShopMessage(buff, hub, "OnWatchAds");
         buff.SetActive(false);
 
@@ -452,10 +521,16 @@ public static partial class PlayScene
         var guard = Child(screen, "TouchGuard");
         ShopFade(Sprite(guard, "Fill", 0, 0, 3000, 1600, SpriteWidget.NoneName, null, 0).gameObject);
         Collider(guard, 3000, 1600);
-        var titleBox = ShopSlicedSprite(screen, "TitleBox", 0, 300, 360, 54, "Shop_Box", depth: 1);
+        // Left of the grid and above the loadout, where no finger goes: the header stays clear.
+        var lt = ShopLayout.LessonTitle;
+        var titleBox = ShopSlicedSprite(screen, "TitleBox", lt.X, lt.Y, 380, 46, "Shop_Box", depth: 1);
         ShopFade(titleBox.gameObject);
-        ShopFade(ShopLabel(screen, "Title", 0, 300, "", 26, ShopGold, depth: 2).gameObject);
-        var message = ShopLabel(screen, "Message", 0, 256, "", 20, ShopCream, width: 700, depth: 2);
+        var title = ShopLabel(screen, "Title", lt.X, lt.Y, "", 24, ShopGold, width: 360, depth: 2);
+        title.maxLineCount = 1;
+        ShopFade(title.gameObject);
+        var lm = ShopLayout.LessonMessage;
+        var message = ShopLabel(screen, "Message", lm.X, lm.Y, "", 20, ShopCream, width: 390, depth: 2);
+        message.maxLineCount = 3;
         ShopFade(message.gameObject);
 
         var panel = Child(tutorial, "Tutorial Panel");
@@ -472,10 +547,8 @@ public static partial class PlayScene
         var holder = Child(panel, "Button(UPGRADE)", ShopLayout.UpgradeButton.X, ShopLayout.UpgradeButton.Y);
         BuildShopUpgradeButton(holder, center);
         var up = Child(panel, "UpgradeMessageBox", ShopLayout.UpgradeBox.X, ShopLayout.UpgradeBox.Y);
-        ShopSlicedSprite(up, "Background", 0, 0, 250, 66, "Shop_Box", depth: 1);
-        ShopLabel(up, "Label (Text)", -50, 8, "", 26, Color.white, Pivot.Left, depth: 3).gameObject.SetActive(false);
-        ShopSlicedSprite(up, "Sprite (whitebox)", 0, 0, 242, 58, "whitebox", ShopGold, 2).gameObject.SetActive(false);
-        Sprite(up, "Sprite (icon_star)", -80, 8, 34, 34, "icon_star", null, 3).gameObject.SetActive(false);
+        BuildUpgradeBoxFrame(up);
+        BuildUpgradeBoxPrice(up);
         BuildShopDetail(Child(panel, "MessageBox", ShopLayout.DetailBox.X, ShopLayout.DetailBox.Y));
 
         var cont = Child(tutorial, "ContinueMessage", 0, -250);
@@ -534,6 +607,11 @@ public static partial class PlayScene
         tutorial.uiButtonMessage = ShopMessage(area, hub, "OnShopTutorialQuit");
 
         center.AddComponent<UIShopPanel>();
+        // The shop recedes behind the lesson while its screen shows, and comes back when it goes.
+        var recede = screen.AddComponent<ShowMessage>();
+        recede.target = center;
+        recede.onShow = nameof(UIShopPanel.AllActivation);
+        recede.onHide = nameof(UIShopPanel.AllDeactivate);
         c.Get(ShopSkillPath).AddComponent<UIShopSkillPanel>();
         foreach (var k in new[] { 1, 2 })
             ShopMessage(c.Get(SkillSelectBoxPath + "/SkillSelectBox/SkillSelect" + k), c.Get(ShopSkillPath), "OnPressRealSkillSelect" + k);

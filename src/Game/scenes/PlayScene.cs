@@ -73,6 +73,7 @@ public static partial class PlayScene
         AddBattleTutorialBehaviours(c);
         AddMenuBehaviours(c);
         AddSocialBehaviours(c);
+        AddScreenFittingBehaviours(c);
     }
 
     static partial void RegisterTemplates(PlayContext c);
@@ -124,6 +125,7 @@ public static partial class PlayScene
     static partial void AddBattleTutorialBehaviours(PlayContext c);
     static partial void BuildSocialObjects(PlayContext c);
     static partial void AddSocialBehaviours(PlayContext c);
+    static partial void AddScreenFittingBehaviours(PlayContext c);
 }
 
 /// <summary>What the section builders of one scene share: the scene and path helpers over its objects.</summary>

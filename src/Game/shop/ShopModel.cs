@@ -94,8 +94,10 @@ public static class ShopModel
     /// <summary>A whole number in decimal.</summary>
     public static string N(int value) => value.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>A fraction in the general format of a single-precision number under "en-US" (0.49, 7.5).</summary>
-    public static string F(float value) => value.ToString("G7", EnUs);
+    /// <summary>A fraction in the general format of a single-precision number under "en-US" (0.49, 7.5).
+    /// The rounding gives a negative zero for a bonus of nothing (halves round toward zero from −0.5), which
+    /// the runtime would print as "-0"; it reads "0" like any other zero.</summary>
+    public static string F(float value) => (value == 0f ? 0f : value).ToString("G7", EnUs);
 
     /// <summary>A value followed by its relic bonus ("v" then the "_ArtifactPlus" text of b).</summary>
     public static string Plus(int value, int bonus) => N(value) + LanguagesDB.instance.GetText("_ArtifactPlus", N(bonus));
