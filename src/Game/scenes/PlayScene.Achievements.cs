@@ -26,7 +26,10 @@ public static partial class PlayScene
         {
             string num = n.ToString(CultureInfo.InvariantCulture), nn = n.ToString("D2", CultureInfo.InvariantCulture);
             var row = MenuChild(list, "Row" + nn, 0, top - AchievementRowStep * (n - 1));
-            MenuSprite(row, "Panel", 920, 100, 1, Color.FromHex("2A313A"), sliced: true);
+            // The row's own blank widget keeps its drag below the claim button; the plate is a child of its own
+            // so that it can widen with the screen.
+            MenuSprite(row, SpriteWidget.NoneName, 920, 100, 1);
+            MenuSprite(MenuChild(row, "Panel"), "Panel", 920, 100, 1, Color.FromHex("2A313A"), sliced: true);
             row.AddComponent<BoxCollider>().size = new Vector3(920, 100, 1);
             row.AddComponent<DragScrollView>();
             if (n <= 8)

@@ -13,7 +13,8 @@ public static partial class PlayScene
         var hub = c.Get("/Menu").GetComponent<MenuMessage>()!;
 
         // The shop: the grid's clip and its box widen about their centre; the price box and its button keep to
-        // the frame's lower right corner, in the shop and in the lesson's copy.
+        // the frame's lower right corner, in the shop and in the lesson's copy. The box moves by the whole
+        // extra width and the button, further out, by three quarters of it, so both move about as far.
         var shop = c.Get(ShopCenter);
         var window = shop.FindChild("Window Panel")!;
         var shopView = window.FindChild("Scroll View")!;
@@ -24,9 +25,11 @@ public static partial class PlayScene
         // clear of the start button at the top right.
         Stretch(shop.FindChild("Frame")!).is75Percent = true;
         Stretch(window.FindChild("Background")!);
-        foreach (var path in new[] { ShopCenter + "/UpgradeMessageBox", ShopCenter + "/Button(UPGRADE)",
-                     ShopTutorialPath + "/Tutorial Panel/UpgradeMessageBox", ShopTutorialPath + "/Tutorial Panel/Button(UPGRADE)" })
-            c.Get(path).AddComponent<UIMoveAspectRatio>().isTwoThirds = true;
+        foreach (var root in new[] { ShopCenter, ShopTutorialPath + "/Tutorial Panel" })
+        {
+            c.Get(root + "/UpgradeMessageBox").AddComponent<UIMoveAspectRatio>();
+            c.Get(root + "/Button(UPGRADE)").AddComponent<UIMoveAspectRatio>().is75Percent = true;
+        }
 
         // The cash shop's list keeps its width; its drag area widens with the screen.
         var cash = c.Get(CashShopPath);

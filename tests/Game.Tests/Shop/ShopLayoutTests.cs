@@ -1,0 +1,223 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests;
+
+/// <summary>
+/// Where the shop's parts stand in the real scene, at 4:3 and on wider windows: inside the screen's frame and
+/// their boxes, refitted by the hub when the window changes size; and how the shop recedes behind its lesson.
+/// </summary>
+public class ShopLayoutTests : ShopSceneBase
+{
+    const string Achievements = "/Menu/UI Root/AnchorCenter/Achievements";
+    const string CashShop = "/Menu/UI Root/AnchorCenter/CashShop";
+
+    /// <summary>A widget's rectangle in the units of the UI root, scale of its parents included.</summary>
+    static (float Left, float Right, float Bottom, float Top) Box(string path)
+    {
+        var w = At<Widget>(path);
+        var t = w.transform;
+        var root = UIRoot.Find(t)!.transform;
+        var centre = root.InverseTransformPoint(t.position);
+        var corner = root.InverseTransformPoint(t.TransformPoint(new Vector3(w.width / 2f, w.height / 2f, 0)));
+        var half = corner - centre;
+        return (centre.X - half.X, centre.X + half.X, centre.Y - half.Y, centre.Y + half.Y);
+    }
+
+    /// <summary>A clipping panel's region in root units.</summary>
+    static (float Left, float Right, float Bottom, float Top) Clip(string path)
+    {
+        var p = At<Panel>(path);
+        var root = UIRoot.Find(p.transform)!.transform;
+        var r = p.baseClipRegion;
+        var centre = root.InverseTransformPoint(p.transform.TransformPoint(new Vector3(r.X, r.Y, 0)));
+        return (centre.X - r.Z / 2, centre.X + r.Z / 2, centre.Y - r.W / 2, centre.Y + r.W / 2);
+    }
+
+    static void Inside((float Left, float Right, float Bottom, float Top) inner, (float Left, float Right, float Bottom, float Top) outer, string what)
+    {
+        Assert.True(inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top,
+            $"{what}: {inner} is not inside {outer}");
+    }
+
+    static bool Overlap((float Left, float Right, float Bottom, float Top) a, (float Left, float Right, float Bottom, float Top) b) =>
+        a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
+
+    /// <summary>Puts a hidden screen in view, as the hub shows it; its fitting watches the screen only then.</summary>
+    static void Show(string path)
+    {
+        var go = Obj(path);
+        go.transform.localPosition = new Vector3(0, 0, go.transform.localPosition.Z);
+        go.SetActive(true);
+    }
+
+    void Resize(int width, int height)
+    {
+        Runner.Window.Width = width;
+        Runner.Window.Height = height;
+        Runner.Tick(2);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    [InlineData(1366, 768)]
+    [InlineData(2340, 1080)]
+    public void The_grid_the_boxes_and_the_button_stand_inside_the_frame_at_any_width(int width, int height)
+    {
+        LoadShop(stars: 5);
+        Show(Tutorial);
+        // the lesson's copies as a lesson shows them
+        Obj(Tutorial + "/Tutorial Panel/Button(UPGRADE)").SetActive(true);
+        Obj(Tutorial + "/Tutorial Panel/UpgradeMessageBox").SetActive(true);
+        Resize(width, height);
+        Panel.PressButton(ShopItems.Item10);
+
+        var frame = Box(Shop + "/Frame");
+        Inside(Box(Shop + "/Window Panel/Background"), frame, "the grid's box");
+        Inside(Clip(Shop + "/Window Panel/Scroll View"), Box(Shop + "/Window Panel/Background"), "the grid's view");
+        Inside(Box(Shop + "/MessageBox/Background"), frame, "the detail box");
+        var price = Box(Shop + "/UpgradeMessageBox/Background");
+        Inside(price, frame, "the price box");
+        Inside(Box(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Background"), price, "the UPGRADE button");
+        Inside(Box(Shop + "/UpgradeMessageBox/Label (Text)"), price, "the price");
+        Assert.False(Overlap(Box(Shop + "/UpgradeMessageBox/Label (Text)"), Box(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Background")),
+            "the price runs under the button");
+        // The lesson's copies lie exactly over the shop's own.
+        Assert.Equal(Box(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Background"),
+            Box(Tutorial + "/Tutorial Panel/Button(UPGRADE)/Button(UPGRADE)/Background"));
+        Assert.Equal(price, Box(Tutorial + "/Tutorial Panel/UpgradeMessageBox/Background"));
+        // The lesson's title stays clear of the screen's header.
+        Assert.False(Overlap(Box(Tutorial + "/Screen/TitleBox"), Box(Shop + "/Frame Title")), "the lesson's title covers the header");
+    }
+
+    [Fact]
+    public void At_the_start_the_view_shows_items_07_to_21_whole_and_the_lesson_points_at_the_button()
+    {
+        LoadShop();
+        var view = Clip(Shop + "/Window Panel/Scroll View");
+        foreach (var item in ShopItems.All.Where(i => i.EndsWith(". Item", StringComparison.Ordinal)))
+        {
+            string card = item is ShopItems.Item02 or ShopItems.Item05 ? item + "/" + item : item;
+            var box = Box(Grid + card + "/UISprite (slot)");
+            int n = int.Parse(item[..2], System.Globalization.CultureInfo.InvariantCulture);
+            if (n >= 7)
+                Inside(box, view, item);
+            else
+                Assert.False(Overlap(box, view), $"{item} shows a sliver");
+        }
+        foreach (var weapon in new[] { ShopItems.AdvMachineGun, ShopItems.Cannon, ShopItems.Flamethrower })
+            Assert.False(Overlap(Box(Grid + "23. Item/" + weapon + "/UISprite (slot)"), view), $"{weapon} shows a sliver");
+        // At 4:3 the lesson's finger ends on the button.
+        var button = Box(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Background");
+        var target = Lesson.upgradeTargetPos;
+        Assert.InRange(target.X, button.Left, button.Right);
+        Assert.InRange(target.Y, button.Bottom, button.Top);
+    }
+
+    [Fact]
+    public void A_resize_refits_the_wide_lists_through_the_hub_and_brings_their_drags_back()
+    {
+        LoadShop();
+        Show(Achievements);
+        var hub = MenuMessage.instance!;
+        Assert.Same(Obj(Shop + "/Window Panel/Scroll View"), hub.uiPanelAutosize1!.gameObject);
+        Assert.Same(Obj(Achievements + "/Achievements Scroll View"), hub.uiPanelAutosize2!.gameObject);
+        var areas = new[] { hub.uiBoxColliderAutosize1!, hub.uiBoxColliderAutosize2!, hub.uiBoxColliderAutosize3! };
+        var views = new[] { Shop + "/Window Panel/Scroll View", CashShop + "/CashShop Scroll View", Achievements + "/Achievements Scroll View" };
+        for (int i = 0; i < 3; i++)
+            Assert.Same(Obj(views[i]).GetComponent<ScrollView>(), areas[i].GetComponent<DragScrollView>()!.scrollView);
+        var gridDrags = Obj(Shop + "/Window Panel/Scroll View").GetComponentsInChildren<DragComponent>(true);
+        Assert.NotEmpty(gridDrags);
+        Assert.All(gridDrags, d => Assert.Contains(d, hub.uiDragObjectList));
+
+        float shopWidth = At<Panel>(views[0]).baseClipRegion.Z, listWidth = At<Panel>(views[2]).baseClipRegion.Z;
+        float[] areaWidths = areas.Select(a => a.GetComponent<BoxCollider>()!.size.X).ToArray();
+        gridDrags[0].enabled = false;
+        Resize(1920, 1080);
+        Assert.Equal(shopWidth * AspectFit.Cap, At<Panel>(views[0]).baseClipRegion.Z, 1);
+        Assert.Equal(listWidth * AspectFit.Cap, At<Panel>(views[2]).baseClipRegion.Z, 1);
+        for (int i = 0; i < 3; i++)
+            Assert.Equal(areaWidths[i] * AspectFit.Cap, areas[i].GetComponent<BoxCollider>()!.size.X, 1);
+        Assert.True(gridDrags[0].enabled, "the hub brings the grid's drags back");
+        // Still inside the achievements frame once widened, the claim buttons with it.
+        Inside(Clip(views[2]), Box(Achievements + "/Frame"), "the achievements list");
+        Inside(Box(Achievements + "/Achievements Scroll View/List/Row01/Button(Achievement01)"),
+            Box(Achievements + "/Achievements Scroll View/List/Row01/Panel"), "a claim button");
+
+        Resize(1024, 768);
+        Assert.Equal(shopWidth, At<Panel>(views[0]).baseClipRegion.Z, 1);
+        Assert.Equal(areaWidths[2], areas[2].GetComponent<BoxCollider>()!.size.X, 1);
+    }
+
+    [Fact]
+    public void The_shop_recedes_behind_its_lesson_and_comes_back_after()
+    {
+        LoadShop(wave: 2, stars: 1);
+        var lockOverlay = At<SpriteWidget>(Grid + "08. Item/UISprite (black)");
+        var level = At<Label>(Grid + "07. Item/UILabel (Number)");
+        var caption = At<Label>(Grid + "07. Item/UILabel (name)");
+        Assert.Equal(PlayScene.ShopOverlayAlpha, lockOverlay.color.a, 3);
+
+        MenuMessage.instance!.GoToShop();
+        Runner.Tick(2);
+        Assert.Equal(UIShopTutorialPanel.TutorialMode.ClickMustang, Lesson.tutorialMode);
+        Assert.Equal(0.329f, lockOverlay.color.a, 3);
+        Assert.Equal(0f, level.color.a);
+        Assert.Equal(0.7f, caption.color.a, 3);
+        // The card left looking pressed by the dim is the one under the lesson's copy.
+        Assert.Equal(ShopItems.Item10, LastCardButton());
+
+        Lesson.ActivateTutorial(UIShopTutorialPanel.TutorialMode.StartBattle);
+        Assert.Equal(PlayScene.ShopOverlayAlpha, lockOverlay.color.a, 3);
+        Assert.Equal(1f, level.color.a);
+        Assert.Equal(1f, caption.color.a, 3);
+    }
+
+    /// <summary>The last card directly in the grid that answers presses: the one the dim leaves pressed.</summary>
+    static string LastCardButton()
+    {
+        var grid = Obj(Grid.TrimEnd('/')).transform;
+        for (int i = grid.childCount - 1; i >= 0; i--)
+            if (grid.GetChild(i).gameObject.GetComponent<UIButtonClick>() != null)
+                return grid.GetChild(i).gameObject.name;
+        return "";
+    }
+
+    [Fact]
+    public void A_light_sweeps_the_button_each_time_it_shows()
+    {
+        LoadShop(stars: 5);
+        var sweep = At<UIHighlightAnimation>(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Shine/Highlight");
+        Assert.Equal(UIHighlightAnimation.HighlightMode.None, sweep.mode);
+        Panel.PressButton(ShopItems.Item10);
+        Assert.Equal(UIHighlightAnimation.HighlightMode.LeftToCenter, sweep.mode);
+        Runner.RunFor(0.5f);
+        Assert.NotEqual(-371f, sweep.transform.localPosition.X);
+        // The sweep's span of 742 units stays within the button.
+        var button = Box(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Background");
+        var holder = Obj(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Shine").transform;
+        var root = UIRoot.Find(holder)!.transform;
+        float right = root.InverseTransformPoint(holder.TransformPoint(new Vector3(371, 0, 0))).X;
+        float left = root.InverseTransformPoint(holder.TransformPoint(new Vector3(-371, 0, 0))).X;
+        Assert.InRange(left, button.Left, button.Right);
+        Assert.InRange(right, button.Left, button.Right);
+        Panel.PressButton("SkillReset");
+        Assert.Equal(UIHighlightAnimation.HighlightMode.None, sweep.mode);
+    }
+
+    [Theory]
+    [InlineData(ShopItems.Item12)]
+    [InlineData(ShopItems.Item18)]
+    public void A_shell_without_a_relic_shows_a_plain_zero_bonus(string item)
+    {
+        LoadShop(firstBoss: true);
+        Slot.SmokingFire.SmokeShell.Level = 3;
+        Slot.SmokingFire.GasShell.Level = 3;
+        Panel.PressButton(item);
+
+        Assert.Contains("(+0)", CurrentLine);
+        Assert.DoesNotContain("-0", CurrentLine);
+        Assert.DoesNotContain("-0", NextLine);
+    }
+}
