@@ -21,9 +21,11 @@ public static partial class PlayScene
         var shopClip = ShopLayout.ClipRegion;
         hub.uiPanelAutosize1 = PanelAutosize(shopView, shopClip);
         hub.uiBoxColliderAutosize1 = DragArea(window, "Drag Area", shopView, ShopLayout.ScrollView, shopClip);
-        // The frame widens by three quarters of the extra width: enough for the grid and the price box, and
-        // clear of the start button at the top right.
-        Stretch(shop.FindChild("Frame")!).is75Percent = true;
+        // The frame widens by three quarters of the extra width, past 16:9 too: it holds the grid and the price
+        // box, and the loadout at the left edge stays inside it on the widest screens.
+        var frame = Stretch(shop.FindChild("Frame")!);
+        frame.is75Percent = true;
+        frame.isFixedFullHD = false;
         Stretch(window.FindChild("Background")!);
         foreach (var root in new[] { ShopCenter, ShopTutorialPath + "/Tutorial Panel" })
         {
@@ -56,6 +58,9 @@ public static partial class PlayScene
                     part.AddComponent<UIMoveAspectRatio>();
             }
         }
+
+        // The menus' backdrop covers the window however wide it is.
+        Stretch(c.Get(MenuRootPath + "/AnchorCenter/Background")).isFixedFullHD = false;
 
         // Every list's drag components, the profile's relic list with them, come back on a resize.
         foreach (var list in new[] { shopView, cashView, achievementsView, c.Get(MenuRootPath + "/AnchorCenter/MyProfile/ArtifactsList/ClippedPanel") })
