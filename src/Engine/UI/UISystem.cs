@@ -89,15 +89,34 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
 
     /// <summary>
     /// The wheel scrolls the view under the pointer: the one that the object hit there drags, else the
-    /// nearest view above that object. An object whose drags are switched off does not scroll.
+    /// nearest view above that object; over no object at all (a gap between rows), the topmost view whose
+    /// clip region holds the pointer. An object whose drags are switched off does not scroll.
     /// </summary>
     private void ScrollUnder(Vector2 screen, Vector2 notches)
     {
         var hit = HitTest(screen);
-        if (hit == null) return;
-        var drag = hit.GetComponent<DragScrollView>();
-        var view = drag != null ? (drag.enabled ? drag.View : null) : hit.GetComponentInParent<ScrollView>();
+        ScrollView? view;
+        if (hit == null) view = ViewAt(screen);
+        else if (hit.GetComponent<DragScrollView>() is { } drag) view = drag.enabled ? drag.View : null;
+        else view = hit.GetComponentInParent<ScrollView>();
         if (view != null && Obj.IsAlive(view)) view.Scroll(notches);
+    }
+
+    private ScrollView? ViewAt(Vector2 screen)
+    {
+        ScrollView? best = null;
+        int bestDepth = int.MinValue;
+        foreach (var p in _panels)
+        {
+            if (!Obj.IsAlive(p) || !p.isActiveAndEnabled || !p.hasClipping || p.depth < bestDepth) continue;
+            var view = p.GetComponent<ScrollView>();
+            var root = UIRoot.Find(p.transform);
+            if (view == null || !view.enabled || root == null || !root.isActiveAndEnabled) continue;
+            if (ClipOf(p, root) is not { } clip || !clip.Contains(screen)) continue;
+            best = view;
+            bestDepth = p.depth;
+        }
+        return best;
     }
 
     void ITouchReceiver<GameObject>.Press(GameObject target, bool pressed) => Send(target, "OnPress", pressed);

@@ -66,6 +66,33 @@ public class AchievementsScreenTests : ProfileSceneBase
     }
 
     [Fact]
+    public void The_wheel_scrolls_the_list_to_its_last_row_and_back()
+    {
+        Open();
+        var view = Obj("AnchorCenter/Achievements/Achievements Scroll View").transform;
+        float start = view.localPosition.Y;
+        var centre = new System.Numerics.Vector2(Runner.Window.Width / 2f, Runner.Window.Height / 2f);
+        Runner.Input.MouseMove(centre);
+        // the pointer passes over rows and the gaps between them
+        var seen = new List<float>();
+        for (int i = 0; i < 30; i++)
+        {
+            Runner.Input.Scroll(new System.Numerics.Vector2(0, -1));
+            Runner.Tick(1);
+            seen.Add(view.localPosition.Y);
+        }
+        // 17 rows 110 apart in a 540 high view: the list ends 17 * 110 - 540 + a little further down
+        Assert.True(seen[^1] - start > 1300, string.Join(" ", seen));
+        for (int i = 0; i < 30; i++)
+        {
+            Runner.Input.Scroll(new System.Numerics.Vector2(0, 1));
+            Runner.Tick(1);
+        }
+        // back at the top, the first row's edge at the view's edge as after a drag
+        Assert.InRange(view.localPosition.Y, start, start + 5.01f);
+    }
+
+    [Fact]
     public void A_single_pays_fifty_once()
     {
         Slot.Achievements.Achievement12 = 3;
