@@ -33,7 +33,7 @@ public sealed class OptionsShowcaseTests
         using (engine.Enter()) MenuMessage.instance!.ChangeMenu("Option");
         Frames(10);
         Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "options-en.png")), "screenshot written");
-        Assert.True(HasText("Cross-hair on the right"), "the captions are drawn");
+        Assert.True(HasText("Right-handed aim"), "the captions are drawn");
 
         using (engine.Enter()) List().Open();
         Frames(10);

@@ -74,7 +74,14 @@ public static partial class GameArt
             ArtShape.Line(HitPoints, 3, P(2, 32), P(18, 32)), ArtShape.Line(HitPoints, 3, P(46, 32), P(62, 32)),
             ArtShape.Circle(P(32, 32), 3, HitPoints)));
         c.Add(One("HUD_CrossFire", 40, 40, ArtShape.Line(Fire, 3, P(4, 20), P(36, 20)), ArtShape.Line(Fire, 3, P(20, 4), P(20, 36))));
-        c.Add(One("HUD_WideAreaMarker", 150, 150, ArtShape.Circle(P(75, 75), 72, HitPoints.WithAlpha(0.18f)).Outlined(HitPoints, 3)));
+        // the area of an air strike or a shell: a wash that the code tints faintly, and a bold edge over it
+        c.Add(One("HUD_WideAreaMarker", 16, 16, ArtShape.Box(0, 0, 16, 16, Color.white)));
+        c.Add(Sliced("HUD_WideAreaEdge", 48, 48, 16,
+            ArtShape.Box(3, 3, 45, 45, Color.clear).Outlined(Color.white, 3),
+            ArtShape.Box(0, 0, 16, 6, Color.white), ArtShape.Box(0, 0, 6, 16, Color.white),
+            ArtShape.Box(32, 0, 48, 6, Color.white), ArtShape.Box(42, 0, 48, 16, Color.white),
+            ArtShape.Box(0, 42, 16, 48, Color.white), ArtShape.Box(0, 32, 6, 48, Color.white),
+            ArtShape.Box(32, 42, 48, 48, Color.white), ArtShape.Box(42, 32, 48, 48, Color.white)));
         c.Add(One("HUD_Blood", 1400, 768,
             ArtShape.Box(0, 0, 1400, 40, HitPoints.WithAlpha(0.45f)), ArtShape.Box(0, 728, 1400, 768, HitPoints.WithAlpha(0.45f)),
             ArtShape.Box(0, 0, 60, 768, HitPoints.WithAlpha(0.45f)), ArtShape.Box(1340, 0, 1400, 768, HitPoints.WithAlpha(0.45f))));

@@ -388,7 +388,7 @@ public partial class Stronghold
         if (finger)
         {
             if (isTutorial) markerPos = new Vector3(markerPos.X + 0.3f, markerPos.Y + Utility.tutorialMarkerUpPosY, markerPos.Z);
-            else markerPos = new Vector3(markerPos.X, markerPos.Y + Utility.markerUpPosY, markerPos.Z);
+            else markerPos = new Vector3(markerPos.X, MathF.Min(markerPos.Y + Utility.markerUpPosY, FieldTopY(cam, markerPos.Y + Utility.markerUpPosY)), markerPos.Z);
         }
         var sprite = marker.GetComponent<SpriteRenderer>();
         if (sprite != null) sprite.color = cancelLook ? Utility.alpha_50_percent : Color.white;
@@ -396,6 +396,21 @@ public partial class Stronghold
         marker.transform.localScale = markerScale;
         marker.SetActive(true);
     }
+
+    /// <summary>
+    /// The field's top edge in world units: the lower edge of the HUD's top bar. On a screen wider
+    /// than 4:3 the finger's lift grows and would take the covering-fire target under the bar, where
+    /// the player cannot see it; the target stops at that edge. <paramref name="none"/> without a camera.
+    /// </summary>
+    private static float FieldTopY(Camera? cam, float none)
+    {
+        if (cam == null) return none;
+        float top = ScreenMetrics.Height * FieldTopPixels / 768f;
+        return cam.ScreenToWorldPoint(new Vector3(ScreenMetrics.Width / 2f, top, 0f)).Y;
+    }
+
+    /// <summary>Where the HUD's top bar begins in the design frame (pixels from the bottom).</summary>
+    private static readonly float FieldTopPixels = Array.Find(TouchAreaLayout.BattleAreas, a => a.Name == "NotTouchArea2").Rect.yMin;
 
     // Scripted drags and launches of the battle tutorial.
     public void TutorialMustangDrag(float seconds) => StartRoutine(ScriptedDrag(seconds, BtnType.SkillAirStrike));

@@ -159,7 +159,10 @@ public static partial class PlayScene
         for (int i = 1; i <= 4; i++)
             Sprite(center, $"Sprite (crossfire{i})", 0, 0, 40, 40, "HUD_CrossFire", Color.white, 30).gameObject.SetActive(false);
         Sprite(center, "Sprite (CrossHair)", 0, 0, 64, 64, "HUD_CrossHair", Color.white, 31).gameObject.SetActive(false);
-        Sprite(center, "Sprite (WideAreaMarker)", 0, 0, 150, 150, "HUD_WideAreaMarker", Color.white, 29).gameObject.SetActive(false);
+        var wide = Sprite(center, "Sprite (WideAreaMarker)", 0, 0, 150, 150, "HUD_WideAreaMarker", Color.white, 29);
+        Sprite(wide.gameObject, "Edge", 0, 0, 150, 150, "HUD_WideAreaEdge", Palette.Money, 30, SpriteType.Sliced)
+            .gameObject.AddComponent<WideAreaMarkerEdge>();
+        wide.gameObject.SetActive(false);
         Sprite(center, "Blood", 0, 0, 1400, 768, "HUD_Blood", Color.white, 2).gameObject.SetActive(false);
         Child(center, "TouchPoint");
 

@@ -70,6 +70,32 @@ public class SkillBattleTests : GameTestBase
         Assert.False(Keep.isDrag);
     }
 
+    // A finger dragged to the top of the screen: the covering-fire target is the Part's y 8.0 plus the
+    // finger's lift, which on 4:3 stays below the HUD's top bar; on wider screens the lift grows, and the
+    // target stops at the bar's lower edge instead of going under it.
+    [Theory]
+    [InlineData(1024, 768, false)]
+    [InlineData(1920, 1080, true)]
+    [InlineData(2340, 1080, true)]
+    public void The_covering_fire_marker_stays_on_the_field_below_the_top_bar(int width, int height, bool stopped)
+    {
+        Runner.Window.Width = width;
+        Runner.Window.Height = height;
+        ScreenMetrics.Set(width, height, 96f);
+        StartBattle(Skill.Artillery);
+        Runner.Tick(2);
+        Keep.lastBtn = Stronghold.BtnType.SkillCoveringFire;
+        Keep.isDrag = true;
+        Keep.targetPos = new Vector3(width / 2f, height - 2f, 0);
+        Keep.UpdateDrag();
+        float y = Keep.markerPos.Y;
+        float barEdge = Camera.main!.ScreenToWorldPoint(new Vector3(width / 2f, height * 672f / 768f, 0)).Y;
+        if (stopped) Assert.Equal(barEdge, y, 3);
+        else Assert.Equal(8.0f + Utility.markerUpPosY, y, 3);
+        Assert.True(y <= barEdge + 1e-3f, $"the target {y} lies under the top bar, whose edge is at {barEdge}");
+        Assert.Equal(Keep.markerPos, Keep.marker!.transform.localPosition);
+    }
+
     private void PressRedButton()
     {
         // The wave opens the glass case by itself; a case still closed is opened here.
