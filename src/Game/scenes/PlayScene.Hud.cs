@@ -105,8 +105,9 @@ public static partial class PlayScene
         {
             var b = Child(bottom, "WeaponButton" + (i + 1), weaponX[i], 82);
             Sprite(b, "Background", 0, 0, 104, 124, "UI_SlotBox", Color.white, 2, SpriteType.Sliced);
-            Sprite(b, "Frame", 0, 0, 108, 128, "UI_SlotFrame", new Color(1, 1, 1, 0), 9, SpriteType.Sliced);
-            b.AddComponent<UIWeaponButtonClick>();
+            var frame = Sprite(b, "Frame", 0, 0, 108, 128, "UI_SlotFrame", new Color(1, 1, 1, 0), 9, SpriteType.Sliced);
+            // the highlight frame takes the press colour: clear at rest, yellow while the weapon is chosen
+            b.AddComponent<UIWeaponButtonClick>().tweenTarget = frame.gameObject;
         }
         Sprite(bottom, "Sprite (icon_machinegun)", weaponX[0], 82, 96, 96, "Icon_MachineGun", Color.white, 5);
         Sprite(bottom, "Sprite (icon_adv_machinegun)", weaponX[0], 82, 96, 96, "Icon_AdvMachineGun", Color.white, 5).gameObject.SetActive(false);

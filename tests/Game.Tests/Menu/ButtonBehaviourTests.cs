@@ -86,20 +86,28 @@ public sealed class ButtonBehaviourTests : MenuSceneTestBase
     }
 
     [Fact]
-    public void Weapon_buttons_light_one_at_a_time_and_battle_end_clears_at_once()
+    public void Weapon_buttons_light_their_frames_one_at_a_time_and_battle_end_clears_at_once()
     {
-        var bar = new GameObject("Bar");
-        var w1 = Button<UIWeaponButtonClick>(bar, "WeaponButton1");
-        var w2 = Button<UIWeaponButtonClick>(bar, "WeaponButton2");
-        w1.BattleStart();
+        // the buttons as the battle bar builds them: the colour goes to each one's highlight frame
+        const string bar = "AnchorBottom/BattleBottom/";
+        var w1 = Obj(bar + "WeaponButton1").GetComponent<UIWeaponButtonClick>()!;
+        var w2 = Obj(bar + "WeaponButton2").GetComponent<UIWeaponButtonClick>()!;
+        SpriteWidget FrameOf(string button) => Obj(bar + button + "/Frame").GetComponent<SpriteWidget>()!;
+        var rest = FrameOf("WeaponButton1").color;
+        Hub.ChangeMenu("Battle");
+        Battle.OnBattleStart();
         Runner.Tick(3);
+        Assert.True(w1.enabled);
+        Assert.Equal(Yellow, FrameOf("WeaponButton1").color);
         w2.OnPress();
         Runner.Tick(3);
         Assert.False(w1.isPressed);
-        Assert.Equal(Normal, ColorOf(w1));
+        Assert.Equal(rest, FrameOf("WeaponButton1").color);
+        Assert.Equal(Yellow, FrameOf("WeaponButton2").color);
         w2.BattleEnd();
         // Never set up, the second button returns to transparent black, and at once.
-        Assert.Equal(new Color(0, 0, 0, 0), ColorOf(w2));
+        Assert.Equal(new Color(0, 0, 0, 0), FrameOf("WeaponButton2").color);
+        Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Warning);
     }
 
     [Fact]
