@@ -9,6 +9,8 @@ public struct LayerMask : IEquatable<LayerMask>
     public const int Default = 0;
     public const int UI = 5;
     public const int EnemyBody = 8;
+    /// <summary>Scenery drawn behind a camera's bars as well as under its field (see Camera.clipMask).</summary>
+    public const int Backdrop = 9;
 
     private static readonly object Gate = new();
     private static readonly string[] Names = CreateNames();
@@ -74,6 +76,7 @@ public struct LayerMask : IEquatable<LayerMask>
         n[4] = "Water";
         n[5] = "UI";
         n[8] = "EnemyBody";
+        n[9] = "Backdrop";
         return n;
     }
 

@@ -24,6 +24,16 @@ public sealed class Camera : Behaviour
     public float depth { get; set; }
     public int cullingMask { get; set; } = -1;
 
+    /// <summary>
+    /// The part of the viewport, normalised to it as <see cref="rect"/> is to the screen, that the renderers
+    /// on the layers of <see cref="clipMask"/> are cut to: a field framed by bars drawn over it. The
+    /// projection is not changed by it, and it stays put while the camera shakes.
+    /// </summary>
+    public Rect clipRect { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>The layers <see cref="clipRect"/> cuts; the others draw over the whole viewport (a backdrop behind the bars).</summary>
+    public int clipMask { get; set; } = -1;
+
     /// <summary>Width over height; the viewport's own unless set. <see cref="ResetAspect"/> returns to the viewport's.</summary>
     public float aspect
     {

@@ -12,7 +12,8 @@ public interface ICameraDrawer
 /// <summary>
 /// The world part of the frame: every enabled camera on an active object by depth (ties by
 /// creation order); for each, its visible renderers on the layers it sees, sorted by world z
-/// (larger z first) then creation order, projected to screen pixels and culled to the screen.
+/// (larger z first) then creation order, projected to screen pixels and culled to the screen (and to
+/// the camera's clip rect for the layers it cuts).
 /// </summary>
 internal sealed class WorldDrawer : IDrawProducer
 {
@@ -33,15 +34,18 @@ internal sealed class WorldDrawer : IDrawProducer
             var view = cam.View((sw, sh));
             var visible = view.PixelRect.Intersect(screen);
             if (visible.width <= 0 || visible.height <= 0) continue;
+            Rect? wholeClip = visible == screen ? null : visible;
+            var pr = view.PixelRect;
+            var cr = cam.clipRect;
+            var cut = new Rect(pr.x + cr.x * pr.width, pr.y + cr.y * pr.height, cr.width * pr.width, cr.height * pr.height).Intersect(visible);
+            bool cuts = cut != visible;
             _ctx.Camera = cam;
             _ctx.View = view;
-            _ctx.Visible = visible;
-            _ctx.Clip = visible == screen ? null : visible;
             _ctx.Near = cam.nearClipPlane;
             _ctx.Far = cam.farClipPlane;
 
             _sorted.Clear();
-            int mask = cam.cullingMask;
+            int mask = cam.cullingMask, clipMask = cam.clipMask;
             foreach (var r in _kit.Renderers)
             {
                 if (!r.isVisible) continue;
@@ -51,7 +55,21 @@ internal sealed class WorldDrawer : IDrawProducer
             }
             _sorted.Sort(static (a, b) => a.z != b.z ? b.z.CompareTo(a.z) : a.serial.CompareTo(b.serial));
             _ctx.Items.Clear();
-            foreach (var (_, _, r) in _sorted) r.Draw(_ctx);
+            foreach (var (_, _, r) in _sorted)
+            {
+                if (cuts && (clipMask & (1 << r.gameObject.layer)) != 0)
+                {
+                    if (cut.width <= 0 || cut.height <= 0) continue;
+                    _ctx.Visible = cut;
+                    _ctx.Clip = cut;
+                }
+                else
+                {
+                    _ctx.Visible = visible;
+                    _ctx.Clip = wholeClip;
+                }
+                r.Draw(_ctx);
+            }
             foreach (var item in _ctx.Items) snapshot.Add(item);
 
             foreach (var d in _kit.CameraDrawers) d.Draw(cam, snapshot);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Halvard.Engine;
 
 namespace Halvard.Game;
 
@@ -28,4 +29,11 @@ public static class BattleLayout
     public static readonly float[] WayColumns = [-1.0f, 2.5f, 6f, 16f];
 
     public const float RailX = 13.33333f;
+
+    /// <summary>The field between the HUD's bars, in design pixels of the 768-high frame: above the
+    /// bottom bar, below the top bar.</summary>
+    public const float FieldBottom = 165, FieldTop = 672;
+
+    /// <summary>The field as a part of the battle camera's 4:3 viewport: what the units and effects are cut to.</summary>
+    public static readonly Rect FieldClip = new(0, FieldBottom / 768f, 1, (FieldTop - FieldBottom) / 768f);
 }

@@ -14,9 +14,11 @@ public static partial class PlayScene
         var backdrop = PlayContext.Child(bg, "Backdrop",
             GameArt.BackdropLeft + GameArt.BackdropWidth / 2, GameArt.BackdropBottom + GameArt.BackdropHeight / 2, 50);
         backdrop.AddComponent<SpriteRenderer>().SetSprite("Battlefield_BG");
+        backdrop.layer = LayerMask.Backdrop;
         for (int i = 1; i <= 5; i++)
         {
             var plane = PlayContext.Child(bg, "Plane" + i, 0, 2.2f, -4.5f);
+            plane.layer = LayerMask.Backdrop;
             plane.AddComponent<SpriteRenderer>().SetSprite("Stronghold_Damage" + i);
             plane.SetActive(false);
         }
@@ -28,6 +30,8 @@ public static partial class PlayScene
         var stronghold = PlayContext.Child(battle, "Stronghold");
         var body = PlayContext.Child(stronghold, "Body", 0, 2.2f, -4);
         body.AddComponent<SpriteRenderer>().SetSprite("Stronghold_Body");
+        // its sandbags reach a little into the top bar, as the backdrop does
+        body.layer = LayerMask.Backdrop;
         foreach (var name in new[] { "MachineGun", "AdvMachineGun", "Cannon", "Flamethrower" })
             PlayContext.Child(stronghold, name, BattleLayout.WeaponPivot.X, BattleLayout.WeaponPivot.Y, BattleLayout.WeaponPivot.Z);
         PlayContext.Child(stronghold, "AssistantGunner",
@@ -53,6 +57,9 @@ public static partial class PlayScene
         cam.farClipPlane = 1000;
         cam.cullingMask = ~(1 << LayerMask.UI);
         cam.depth = 0;
+        // units and effects stay between the HUD's bars; the backdrop also shows behind them
+        cam.clipRect = BattleLayout.FieldClip;
+        cam.clipMask = ~(1 << LayerMask.Backdrop);
 
         PlayContext.Child(battle, "BattleUI");
 

@@ -16,6 +16,12 @@ public static partial class PlayScene
         BuildBattleCenter(c.Ensure(UiRootPath + "/AnchorCenter/BattleCenter"), menu);
         var hud = c.Ensure(UiRootPath + "/Panel 0: HUD");
         hud.layer = LayerMask.UI;
+        // the damage numbers float over the field only, under the HUD's bars
+        var numbers = hud.GetComponent<Panel>() ?? hud.AddComponent<Panel>();
+        numbers.depth = HudDepth - 1;
+        numbers.clipping = PanelClipping.Clip;
+        numbers.baseClipRegion = new Vector4(0, (BattleLayout.FieldBottom + BattleLayout.FieldTop) / 2 - 384, 1024,
+            BattleLayout.FieldTop - BattleLayout.FieldBottom);
         HideBattleHud(c);
         _ = root;
     }

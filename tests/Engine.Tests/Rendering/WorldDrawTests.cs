@@ -119,6 +119,28 @@ public class WorldDrawTests
     }
 
     [Fact]
+    public void A_camera_s_clip_rect_cuts_the_layers_of_its_clip_mask_and_leaves_the_others_whole()
+    {
+        var r = Runner(1920, 1080);
+        using (r.Enter())
+        {
+            var cam = BattleCamera();
+            cam.rect = new Rect(0.125f, 0, 0.75f, 1);
+            cam.clipRect = new Rect(0, 0.25f, 1, 0.5f);
+            cam.clipMask = ~(1 << 9);
+            Sprite("backdrop", 7, 5, 50, layer: 9);
+            Sprite("unit", 7, 5, 0);
+            // wholly above the clip: culled, though inside the viewport
+            Sprite("above", 7, 10.5f, 0);
+        }
+        r.Tick();
+        var items = r.Draw.Last!.Items;
+        Assert.Equal(["backdrop", "unit"], Drawn(r));
+        Assert.Equal(new Rect(240, 0, 1440, 1080), items[0].Clip);
+        Assert.Equal(new Rect(240, 270, 1440, 540), items[1].Clip);
+    }
+
+    [Fact]
     public void The_main_camera_is_the_first_enabled_one_tagged_main_and_converts_touches()
     {
         var r = Runner();
