@@ -8,6 +8,8 @@ public enum LabelOverflow
     Wrap,
     /// <summary>No wrapping: width and height follow the printed size.</summary>
     ResizeFreely,
+    /// <summary>No wrapping: a text wider than the width (or taller than the height) is drawn smaller until it fits.</summary>
+    ShrinkContent,
 }
 
 public enum TextAlignment { Automatic, Left, Center, Right }
@@ -103,8 +105,11 @@ public sealed class Label : Widget
 
     protected override void OnSizeChanged()
     {
-        if (_overflow == LabelOverflow.Wrap) _layout = null;
+        if (_overflow is LabelOverflow.Wrap or LabelOverflow.ShrinkContent) _layout = null;
     }
+
+    /// <summary>The font size the text is drawn at: the label's own, or less where it was shrunk to fit.</summary>
+    public float printedFontSize => Layout().FontSize;
 
     private void Invalidate() => _layout = null;
 
@@ -119,6 +124,15 @@ public sealed class Label : Widget
             // Setting the base size directly: a size change must not drop the layout just made.
             var s = _layout.PrintedSize;
             SetSizeSilently((int)MathF.Ceiling(s.X), (int)MathF.Ceiling(s.Y));
+        }
+        else if (_overflow == LabelOverflow.ShrinkContent)
+        {
+            _layout = TextLayout.Layout(_text, _fontSize, 0, _maxLineCount, metrics, _supportEncoding);
+            var s = _layout.PrintedSize;
+            float k = 1f;
+            if (base.width > 0 && s.X > base.width) k = base.width / s.X;
+            if (base.height > 0 && s.Y > base.height) k = MathF.Min(k, base.height / s.Y);
+            if (k < 1f) _layout = TextLayout.Layout(_text, _fontSize * k, 0, _maxLineCount, metrics, _supportEncoding);
         }
         else
         {
@@ -164,7 +178,7 @@ public sealed class Label : Widget
             {
                 var run = runs[r];
                 var rgb = run.ColorIndex == 0 ? baseColor : layout.Colors[run.ColorIndex - 1];
-                ctx.AddText(this, run.Text, new Vector2(x, y), run.Width, layout.LineHeight, rgb.WithAlpha(a), shadowColor.WithAlpha(shadowColor.a * a));
+                ctx.AddText(this, run.Text, new Vector2(x, y), run.Width, layout.LineHeight, layout.FontSize, rgb.WithAlpha(a), shadowColor.WithAlpha(shadowColor.a * a));
                 x += run.Width;
             }
         }
@@ -195,7 +209,7 @@ public sealed class Label : Widget
                 {
                     int cp = layout.Glyphs[k].Codepoint;
                     sb.Append(char.ConvertFromUtf32(cp));
-                    runWidth += _layoutMetrics!.Advance(cp, _fontSize);
+                    runWidth += _layoutMetrics!.Advance(cp, layout.FontSize);
                     k++;
                 }
                 _runs.Add(new Run(li, sb.ToString(), runWidth, colorIndex));

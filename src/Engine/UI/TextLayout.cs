@@ -11,6 +11,8 @@ public sealed class TextLayoutResult
     public List<MarkedGlyph> Glyphs { get; } = new();
     public List<Color> Colors { get; } = new();
     public List<TextLine> Lines { get; } = new();
+    /// <summary>The font size the lines were laid out at.</summary>
+    public float FontSize { get; internal set; }
     public float LineHeight { get; internal set; }
     public Vector2 PrintedSize { get; internal set; }
     /// <summary>True when lines were dropped by the line limit.</summary>
@@ -32,6 +34,7 @@ public static class TextLayout
     {
         var result = new TextLayoutResult();
         result.Glyphs.AddRange(TextMarkup.Parse(text, result.Colors, markup));
+        result.FontSize = fontSize;
         result.LineHeight = metrics.LineHeight(fontSize);
         var glyphs = result.Glyphs;
         if (glyphs.Count > 0)

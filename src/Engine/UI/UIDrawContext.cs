@@ -94,7 +94,7 @@ internal sealed class UIDrawContext
     }
 
     /// <summary>One run of text whose top-left corner is at a local point of the label.</summary>
-    public void AddText(Label l, string text, Vector2 localTopLeft, float runWidth, float lineHeight, Color c, Color shadow)
+    public void AddText(Label l, string text, Vector2 localTopLeft, float runWidth, float lineHeight, float fontSize, Color c, Color shadow)
     {
         var t = l.transform;
         var tl = ToScreen(t, localTopLeft);
@@ -107,7 +107,7 @@ internal sealed class UIDrawContext
             Size = new Vector2(runWidth * unit, lineHeight * unit),
             Color = c,
             Text = text,
-            FontSize = l.fontSize * unit,
+            FontSize = fontSize * unit,
             Shadow = shadow,
             ShadowOffset = unit,
             Clip = Clip,

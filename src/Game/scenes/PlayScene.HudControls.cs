@@ -49,11 +49,20 @@ public static partial class PlayScene
         (cash.GetComponent<Panel>() ?? cash.AddComponent<Panel>()).depth = HudDepth + 1;
         var money = Child(cash, "Money", 262, 356);
         Sprite(money, "Background", 0, 0, 150, 28, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
-        Label(money, "Label (Money)", 0, 0, "0", 18, Palette.Money, depth: 62);
+        FitInBox(Label(money, "Label (Money)", 0, 0, "0", 18, Palette.Money, depth: 62), 136, 24);
         var stars = Child(cash, "Stars", 392, 356);
         Sprite(stars, "Background", 0, 0, 100, 28, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
         Sprite(stars, "Icon", -32, 0, 20, 20, "Common_Pannel_Star", Color.white, 61);
-        Label(stars, "Label (Stars)", 8, 0, "0", 18, Palette.Stars, depth: 62);
+        // right of the star icon
+        FitInBox(Label(stars, "Label (Stars)", 12, 0, "0", 18, Palette.Stars, depth: 62), 62, 24);
+    }
+
+    /// <summary>A counter on one line that shrinks to stay inside its box, up to the largest amounts.</summary>
+    private static void FitInBox(Label label, int width, int height)
+    {
+        label.overflow = LabelOverflow.ShrinkContent;
+        label.width = width;
+        label.height = height;
     }
 
     static partial void AddHudControlsBehaviours(PlayContext c)

@@ -58,6 +58,32 @@ public class UIDrawTests
         Assert.Equal(x, run.Center.X, 3);
     }
 
+    [Theory]
+    [InlineData("aaaa", 0, 10f)]                                  // fits: drawn at its own size
+    [InlineData("aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa", 0, 100f / 22f)] // 220 wide in a width of 100
+    [InlineData("aaaa", 6, 5f)]                                   // 12 high in a height of 6
+    [InlineData("18,446,744,073,709,551,615", 0, 100f / 14.3f)]   // no wrap at the commas
+    public void A_shrinking_label_stays_on_one_line_and_draws_smaller_until_it_fits(string text, int height, float size)
+    {
+        var f = new UIFixture();
+        Label l;
+        using (f.Enter())
+        {
+            l = f.Child(f.Root, "Money").AddComponent<Label>();
+            l.fontSize = 10;
+            l.overflow = LabelOverflow.ShrinkContent;
+            l.width = 100;
+            if (height > 0) l.height = height;
+            l.text = text;
+        }
+        var run = Assert.Single(f.Drawn, i => i.Kind == DrawKind.Text);
+        Assert.Equal(text, run.Text);
+        Assert.Equal(size, run.FontSize, 3);
+        Assert.Equal(size, l.printedFontSize, 3);
+        Assert.True(run.Size.X <= 100.001f, $"{run.Size.X} wide");
+        Assert.Equal((100, height > 0 ? height : l.height), (l.width, l.height));
+    }
+
     [Fact]
     public void Panels_order_by_depth_then_widgets_by_depth_then_creation()
     {
