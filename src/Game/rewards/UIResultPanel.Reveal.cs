@@ -299,6 +299,7 @@ public partial class UIResultPanel
     {
         isEnableNextButton = true;
         nextButton?.SetActive(true);
+        skipButton?.SetActive(false);
         if (Slot.Tutorial.IsClearFirstBoss && wave % 10 == 0)
         {
             adButton?.SetActive(true);
@@ -312,6 +313,7 @@ public partial class UIResultPanel
     {
         isEnableNextButton = false;
         nextButton?.SetActive(false);
+        skipButton?.SetActive(true);
         adButton?.SetActive(false);
     }
 

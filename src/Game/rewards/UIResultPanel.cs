@@ -51,6 +51,8 @@ public partial class UIResultPanel : Behaviour
     public GameObject? adButton;
     /// <summary>The Next button; set by the scene.</summary>
     public GameObject? nextButton;
+    /// <summary>Speeds the count-up along; shown only while it runs.</summary>
+    public GameObject? skipButton;
 
     // The base star count of the wave (1 to 5): which mini stars the revealed stars light.
     int baseStar;

@@ -94,7 +94,7 @@ public static partial class PlayScene
 
         var speed = Child(top, "Speed", 475, -89);
         Sprite(speed, "Background", 0, 0, 72, 60, "UI_Button", Color.white, 8, SpriteType.Sliced);
-        Label(speed, "Label (Speed)", 0, 12, "SPEED", 14, Color.white, depth: 12);
+        Label(speed, "Label (Speed)", 0, 12, "_Label_Speed", 14, Color.white, depth: 12).gameObject.AddComponent<CorvelLocalize>().key = "_Label_Speed";
         Label(speed, "Label (SpeedX)", 0, -10, "x1", 22, Color.white, depth: 12);
         Collider(speed, 72, 60);
         var msg = speed.AddComponent<ButtonMessage>();

@@ -180,5 +180,6 @@ public static partial class PlayScene
         var panel = c.Get(ResultCenterPath).AddComponent<UIResultPanel>();
         panel.nextButton = c.Get(ResultRightPath + "/Button(ReturnShop)");
         panel.adButton = c.Get(ResultRightPath + "/Button(WatchAds-Result)");
+        panel.skipButton = c.Get(ResultRightPath + "/Button(Skip)");
     }
 }

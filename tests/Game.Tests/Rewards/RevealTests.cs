@@ -40,6 +40,7 @@ public sealed class RevealTests : ResultTestBase
         var paid = Purse();
         Assert.False(Panel.IsEnableNextButton());
         Assert.False(Panel.nextButton!.activeSelf);
+        Assert.True(Panel.skipButton!.activeSelf);
 
         var watched = Lines.Concat(new[] { Star(1), Star(2), Star(3), Star(4), "LifeGrade", "Perfect" }).ToArray();
         float nextAt = -1;
@@ -62,6 +63,8 @@ public sealed class RevealTests : ResultTestBase
         Assert.Equal(seen["LifeGrade"], nextAt);
         Assert.True(Panel.IsEnableNextButton());
         Assert.False(Panel.adButton!.activeSelf);
+        // nothing is left to speed up
+        Assert.False(Panel.skipButton!.activeSelf);
         Assert.Equal("0", GameObject.Find(PlayScene.ResultCenterPath + "/Result/BossBonusValue")!.GetComponent<Label>()!.text);
         Assert.Equal("A", GameObject.Find(PlayScene.ResultCenterPath + "/Result/LifeGrade")!.GetComponent<Label>()!.text);
         Assert.Equal("80%", GameObject.Find(PlayScene.ResultCenterPath + "/Result/Life")!.GetComponent<Label>()!.text);
