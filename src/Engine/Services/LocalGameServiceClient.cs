@@ -167,13 +167,22 @@ public sealed partial class LocalGameServiceClient : IGameServiceClient
     /// </summary>
     public Action<string, IReadOnlyList<string>>? ScreenPresenter { get; set; }
 
+    /// <summary>
+    /// The player's words for what the screens name: achievement and leaderboard ids and the screens'
+    /// own captions ("Achievements", "Leaderboard", "No achievement unlocked yet"), as a real service
+    /// shows the names set up for the game in the player's language. Without one they show as they are.
+    /// </summary>
+    public Func<string, string>? Captions { get; set; }
+
+    private string Caption(string key) => Captions?.Invoke(key) is { Length: > 0 } text ? text : key;
+
     public void ShowAchievementsUI()
     {
         Record(nameof(ShowAchievementsUI));
         string[] lines;
         lock (_gate)
-            lines = _achievements.OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => a.Key + "  " + a.Value[..Math.Min(10, a.Value.Length)]).ToArray();
-        ScreenPresenter?.Invoke("Achievements", lines.Length > 0 ? lines : ["No achievement unlocked yet"]);
+            lines = _achievements.OrderBy(a => a.Key, StringComparer.Ordinal).Select(a => Caption(a.Key) + "  " + a.Value[..Math.Min(10, a.Value.Length)]).ToArray();
+        ScreenPresenter?.Invoke(Caption("Achievements"), lines.Length > 0 ? lines : [Caption("No achievement unlocked yet")]);
     }
 
     public void ShowLeaderboardUI()
@@ -185,7 +194,7 @@ public sealed partial class LocalGameServiceClient : IGameServiceClient
             var names = _board.ToDictionary(r => r.UserId, r => r.Name, StringComparer.Ordinal);
             lines = Ranked().Take(10).Select(e => e.Rank.ToString(CultureInfo.InvariantCulture) + ". " + names[e.UserId] + "  " + e.FormattedValue).ToArray();
         }
-        ScreenPresenter?.Invoke(DefaultLeaderboard.Length > 0 ? DefaultLeaderboard : "Leaderboard", lines);
+        ScreenPresenter?.Invoke(Caption(DefaultLeaderboard.Length > 0 ? DefaultLeaderboard : "Leaderboard"), lines);
     }
 
     public void ReportProgress(string id, double percent, Action<bool> callback)

@@ -47,7 +47,7 @@ public sealed class AdvertCard : Behaviour
         card._done = done;
         card._countdown = Label(go, "Countdown", 0, -20, "", 24, Color.white, depth: 4);
         card._countdown.overflow = LabelOverflow.ResizeFreely;
-        Button(go, "Button(Close)", 150, -120, 180, 60, go, nameof(OnClose), "Close", "UI_Button", 24);
+        Button(go, "Button(Close)", 150, -120, 180, 60, go, nameof(OnClose), LanguagesDB.instance.Get("_Close"), "UI_Button", 24);
         Button(go, "Button(Leave)", -150, -120, 180, 60, go, nameof(OnLeave), "Visit sponsor", "UI_Button", 22);
         card.ShowCountdown();
         Current = card;

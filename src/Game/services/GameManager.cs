@@ -33,6 +33,7 @@ public sealed partial class GameManager : Singleton<GameManager>
     {
         client.ScreenPresenter ??= ServiceScreen.Open;
         client.PickerPresenter ??= SavedGamePickerScreen.Open;
+        client.Captions ??= ServiceTexts.Caption;
         return client;
     }
 

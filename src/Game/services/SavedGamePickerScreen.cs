@@ -6,7 +6,8 @@ namespace Halvard.Game;
 
 /// <summary>
 /// The local game service's picker of saved games: up to four rows (description and played time),
-/// "New" and "Delete" only when saving, and Cancel. The texts are the service's own, printed as written.
+/// "New save" and "Delete" only when saving, and Cancel, in the player's language. The descriptions
+/// and the title are printed as written.
 /// </summary>
 public sealed class SavedGamePickerScreen : Behaviour
 {
@@ -37,8 +38,8 @@ public sealed class SavedGamePickerScreen : Behaviour
         screen._picker = picker;
         screen.BuildRows();
         if (picker.AllowCreate)
-            Button(go, "Button(New)", -120, -235, 200, 56, go, nameof(OnNew), "New", "UI_Button", 24);
-        Button(go, "Button(Cancel)", picker.AllowCreate ? 120 : 0, -235, 200, 56, go, nameof(OnCancel), "Cancel", "UI_Button", 24);
+            Button(go, "Button(New)", -120, -235, 200, 56, go, nameof(OnNew), LanguagesDB.instance.Get("_NewSave"), "UI_Button", 24);
+        Button(go, "Button(Cancel)", picker.AllowCreate ? 120 : 0, -235, 200, 56, go, nameof(OnCancel), LanguagesDB.instance.Get("_Cancel"), "UI_Button", 24);
         _current = screen;
     }
 
@@ -49,7 +50,7 @@ public sealed class SavedGamePickerScreen : Behaviour
         _rows = Child(gameObject, "Rows");
         var entries = _picker!.Entries;
         if (entries.Count == 0)
-            Plain(Label(_rows, "Empty", 0, 60, "No saved games", 24, Cream, depth: 4));
+            Plain(Label(_rows, "Empty", 0, 60, LanguagesDB.instance.Get("_NoSavedGames"), 24, Cream, depth: 4));
         for (int i = 0; i < entries.Count; i++)
         {
             var entry = entries[i];
@@ -64,15 +65,16 @@ public sealed class SavedGamePickerScreen : Behaviour
             rowBehaviour.entry = entry;
             if (_picker.AllowDelete)
             {
-                var delete = Button(_rows, "Delete" + (i + 1), 235, y, 120, 72, null, nameof(SavedGamePickerRow.OnDelete), "Delete", "UI_Button", 20);
+                var delete = Button(_rows, "Delete" + (i + 1), 235, y, 120, 72, null, nameof(SavedGamePickerRow.OnDelete), LanguagesDB.instance.Get("_Delete"), "UI_Button", 20);
                 delete.GetComponent<ButtonMessage>()!.target = row;
             }
         }
     }
 
-    /// <summary>"1:02:03 played": hours, minutes and seconds.</summary>
+    /// <summary>"1:02:03 played": hours, minutes and seconds, in the player's language.</summary>
     public static string PlayedText(TimeSpan played) =>
-        ((int)played.TotalHours).ToString(CultureInfo.InvariantCulture) + played.ToString(@"\:mm\:ss", CultureInfo.InvariantCulture) + " played";
+        LanguagesDB.instance.GetText("_PlayedTime",
+            ((int)played.TotalHours).ToString(CultureInfo.InvariantCulture) + played.ToString(@"\:mm\:ss", CultureInfo.InvariantCulture));
 
     static void Plain(Label label)
     {

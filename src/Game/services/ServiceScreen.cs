@@ -35,7 +35,7 @@ public sealed class ServiceScreen : Behaviour
         Plain(Label(go, "Title", 0, 240, title ?? "", 32, Palette.Gold, depth: 4));
         for (int i = 0; i < Math.Min(lines.Count, MaxLines); i++)
             Plain(Label(go, "Line" + (i + 1), -270, 190 - 30 * i, lines[i] ?? "", 22, Cream, Pivot.Left, depth: 4));
-        Button(go, "Button(Close)", 0, -235, 180, 56, go, nameof(OnClose), "Close", "UI_Button", 24);
+        Button(go, "Button(Close)", 0, -235, 180, 56, go, nameof(OnClose), LanguagesDB.instance.Get("_Close"), "UI_Button", 24);
         Current = go.AddComponent<ServiceScreen>();
     }
 
