@@ -113,6 +113,8 @@ public static partial class PlayScene
     static void BuildRelicList(GameObject profile, GameObject hub)
     {
         var list = MenuChild(profile, "ArtifactsList");
+        // the backdrop stays in place under the scrolling rows: a tap on it closes the tooltip, a drag scrolls
+        var backdrop = MenuChild(list, "UISprite", RelicListCentre.X + RelicClipRegion.X, RelicListCentre.Y + RelicClipRegion.Y);
         var clipped = MenuChild(list, "ClippedPanel", RelicListCentre.X, RelicListCentre.Y);
         var p = MenuPanel(clipped, ScreenDepth + 1);
         p.clipping = PanelClipping.Clip;
@@ -120,13 +122,12 @@ public static partial class PlayScene
         var scroll = clipped.AddComponent<ScrollView>();
         scroll.movement = ScrollMovement.Vertical;
 
-        var backdrop = MenuChild(clipped, "UISprite");
         MenuSprite(backdrop, "Panel", (int)RelicClipRegion.Z, (int)RelicClipRegion.W, 0, CardTint, sliced: true);
         backdrop.AddComponent<BoxCollider>().size = new Vector3(RelicClipRegion.Z, RelicClipRegion.W, 1);
         var tip = backdrop.AddComponent<ButtonMessage>();
         tip.target = hub;
         tip.functionName = "RelicTooltip";
-        backdrop.AddComponent<DragScrollView>();
+        backdrop.AddComponent<DragScrollView>().scrollView = scroll;
 
         var rows = MenuChild(clipped, "ArtifactsList");
         float top = RelicClipRegion.W / 2f - RelicRowStep / 2f - 4f;

@@ -251,7 +251,7 @@ public class RelicTooltipTests : ProfileSceneBase
         TapOn(Rows + "6");
         Seconds(0.2f);
         Assert.False(UICorvelRelicTooltip.isVisible);
-        Hub.RelicTooltip(Obj("AnchorCenter/MyProfile/ArtifactsList/ClippedPanel/UISprite"));
+        Hub.RelicTooltip(Obj("AnchorCenter/MyProfile/ArtifactsList/UISprite"));
         Seconds(0.2f);
         Assert.False(UICorvelRelicTooltip.isVisible);
         Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);
@@ -265,7 +265,7 @@ public class RelicTooltipTests : ProfileSceneBase
         Hub.ShowTooltipText("hint", 0, 0, 5f);
         Seconds(0.2f);
         Assert.True(UICorvelTooltip.isVisible);
-        Hub.RelicTooltip(Obj("AnchorCenter/MyProfile/ArtifactsList/ClippedPanel/UISprite"));
+        Hub.RelicTooltip(Obj("AnchorCenter/MyProfile/ArtifactsList/UISprite"));
         Seconds(0.2f);
         Assert.False(UICorvelTooltip.isVisible);
         Assert.False(UICorvelRelicTooltip.isVisible);

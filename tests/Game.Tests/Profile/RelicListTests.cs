@@ -72,4 +72,25 @@ public class RelicListTests : ProfileSceneBase
         foreach (var name in new[] { "Crate", "ChiefOK", "ReadyOK" })
             Assert.NotNull(GameArt.Catalog.Get(name));
     }
+
+    [Fact]
+    public void Scrolling_moves_the_rows_and_leaves_the_backdrop_in_place()
+    {
+        SavedGame(20);
+        OpenProfile();
+        const string list = "AnchorCenter/MyProfile/ArtifactsList/";
+        var backdrop = Obj(list + "UISprite").transform;
+        var row = Obj(list + "ClippedPanel/ArtifactsList/Artifacts1").transform;
+        var backdropAt = backdrop.position;
+        var rowAt = row.position;
+        var scroll = Obj(list + "ClippedPanel").GetComponent<ScrollView>()!;
+        scroll.Press(true);
+        scroll.Drag(new System.Numerics.Vector2(0, 200));
+        scroll.Press(false);
+        Runner.Tick(30);
+        Assert.True(row.position.Y > rowAt.Y + 50, $"the rows stayed at {row.position.Y}");
+        Assert.Equal(backdropAt, backdrop.position);
+        // a drag that starts on the backdrop scrolls the list too
+        Assert.Same(scroll, Obj(list + "UISprite").GetComponent<DragScrollView>()!.scrollView);
+    }
 }
