@@ -26,8 +26,9 @@ public static partial class GameArt
         for (int n = 1; n <= 29; n++)
             c.Add(One("Relic" + n.ToString("D2", CultureInfo.InvariantCulture), 56, 56, RelicIcon(n)));
 
-        // Achievement medals: iron, steel with a ribbon, then bronze, silver and gold with a laurel.
-        c.Add(One("Medal1", 48, 48, MedalDisc(Color.FromHex("7D8288"), false, false)));
+        // Achievement medals on ribbons, each with an embossed star: iron, steel, then bronze, silver
+        // and gold with a laurel.
+        c.Add(One("Medal1", 48, 48, MedalDisc(Color.FromHex("7D8288"), true, false)));
         c.Add(One("Medal2", 48, 48, MedalDisc(Color.FromHex("A9B2BC"), true, false)));
         c.Add(One("BronzeMedal", 48, 48, MedalDisc(Color.FromHex("C07A3E"), true, true)));
         c.Add(One("SilverMedal", 48, 48, MedalDisc(Silver, true, true)));
@@ -54,8 +55,8 @@ public static partial class GameArt
                 s.Add(ArtShape.Ellipse(P(11 + i * 2, 10 + i * 6), new Vector2(3.5f, 2), Money));
                 s.Add(ArtShape.Ellipse(P(37 - i * 2, 10 + i * 6), new Vector2(3.5f, 2), Money));
             }
-            s.Add(MenuArt.StarShape(24, 20, 7, 3, Color.white.WithAlpha(0.7f)));
         }
+        s.Add(MenuArt.StarShape(24, 20, 7, 3, Color.white.WithAlpha(laurel ? 0.7f : 0.45f)));
         return s.ToArray();
     }
 

@@ -178,16 +178,17 @@ public static partial class PlayScene
         s.uiPanel = clipped.GetComponent<Panel>();
         s.deactivateButtonA = DeactivateOn(c.Get(MenuRootPath + "/AnchorLeft/MyProfile/Button(MainMenu)"));
         s.deactivateButtonB = DeactivateOn(c.Get(profile + "/TreasureBox/Button(OpenTreasureBox)"));
-        s.deactivateButtonC = DeactivateOn(c.Get(slotPath + "/Panel/Prestige/Button(PrestigeConfirm)"));
+        // its dark caption stays readable on the greyed gold: only the button itself greys
+        s.deactivateButtonC = DeactivateOn(c.Get(slotPath + "/Panel/Prestige/Button(PrestigeConfirm)"), greyCaption: false);
         AddCloudSlotBehaviour(c);
     }
 
-    static DeactivateButton DeactivateOn(GameObject button)
+    static DeactivateButton DeactivateOn(GameObject button, bool greyCaption = true)
     {
         var d = button.GetComponent<DeactivateButton>() ?? button.AddComponent<DeactivateButton>();
         d.buttonBoxCollider = button.GetComponent<BoxCollider>();
         d.uiSpriteA = button.GetComponent<SpriteWidget>();
-        d.uiLabel = button.FindChild("Label")?.GetComponent<Label>();
+        d.uiLabel = greyCaption ? button.FindChild("Label")?.GetComponent<Label>() : null;
         return d;
     }
 }
