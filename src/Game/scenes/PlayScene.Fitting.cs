@@ -33,6 +33,10 @@ public static partial class PlayScene
             c.Get(root + "/Button(UPGRADE)").AddComponent<UIMoveAspectRatio>().is75Percent = true;
         }
 
+        // The lesson's title and message move out with the grid's widened view, clear of its left end.
+        foreach (var part in new[] { "TitleBox", "Title", "Message" })
+            c.Get(ShopTutorialPath + "/Screen/" + part).AddComponent<UIMoveAspectRatio>();
+
         // The cash shop's list keeps its width; its drag area widens with the screen.
         var cash = c.Get(CashShopPath);
         var cashView = cash.FindChild("CashShop Scroll View")!;

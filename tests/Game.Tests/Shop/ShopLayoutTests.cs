@@ -70,6 +70,7 @@ public class ShopLayoutTests : ShopSceneBase
         // the lesson's copies as a lesson shows them
         Obj(Tutorial + "/Tutorial Panel/Button(UPGRADE)").SetActive(true);
         Obj(Tutorial + "/Tutorial Panel/UpgradeMessageBox").SetActive(true);
+        Obj(Tutorial + "/Screen").SetActive(true);
         Resize(width, height);
         Panel.PressButton(ShopItems.Item10);
 
@@ -87,8 +88,13 @@ public class ShopLayoutTests : ShopSceneBase
         Assert.Equal(Box(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Background"),
             Box(Tutorial + "/Tutorial Panel/Button(UPGRADE)/Button(UPGRADE)/Background"));
         Assert.Equal(price, Box(Tutorial + "/Tutorial Panel/UpgradeMessageBox/Background"));
-        // The lesson's title stays clear of the screen's header.
+        // The lesson's title stays clear of the screen's header, and its words clear of the grid.
         Assert.False(Overlap(Box(Tutorial + "/Screen/TitleBox"), Box(Shop + "/Frame Title")), "the lesson's title covers the header");
+        foreach (var part in new[] { "TitleBox", "Message" })
+        {
+            Assert.False(Overlap(Box(Tutorial + "/Screen/" + part), Box(Shop + "/Window Panel/Background")), $"the lesson's {part} covers the grid");
+            Inside(Box(Tutorial + "/Screen/" + part), frame, "the lesson's " + part);
+        }
     }
 
     [Fact]
