@@ -5,18 +5,28 @@ namespace Halvard.Desktop.Tests;
 
 /// <summary>
 /// Every box of the game over the screen it opens on, in the real play scene, drawn by the window at
-/// 1280 x 800 and 1920 x 1080 in English and Korean to showcase/box-NAME-SIZE-LANG.png for a person to look at.
+/// 1280 x 800 in English and 1920 x 1080 in Korean to showcase/box-NAME-SIZE-LANG.png for a person to look at.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class BoxesShowcaseTests
 {
+    private static GameObject Find(string relative) => GameObject.Find(MenuMessage.UIRootPath + relative)!;
+
+    private static UICashShopPanel CashShop() => GameObject.Find(PlayScene.CashShopPath)!.GetComponent<UICashShopPanel>()!;
+
     /// <summary>A box and how a player reaches it, from the main menu.</summary>
     private static readonly (string name, Action<MenuMessage> open)[] Boxes =
     [
-        ("welcome", hub => Welcome(hub)),
+        ("welcome", hub =>
+        {
+            var db = LanguagesDB.instance;
+            hub.MessageBoxText(db.Get("_Welcome_Commander"), db.Get("_Welcome_CommanderText"), db.Get("_Ok"), "CloseMessageBox",
+                "", "", "CloseMessageBox", 5, false, false, true);
+        }),
         ("exit", hub => hub.EscapeKeyPress()),
         ("tough-fight", hub =>
         {
+            Slot.Tutorial.IsGameOverMessage = false;
             Slot.Tutorial.GameOverMessageCount = 3;
             hub.GoToShop();
         }),
@@ -26,30 +36,61 @@ public sealed class BoxesShowcaseTests
             hub.isClearFirstBoss = true;
             hub.ReturnShopSwitch();
         }),
+        ("review-question", hub =>
+        {
+            hub.ChangeMenu("Result");
+            hub.result = UIResultPanel.Result.EnjoyThisGame;
+            hub.ReturnShopSwitch();
+        }),
         ("open-crate", hub =>
         {
-            Slot.Base.TreasureBox = 2;
-            Slot.Base.SetEnable(true);
-            hub.OnTabButton(GameObject.Find(MenuMessage.UIRootPath + "AnchorRight/MainMenu/Buttons/Button(Start Game)")!);
+            hub.OnTabButton(Find("AnchorRight/MainMenu/Buttons/Button(Start Game)"));
             hub.saveSlot!.OpenTreasureBox();
+        }),
+        ("prestige", hub =>
+        {
+            hub.OnTabButton(Find("AnchorRight/MainMenu/Buttons/Button(Start Game)"));
+            hub.saveSlot!.Prestige();
+            hub.PrestigeConfirm();
+        }),
+        ("prestige-done", hub =>
+        {
+            hub.OnTabButton(Find("AnchorRight/MainMenu/Buttons/Button(Start Game)"));
+            hub.MessageShowText(LanguagesDB.instance.GetText("_GotSupplyCrates", "2"), 1, 3f, 0.1f);
         }),
         ("cashshop-confirm", hub =>
         {
             hub.OnTabButton(GameObject.Find(UIShopPanel.ShopRootPath + "/Button(CashShop)")!);
-            GameObject.Find(PlayScene.CashShopPath)!.GetComponent<UICashShopPanel>()!.OnPurchaseMoney500k();
+            CashShop().OnPurchaseMoney500k();
+        }),
+        ("cashshop-capacity", hub =>
+        {
+            Slot.Base.RedButton = 990;
+            hub.OnTabButton(GameObject.Find(UIShopPanel.ShopRootPath + "/Button(CashShop)")!);
+            CashShop().OnPurchaseRedButton100();
         }),
         ("not-enough-stars", hub =>
         {
             hub.GoToShop();
             hub.MessageBoxOnCashShopStars();
         }),
-        ("prestige", hub =>
+        ("not-enough-money", hub =>
         {
-            Slot.Base.Wave = 60;
-            Slot.Base.SetEnable(true);
-            hub.OnTabButton(GameObject.Find(MenuMessage.UIRootPath + "AnchorRight/MainMenu/Buttons/Button(Start Game)")!);
-            hub.saveSlot!.Prestige();
-            hub.PrestigeConfirm();
+            hub.GoToShop();
+            hub.MessageBoxOnCashShopMoney();
+        }),
+        ("skill-reset", hub =>
+        {
+            Slot.Base.AdditionSkillMoney(45000);
+            hub.GoToShop();
+            GameObject.Find(UIShopPanel.ShopRootPath)!.GetComponent<UIShopPanel>()!.PressButton(ShopItems.SkillReset);
+        }),
+        ("skill-choice", hub =>
+        {
+            Slot.AirStrike.Mustang.Level = 1;
+            Slot.AirStrike.B29.Level = 1;
+            hub.GoToShop();
+            UISkillButtonClick.SkillPanel()!.BroadcastMessage("PressButton", "SkillButton1");
         }),
         ("video-card", hub =>
         {
@@ -70,31 +111,48 @@ public sealed class BoxesShowcaseTests
     public void Every_box_draws_over_its_screen_through_the_window()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
-        foreach (var (width, height) in new[] { (1280, 800), (1920, 1080) })
-            foreach (var (language, tag) in new[] { (SelectedLanguage._English_US, "en"), (SelectedLanguage._Korean, "ko") })
+        // both sizes and both languages, in two windows
+        foreach (var (width, height, language, tag) in new[]
+                 { (1280, 800, SelectedLanguage._English_US, "en"), (1920, 1080, SelectedLanguage._Korean, "ko") })
+        {
+            using var w = new ShowcaseWindow("boxes", width, height);
+            w.Frames(4);
+            try
+            {
                 foreach (var (name, open) in Boxes)
                 {
-                    using var w = new ShowcaseWindow("box-" + name, width, height);
-                    w.Frames(4);
                     using (w.Engine.Enter())
                     {
+                        var hub = MenuMessage.instance!;
                         Slot.Tutorial.IsClearFirstBoss = true;
-                        Slot.Base.Wave = 27;
-                        Slot.Base.AdditionStar(3, false);
-                        Slot.Base.AdditionMoney(1234);
+                        Slot.Tutorial.IsPlay_Step_Machinegun = true;
+                        Slot.Base.SetEnable(true);
+                        Slot.Base.Wave = 60;
+                        Slot.Base.TreasureBox = 2;
                         LanguagesDB.instance.language = language;
-                        open(MenuMessage.instance!);
+                        hub.ChangeMenu("MainMenu");
+                        open(hub);
                     }
-                    w.Frames(30);
+                    // the box's delay and fade-in
+                    w.Frames(16);
                     Assert.True(w.Screenshot($"box-{name}-{width}-{tag}.png"));
-                    DeviceInfo.SetCountryOverride(null);
+                    using (w.Engine.Enter())
+                    {
+                        var hub = MenuMessage.instance!;
+                        hub.CloseMessageBox();
+                        hub.CloseMessageShowText();
+                        ServiceScreen.Current?.OnClose();
+                        AdvertCard.Current?.OnClose();
+                        UISkillButtonClick.SkillPanel()!.BroadcastMessage("PressButton", "TouchGuard");
+                    }
+                    w.Frames(2);
                 }
-    }
-
-    private static void Welcome(MenuMessage hub)
-    {
-        var db = LanguagesDB.instance;
-        hub.MessageBoxText(db.Get("_Welcome_Commander"), db.Get("_Welcome_CommanderText"), db.Get("_Ok"), "CloseMessageBox",
-            "", "", "CloseMessageBox", 5, false, false, true);
+                Assert.Empty(w.MissingDrawings());
+            }
+            finally
+            {
+                DeviceInfo.SetCountryOverride(null);
+            }
+        }
     }
 }

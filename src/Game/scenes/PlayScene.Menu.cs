@@ -296,6 +296,9 @@ public static partial class PlayScene
             var guard = c.Get(MenuRootPath + "/AnchorLeft/PopupPanel/SkillSelectBox/" + name);
             BackLayer.On(guard, guard, nameof(UINoneSkillButtonClick.OnPress), argument: true);
         }
+        // An open drop-down list closes before the options go.
+        var languages = c.Get(MenuRootPath + "/AnchorCenter/Option/Popup List(Lang)");
+        BackLayer.On(languages, languages, nameof(PopupList.Close), () => languages.GetComponent<PopupList>()?.isOpen == true);
         // The prestige view over the profile goes back to the profile's slot, as its cancel button does.
         var slot = c.Get(MenuRootPath + "/AnchorCenter/MyProfile/Slot/SaveSlot1");
         BackLayer.On(slot, hub, nameof(MenuMessage.PrestigeNo), () =>

@@ -58,6 +58,7 @@ public sealed class BoxLayerTests : MenuSceneTestBase
                 case "short message": Hub.MessageShowText("Supplies arrived", 1, 3f, 0f); break;
                 case "achievements screen": Hub.OnTabButton(Obj("AnchorRight/MainMenu/Buttons/Button(Achievements)")); break;
                 case "options": Hub.OnTabButton(Obj("AnchorRight/MainMenu/Buttons/Button(Option)")); break;
+                case "language list": Languages.Open(); break;
                 case "services' achievements": Hub.OnSocialAchievements(); break;
                 case "services' leaderboard": Hub.OnSocialLeadboards(); break;
                 case "saved-games picker": Hub.OnSocialCloudSave(); break;
@@ -73,6 +74,8 @@ public sealed class BoxLayerTests : MenuSceneTestBase
         }
     }
 
+    private static PopupList Languages => Obj("AnchorCenter/Option/Popup List(Lang)").GetComponent<PopupList>()!;
+
     /// <summary>The screen and, above it, every layer open now, bottom to top.</summary>
     private string Layers()
     {
@@ -80,6 +83,7 @@ public sealed class BoxLayerTests : MenuSceneTestBase
         if (Hub.saveSlot is { state: SaveSlot.State.Prestige } && Hub.menu == MenuMessage.Menu.MyProfile) open.Add("prestige view");
         if (Obj("AnchorLeft/PopupPanel/SkillSelectBox/TouchGuard").activeInHierarchy) open.Add("skill choice");
         if (Obj(Center + "TooltipUI/Agreement").activeInHierarchy) open.Add("agreement");
+        if (Languages.isOpen) open.Add("language list");
         if (Hub.delayMessageBoxShowText != null) open.Add("box " + UICorvelMessageBox.current!.title!.text);
         if (Hub.delayMessageShowText != null) open.Add("short message");
         if (ServiceScreen.Current != null) open.Add("service screen");
@@ -113,6 +117,7 @@ public sealed class BoxLayerTests : MenuSceneTestBase
         { "cash shop + cash shop box", "CashShop / box Money", "CashShop" },
         { "achievements screen", "Achievements", "MainMenu" },
         { "options", "Option", "MainMenu" },
+        { "options + language list", "Option / language list", "Option" },
     };
 
     [Theory]
