@@ -39,6 +39,9 @@ public class HitRulesTests : BattleTestBase
         dmg.criticalEffect4 = Mark("C4", 4);
         dmg.criticalEffect5 = Mark("C5", 5);
         dmg.InitHP(EnemyType.Kar98Soldier, 1000, false);
+        // The start hook gives the unit its damage number on the HUD.
+        Runner.Tick();
+        Assert.NotNull(dmg.mText);
         return dmg;
     }
 
@@ -75,6 +78,10 @@ public class HitRulesTests : BattleTestBase
         }
         Assert.Equal(1000 - lost, dmg.hp);
         Assert.Equal((1000f - lost) / 1000f, dmg.uiHP!.value, 5);
+        // The number shown is what was taken, yellow for a critical hit even on armour.
+        var shown = dmg.mText!.GetComponentsInChildren<Label>().Single();
+        Assert.Equal("-" + lost, shown.text);
+        Assert.Equal(critical ? Color.yellow : Color.red, shown.color);
     }
 
     [Fact]

@@ -34,6 +34,19 @@ public sealed class PlayerPrefsTextFormTests : GameTestBase
         Assert.Equal(raw, PlayerPrefs.DeEscapeNonSeperators(escaped));
     }
 
+    [Theory]
+    // Marked separators come back first, doubled backslashes last: a text another writer left
+    // unpaired reads as the file format has always read it.
+    [InlineData(@"\\;", @"\;")]
+    [InlineData(@"\\:", @"\:")]
+    [InlineData(@"\\\", @"\\")]
+    [InlineData(@"a\;b\:c", "a;b:c")]
+    [InlineData(@"\\\;", @"\;")]
+    public void Un_escaping_restores_separators_before_backslashes(string text, string raw)
+    {
+        Assert.Equal(raw, PlayerPrefs.DeEscapeNonSeperators(text));
+    }
+
     public static TheoryData<float, string> FloatTexts => new()
     {
         { 0.1f, "0.1" },

@@ -179,4 +179,28 @@ public sealed class OptionSettingsTests : OptionsSceneTestBase
         Assert.False(list.isOpen);
         Assert.Equal(SelectedLanguage._Japanese, Reread().selectedLanguage);
     }
+
+    private static int SoundsPlaying() =>
+        GameObject.Find("/SoundPoolManager")!.GetComponentsInChildren<AudioSource>().Count(a => a.gameObject.activeInHierarchy);
+
+    [Fact]
+    public void A_slider_moved_back_to_the_stored_volume_writes_nothing_and_plays_no_preview()
+    {
+        StartGame(p => p.SetFloat(Config.KeySoundVolume, 0.6f));
+        Runner.Tick(3);
+        Runner.RunFor(2f);
+        File.Delete(Prefs.FilePath!);
+        int playing = SoundsPlaying();
+
+        Widget<Slider>("Slider(Sound)").value = 0.6f;
+        Widget<Slider>("Slider(Music)").value = Config.instance.musicVolume;
+        Runner.Tick();
+        Assert.False(File.Exists(Prefs.FilePath!));
+        Assert.Equal(playing, SoundsPlaying());
+
+        Widget<Slider>("Slider(Sound)").value = 0.5f;
+        Runner.Tick();
+        Assert.True(File.Exists(Prefs.FilePath!));
+        Assert.Equal(playing + 1, SoundsPlaying());
+    }
 }

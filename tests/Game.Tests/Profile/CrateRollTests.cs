@@ -204,6 +204,64 @@ public class CrateRollTests : ProfileSceneBase
         Assert.StartsWith(LanguagesDB.instance.GetText("_GotRelic", L("_AssistantGunner")), Shown());
     }
 
+    /// <summary>Relics 1 to 28 filled in order up to the total; relic 29 missing.</summary>
+    static void RelicsUpTo(int total)
+    {
+        int left = total;
+        for (int n = 1; n <= 29; n++)
+        {
+            int level = n == 29 ? 0 : Math.Min(SaveSlot.RelicCap(n), left);
+            PlayerPrefsSet(n, level);
+            left -= level;
+        }
+        Assert.Equal(total, RelicTotal());
+    }
+
+    /// <summary>Opens one crate per seed from the same relics and countdown; how many gave a relic, and relic 29.</summary>
+    (int relics, int relic29) OpenFrom(int total, int rate, int seeds)
+    {
+        Slot.Achievements.Achievement3 = 5;
+        int gotRelic = 0, got29 = 0;
+        for (int seed = 1; seed <= seeds; seed++)
+        {
+            Rand.Seed(seed);
+            RelicsUpTo(total);
+            Slot.AcquiredArtifact.ArtifactRate = rate;
+            for (int i = 0; i < 4; i++) Slot.AcquiredArtifact.SetArtifactRateHistory(false);
+            Slot.Base.TreasureBox = 1;
+            OpenOne();
+            if (RelicTotal() > total) gotRelic++;
+            if (Slot.AcquiredArtifact.Artifact29 > 0) got29++;
+        }
+        return (gotRelic, got29);
+    }
+
+    [Theory]
+    // relics owned, the roll's countdown, a relic can come
+    [InlineData(50, 4, true)]
+    [InlineData(51, 4, false)]     // above 50 a countdown of 4 gives plain crates only
+    [InlineData(51, 3, true)]
+    [InlineData(70, 3, true)]
+    [InlineData(71, 3, false)]     // above 70 a countdown of 3 does too
+    [InlineData(71, 2, true)]
+    [InlineData(30, 5, false)]     // a countdown of 5 never gives a relic
+    [InlineData(30, 2, true)]
+    public void Above_4_relics_the_countdown_and_the_total_decide_whether_a_relic_can_come(int total, int rate, bool relics)
+    {
+        Assert.Equal(relics, OpenFrom(total, rate, 60).relics > 0);
+    }
+
+    [Theory]
+    [InlineData(50, false)]
+    [InlineData(51, true)]
+    public void Relic_29_is_a_candidate_only_above_a_total_of_50(int total, bool candidate)
+    {
+        // A relic comes every other crate; relic 29 is one candidate of about thirty.
+        var (relics, relic29) = OpenFrom(total, 2, 300);
+        Assert.InRange(relics, 100, 200);
+        Assert.Equal(candidate, relic29 > 0);
+    }
+
     [Fact]
     public void The_weighted_candidate_list_holds_every_missing_level_of_relics_1_to_28()
     {

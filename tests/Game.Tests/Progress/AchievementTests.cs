@@ -49,6 +49,35 @@ public class AchievementTests : GameTestBase
     }
 
     [Fact]
+    public void Each_of_the_170_setters_writes_its_own_key()
+    {
+        var properties = typeof(Slot.Achievements).GetProperties(BindingFlags.Public | BindingFlags.Static)
+            .Where(p => p.Name != "keyPrefix").ToList();
+        var keys = ExpectedKeys().ToHashSet();
+        int n = 0;
+        foreach (var property in properties)
+        {
+            // "IsAchievement1Step1" keeps its flag under "Achievement1Step1".
+            string key = property.Name.StartsWith("Is", StringComparison.Ordinal) ? property.Name[2..] : property.Name;
+            Assert.Contains(key, keys);
+            key = "Achievements." + key;
+            n++;
+            object value = property.PropertyType == typeof(bool) ? !(bool)property.GetValue(null)!
+                : property.PropertyType == typeof(uint) ? (object)(uint)(1000 + n) : 1000 + n;
+            property.SetValue(null, value);
+            object stored = value switch
+            {
+                bool => PlayerPrefs.GetBool(key, !(bool)value),
+                uint => PlayerPrefs.GetUInt(key, 0U),
+                _ => PlayerPrefs.GetInt(key, 0),
+            };
+            Assert.Equal(value, stored);
+            Assert.Equal(value, property.GetValue(null));
+        }
+        Assert.Equal(170, n);
+    }
+
+    [Fact]
     public void A_fresh_store_has_its_first_thresholds_ahead()
     {
         Assert.Equal(0UL, Slot.Achievements.GetAchievement1());

@@ -78,6 +78,10 @@ public class SlotBaseTests : GameTestBase
     [InlineData(2U, 0, false, 2U)]
     [InlineData(2U, -3, false, 2U)]
     [InlineData(MaxPool - 2, 5, true, MaxPool)]
+    [InlineData(MaxPool - 5, 5, false, MaxPool)]          // reaching the maximum exactly is an ordinary sum
+    [InlineData(MaxPool - 5, 5, true, MaxPool)]
+    [InlineData(MaxPool - 6, 5, false, MaxPool - 1)]
+    [InlineData(3_000_000_000U, 5, false, MaxPool)]       // a pool above the maximum (an edited save) comes back to it
     public void Star_pools_stop_at_the_signed_32_bit_maximum(uint pool, int add, bool isPurchased, uint expected)
     {
         if (isPurchased)

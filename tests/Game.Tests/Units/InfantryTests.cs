@@ -198,15 +198,14 @@ public class InfantryTests : UnitTestBase
         Assert.Equal(1, _pool.Pool!.HeldCount);
     }
 
-    [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public void No_pay_in_boss_rush_or_credits(bool bossRush, bool credits)
+    // The credits need no row here: the result record and the achievements refuse every write
+    // while the credits run, whoever writes (the record's own tests).
+    [Fact]
+    public void No_pay_in_boss_rush()
     {
         Field();
-        _bm.isBossRushMode = bossRush;
+        _bm.isBossRushMode = true;
         var s = Spawn(EnemyType.MortarSoldier, new Vector3(12, 6, 0), line: 4);
-        _bm.isCreditMode = credits;
         s.OnDie(WeaponType.MachineGun);
         Assert.Equal((0, 0), (Slot.Result.Kill, Slot.Result.Point));
         Assert.Equal(0u, Slot.Achievements.Achievement1MortarSoldier);

@@ -1,0 +1,109 @@
+using Halvard.Engine;
+
+namespace Halvard.Game.Tests.Battle;
+
+/// <summary>The skill slots' red boxes and cool times, the game-over counter and what a battle's end counts down.</summary>
+public class PointRulesTests : BattleTestBase
+{
+    private Stronghold Keep => Stronghold.Instance()!;
+
+    private void Battle(int wave, bool firstBoss = true, bool smokeLesson = true, int relic18 = 0)
+    {
+        LoadPlay(wave: wave, firstBossCleared: firstBoss);
+        Slot.AcquiredArtifact.Artifact18 = relic18;
+        Slot.Tutorial.IsPlay_Step_Machinegun = Slot.Tutorial.IsPlay_Step_Mustang = Slot.Tutorial.IsPlay_Step_TowedArtillery = true;
+        Slot.Tutorial.IsPlay_Step_SmokeShell = smokeLesson;
+        Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
+        Slot.SmokingFire.Equip = SmokingFireSlot.SmokeShell;
+        Director.OnBattleStart();
+        Runner.Tick();
+    }
+
+    [Theory]
+    [InlineData(-1, true)]
+    [InlineData(0, false)]     // exactly the cost is enough
+    [InlineData(1, false)]
+    public void A_slots_red_box_shows_only_while_the_points_are_below_its_cost(int aboveCost, bool red)
+    {
+        Battle(12);
+        Director.sp = SupportProperty.AirStrike.Mustang.GetSkillPoint() + aboveCost;
+        Runner.Tick();
+        Assert.Equal(red, Director.uiSkill1RedBox!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    // wave, first boss beaten, how fast the slots cool
+    [InlineData(2, false, 1.2f)]
+    [InlineData(4, false, 1.2f)]
+    [InlineData(1, false, 1f)]
+    [InlineData(5, false, 1f)]
+    [InlineData(3, true, 1f)]
+    public void Before_the_first_boss_the_slots_of_waves_2_to_4_cool_a_fifth_faster(int wave, bool firstBoss, float factor)
+    {
+        Battle(wave, firstBoss);
+        float left = Keep.skill1FilledSpriteTime;
+        Runner.RunFor(2f);
+        Assert.Equal(2f * factor, left - Keep.skill1FilledSpriteTime, 1);
+    }
+
+    [Theory]
+    // smoke lesson played, relic 18's count, the smoke slot's cool time
+    [InlineData(false, 0, 10f)]
+    [InlineData(false, 2, 10f)]
+    [InlineData(true, 0, 15f)]
+    [InlineData(true, 2, 13.5f)]
+    public void The_smoke_slot_cools_10_s_before_its_lesson_then_15_less_relic_18(bool lesson, int relic18, float coolTime)
+    {
+        Battle(12, smokeLesson: lesson, relic18: relic18);
+        Assert.Equal(coolTime, Keep.skill3CoolTime, 3);
+        Assert.Equal(10f - 0.5f * Slot.AcquiredArtifact.Artifact6, Keep.skill1CoolTime, 3);
+    }
+
+    [Theory]
+    // defeats counted so far, counted after this one, the winning streak cleared
+    [InlineData(0, 1, true)]
+    [InlineData(98, 99, true)]
+    [InlineData(99, 100, true)]
+    [InlineData(100, 100, false)]
+    public void A_defeat_counts_up_to_100_and_clears_the_winning_streak_while_it_counts(int before, int after, bool cleared)
+    {
+        Battle(12);
+        Slot.Tutorial.GameOverMessageCount = before;
+        Slot.Statistics.Successive_Victory_Count = 7;
+        Director.Damage(EnemyType.NaziTank, 100000);
+        Assert.True(Director.isGameOver);
+        Assert.Equal(after, Slot.Tutorial.GameOverMessageCount);
+        Assert.Equal(cleared ? 0 : 7, Slot.Statistics.Successive_Victory_Count);
+    }
+
+    [Theory]
+    // battles left on each loan before the end, after it
+    [InlineData(3, 2)]
+    [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    public void The_end_of_a_battle_counts_every_loan_down_by_one_and_pauses(int before, int after)
+    {
+        Battle(12);
+        Slot.MachineGun.AdvMachineGun_Count = Slot.Cannon.Cannon_Count = before;
+        Slot.Flamethrower.Flamethrower_Count = Slot.MachineGun.AssistantGunner_Count = before;
+        Director.OnBattleEnd();
+        Assert.True(Director.paused);
+        Restart();
+        CorvelGames.PlayerPrefs.Init();
+        Assert.Equal(new[] { after, after, after, after },
+            new[] { Slot.MachineGun.AdvMachineGun_Count, Slot.Cannon.Cannon_Count, Slot.Flamethrower.Flamethrower_Count, Slot.MachineGun.AssistantGunner_Count });
+    }
+
+    [Fact]
+    public void A_boss_rush_end_leaves_the_loans_alone()
+    {
+        Battle(12);
+        Slot.MachineGun.AdvMachineGun_Count = Slot.Cannon.Cannon_Count = 3;
+        Slot.Flamethrower.Flamethrower_Count = Slot.MachineGun.AssistantGunner_Count = 3;
+        Director.BossRushModeOn();
+        Director.OnBattleEnd();
+        Assert.True(Director.paused);
+        Assert.Equal(new[] { 3, 3, 3, 3 },
+            new[] { Slot.MachineGun.AdvMachineGun_Count, Slot.Cannon.Cannon_Count, Slot.Flamethrower.Flamethrower_Count, Slot.MachineGun.AssistantGunner_Count });
+    }
+}
