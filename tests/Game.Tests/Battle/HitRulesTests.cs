@@ -175,4 +175,56 @@ public class HitRulesTests : BattleTestBase
         Assert.Equal(shown, dmg.uiHPbg!.gameObject.activeSelf);
         Assert.Equal(alpha, dmg.uiHPfg.color.a, 1);
     }
+
+    [Fact]
+    public void A_boss_bar_always_shows_and_only_its_death_fades_it()
+    {
+        var dmg = Unit(mechanical: true);
+        var percent = PlayContext.Child(dmg.gameObject, "percent").AddComponent<SpriteRenderer>();
+        percent.color = Color.red;
+        dmg.uiPercent = percent;
+        dmg.InitHP(EnemyType.None, 500, true);
+        Assert.True(dmg.uiHPfg!.gameObject.activeSelf && dmg.uiHPbg!.gameObject.activeSelf);
+        Assert.Equal(Color.white, percent.color);
+        dmg.SkillHit(WeaponType.Cannon, 10, 7, 1);
+        Runner.RunFor(3.5f);
+        Assert.True(dmg.uiHPfg.gameObject.activeSelf);
+        Assert.Equal(1f, dmg.uiHPfg.color.a, 3);
+
+        // Death starts the fade at once: half of it after half a second, gone after one.
+        dmg.SkillHit(WeaponType.Cannon, 490, 490, 2);
+        Runner.RunFor(0.5f);
+        Assert.Equal(0.5f, dmg.uiHPfg.color.a, 1);
+        Assert.Equal(0.5f, percent.color.a, 1);
+        Runner.RunFor(0.6f);
+        Assert.False(dmg.uiHPfg.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_new_life_forgets_the_volumes_that_hit_the_last()
+    {
+        var dmg = Unit(mechanical: false);
+        dmg.SkillHit(WeaponType.Cannon, 10, 7, 5);
+        dmg.InitHP(EnemyType.Kar98Soldier, 100, false);
+        Assert.False(dmg.uiHPfg!.gameObject.activeSelf);
+        Assert.Equal(1f, dmg.uiHP!.value);
+        dmg.SkillHit(WeaponType.Cannon, 10, 7, 5);
+        Assert.Equal(90, dmg.hp);
+    }
+
+    [Fact]
+    public void A_boss_shows_its_damage_in_the_large_type_and_takes_the_text_with_it()
+    {
+        LoadPlay(wave: 12);
+        var go = new GameObject("Boss");
+        var dmg = go.AddComponent<Damage>();
+        go.AddComponent<TestEnemy>();
+        dmg.isBoss = true;
+        Runner.Tick();
+        Assert.Equal(40, dmg.mText!.fontSize);
+        var text = dmg.mText.gameObject;
+        Obj.Destroy(go);
+        Runner.Tick();
+        Assert.False(Obj.IsAlive(text));
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Halvard.Engine;
 
 namespace Halvard.Game.Tests.Battle;
@@ -141,5 +142,91 @@ public class WaveRulesTests : BattleTestBase
         Battle(wave);
         Second(n, Broke);
         Assert.Equal(boss, LiveEnemies().Any(t => t.GetComponent<BossBehaviour>() != null));
+    }
+
+    private Vector3[] Points() => Spawner.spawnsTransform!.Select(t => t.position).ToArray();
+
+    private Vector3[] Placed() => LiveEnemies().Select(t => t.position).ToArray();
+
+    [Theory]
+    // count placed, wave (the jitter is min(1, 0.004 x wave) either way in x)
+    [InlineData(1, 30)]
+    [InlineData(2, 30)]
+    [InlineData(4, 30)]
+    [InlineData(4, 300)]
+    [InlineData(8, 100)]
+    public void Groups_stand_at_the_spawn_points_with_the_waves_jitter_in_x(int count, int wave)
+    {
+        Battle(wave);
+        var points = Points();
+        float jitter = MathF.Min(1f, 0.004f * wave);
+        Spawner.Place(EnemyType.Kar98Soldier, count, wave);
+        var now = Placed();
+        Assert.Equal(Math.Min(count, 4), now.Length);
+        // Every enemy on a spawn point's row, within the jitter of its x; a single one exactly on it; never two on one point.
+        var used = now.Select(p => Array.FindIndex(points, q => q.Y == p.Y && MathF.Abs(q.X - p.X) <= jitter + 1e-4f)).ToArray();
+        Assert.DoesNotContain(-1, used);
+        Assert.Equal(used.Length, used.Distinct().Count());
+        if (count == 1) Assert.Equal(points[used[0]], now[0]);
+        if (count == 8)
+        {
+            Runner.RunFor(0.9f);
+            Assert.Equal(4, Placed().Length);
+            Runner.RunFor(0.2f);
+            Assert.Equal(8, Placed().Length);
+        }
+    }
+
+    [Theory]
+    [InlineData(8f, true)]       // an entry equal to the budget is affordable
+    [InlineData(7.99f, false)]
+    public void An_entry_is_affordable_up_to_the_budget_itself(float budget, bool eight)
+    {
+        Battle(12);
+        Spawner.wavePoint = budget;
+        var picks = Enumerable.Range(0, 200).Select(_ => Spawner.GetPoint(Spawner.waveNormalSpawnPoints)).ToHashSet();
+        Assert.Equal(eight, picks.Contains(8));
+        Assert.Contains(0, picks);
+    }
+
+    [Theory]
+    // boss rush, first boss beaten, red buttons owned, the glass case opens at second 4
+    [InlineData(false, true, 1, true)]
+    [InlineData(false, true, 0, false)]
+    [InlineData(false, false, 1, false)]
+    [InlineData(true, true, 1, false)]
+    public void Second_4_opens_the_red_buttons_case_after_the_first_boss_with_a_charge_outside_boss_rush(bool bossRush, bool firstBoss, int charges, bool opens)
+    {
+        LoadPlay(wave: 12, firstBossCleared: firstBoss);
+        Slot.Base.RedButton = charges;
+        if (bossRush) Director.BossRushModeOn();
+        Director.OnBattleStart();
+        Runner.Tick();
+        var glass = RedButtonCaseController.instance!;
+        Spawner.state = Wave.State.Spawn;
+        Spawner.waveTime = 3 - 0.001f;
+        Runner.Tick();
+        Assert.Equal(RedButtonCaseController.ButtonState.GlassClose, glass.buttonState);
+        Spawner.waveTime = 4 - 0.001f;
+        Runner.Tick();
+        Assert.Equal(opens ? RedButtonCaseController.ButtonState.GlassOpen : RedButtonCaseController.ButtonState.GlassClose, glass.buttonState);
+    }
+
+    [Fact]
+    public void The_goal_falls_with_the_wave_time_and_the_result_comes_a_second_after_the_last_enemy()
+    {
+        Battle(12);
+        Spawner.waveTime = 15f;
+        Runner.Tick();
+        Assert.Equal(1f - (15f + Time.DeltaTime) / 60f, Director.uiGoal!.value, 3);
+        Spawner.waveTime = 60f;
+        KillAll();
+        Runner.Tick(2);
+        Assert.Equal(Wave.State.GameResult, Spawner.state);
+        Runner.RunFor(0.9f);
+        Assert.True(Director.isBattleMode);
+        Runner.RunFor(0.3f);
+        Assert.False(Director.isBattleMode);
+        Assert.Equal(MenuMessage.Menu.Result, MenuMessage.instance!.menu);
     }
 }
