@@ -106,4 +106,52 @@ public class PointRulesTests : BattleTestBase
         Assert.Equal(new[] { 3, 3, 3, 3 },
             new[] { Slot.MachineGun.AdvMachineGun_Count, Slot.Cannon.Cannon_Count, Slot.Flamethrower.Flamethrower_Count, Slot.MachineGun.AssistantGunner_Count });
     }
+
+    [Theory]
+    // skill points, the SP-up button shows (from hidden)
+    [InlineData(0f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(69.9f, true)]
+    [InlineData(70f, false)]
+    public void The_sp_up_button_opens_below_70_points_and_takes_touches_after_a_moment(float sp, bool opens)
+    {
+        Battle(12);
+        Director.sp = sp;
+        Runner.Tick();
+        Assert.Equal(opens, Director.uiSPupButton!.activeSelf);
+        if (!opens) return;
+        Assert.False(Director.uiBoxColliderSPupButton!.enabled);
+        Runner.RunFor(0.35f);
+        Assert.True(Director.uiBoxColliderSPupButton.enabled);
+    }
+
+    [Theory]
+    [InlineData(79.9f, true)]
+    [InlineData(80f, false)]
+    public void An_open_sp_up_button_closes_at_80_points_a_second_later(float sp, bool stays)
+    {
+        Battle(12);
+        Director.sp = 10;
+        Runner.RunFor(0.5f);
+        Director.sp = sp;
+        Runner.Tick();
+        Assert.Equal(stays, Director.uiBoxColliderSPupButton!.enabled);
+        Runner.RunFor(0.9f);
+        Assert.True(Director.uiSPupButton!.activeSelf);
+        Runner.RunFor(0.2f);
+        Assert.Equal(stays, Director.uiSPupButton.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void No_sp_up_button_in_boss_rush_or_before_the_first_boss(bool bossRush, bool firstBoss)
+    {
+        LoadPlay(wave: 12, firstBossCleared: firstBoss);
+        if (bossRush) Director.BossRushModeOn();
+        Director.OnBattleStart();
+        Director.sp = 10;
+        Runner.RunFor(0.5f);
+        Assert.False(Director.uiSPupButton!.activeSelf);
+    }
 }
