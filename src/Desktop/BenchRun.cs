@@ -171,7 +171,7 @@ public static class BenchRun
     private static IEnumerable<Figure> HeadlessWave(string root, int wave, bool draw, string run)
     {
         StaticReset.ResetAll();
-        var runner = new HeadlessRunner(Seed, new EngineOptions(AssetsRoot: Path.Combine(AppContext.BaseDirectory, "assets")));
+        var runner = new HeadlessRunner(Seed, GameInfo.EngineOptions(new EngineOptions(AssetsRoot: Path.Combine(AppContext.BaseDirectory, "assets"))));
         using var scope = runner.Enter();
         PlayerPrefs.Reset(Path.Combine(root, "wave-" + wave + (draw ? "" : "-nodraw") + "-" + run), null, null);
         ReturningPlayer(wave);
@@ -369,7 +369,7 @@ public static class BenchRun
             var window = new RaylibWindow();
             var frameDraw = new FrameDraw();
             using var renderer = new RaylibDrawBackend(font.Font, () => ArtCatalog.Current);
-            var engine = new Engine.Engine(new EngineOptions(AssetsRoot: assets, Seed: Seed))
+            var engine = new Engine.Engine(GameInfo.EngineOptions(new EngineOptions(AssetsRoot: assets, Seed: Seed)))
             {
                 Window = window,
                 DrawBackend = frameDraw,
@@ -445,7 +445,7 @@ public static class BenchRun
             var window = new RaylibWindow();
             var frameDraw = new FrameDraw();
             using var renderer = new RaylibDrawBackend(font.Font, () => ArtCatalog.Current);
-            var engine = new Engine.Engine(new EngineOptions(AssetsRoot: assets, Seed: Seed))
+            var engine = new Engine.Engine(GameInfo.EngineOptions(new EngineOptions(AssetsRoot: assets, Seed: Seed)))
             {
                 Window = window,
                 DrawBackend = frameDraw,

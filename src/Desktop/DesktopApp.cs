@@ -14,6 +14,7 @@ public static class DesktopApp
 
     public static int Run(DesktopOptions options)
     {
+        Game.GameInfo.ConfigurePlatform();
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         if (options.DataDir != null)
         {
@@ -47,8 +48,8 @@ public static class DesktopApp
             TextMetrics.Current = new RaylibTextMetrics(font.Font);
             var window = new RaylibWindow();
             var frameDraw = new FrameDraw();
-            var renderer = new RaylibDrawBackend(font.Font, () => DemoScene.Catalog(ArtCatalog.Current));
-            var engine = new Engine.Engine(new EngineOptions(DataFolder: options.DataDir, AssetsRoot: assets))
+            var renderer = new RaylibDrawBackend(font.Font, () => ArtCatalog.Current);
+            var engine = new Engine.Engine(Game.GameInfo.EngineOptions(new EngineOptions(DataFolder: options.DataDir, AssetsRoot: assets)))
             {
                 InputSource = new RaylibInputSource(x11),
                 Window = window,

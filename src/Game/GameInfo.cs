@@ -1,7 +1,31 @@
+using Halvard.Engine;
+
 namespace Halvard.Game;
 
-/// <summary>The game's build identity.</summary>
+/// <summary>The game's build identity, and what the platform layer learns of the game before it runs.</summary>
 public static class GameInfo
 {
     public const string Version = "0.1.0";
+
+    /// <summary>The folder of saves, settings and logs under the user's data and config folders.</summary>
+    public const string AppFolderName = "Halvard";
+
+    /// <summary>The frame every screen is laid out in, in pixels.</summary>
+    public static readonly (int Width, int Height) DesignFrame = (1024, 768);
+
+    /// <summary>The physics layer of enemy bodies, which the stronghold's weapons aim at.</summary>
+    public const int EnemyBodyLayer = 8;
+
+    public const string EnemyBodyLayerName = "EnemyBody";
+
+    /// <summary>Names the app's folder and the game's layers; safe to call again.</summary>
+    public static void ConfigurePlatform()
+    {
+        DataFolder.AppName = AppFolderName;
+        LayerMask.Define(EnemyBodyLayer, EnemyBodyLayerName);
+    }
+
+    /// <summary>The options of an engine that runs the game: the given ones in the game's design frame.</summary>
+    public static EngineOptions EngineOptions(EngineOptions? given = null) =>
+        (given ?? new EngineOptions()) with { DesignFrame = DesignFrame };
 }

@@ -12,6 +12,7 @@ public sealed class HeadlessRunner
     public HeadlessRunner(int seed = DefaultSeed, EngineOptions? options = null)
     {
         Engine = new Engine((options ?? new EngineOptions()) with { Seed = seed });
+        (Window.Width, Window.Height) = Engine.Options.DesignFrame;
         Engine.InputSource = Input;
         Engine.Window = Window;
         Engine.DrawBackend = Draw;

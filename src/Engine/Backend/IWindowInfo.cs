@@ -9,11 +9,11 @@ public interface IWindowInfo
     bool Minimised { get; }
 }
 
-/// <summary>A window with settable metrics, for tests and the headless runner.</summary>
+/// <summary>A window with settable metrics, for tests and the headless runner (which opens it at the design frame).</summary>
 public sealed class HeadlessWindow : IWindowInfo
 {
-    public int Width { get; set; } = 1024;
-    public int Height { get; set; } = 768;
+    public int Width { get; set; } = EngineOptions.DefaultDesignFrame.Width;
+    public int Height { get; set; } = EngineOptions.DefaultDesignFrame.Height;
     public bool Focused { get; set; } = true;
     public bool Minimised { get; set; }
 }

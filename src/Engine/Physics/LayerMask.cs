@@ -2,13 +2,12 @@ namespace Halvard.Engine;
 
 /// <summary>
 /// Named layers 0..31 and masks over them. The table is fixed configuration shared by the whole
-/// process: the built-in names plus the game's own ("EnemyBody"); <see cref="Define"/> adds more.
+/// process: the built-in names; the game names its own with <see cref="Define"/>.
 /// </summary>
 public struct LayerMask : IEquatable<LayerMask>
 {
     public const int Default = 0;
     public const int UI = 5;
-    public const int EnemyBody = 8;
     /// <summary>Scenery drawn behind a camera's bars as well as under its field (see Camera.clipMask).</summary>
     public const int Backdrop = 9;
 
@@ -75,7 +74,6 @@ public struct LayerMask : IEquatable<LayerMask>
         n[2] = "Ignore Raycast";
         n[4] = "Water";
         n[5] = "UI";
-        n[8] = "EnemyBody";
         n[9] = "Backdrop";
         return n;
     }

@@ -2,13 +2,27 @@ namespace Halvard.Engine;
 
 /// <summary>
 /// The persistent data folder: saves, service files and logs live here.
-/// $XDG_DATA_HOME/Halvard, else ~/.local/share/Halvard. An override (the desktop's
-/// --data-dir flag, tests) replaces it so a test never touches the player's saves.
+/// $XDG_DATA_HOME/&lt;app&gt;, else ~/.local/share/&lt;app&gt;, the app's folder named by the game
+/// (<see cref="AppName"/>). An override (the desktop's --data-dir flag, tests) replaces it so a test
+/// never touches the player's saves.
 /// </summary>
 public static class DataFolder
 {
     private static readonly object Gate = new();
     private static string? _override;
+    private static string? _appName;
+
+    /// <summary>The name of the app's folder under the user's data and config folders; the game sets it
+    /// at start. Unset, it is the program's own name.</summary>
+    public static string AppName
+    {
+        get { lock (Gate) return _appName ?? System.Reflection.Assembly.GetEntryAssembly()?.GetName().Name ?? "app"; }
+        set
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            lock (Gate) _appName = value;
+        }
+    }
 
     /// <summary>The folder in use; not created by reading it (see <see cref="Ensure"/>).</summary>
     public static string Path
@@ -33,11 +47,11 @@ public static class DataFolder
         return path;
     }
 
-    /// <summary>The XDG rule, given a way to read the environment.</summary>
-    public static string DefaultPath(Func<string, string?> env) =>
-        XdgFolder(env, "XDG_DATA_HOME", System.IO.Path.Combine(".local", "share"));
+    /// <summary>The XDG rule, given a way to read the environment (and the app's name, else <see cref="AppName"/>).</summary>
+    public static string DefaultPath(Func<string, string?> env, string? appName = null) =>
+        XdgFolder(env, "XDG_DATA_HOME", System.IO.Path.Combine(".local", "share"), appName);
 
-    internal static string XdgFolder(Func<string, string?> env, string variable, string fallbackBelowHome)
+    internal static string XdgFolder(Func<string, string?> env, string variable, string fallbackBelowHome, string? appName = null)
     {
         var root = env(variable);
         // The XDG rule ignores relative values.
@@ -48,6 +62,6 @@ public static class DataFolder
                 home = System.Environment.GetFolderPath(System.Environment.SpecialFolder.UserProfile);
             root = System.IO.Path.Combine(home, fallbackBelowHome);
         }
-        return System.IO.Path.Combine(root, EngineInfo.AppFolderName);
+        return System.IO.Path.Combine(root, appName ?? AppName);
     }
 }

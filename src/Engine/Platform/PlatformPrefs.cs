@@ -33,9 +33,9 @@ public sealed class PlatformPrefs
         }
     }
 
-    /// <summary>$XDG_CONFIG_HOME/Halvard/prefs.txt, else ~/.config/Halvard/prefs.txt.</summary>
-    public static string DefaultFilePath(Func<string, string?> env) =>
-        Path.Combine(DataFolder.XdgFolder(env, "XDG_CONFIG_HOME", ".config"), "prefs.txt");
+    /// <summary>$XDG_CONFIG_HOME/&lt;app&gt;/prefs.txt, else ~/.config/&lt;app&gt;/prefs.txt (see <see cref="DataFolder.AppName"/>).</summary>
+    public static string DefaultFilePath(Func<string, string?> env, string? appName = null) =>
+        Path.Combine(DataFolder.XdgFolder(env, "XDG_CONFIG_HOME", ".config", appName), "prefs.txt");
 
     /// <summary>A store kept in memory only (headless runs that must not write).</summary>
     public static PlatformPrefs InMemory() => new(null);

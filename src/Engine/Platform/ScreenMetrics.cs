@@ -8,8 +8,8 @@ namespace Halvard.Engine;
 public static class ScreenMetrics
 {
     private static readonly object Gate = new();
-    private static int _width = 1024;
-    private static int _height = 768;
+    private static int _width = EngineOptions.DefaultDesignFrame.Width;
+    private static int _height = EngineOptions.DefaultDesignFrame.Height;
     private static float _dpi = 96f;
 
     public static int Width => Engine.CurrentOrNull?.Window?.Width ?? Stored().w;

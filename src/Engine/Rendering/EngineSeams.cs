@@ -10,10 +10,10 @@ internal static class EngineSeams
         engine.AddDrawProducer(new WorldDrawer(kit));
     }
 
-    /// <summary>The window's size; without a window, the 1024 x 768 design frame.</summary>
+    /// <summary>The window's size; without a window, the design frame.</summary>
     public static (int w, int h) ScreenSize(Engine engine)
     {
         var w = engine.Window;
-        return w == null ? (1024, 768) : (w.Width, w.Height);
+        return w == null ? engine.Options.DesignFrame : (w.Width, w.Height);
     }
 }

@@ -3,13 +3,15 @@ using System.Numerics;
 namespace Halvard.Engine;
 
 /// <summary>
-/// The top of a UI tree: 768 units always span the screen height, so the UI is 768 × aspect units wide.
+/// The top of a UI tree: the design frame's height in units always spans the screen height, so the UI
+/// is that height × aspect units wide.
 /// UI units are the root's local units, with (0, 0) at the screen centre. The root maps them to pixels
 /// (origin bottom-left) for drawing and touches, and keeps its anchors on the screen edges.
 /// </summary>
 public sealed class UIRoot : Behaviour
 {
-    public const int activeHeight = 768;
+    /// <summary>The design frame's height: the units from the bottom of the screen to its top.</summary>
+    public int activeHeight => OwnerEngine.Options.DesignFrame.Height;
 
     private int _lastWidth = -1, _lastHeight = -1;
 
@@ -40,10 +42,10 @@ public sealed class UIRoot : Behaviour
         return null;
     }
 
-    public int screenWidth => Math.Max(1, OwnerEngine.Window?.Width ?? 1024);
-    public int screenHeight => Math.Max(1, OwnerEngine.Window?.Height ?? 768);
+    public int screenWidth => Math.Max(1, OwnerEngine.Window?.Width ?? OwnerEngine.Options.DesignFrame.Width);
+    public int screenHeight => Math.Max(1, OwnerEngine.Window?.Height ?? OwnerEngine.Options.DesignFrame.Height);
 
-    /// <summary>The UI's width in units at the current aspect (1024 on a 4:3 screen).</summary>
+    /// <summary>The UI's width in units at the current aspect (the design frame's width at its own aspect).</summary>
     public float uiWidth => activeHeight * (float)screenWidth / screenHeight;
 
     /// <summary>Screen pixels per UI unit.</summary>
@@ -98,8 +100,8 @@ public sealed class UIRoot : Behaviour
     }
 
     /// <summary>
-    /// The UI camera below the root ("Camera"), set up to match the root's mapping: orthographic, 384 units
-    /// from the centre to the top edge, seeing only the UI layer. Null when the root has none.
+    /// The UI camera below the root ("Camera"), set up to match the root's mapping: orthographic, half the
+    /// design height from the centre to the top edge, seeing only the UI layer. Null when the root has none.
     /// </summary>
     public Camera? uiCamera
     {

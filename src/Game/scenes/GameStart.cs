@@ -8,6 +8,7 @@ public static class GameStart
     /// <summary>Registers "Intro" and "Play" on the engine.</summary>
     public static void RegisterScenes(Halvard.Engine.Engine engine)
     {
+        GameInfo.ConfigurePlatform();
         engine.Scenes.Register(IntroScene.Name, IntroScene.Build);
         engine.Scenes.Register(PlayScene.Name, PlayScene.Build);
     }

@@ -101,7 +101,7 @@ public static partial class BossPrefabs
     /// <summary>A tank boss: its frames, body box, muzzle, warning ring and badge, hit-point bar, shadow and behaviour.</summary>
     public static Prefab TankBoss(BossType kind) => new(kind.ToString(), go =>
     {
-        go.layer = LayerMask.EnemyBody;
+        go.layer = GameInfo.EnemyBodyLayer;
         go.AddComponent<SpriteRenderer>().SetSprite(BossesArt.ArtOf(kind), EnemyTank.FrontFrame);
         var size = TankBossBox;
         var box = go.AddComponent<BoxCollider>();
@@ -125,7 +125,7 @@ public static partial class BossPrefabs
     /// <summary>Thor: the animated carriage, its centred body box, muzzle, warning, hit-point bar and behaviour.</summary>
     public static Prefab ThorBoss() => new(nameof(BossType.Thor), go =>
     {
-        go.layer = LayerMask.EnemyBody;
+        go.layer = GameInfo.EnemyBodyLayer;
         var size = ThorBox;
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(size.X, size.Y, UnitPrefabs.BodyDepth);
@@ -157,7 +157,7 @@ public static partial class BossPrefabs
     /// </summary>
     public static Prefab RocketManBoss() => new(nameof(BossType.RocketMan), go =>
     {
-        go.layer = LayerMask.EnemyBody;
+        go.layer = GameInfo.EnemyBodyLayer;
         var body = go.AddComponent<AnimatedSprite>();
         body.Collection = BossesArt.RocketMan;
         body.Library = BossesArt.RocketManClips();

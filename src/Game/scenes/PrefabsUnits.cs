@@ -91,7 +91,7 @@ public static class UnitPrefabs
     public static Prefab Soldier(EnemyType kind) => new(kind.ToString(), go =>
     {
         const float s = InfantryScale;
-        go.layer = LayerMask.EnemyBody;
+        go.layer = GameInfo.EnemyBodyLayer;
         go.transform.localScale = new Vector3(s, s, s);
 
         var body = go.AddComponent<AnimatedSprite>();

@@ -54,7 +54,7 @@ public static class VehiclePrefabs
     /// <summary>A vehicle: body sprite, body box on "EnemyBody", the hit points with their bar and sparks, and the vehicle's own parts.</summary>
     public static Prefab Vehicle(string name, string art, Vector2 size, Vector2? muzzle, Action<GameObject> parts) => new(name, go =>
     {
-        go.layer = LayerMask.EnemyBody;
+        go.layer = GameInfo.EnemyBodyLayer;
         go.AddComponent<SpriteRenderer>().SetSprite(art);
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(size.X, size.Y, UnitPrefabs.BodyDepth);

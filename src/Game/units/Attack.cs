@@ -14,7 +14,7 @@ public class Attack : Behaviour
     /// <summary>Hurts the first enemy body met by a ray cast into the field at the position; the position's z is not used.</summary>
     public void RayFire(ref bool isTargetMechanical, Vector3 position, int hitPower, int hitPower75, bool isCritical, float criticalDamage)
     {
-        int mask = LayerMask.GetMask("EnemyBody");
+        int mask = LayerMask.GetMask(GameInfo.EnemyBodyLayerName);
         var origin = new Vector3(position.X, position.Y, -10f);
         if (!Physics.Raycast(origin, new Vector3(0f, 0f, 20f), out var hit, float.PositiveInfinity, mask)) return;
         var damage = hit.gameObject.GetComponent<Damage>();

@@ -4,6 +4,11 @@ namespace Halvard.Engine.Tests;
 
 public class RaycastTests
 {
+    // A game's own layer, as a game names it at start.
+    private const int EnemyBody = 8;
+
+    public RaycastTests() => LayerMask.Define(EnemyBody, "EnemyBody");
+
     private static BoxCollider Body(string name, float x, float z, int layer, float depth = 2)
     {
         var go = new GameObject(name) { layer = layer };
@@ -27,13 +32,13 @@ public class RaycastTests
         using (runner.Enter())
         {
             int enemy = LayerMask.GetMask("EnemyBody");
-            Body("far", 0, 3, LayerMask.EnemyBody);
-            Body("near", 0.3f, 1, LayerMask.EnemyBody);
+            Body("far", 0, 3, EnemyBody);
+            Body("near", 0.3f, 1, EnemyBody);
             Body("wall", 0, -5, LayerMask.Default);
-            var off = Body("disabled", 0, -2, LayerMask.EnemyBody);
+            var off = Body("disabled", 0, -2, EnemyBody);
             off.enabled = false;
-            Body("behind", 5, -20, LayerMask.EnemyBody, depth: 2);
-            Body("around", 8, -10, LayerMask.EnemyBody, depth: 40);
+            Body("behind", 5, -20, EnemyBody, depth: 2);
+            Body("around", 8, -10, EnemyBody, depth: 40);
 
             Assert.Equal("near@0", Hit(0.1f, enemy));          // near spans z 0..2, far 2..4
             Assert.Equal("far@2", Hit(-0.4f, enemy));          // only far covers x -0.4
@@ -52,7 +57,7 @@ public class RaycastTests
         var runner = new HeadlessRunner();
         using (runner.Enter())
         {
-            Body("body", 0, 0, LayerMask.EnemyBody);
+            Body("body", 0, 0, EnemyBody);
             Assert.False(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, 8.9f, -1));
             Assert.True(Physics.Raycast(new Vector3(0, 0, -10), Vector3.UnitZ, 9.1f, -1));
         }

@@ -10,6 +10,6 @@ public sealed class DataFolderTests
     public void The_default_follows_the_XDG_rule(string? xdg, string home, string expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, DataFolder.DefaultPath(k => env.GetValueOrDefault(k)));
+        Assert.Equal(expected, DataFolder.DefaultPath(k => env.GetValueOrDefault(k), "Halvard"));
     }
 }

@@ -99,6 +99,6 @@ public sealed class PlatformPrefsTests : IDisposable
     public void The_file_lives_in_the_config_folder(string? xdg, string home, string expected)
     {
         var env = new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = xdg, ["HOME"] = home };
-        Assert.Equal(expected, PlatformPrefs.DefaultFilePath(k => env.GetValueOrDefault(k)));
+        Assert.Equal(expected, PlatformPrefs.DefaultFilePath(k => env.GetValueOrDefault(k), "Halvard"));
     }
 }

@@ -39,13 +39,14 @@ public abstract class GameTestBase : IDisposable
         // No test here listens: clips keep their lengths, and the synthesis is left to the sound tests.
         SoundBank.Silent = true;
         LogLines = new LogCapture();
-        Runner = new HeadlessRunner();
+        Runner = new HeadlessRunner(options: GameInfo.EngineOptions());
         _scope = Runner.Enter();
     }
 
     /// <summary>A device set to US English with a 1024 x 768 screen, online.</summary>
     private static void ResetPlatform()
     {
+        GameInfo.ConfigurePlatform();
         DeviceInfo.SetLocaleOverride("en_US.UTF-8");
         DeviceInfo.SetCountryOverride(null);
         ScreenMetrics.Set(1024, 768, 96f);

@@ -44,7 +44,7 @@ public abstract class UnitTestBase : GameTestBase
     /// <summary>An enemy body on "EnemyBody" with its feet at the point, 0.6 wide and 1.1 tall.</summary>
     protected static Damage Body(Vector3 feet, int hp = 100000, bool mechanical = false, string name = "Body")
     {
-        var go = new GameObject(name) { layer = LayerMask.EnemyBody };
+        var go = new GameObject(name) { layer = GameInfo.EnemyBodyLayer };
         go.transform.position = feet;
         var box = go.AddComponent<BoxCollider>();
         box.size = new Vector3(0.6f, 1.1f, UnitPrefabs.BodyDepth);

@@ -221,7 +221,7 @@ public class PopupList : Behaviour
     {
         var bottom = transform.TransformPoint(new Vector3(ownRect.xMin, ownRect.yMin, 0));
         var inRoot = root.transform.InverseTransformPoint(bottom);
-        float limit = -UIRoot.activeHeight / 2f;
+        float limit = -root.activeHeight / 2f;
         var p = Panel.Find(transform);
         if (p != null && p.hasClipping)
         {
