@@ -61,8 +61,8 @@ public sealed class RayCastTests : GameTestBase
         var main = Camera();
         var other = Camera(main: false);
         other.transform.position = new Vector3(100, 0, -10);
-        Box("Far", new Vector3(-3, 2, 8), LayerMask.EnemyBody);
-        Box("Near", new Vector3(-3, 2, 3), LayerMask.EnemyBody);
+        Box("Far", new Vector3(-3, 2, 8), GameInfo.EnemyBodyLayer);
+        Box("Near", new Vector3(-3, 2, 3), GameInfo.EnemyBodyLayer);
         var screen = main.WorldToScreenPoint(new Vector3(-3, 2, 0));
         var point = Missed;
 
@@ -85,7 +85,7 @@ public sealed class RayCastTests : GameTestBase
     [Fact]
     public void Without_a_main_camera_the_short_form_meets_nothing()
     {
-        Box("Body", Vector3.Zero, LayerMask.EnemyBody);
+        Box("Body", Vector3.Zero, GameInfo.EnemyBodyLayer);
         var point = Missed;
         Assert.Null(Utility.CameraRayCast(ref point, new Vector3(512, 384, 0), "EnemyBody", "Water"));
         Assert.Equal(Missed, point);
