@@ -28,7 +28,6 @@ public sealed class PresentsShowcaseTests
             using (w.Engine.Enter())
             {
                 Slot.Tutorial.IsClearFirstBoss = true;
-                Slot.Ad.LocalNow = () => wall.Now;
             }
             w.Frames(20);
             using (w.Engine.Enter()) TimeManager.Instance!.Init();

@@ -301,7 +301,7 @@ public partial class MenuMessage
         sb.Append(' ').Append(Slot.Base.GetPurchasedStar().ToString(CultureInfo.InvariantCulture));
         deviceUniqueIdentifier = sb.ToString();
         if (id != null) id.text = deviceUniqueIdentifier;
-        if (currentTime != null) currentTime.text = DateTime.Now.ToString(CultureInfo.GetCultureInfo("en-US"));
+        if (currentTime != null) currentTime.text = WallClock.Now.ToString(CultureInfo.GetCultureInfo("en-US"));
     }
 
     /// <summary>The first 16 characters of an identifier, upper-cased, in four groups of four joined by

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvard.Engine;
 using Prefs = CorvelGames.PlayerPrefs;
 
 namespace Halvard.Game;
@@ -10,14 +11,9 @@ public static partial class Slot
     {
         const string Prefix = "Ad.";
 
-        static Ad() => StaticReset.Register(() => LocalNow = () => DateTime.Now);
-
         public static string GetKeyPrefix() => Prefix;
 
         public static string keyPrefix => Prefix;
-
-        /// <summary>The wall clock's local now; tests pin it.</summary>
-        internal static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
 
         /// <summary>The free-stars advert is available in the cash shop.</summary>
         public static bool IsShowWatchAd
@@ -53,7 +49,7 @@ public static partial class Slot
         /// </summary>
         public static string GetCurrentItemWatchAdTime()
         {
-            DateTime now = LocalNow();
+            DateTime now = WallClock.Now;
             if (!SavedDateText.TryParse(CurrentItemWatchAdTime, now, out DateTime returns) || now > returns)
                 return SavedDateText.Zero;
             return (returns - now).ToString("c", CultureInfo.InvariantCulture);

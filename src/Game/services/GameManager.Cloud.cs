@@ -13,9 +13,6 @@ public sealed partial class GameManager
     /// <summary>True while the pick and open answers belong to a save, false for a load.</summary>
     public bool mSaving;
 
-    /// <summary>The clock of the descriptions and new saved-game names (tests pin it).</summary>
-    public static Func<DateTime> LocalNow { get; set; } = () => DateTime.Now;
-
     public void SaveToCloud(string? filename = null) => SignInThen(() => _SaveToCloud(filename));
 
     public void _SaveToCloud(string? filename)
@@ -47,7 +44,7 @@ public sealed partial class GameManager
             return;
         string name = metadata.Filename;
         if (mSaving && string.IsNullOrEmpty(name))
-            name = "save" + LocalNow().ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
+            name = "save" + WallClock.Now.ToString("yyyyMMddHHmmssfff", CultureInfo.InvariantCulture);
         MenuMessage.instance?.ShowCloudSaveUI();
         Open(name);
     }
@@ -74,7 +71,7 @@ public sealed partial class GameManager
             try { cover = PngEncoder.Encode(getScreenshot()); }
             catch (Exception e) { Log.Warning($"Cloud save: no cover ({e.GetType().Name})"); }
             var update = new SavedGameMetadataUpdate(PlayingTime(),
-                LanguagesDB.instance.GetText("_SavedGameAtTime", DescriptionTime(LocalNow())), cover);
+                LanguagesDB.instance.GetText("_SavedGameAtTime", DescriptionTime(WallClock.Now)), cover);
             Client.CommitUpdate(metadata, update, Prefs.ToEncryptBytes(), (s, m) => toMain(() => SavedGameWritten(s, m)));
         }
         else

@@ -13,11 +13,7 @@ public sealed partial class GameManager : Singleton<GameManager>
 {
     static IGameServiceClient? _client;
 
-    static GameManager() => StaticReset.Register(() =>
-    {
-        _client = null;
-        LocalNow = () => DateTime.Now;
-    });
+    static GameManager() => StaticReset.Register(() => _client = null);
 
     /// <summary>
     /// The service client: the one the achievement reporter was given, else the local stand-in in

@@ -97,7 +97,7 @@ public partial class UICashShopPanel
         HideItemWatchAd();
         Slot.Ad.IsShowWatchAd = false;
         Slot.Base.AdditionStar(additionStar30, false);
-        Slot.Ad.CurrentItemWatchAdTime = SavedDateText.Format(Slot.Ad.LocalNow().AddHours(1));
+        Slot.Ad.CurrentItemWatchAdTime = SavedDateText.Format(WallClock.Now.AddHours(1));
         PlayerPrefs.Flush();
         MenuMessage.instance?.MessageShowText(LanguagesDB.instance.GetText("_GotStars", additionStar30.ToString(Inv)), 1, 3f, 0.1f);
     }

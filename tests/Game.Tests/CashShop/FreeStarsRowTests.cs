@@ -25,8 +25,8 @@ public sealed class FreeStarsRowTests : CashShopSceneBase
     [Fact]
     public void A_watched_video_pays_30_stars_once_and_the_row_waits_an_hour_on_the_wall_clock()
     {
-        var now = new DateTime(2026, 5, 4, 10, 15, 0);
-        Slot.Ad.LocalNow = () => now;
+        var wall = new FakeWallClock(new DateTime(2026, 5, 4, 10, 15, 0));
+        WallClock.Clock = wall;
         SavedGame(stars: 4);
         EnterCashShop();
         // A new game's wait is over at once: the timer lights the row up.
@@ -47,11 +47,11 @@ public sealed class FreeStarsRowTests : CashShopSceneBase
         Assert.False(Reacting);
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), Obj(Button + "/Label").GetComponent<Label>()!.color);
 
-        now = now.AddSeconds(1);
+        wall.Advance(TimeSpan.FromSeconds(1));
         Seconds(0.6f);
         Assert.Equal(Db.GetText("_NextAd", Db.GetText("_Minutes", "59")), Countdown);
 
-        now = new DateTime(2026, 5, 4, 11, 15, 0);
+        wall.Now = new DateTime(2026, 5, 4, 11, 15, 0);
         Seconds(0.6f);
         Assert.True(Slot.Ad.IsShowWatchAd);
         Assert.True(Reacting);
@@ -71,11 +71,11 @@ public sealed class FreeStarsRowTests : CashShopSceneBase
     [InlineData(59, "_Minutes", "58")]
     public void The_row_counts_a_long_wait_in_whole_hours(int minutesLeft, string unit, string n)
     {
-        var now = new DateTime(2026, 5, 4, 10, 15, 0);
-        Slot.Ad.LocalNow = () => now;
+        var wall = new FakeWallClock(new DateTime(2026, 5, 4, 10, 15, 0));
+        WallClock.Clock = wall;
         SavedGame();
-        Slot.Ad.CurrentItemWatchAdTime = SavedDateText.Format(now.AddMinutes(minutesLeft));
-        now = now.AddSeconds(1);
+        Slot.Ad.CurrentItemWatchAdTime = SavedDateText.Format(wall.Now.AddMinutes(minutesLeft));
+        wall.Advance(TimeSpan.FromSeconds(1));
         EnterCashShop();
         Seconds(0.6f);
         Assert.Equal(Db.GetText("_NextAd", Db.GetText(unit, n)), Countdown);

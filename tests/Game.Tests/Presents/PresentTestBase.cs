@@ -19,7 +19,6 @@ public abstract class PresentTestBase : GameTestBase
     {
         UpTime.Clock = Up;
         WallClock.Clock = Wall;
-        Slot.Ad.LocalNow = () => Wall.Now;
         LanguagesDB.instance.LanguagesDBInit();
     }
 

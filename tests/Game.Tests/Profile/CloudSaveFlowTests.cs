@@ -8,7 +8,13 @@ namespace Halvard.Game.Tests;
 [Collection("Game")]
 public sealed class CloudSaveFlowTests : MenuSceneTestBase
 {
-    DateTime _now = new(2024, 6, 15, 15, 4, 5);
+    readonly FakeWallClock _wall = new(new DateTime(2024, 6, 15, 15, 4, 5));
+
+    DateTime _now
+    {
+        get => _wall.Now;
+        set => _wall.Now = value;
+    }
     LocalGameServiceClient _client = null!;
 
     string SaveFile => Path.Combine(DataDir, "AdvancedPlayerPrefs.txt");
@@ -22,7 +28,7 @@ public sealed class CloudSaveFlowTests : MenuSceneTestBase
         };
         if (signedIn) _client.Authenticate(_ => { });
         GameManager.Client = _client;
-        GameManager.LocalNow = () => _now;
+        WallClock.Clock = _wall;
         return _client;
     }
 

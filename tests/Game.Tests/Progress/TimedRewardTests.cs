@@ -1,5 +1,6 @@
 using System.Globalization;
 using CorvelGames;
+using Halvard.Engine;
 
 namespace Halvard.Game.Tests;
 
@@ -7,7 +8,7 @@ public class TimedRewardTests : GameTestBase
 {
     static readonly DateTime Now = new(2026, 12, 17, 17, 1, 2, DateTimeKind.Local);
 
-    public TimedRewardTests() => Slot.Ad.LocalNow = () => Now;
+    public TimedRewardTests() => WallClock.Clock = new FakeWallClock(Now);
 
     [Fact]
     public void A_fresh_save_offers_the_boss_rush_reward_and_nothing_else()
@@ -91,7 +92,7 @@ public class TimedRewardTests : GameTestBase
     public void A_wait_below_one_hour_carries_fractions_of_a_second()
     {
         Slot.Ad.CurrentItemWatchAdTime = SavedDateText.Format(Now.AddHours(1));
-        Slot.Ad.LocalNow = () => Now.AddTicks(1234567);
+        WallClock.Clock = new FakeWallClock(Now.AddTicks(1234567));
         Assert.Equal("00:59:59.8765433", Slot.Ad.GetCurrentItemWatchAdTime());
     }
 

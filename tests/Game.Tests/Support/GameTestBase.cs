@@ -47,6 +47,7 @@ public abstract class GameTestBase : IDisposable
     private static void ResetPlatform()
     {
         GameInfo.ConfigurePlatform();
+        WallClock.Clock = SystemWallClock.Instance;
         DeviceInfo.SetLocaleOverride("en_US.UTF-8");
         DeviceInfo.SetCountryOverride(null);
         ScreenMetrics.Set(1024, 768, 96f);
