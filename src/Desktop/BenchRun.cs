@@ -353,7 +353,8 @@ public static class BenchRun
         PlayerPrefs.Flush();
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, "Halvard benchmark");
+        if (StartupChecks.DisplayReachable())
+            Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, "Halvard benchmark");
         if (!Raylib.IsWindowReady())
         {
             yield return new("end of the intro to the main menu", "no window (no display?)", "< 500 ms", null);
@@ -423,7 +424,8 @@ public static class BenchRun
         PlayerPrefs.Reset(Path.Combine(root, "busy"), null, null);
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, "Halvard benchmark");
+        if (StartupChecks.DisplayReachable())
+            Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, "Halvard benchmark");
         if (!Raylib.IsWindowReady())
         {
             yield return new("busy battle frame time", "no window (no display?)", "< 16.7 ms", null);

@@ -22,14 +22,27 @@ public static class DesktopApp
             DataFolder.SetOverride(options.DataDir);
             PlatformPrefs.Current = new PlatformPrefs(Path.Combine(options.DataDir, "config", "prefs.txt"));
         }
+        if ((StartupChecks.TakeDataFolder(out var folderLock) ?? StartupChecks.CheckSettingsFolder()) is { } refused)
+        {
+            folderLock?.Dispose();
+            StartupChecks.Refuse(refused);
+            return StartupChecks.ExitCannotStart;
+        }
+        using var heldLock = folderLock;
         using var logFile = LogFile.Open(DataFolder.Path);
+        if (!StartupChecks.DisplayReachable())
+        {
+            Log.Error(StartupChecks.NoWindowText);
+            return StartupChecks.ExitCannotStart;
+        }
+        UrlOpener.UseSystemHandler = true;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         using var x11 = X11Session.Open();
         if (!OpenWindow(x11, out var opened))
         {
-            Log.Error("Could not open a window (is there a display?)");
-            return 1;
+            Log.Error(StartupChecks.NoWindowText);
+            return StartupChecks.ExitCannotStart;
         }
         var sizeMemory = new WindowSizeMemory(PlatformPrefs.Current, opened);
         // Escape is the game's back key, never a way out

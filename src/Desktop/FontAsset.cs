@@ -1,3 +1,4 @@
+using System.Buffers.Binary;
 using System.Text;
 using Halvard.Engine;
 using Raylib_cs;
@@ -46,7 +47,13 @@ public sealed class FontAsset : IDisposable
         }
 
         int[] codepoints = Codepoints(File.ReadAllText(charsPath, Encoding.UTF8));
-        var font = LoadPremultiplied(File.ReadAllBytes(fontPath), codepoints);
+        byte[] file = File.ReadAllBytes(fontPath);
+        if (FileProblem(file) is { } problem)
+        {
+            Log.Error($"Font {fontPath} is damaged ({problem}); using the built-in font (ASCII only)");
+            return new FontAsset(Raylib.GetFontDefault(), false);
+        }
+        var font = LoadPremultiplied(file, codepoints);
         // A file raylib cannot read gives no glyphs, or fewer than asked.
         if (font is not { } loaded || loaded.GlyphCount != codepoints.Length || loaded.Texture.Id == 0)
         {
@@ -57,6 +64,34 @@ public sealed class FontAsset : IDisposable
 
         Log.Info($"Font {FontFile}: {codepoints.Length} glyphs, atlas {loaded.Texture.Width} x {loaded.Texture.Height}");
         return new FontAsset(loaded, true);
+    }
+
+    /// <summary>
+    /// Why a font file cannot be handed to the native reader, or null: it trusts the file's table
+    /// directory and reads past the end of a cut file (a crash, not an error). Every table must lie
+    /// within the file, and the tables a glyph needs must be there.
+    /// </summary>
+    public static string? FileProblem(ReadOnlySpan<byte> file)
+    {
+        if (file.Length < 12) return "shorter than its header";
+        uint version = BinaryPrimitives.ReadUInt32BigEndian(file);
+        if (version is not (0x00010000 or 0x4F54544F or 0x74727565)) return "not an OpenType or TrueType font";
+        int tables = BinaryPrimitives.ReadUInt16BigEndian(file[4..]);
+        if (tables == 0 || 12 + 16L * tables > file.Length) return "its table directory is cut off";
+        var found = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < tables; i++)
+        {
+            var record = file.Slice(12 + 16 * i, 16);
+            string tag = Encoding.ASCII.GetString(record[..4]);
+            long offset = BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
+            long length = BinaryPrimitives.ReadUInt32BigEndian(record[12..]);
+            if (offset + length > file.Length) return $"its table '{tag.TrimEnd()}' runs past the end of the file";
+            found.Add(tag);
+        }
+        foreach (string needed in new[] { "cmap", "head", "hhea", "hmtx", "maxp" })
+            if (!found.Contains(needed)) return $"it has no '{needed}' table";
+        if (!found.Contains("CFF ") && !(found.Contains("glyf") && found.Contains("loca"))) return "it has no glyph outlines";
+        return null;
     }
 
     /// <summary>Whether a font's atlas holds premultiplied texels, as every font this class loads does;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 
 namespace Halvard.Engine;
@@ -6,6 +7,10 @@ namespace Halvard.Engine;
 public static class AtomicFile
 {
     private static readonly UTF8Encoding Utf8NoBom = new(false);
+    private static int _tempCount;
+
+    /// <summary>The ending of every temporary file; such a file is never read as the file itself.</summary>
+    public const string TempSuffix = ".tmp";
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> (UTF-8, no BOM).
     /// A failure leaves the previous file as it was; the exception reaches the caller.</summary>
@@ -17,10 +22,10 @@ public static class AtomicFile
         ArgumentNullException.ThrowIfNull(bytes);
         var dir = System.IO.Path.GetDirectoryName(path);
         if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
+        var tmp = TempPath(path);
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes, 0, bytes.Length);
                 stream.Flush(flushToDisk: true);
@@ -32,6 +37,29 @@ public static class AtomicFile
             TryDelete(tmp);
             throw;
         }
+        if (!string.IsNullOrEmpty(dir)) FileKind.SyncFolder(dir);
+    }
+
+    /// <summary>
+    /// A temporary name beside <paramref name="path"/> of this process and this write alone, so two
+    /// writers (two threads, or a second process) never write into one temporary file.
+    /// </summary>
+    public static string TempPath(string path) =>
+        path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "-"
+        + Interlocked.Increment(ref _tempCount).ToString(CultureInfo.InvariantCulture) + TempSuffix;
+
+    /// <summary>Removes the temporary files a killed writer of <paramref name="path"/> left behind.
+    /// Only for a folder this process holds alone (see <see cref="DataFolderLock"/>).</summary>
+    public static void DeleteLeftovers(string path)
+    {
+        var dir = System.IO.Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(dir) || !Directory.Exists(dir)) return;
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(dir, System.IO.Path.GetFileName(path) + ".*" + TempSuffix))
+                TryDelete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
     internal static void TryDelete(string path)

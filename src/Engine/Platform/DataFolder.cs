@@ -33,6 +33,23 @@ public static class DataFolder
         }
     }
 
+    /// <summary>Whether a folder was given (--data-dir, tests) instead of the user's own.</summary>
+    public static bool IsOverridden
+    {
+        get
+        {
+            lock (Gate) return _override != null;
+        }
+    }
+
+    /// <summary>
+    /// Whether the XDG rule has a home to start from: <paramref name="variable"/> or HOME set to an
+    /// absolute folder. Without one the folder would be a guess (the working folder, the root), and a
+    /// game started from elsewhere would seem to have lost its progress.
+    /// </summary>
+    public static bool HasHome(Func<string, string?> env, string variable) =>
+        System.IO.Path.IsPathRooted(env(variable)) || System.IO.Path.IsPathRooted(env("HOME"));
+
     /// <summary>Use another folder from now on; null goes back to the default.</summary>
     public static void SetOverride(string? path)
     {

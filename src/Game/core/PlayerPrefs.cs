@@ -52,6 +52,7 @@ public static class PlayerPrefs
         wasEncrypted = false;
         securityModeEnabled = true;
         files = fileSystem ?? new SaveFileSystem();
+        ClearLoadState();
     }
 
     internal static byte[] KeyBytes(string key)
@@ -68,40 +69,108 @@ public static class PlayerPrefs
 
     // ---- loading ------------------------------------------------------------------------
 
-    /// <summary>Loads the table from the save file: the encrypted one if it exists, else the
-    /// plain one, else nothing (a new game). A file that cannot be read whole is copied aside
-    /// and the game starts on an empty table; the copy is never touched again.</summary>
+    /// <summary>What the last <see cref="Init"/> found that the player must be told before playing on.</summary>
+    public enum LoadNotice
+    {
+        /// <summary>Nothing to tell: the save was read, or there was none.</summary>
+        None,
+        /// <summary>The save could not be read: it was kept aside and a new game starts.</summary>
+        KeptAside,
+        /// <summary>The save could not be read nor kept aside: the game plays without saving, so it stays as it is.</summary>
+        NotSaving,
+    }
+
+    private static LoadNotice notice;
+    private static readonly List<string> keptAside = new();
+    private static string? notSavingBecause;
+    private static readonly HashSet<string> wrongTypeKeys = new(StringComparer.Ordinal);
+    private static bool wrongTypeCopied;
+    private static bool notSavingLogged;
+
+    /// <summary>What the player must be told about the last load.</summary>
+    public static LoadNotice Notice => notice;
+
+    /// <summary>The copies kept aside since the last <see cref="Init"/> (full paths).</summary>
+    public static IReadOnlyList<string> KeptAsideCopies => keptAside;
+
+    /// <summary>Whether flushes are off because a save that could not be read could not be kept either.</summary>
+    public static bool IsSavingOff => notSavingBecause != null;
+
+    /// <summary>Loads the table from the save file: the encrypted one if it reads, else the plain
+    /// one, else nothing (a new game). A file that cannot be read whole is never overwritten: it is
+    /// copied aside (moved where it cannot be copied), and where neither works the game plays on
+    /// without saving. <see cref="Notice"/> says what the player must be told.</summary>
     public static void Init()
     {
         serializedInput = "";
         wasEncrypted = false;
-        string? source = null;
+        ClearLoadState();
+        // this game holds the data folder alone (the desktop's lock): a temporary file left here
+        // is a killed flush's and is never read
+        AtomicFile.DeleteLeftovers(secureFileName);
+        AtomicFile.DeleteLeftovers(fileName);
+
+        bool unreadable = false;
+        foreach (var (path, encrypted) in new[] { (secureFileName, true), (fileName, false) })
+        {
+            var kind = files.Kind(path);
+            if (kind == FileKindValue.Missing) continue;
+            if (TryRead(path, kind, encrypted, out var table, out int odd, out var cause))
+            {
+                playerPrefsHashtable = table;
+                wasEncrypted = encrypted;
+                // The game never writes such pieces: the file is damaged. Play on with what read, but
+                // keep the file as it was before a flush writes over the dropped entries.
+                if (odd > 0) KeepAside(path, null, canCopy: true);
+                if (unreadable) Log.Warning("PlayerPrefs::Init() read the other save file instead: " + path);
+                return;
+            }
+            unreadable = true;
+            KeepAside(path, cause, canCopy: kind == FileKindValue.Regular);
+        }
+        playerPrefsHashtable = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (unreadable) notice = IsSavingOff ? LoadNotice.NotSaving : LoadNotice.KeptAside;
+    }
+
+    private static void ClearLoadState()
+    {
+        notice = LoadNotice.None;
+        keptAside.Clear();
+        notSavingBecause = null;
+        notSavingLogged = false;
+        wrongTypeKeys.Clear();
+        wrongTypeCopied = false;
+    }
+
+    private static bool TryRead(string path, FileKindValue kind, bool encrypted, out Dictionary<string, object> table,
+        out int odd, out string cause)
+    {
+        table = new Dictionary<string, object>(StringComparer.Ordinal);
+        odd = 0;
+        cause = "";
+        if (kind != FileKindValue.Regular)
+        {
+            cause = "not a regular file";
+            return false;
+        }
         try
         {
-            if (files.Exists(secureFileName))
+            var text = files.ReadAllText(path);
+            // the game never writes an empty save: a cut write or a damaged disk
+            if (string.IsNullOrWhiteSpace(text))
             {
-                source = secureFileName;
-                serializedInput = Decrypt(files.ReadAllText(secureFileName));
-                wasEncrypted = true;
+                cause = "empty";
+                return false;
             }
-            else if (files.Exists(fileName))
-            {
-                source = fileName;
-                serializedInput = files.ReadAllText(fileName);
-            }
-            var table = new Dictionary<string, object>(StringComparer.Ordinal);
-            int odd = Deserialize(serializedInput, table);
-            playerPrefsHashtable = table;
-            // The game never writes such pieces: the file is damaged. Play on with what read, but
-            // keep the file as it was before a flush writes over the dropped entries.
-            if (odd > 0) KeepAside(source!, null);
+            serializedInput = encrypted ? Decrypt(text) : text;
+            odd = Deserialize(serializedInput, table);
+            return true;
         }
         catch (Exception e) when (IsUnreadable(e))
         {
             serializedInput = "";
-            wasEncrypted = false;
-            playerPrefsHashtable = new Dictionary<string, object>(StringComparer.Ordinal);
-            KeepAside(source!, e);
+            cause = e.GetType().Name;
+            return false;
         }
     }
 
@@ -109,25 +178,51 @@ public static class PlayerPrefs
         e is FormatException or CryptographicException or ArgumentException or OverflowException
             or IOException or UnauthorizedAccessException;
 
-    private static void KeepAside(string source, Exception? cause)
+    /// <summary>Keeps the file as it is under a new name beside it: a copy where it can be read,
+    /// else the file itself renamed. Where neither works, saving stops so nothing writes over it.</summary>
+    private static void KeepAside(string source, string? cause, bool canCopy)
     {
         string what = cause == null
             ? "the save file was read only in part (damaged entries dropped)"
-            : "the save file could not be read (" + cause.GetType().Name + ")";
-        string then = cause == null ? "; playing on with the rest" : "; starting a new game";
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var backup = source + ".unreadable-" + stamp;
+            : "the save file could not be read (" + cause + ")";
+        string then = cause == null ? "; playing on with the rest" : "";
+        var backup = BackupName(source);
+        if (canCopy)
+        {
+            try
+            {
+                files.CopyNew(source, backup);
+                keptAside.Add(backup);
+                Log.Warning("PlayerPrefs::Init() " + what + "; kept aside as " + backup + then);
+                return;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("PlayerPrefs::Init() copying " + source + " aside failed (" + e.GetType().Name + "); moving it instead");
+                backup = BackupName(source);
+            }
+        }
         try
         {
-            for (int n = 1; files.Exists(backup); n++)
-                backup = source + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-            files.CopyNew(source, backup);
-            Log.Warning("PlayerPrefs::Init() " + what + "; kept aside as " + backup + then);
+            files.MoveNew(source, backup);
+            keptAside.Add(backup);
+            Log.Warning("PlayerPrefs::Init() " + what + "; moved aside as " + backup + then);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error("PlayerPrefs::Init() " + what + " and copying it to " + backup + " failed (" + e.GetType().Name + ")");
+            notSavingBecause = source;
+            Log.Error("PlayerPrefs::Init() " + what + " and keeping it aside as " + backup + " failed ("
+                      + e.GetType().Name + "); the game will not save, so the file stays as it is");
         }
+    }
+
+    private static string BackupName(string source)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var backup = source + ".unreadable-" + stamp;
+        for (int n = 1; files.Kind(backup) != FileKindValue.Missing; n++)
+            backup = source + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return backup;
     }
 
     public static bool WasReadPlayerPrefsFileEncrypted() => wasEncrypted;
@@ -182,17 +277,49 @@ public static class PlayerPrefs
 
     private static T GetTyped<T>(string key, T defaultValue) where T : struct
     {
-        if (playerPrefsHashtable.TryGetValue(key, out var v)) return Cast<T>(v);
+        if (playerPrefsHashtable.TryGetValue(key, out var v)) return Cast(key, v, defaultValue);
         Put(key, defaultValue);
         return defaultValue;
     }
 
     private static T GetTypedOrZero<T>(string key) where T : struct =>
-        playerPrefsHashtable.TryGetValue(key, out var v) ? Cast<T>(v) : default;
+        playerPrefsHashtable.TryGetValue(key, out var v) ? Cast(key, v, default(T)) : default;
 
-    private static T Cast<T>(object v) where T : struct =>
-        v is T typed ? typed : throw new InvalidCastException(
-            "PlayerPrefs: the stored value is a " + TypeName(v) + ", not a " + typeof(T).FullName);
+    /// <summary>The stored value, or <paramref name="fallback"/> when it is of another type. Such an
+    /// entry was written by no build of the game: it is logged once and the file kept aside once,
+    /// and the entry stays as it is.</summary>
+    private static T Cast<T>(string key, object v, T fallback) where T : struct
+    {
+        if (v is T typed) return typed;
+        if (!wrongTypeKeys.Add(key)) return fallback;
+        Log.Warning("PlayerPrefs: a stored value is a " + TypeName(v) + ", read as a " + typeof(T).FullName
+                    + "; the default is used");
+        if (!wrongTypeCopied)
+        {
+            wrongTypeCopied = true;
+            CopyCurrentSaveAside();
+        }
+        return fallback;
+    }
+
+    private static void CopyCurrentSaveAside()
+    {
+        foreach (var path in new[] { secureFileName, fileName })
+        {
+            if (files.Kind(path) != FileKindValue.Regular) continue;
+            var backup = BackupName(path);
+            try
+            {
+                files.CopyNew(path, backup);
+                Log.Warning("PlayerPrefs: the save holds an entry of the wrong type; kept a copy as " + backup);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("PlayerPrefs: copying the save to " + backup + " failed (" + e.GetType().Name + ")");
+            }
+            return;
+        }
+    }
 
     public static void DeleteKey(string key)
     {
@@ -213,29 +340,47 @@ public static class PlayerPrefs
     public static void Flush()
     {
         if (!hashTableChanged) return;
-        serializedOutput = Serialize();
-        var content = securityModeEnabled ? Encrypt(serializedOutput) : serializedOutput;
+        if (notSavingBecause != null)
+        {
+            if (!notSavingLogged) Log.Warning("PlayerPrefs::Flush() not saving: " + notSavingBecause + " could not be read nor kept aside");
+            notSavingLogged = true;
+            return;
+        }
         var target = securityModeEnabled ? secureFileName : fileName;
         var other = securityModeEnabled ? fileName : secureFileName;
+        if (playerPrefsHashtable.Count == 0)
+        {
+            // an empty file would read as a damaged one at the next start; no file is a new game
+            DeleteSaveFile(target);
+            DeleteSaveFile(other);
+            return;
+        }
+        serializedOutput = Serialize();
+        var content = securityModeEnabled ? Encrypt(serializedOutput) : serializedOutput;
         if (!WriteReplacing(target, content))
         {
             Log.Warning("PlayerPrefs::Flush() opening file for writing failed: " + target);
             return;
         }
+        DeleteSaveFile(other);
+        serializedOutput = "";
+    }
+
+    private static void DeleteSaveFile(string path)
+    {
         try
         {
-            if (files.Exists(other)) files.Delete(other);
+            if (files.Exists(path)) files.Delete(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning("PlayerPrefs::Flush() deleting the old save file failed: " + other);
+            Log.Warning("PlayerPrefs::Flush() deleting the old save file failed: " + path);
         }
-        serializedOutput = "";
     }
 
     private static bool WriteReplacing(string target, string content)
     {
-        var temp = target + ".tmp";
+        var temp = AtomicFile.TempPath(target);
         try
         {
             var dir = Path.GetDirectoryName(target);
@@ -246,6 +391,7 @@ public static class PlayerPrefs
                 files.FlushToDisk(stream);
             }
             files.Replace(temp, target);
+            if (!string.IsNullOrEmpty(dir)) files.SyncFolder(dir);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

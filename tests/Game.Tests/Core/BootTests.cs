@@ -27,10 +27,10 @@ public sealed class BootTests : GameTestBase
     private sealed class SpyFiles : SaveFileSystem
     {
         public List<string> Order = null!;
-        public override bool Exists(string path)
+        public override Halvard.Engine.FileKindValue Kind(string path)
         {
             Order.Add("store");
-            return base.Exists(path);
+            return base.Kind(path);
         }
     }
 

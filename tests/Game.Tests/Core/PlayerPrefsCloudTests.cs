@@ -140,7 +140,8 @@ public sealed class PlayerPrefsCloudTests : GameTestBase
         File.WriteAllText(Secure, PlayerPrefs.Encrypt("Secret.Name : Value;With:Marks ; broken"));
         PlayerPrefs.Reset(DataDir, null, null);
         PlayerPrefs.Init();
-        Directory.CreateDirectory(Secure + ".tmp");   // a folder in the way makes the write fail
+        File.Delete(Secure);
+        Directory.CreateDirectory(Secure);   // a folder in the way makes the write fail
         PlayerPrefs.SetInt("Base.Wave", 1);
         PlayerPrefs.Flush();
 

@@ -94,19 +94,23 @@ public sealed class PlayerPrefsFileTests : GameTestBase
     }
 
     [Fact]
-    public void An_emptied_table_writes_an_empty_encrypted_file_and_drops_the_plain_one()
+    public void An_emptied_table_leaves_no_save_file_and_the_next_start_is_a_new_game_with_nothing_to_tell()
     {
+        // an empty file counts as a damaged save, so the game never writes one
         File.WriteAllText(Plain, "a : 1 : System.Int32");
         NewRun();
+        PlayerPrefs.SetInt("b", 2);
+        PlayerPrefs.Flush();
         PlayerPrefs.DeleteAll();
         PlayerPrefs.Flush();
 
-        Assert.Equal(0, new FileInfo(Secure).Length);
+        Assert.False(File.Exists(Secure));
         Assert.False(File.Exists(Plain));
         Assert.Empty(PlayerPrefs.ToEncryptBytes());
         NewRun();
         Assert.Equal(0, PlayerPrefs.Count);
-        Assert.True(PlayerPrefs.WasReadPlayerPrefsFileEncrypted());
+        Assert.Equal(PlayerPrefs.LoadNotice.None, PlayerPrefs.Notice);
+        Assert.Empty(Directory.GetFiles(DataDir, "*.unreadable-*"));
     }
 
     [Fact]
@@ -376,7 +380,7 @@ public sealed class PlayerPrefsFileTests : GameTestBase
 
         Assert.Equal(previous, File.ReadAllBytes(Secure));
         Assert.True(File.Exists(Plain));
-        Assert.False(File.Exists(Secure + ".tmp"));
+        Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
         Assert.Contains(LogLines.Lines, l => l.Text == "PlayerPrefs::Flush() opening file for writing failed: " + PlayerPrefs.SecureFileName);
         Assert.True(PlayerPrefs.HashTableChanged);
 

@@ -181,18 +181,23 @@ public sealed class PlayerPrefsTextFormTests : GameTestBase
     }
 
     [Fact]
-    public void Typed_reads_of_another_type_fail_and_change_nothing()
+    public void Typed_reads_of_another_type_give_the_default_log_once_per_key_and_change_nothing()
     {
         PlayerPrefs.SetString("s", "text");
         PlayerPrefs.SetInt("i", 12);
         PlayerPrefs.SetUInt("u", 3);
         var before = PlayerPrefs.Serialize();
 
-        Assert.Throws<InvalidCastException>(() => PlayerPrefs.GetInt("s", 0));
-        Assert.Throws<InvalidCastException>(() => PlayerPrefs.GetLong("i", 0));   // no widening
-        Assert.Throws<InvalidCastException>(() => PlayerPrefs.GetInt("u", 0));    // no sign change
-        Assert.Throws<InvalidCastException>(() => PlayerPrefs.GetBool("i"));
+        for (int frame = 0; frame < 3; frame++)
+        {
+            Assert.Equal(5, PlayerPrefs.GetInt("s", 5));
+            Assert.Equal(-1L, PlayerPrefs.GetLong("i", -1));   // no widening
+            Assert.Equal(9, PlayerPrefs.GetInt("u", 9));       // no sign change
+            Assert.False(PlayerPrefs.GetBool("i"));
+        }
         Assert.Equal(before, PlayerPrefs.Serialize());
+        // once per key, whatever the reader: "i" was read as two types
+        Assert.Equal(3, LogLines.Lines.Count(l => l.Text.StartsWith("PlayerPrefs: a stored value is a")));
 
         Assert.Equal("12", PlayerPrefs.GetString("i", "x"));   // text form of any type
         Assert.Equal(12, PlayerPrefs.GetInt("i", 0));

@@ -73,14 +73,14 @@ public sealed class DamagedSaveTests : GameTestBase
         // the only error a damaged save may cause is the named drop of an entry of no known type
         Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error && !l.Text.StartsWith("Unsupported type: "));
         var aside = Directory.GetFiles(DataDir, "AdvancedPlayerPrefs.txt.unreadable-*");
-        if (SaveSample.Holds(saved) || damaged.Length == 0)
+        if (SaveSample.Holds(saved))
         {
-            // read whole, or an empty file: an empty table is all there was
             Assert.Empty(aside);
         }
         else
         {
-            // not read whole: the bytes kept as they were, before any flush can write over them
+            // not read whole (an empty file included): the bytes kept as they were, before any flush
+            // can write over them
             Assert.Equal(damaged, File.ReadAllBytes(Assert.Single(aside)));
         }
 
@@ -94,18 +94,42 @@ public sealed class DamagedSaveTests : GameTestBase
     }
 
     [Fact]
-    public void A_folder_where_the_save_belongs_is_a_new_game_whose_flushes_fail_softly()
+    public void A_folder_or_a_fifo_where_the_save_belongs_is_moved_aside_unopened_and_the_new_game_saves()
     {
-        Directory.CreateDirectory(Secure);
+        foreach (var fifo in new[] { false, true })
+        {
+            Restart();
+            foreach (var old in Directory.GetFileSystemEntries(DataDir)) RemoveEntry(old);
+            if (fifo) MakeFifo(Secure);
+            else Directory.CreateDirectory(Path.Combine(Secure, "inside"));
 
-        BootPlay();
-        PlayerPrefs.SetInt("Base.Wave", 3);
-        PlayerPrefs.Flush();
+            // a FIFO read would wait forever for a writer: the boot must not open it
+            BootPlay();
+            PlayerPrefs.SetInt("Base.Wave", 3);
+            PlayerPrefs.Flush();
 
-        Assert.NotNull(DataManager.instance);
-        Assert.True(Directory.Exists(Secure));
-        Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("Flush"));
-        Assert.True(PlayerPrefs.HashTableChanged, "the table stays dirty so a later flush tries again");
+            Assert.NotNull(DataManager.instance);
+            Assert.Equal(PlayerPrefs.LoadNotice.KeptAside, PlayerPrefs.Notice);
+            var aside = Assert.Single(Directory.GetFileSystemEntries(DataDir, "AdvancedPlayerPrefs.txt.unreadable-*"));
+            Assert.Equal(fifo, File.Exists(aside));
+            Assert.Equal(!fifo, Directory.Exists(Path.Combine(aside, "inside")));
+            Restart();
+            PlayerPrefs.Init();
+            Assert.Equal(3, PlayerPrefs.GetInt("Base.Wave", 0));
+        }
+    }
+
+    private static void RemoveEntry(string path)
+    {
+        if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        else File.Delete(path);
+    }
+
+    private static void MakeFifo(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]
