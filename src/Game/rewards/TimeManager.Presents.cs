@@ -82,7 +82,7 @@ public partial class TimeManager
     // The streak present at index may be claimed now: the day is still running, it is not taken,
     // the streak before it and the whole day's daily presents are.
     static bool StreakPresentOpen(int index, long now) =>
-        now < Slot.Present.NextDayPresentTime && !IsTaken(index) && AllTaken(5, index) && AllDailyTaken();
+        now < Reachable(Slot.Present.NextDayPresentTime, now) && !IsTaken(index) && AllTaken(5, index) && AllDailyTaken();
 
     // The tick's step for the present in turn.
     void TickPresentInTurn(long now)
@@ -96,7 +96,7 @@ public partial class TimeManager
         }
         if (!IsStreak(i))
         {
-            if (now < Slot.Present.NextDailyPresentTime && IsTaken(i - 1) && !IsTaken(i))
+            if (now < Reachable(Slot.Present.NextDailyPresentTime, now) && IsTaken(i - 1) && !IsTaken(i))
             {
                 if (presents[i].time is { } label) label.text = CountdownText(_NextDailyPresentTime);
             }
@@ -260,7 +260,7 @@ public partial class TimeManager
         long now = _elapsedRealtime;
         bool counts = IsStreak(i)
             ? StreakPresentOpen(i, now)
-            : Slot.Present.NextDailyPresentTime < now && !IsTaken(i);
+            : Reachable(Slot.Present.NextDailyPresentTime, now) < now && !IsTaken(i);
         if (!counts) return;
         DrawTaken(i);
         UpdateLastPresentTime();
@@ -278,7 +278,7 @@ public partial class TimeManager
         if (i < 0) return;
         if (!IsStreak(i))
         {
-            if (!(Slot.Present.NextDailyPresentTime < now) || IsTaken(i)) return;
+            if (!(Reachable(Slot.Present.NextDailyPresentTime, now) < now) || IsTaken(i)) return;
             bool last = i == 4;
             Slot.Present.NextDailyPresentTime = last ? _nextDayTime : _nextDailyTime;
             Slot.Present.NextDayPresentTime = _nextDayTime;
@@ -296,7 +296,7 @@ public partial class TimeManager
         }
         else
         {
-            if (!(now < Slot.Present.NextDayPresentTime) || IsTaken(i)) return;
+            if (!(now < Reachable(Slot.Present.NextDayPresentTime, now)) || IsTaken(i)) return;
             SetTaken(i, true);
         }
         Pay(i, now);

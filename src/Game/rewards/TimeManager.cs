@@ -98,11 +98,27 @@ public partial class TimeManager : Singleton<TimeManager>
 
         TickBossRushReward(now);
 
-        _NextDailyPresentTime = TimeSpan.FromMilliseconds(Slot.Present.NextDailyPresentTime - now);
+        _NextDailyPresentTime = TimeLeft(Slot.Present.NextDailyPresentTime, now);
         TickPresentInTurn(now);
 
-        if (now > Slot.Present.NextDayPresentTime) Rollover(now);
+        if (now > Reachable(Slot.Present.NextDayPresentTime, now)) Rollover(now);
     }
+
+    /// <summary>
+    /// A saved deadline, or one just past when it lies further ahead than a time span can hold
+    /// (a damaged or hand-edited save): such a wait counts as over instead of never ending.
+    /// </summary>
+    public static long Reachable(long deadline, long now) =>
+        (Int128)deadline - now > MaxSpanMilliseconds ? now - 1 : deadline;
+
+    /// <summary>The span from <paramref name="now"/> to a saved deadline; zero when it does not fit a time span.</summary>
+    public static TimeSpan TimeLeft(long deadline, long now)
+    {
+        Int128 left = (Int128)deadline - now;
+        return left > MaxSpanMilliseconds || left < -MaxSpanMilliseconds ? TimeSpan.Zero : TimeSpan.FromMilliseconds((long)left);
+    }
+
+    static readonly long MaxSpanMilliseconds = (long)TimeSpan.MaxValue.TotalMilliseconds - 1;
 
     static void TickWatchAd()
     {
@@ -122,10 +138,10 @@ public partial class TimeManager : Singleton<TimeManager>
 
     void TickBossRushReward(long now)
     {
-        long returns = Slot.Present.NextDayBossRushRewardTime;
+        long returns = Reachable(Slot.Present.NextDayBossRushRewardTime, now);
         if (now < returns)
         {
-            _NextDayBossRushRewardTime = TimeSpan.FromMilliseconds(returns - now);
+            _NextDayBossRushRewardTime = TimeLeft(returns, now);
             MenuMessage.instance?.UpdateBossRushRewardTime(_NextDayBossRushRewardTime.Hours,
                 _NextDayBossRushRewardTime.Minutes, _NextDayBossRushRewardTime.Seconds);
             return;
@@ -151,7 +167,7 @@ public partial class TimeManager : Singleton<TimeManager>
         if (sample > 0) _elapsedRealtime = sample;
         long now = _elapsedRealtime;
         _nextDayTime = now + NextDayTime;
-        if (!(Slot.Present.NextDayBossRushRewardTime < now)) return;
+        if (!(Reachable(Slot.Present.NextDayBossRushRewardTime, now) < now)) return;
         Slot.Present.LastBossRushRewardTime = now;
         Slot.Present.NextDayBossRushRewardTime = _nextDayTime;
         Slot.Present.IsDayBossRushReward = true;

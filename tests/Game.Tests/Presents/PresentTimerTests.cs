@@ -395,4 +395,50 @@ public class PresentTimerTests : PresentTestBase
         timer.Timer();
         Assert.Equal("DailyPresent1", Slot.Present.CurrentPresent);
     }
+
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    [InlineData(long.MaxValue - 1)]
+    [InlineData(long.MinValue + 1)]
+    public void Saved_deadlines_beyond_a_time_span_count_as_the_wait_over_and_never_throw(long deadline)
+    {
+        var timer = NewTimerWithButtons();
+        timer.Timer();
+        TickAndTake(timer, "DailyPresent1");
+        Slot.Present.NextDailyPresentTime = deadline;
+        Slot.Present.NextDayBossRushRewardTime = deadline;
+        Slot.Present.IsShowBossRushReward = false;
+
+        for (int tick = 0; tick < 4; tick++)
+        {
+            Up.Advance(500);
+            timer.Timer();
+        }
+
+        // the second daily present is due, and the boss-rush reward is back
+        Assert.True(Claimable(timer, 1));
+        TickAndTake(timer, "DailyPresent2");
+        Assert.True(DrawnTaken(timer, 1));
+        Assert.True(Slot.Present.IsShowBossRushReward);
+        Assert.Equal(TimeSpan.Zero, timer.NextDayBossRushRewardTimeLeft);
+    }
+
+    [Theory]
+    [InlineData(long.MaxValue)]
+    [InlineData(long.MinValue)]
+    public void A_saved_midnight_beyond_a_time_span_ends_the_day(long midnight)
+    {
+        var timer = NewTimerWithButtons();
+        timer.Timer();
+        TickAndTake(timer, "DailyPresent1");
+        Slot.Present.NextDayPresentTime = midnight;
+
+        Up.Advance(500);
+        timer.Timer();
+
+        // the day rolled over: present 1 is in turn again and the next midnight is a real one
+        Assert.Equal("DailyPresent1", Slot.Present.CurrentPresent);
+        Assert.InRange(Slot.Present.NextDayPresentTime, Up.Milliseconds, Up.Milliseconds + 24 * Hour);
+    }
 }
