@@ -90,6 +90,14 @@ public static class PlayerPrefs
     /// <summary>What the player must be told about the last load.</summary>
     public static LoadNotice Notice => notice;
 
+    /// <summary>The notice of the last load, once: later calls give <see cref="LoadNotice.None"/>.</summary>
+    public static LoadNotice TakeNotice()
+    {
+        var taken = notice;
+        notice = LoadNotice.None;
+        return taken;
+    }
+
     /// <summary>The copies kept aside since the last <see cref="Init"/> (full paths).</summary>
     public static IReadOnlyList<string> KeptAsideCopies => keptAside;
 

@@ -18,7 +18,7 @@ public partial class MenuMessage
         "PrestigeYes", "PrestigeNo", "YesOpenTreasureBox",
         "YesOnPurchaseMoney200k", "YesOnPurchaseMoney500k", "YesOnPurchaseMoney1500k",
         "YesOnPurchaseRedButton10", "YesOnPurchaseRedButton100", "YesOnPurchaseRedButton500",
-        "SkillReset", "CancelSkillReset",
+        "SkillReset", "CancelSkillReset", "CloseSaveNotice",
     }.ToFrozenSet(StringComparer.Ordinal);
 
     private static readonly Dictionary<string, MethodInfo?> s_boxHandlers = new(StringComparer.Ordinal);

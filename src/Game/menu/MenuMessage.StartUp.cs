@@ -161,6 +161,9 @@ public partial class MenuMessage
         mainMenuRightUIControl.ShowUI(false, false, 0, 0);
         yield return new WaitForSeconds(0.05f);
         ChangeMenu("MainMenu");
+        // an unreadable save is told first: the new game's agreement and greeting wait for the OK
+        if (OpenSaveNotice())
+            while (isSaveNoticeOpen) yield return null;
         if (Slot.Statistics.FirstAgree == FirstAgreeNone)
         {
             countryCode = Utility.GetCountryCode() ?? "";

@@ -109,8 +109,8 @@ public sealed class DamagedSaveTests : GameTestBase
             PlayerPrefs.Flush();
 
             Assert.NotNull(DataManager.instance);
-            Assert.Equal(PlayerPrefs.LoadNotice.KeptAside, PlayerPrefs.Notice);
             var aside = Assert.Single(Directory.GetFileSystemEntries(DataDir, "AdvancedPlayerPrefs.txt.unreadable-*"));
+            Assert.Equal(aside, Assert.Single(PlayerPrefs.KeptAsideCopies));
             Assert.Equal(fifo, File.Exists(aside));
             Assert.Equal(!fifo, Directory.Exists(Path.Combine(aside, "inside")));
             Restart();
