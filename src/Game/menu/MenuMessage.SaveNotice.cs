@@ -42,8 +42,9 @@ public partial class MenuMessage
     public static string FolderForPlayer(string folder, string? home)
     {
         if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) return folder;
-        home = home.TrimEnd('/');
+        char slash = Path.DirectorySeparatorChar;
+        home = home.TrimEnd(slash);
         if (folder == home) return "~";
-        return folder.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + folder[home.Length..] : folder;
+        return folder.StartsWith(home + slash, StringComparison.Ordinal) ? "~" + folder[home.Length..] : folder;
     }
 }
