@@ -29,6 +29,12 @@ public sealed class LogFile : IDisposable
     public static LogFile? Open(string folder)
     {
         string path = System.IO.Path.Combine(folder, FileName);
+        if (FileKind.Of(path) is FileKindValue.Folder or FileKindValue.Other)
+        {
+            // opening a FIFO for writing waits for a reader: the game would hang before its window
+            Log.Warning($"No log file at {path}: not a regular file");
+            return null;
+        }
         try
         {
             Directory.CreateDirectory(folder);

@@ -43,4 +43,17 @@ public sealed class LogFileTests : IDisposable
         Assert.Null(LogFile.Open(Path.Combine(blocker, "sub")));
         Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("No log file"));
     }
+
+    [Fact]
+    public void AFifoWhereTheLogBelongsIsLeftUnopened()
+    {
+        Directory.CreateDirectory(_dir);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(_dir, LogFile.FileName)]))
+            mkfifo.WaitForExit();
+        using var capture = new LogCapture();
+
+        // opening it would wait for a reader forever
+        Assert.Null(LogFile.Open(_dir));
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.EndsWith("not a regular file"));
+    }
 }
