@@ -25,7 +25,7 @@ public static class DesktopApp
         if ((StartupChecks.TakeDataFolder(out var folderLock) ?? StartupChecks.CheckSettingsFolder()) is { } refused)
         {
             folderLock?.Dispose();
-            StartupChecks.Refuse(refused);
+            StartupChecks.Refuse(refused, options.Frames);
             return StartupChecks.ExitCannotStart;
         }
         using var heldLock = folderLock;

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Halvard.Engine;
+using Raylib_cs;
 
 namespace Halvard.Desktop;
 
@@ -95,30 +96,70 @@ public static class StartupChecks
     {
         if (!OperatingSystem.IsLinux()) return true;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return false;
+        // kept loaded: the window library loads the same one, and unloading it under its feet broke that
         if (!NativeLibrary.TryLoad("libX11.so.6", out nint x11)) return false;
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out nint open)
-                || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out nint close)) return false;
-            return TryOpenDisplay(open, close);
-        }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
+        if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out nint open)) return false;
+        return TryOpenDisplay(open);
     }
 
-    private static unsafe bool TryOpenDisplay(nint open, nint close)
+    private static unsafe bool TryOpenDisplay(nint open)
     {
-        var display = ((delegate* unmanaged<nint, nint>)open)(0);
-        if (display == 0) return false;
-        ((delegate* unmanaged<nint, int>)close)(display);
-        return true;
+        if (_probe != 0) return true;
+        // left open for the process's life: closing it just before the window library opens its own
+        // made that open fail now and then (and the library then crashes)
+        _probe = ((delegate* unmanaged<nint, nint>)open)(0);
+        return _probe != 0;
     }
 
-    /// <summary>The start-up line for a refused start: on stderr always (the log may not be open).</summary>
-    public static void Refuse(string message)
+    private static nint _probe;
+
+    /// <summary>
+    /// Says why the start was refused: on stderr always (the log is not open), and in a small window
+    /// where a display is reachable, since a game started from the desktop has nobody reading stderr.
+    /// The window stays until a key, a click or its close button, or for <paramref name="frames"/> frames.
+    /// </summary>
+    public static void Refuse(string message, int? frames)
     {
         try { Console.Error.WriteLine($"Halvard: {message}"); } catch (IOException) { }
+        if (!DisplayReachable()) return;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(RefusalWidth, RefusalHeight, "Halvard");
+        if (!Raylib.IsWindowReady()) return;
+        Raylib.SetTargetFPS(30);
+        var lines = Wrap("Halvard cannot start: " + message, 56);
+        for (int frame = 0; !Raylib.WindowShouldClose(); frame++)
+        {
+            if (frames is int n && frame >= n) break;
+            if (frame > 0 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))) break;
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Raylib_cs.Color(47, 54, 64, 255));
+            for (int i = 0; i < lines.Count; i++)
+                Raylib.DrawText(lines[i], 24, 24 + 28 * i, 20, new Raylib_cs.Color(245, 240, 225, 255));
+            Raylib.DrawText("Press any key to close.", 24, RefusalHeight - 40, 20, new Raylib_cs.Color(242, 193, 78, 255));
+            Raylib.EndDrawing();
+        }
+        Raylib.CloseWindow();
+    }
+
+    private const int RefusalWidth = 720;
+    private const int RefusalHeight = 220;
+
+    /// <summary>Words in lines of at most <paramref name="width"/> characters (a longer word keeps a line of its own).</summary>
+    internal static List<string> Wrap(string text, int width)
+    {
+        var lines = new List<string>();
+        var line = new System.Text.StringBuilder();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length > 0 && line.Length + 1 + word.Length > width)
+            {
+                lines.Add(line.ToString());
+                line.Clear();
+            }
+            if (line.Length > 0) line.Append(' ');
+            line.Append(word);
+        }
+        if (line.Length > 0) lines.Add(line.ToString());
+        return lines;
     }
 }
