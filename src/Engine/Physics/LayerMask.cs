@@ -10,6 +10,8 @@ public struct LayerMask : IEquatable<LayerMask>
     public const int UI = 5;
     /// <summary>Scenery drawn behind a camera's bars as well as under its field (see Camera.clipMask).</summary>
     public const int Backdrop = 9;
+    /// <summary>Drawings seen only by a camera that fills the window round a narrower one (the battlefield beyond its 4:3 strip).</summary>
+    public const int Surround = 10;
 
     private static readonly object Gate = new();
     private static readonly string[] Names = CreateNames();
@@ -75,6 +77,7 @@ public struct LayerMask : IEquatable<LayerMask>
         n[4] = "Water";
         n[5] = "UI";
         n[9] = "Backdrop";
+        n[10] = "Surround";
         return n;
     }
 

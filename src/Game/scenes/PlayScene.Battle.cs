@@ -14,7 +14,7 @@ public static partial class PlayScene
         var backdrop = PlayContext.Child(bg, "Backdrop",
             GameArt.BackdropLeft + GameArt.BackdropWidth / 2, GameArt.BackdropBottom + GameArt.BackdropHeight / 2, 50);
         backdrop.AddComponent<SpriteRenderer>().SetSprite("Battlefield_BG");
-        backdrop.layer = LayerMask.Backdrop;
+        backdrop.layer = LayerMask.Surround;
         for (int i = 1; i <= 5; i++)
         {
             var plane = PlayContext.Child(bg, "Plane" + i, 0, 2.2f, -4.5f);
@@ -55,11 +55,12 @@ public static partial class PlayScene
         cam.orthographicSize = BattleLayout.CameraHalfHeight;
         cam.nearClipPlane = 0.1f;
         cam.farClipPlane = 1000;
-        cam.cullingMask = ~(1 << LayerMask.UI);
+        cam.cullingMask = ~(1 << LayerMask.UI | 1 << LayerMask.Surround);
         cam.depth = 0;
         // units and effects stay between the HUD's bars; the backdrop also shows behind them
         cam.clipRect = BattleLayout.FieldClip;
         cam.clipMask = ~(1 << LayerMask.Backdrop);
+        AddSurroundCamera(camGo);
 
         PlayContext.Child(battle, "BattleUI");
 
@@ -107,16 +108,35 @@ public static partial class PlayScene
         cam.orthographicSize = BattleLayout.CameraHalfHeight;
         cam.nearClipPlane = 0.1f;
         cam.farClipPlane = 1000;
-        cam.cullingMask = ~(1 << LayerMask.UI);
+        cam.cullingMask = ~(1 << LayerMask.UI | 1 << LayerMask.Surround);
+        AddSurroundCamera(camGo);
         camGo.SetActive(false);
         var bg = PlayContext.Child(credits, "BG");
         var backdrop = PlayContext.Child(bg, "Backdrop",
             GameArt.BackdropLeft + GameArt.BackdropWidth / 2, GameArt.BackdropBottom + GameArt.BackdropHeight / 2 - 60, 50);
         backdrop.AddComponent<SpriteRenderer>().SetSprite("Battlefield_BG");
+        backdrop.layer = LayerMask.Surround;
         var p = BattleLayout.CreditsFlamethrower;
         PlayContext.Child(credits, "Flamethrower", p.X, p.Y, p.Z);
         PlayContext.Child(credits, "TouchLayer");
         credits.SetActive(false);
+    }
+
+    /// <summary>
+    /// The field camera sees only its centred 4:3 strip; a camera under it, drawn first over the whole window,
+    /// shows the backdrop alone, so the field and sky go on to the window's edges on wider screens while the
+    /// units stay in the strip. It shakes with the field camera, whose child it is. The HUD shades the sides.
+    /// </summary>
+    private static void AddSurroundCamera(GameObject fieldCamera)
+    {
+        var field = fieldCamera.GetComponent<Camera>()!;
+        var cam = PlayContext.Child(fieldCamera, "SurroundCamera").AddComponent<Camera>();
+        cam.orthographic = true;
+        cam.orthographicSize = field.orthographicSize;
+        cam.nearClipPlane = field.nearClipPlane;
+        cam.farClipPlane = field.farClipPlane;
+        cam.cullingMask = 1 << LayerMask.Surround;
+        cam.depth = field.depth - 1;
     }
 
     static partial void AddPoolBehaviours(PlayContext c)

@@ -16,6 +16,9 @@ public static partial class PlayScene
     // sits on the object's origin, where the finger points.
     private const float FingerScale = 0.75f;
 
+    /// <summary>The lesson's touch guard: over the HUD, but under the pause button, which stays live in a lesson.</summary>
+    public const int TutorialGuardDepth = TutorialDepth - 2;
+
     static partial void BuildBattleTutorialObjects(PlayContext c)
     {
         Root(c);
@@ -24,7 +27,7 @@ public static partial class PlayScene
 
         // The dim fades through a panel of its own, so the fade ends at the dim's own strength.
         var guard = Child(screen, "TouchGuard");
-        guard.AddComponent<Panel>().depth = TutorialDepth - 1;
+        guard.AddComponent<Panel>().depth = TutorialGuardDepth;
         Sprite(guard, "Fill", 0, 0, 3000, 1600, "UI_Dim", Color.black.WithAlpha(0.22f), 0);
         TutorialFade(guard);
         Collider(guard, 3000, 1600);

@@ -37,8 +37,10 @@ public static partial class PlayScene
     private static void BuildBattleTop(GameObject top, GameObject menu)
     {
         top.layer = LayerMask.UI;
-        Sprite(top, "Sprite (TopBar)", 0, -48, 1024, 96, "UI_TopBar", Color.white, 1);
-        Button(top, "Button(Pause)", -468, -40, 64, 64, menu, "OnBattlePause", null, "UI_PauseButton");
+        Sprite(top, "Sprite (TopBar)", 0, -48, 1024, 96, "UI_TopBar", Color.white, 1).gameObject.AddComponent<UIFitScreen>().stretchWidth = true;
+        // The pause button stays live over a lesson's touch guard, under its continue area only.
+        var pauseButton = Button(top, "Button(Pause)", -468, -40, 64, 64, menu, "OnBattlePause", null, "UI_PauseButton");
+        pauseButton.AddComponent<Panel>().depth = TutorialGuardDepth + 1;
 
         foreach (var (name, y, fill) in new[] { ("HP", -26f, Palette.HitPoints), ("SP", -56f, Palette.SkillPoints) })
         {
@@ -105,7 +107,7 @@ public static partial class PlayScene
     private static void BuildBattleBottom(GameObject bottom)
     {
         bottom.layer = LayerMask.UI;
-        Sprite(bottom, "Sprite (BottomBar)", 0, 82, 1024, 165, "UI_BottomBar", Color.white, 1);
+        Sprite(bottom, "Sprite (BottomBar)", 0, 82, 1024, 165, "UI_BottomBar", Color.white, 1).gameObject.AddComponent<UIFitScreen>().stretchWidth = true;
         float[] weaponX = [-442, -326, -210];
         for (int i = 0; i < 3; i++)
         {
@@ -160,6 +162,17 @@ public static partial class PlayScene
         }
     }
 
+    /// <summary>
+    /// Shades over the field beyond the 4:3 strip on wider screens: the surround camera draws the field
+    /// there, but units walk only in the strip, so the sides read as the field's dim outskirts.
+    /// </summary>
+    internal static void SideShades(GameObject parent, int depth = 0)
+    {
+        const int width = 2400, height = 1600;
+        foreach (var (name, side) in new[] { ("Sprite (ShadeLeft)", -1), ("Sprite (ShadeRight)", 1) })
+            Sprite(parent, name, side * (512 + width / 2), 0, width, height, "UI_Dim", Color.black.WithAlpha(0.45f), depth);
+    }
+
     private static void BuildBattleCenter(GameObject center, GameObject menu)
     {
         center.layer = LayerMask.UI;
@@ -170,7 +183,10 @@ public static partial class PlayScene
         Sprite(wide.gameObject, "Edge", 0, 0, 150, 150, "HUD_WideAreaEdge", Palette.Money, 30, SpriteType.Sliced)
             .gameObject.AddComponent<WideAreaMarkerEdge>();
         wide.gameObject.SetActive(false);
-        Sprite(center, "Blood", 0, 0, 1400, 768, "HUD_Blood", Color.white, 2).gameObject.SetActive(false);
+        var blood = Sprite(center, "Blood", 0, 0, 1024, 768, "HUD_Blood", Color.white, 2).gameObject;
+        blood.AddComponent<UIFitScreen>().stretchWidth = true;
+        blood.SetActive(false);
+        SideShades(center);
         Child(center, "TouchPoint");
 
         var alert = Label(center, "AlertScreen", 0, 150, LanguagesDB.instance.Get("_BossIncoming"), 40, Palette.HitPoints, depth: 40);
@@ -180,6 +196,8 @@ public static partial class PlayScene
         alert.gameObject.SetActive(false);
 
         var pause = Child(center, "PauseScreen");
+        // above a lesson's boxes, so that a pause in a lesson can be resumed
+        pause.AddComponent<Panel>().depth = TutorialDepth + 1;
         Sprite(pause, "Dim", 0, 0, 2400, 1600, "UI_Dim", new Color(0, 0, 0, 0.55f), 50);
         Label(pause, "Label (Pause)", 0, 80, LanguagesDB.instance.Get("_Pause"), 48, Color.white, depth: 52);
         Button(pause, "Button(Resume)", -110, -40, 180, 64, menu, "OnBattleResume", LanguagesDB.instance.Get("_Resume"));

@@ -29,6 +29,7 @@ public static partial class PlayScene
         var bg = MenuEnsureChild(center, "Background");
         MenuPanel(bg, BackgroundDepth);
         MenuSprite(bg, "MenuBackground", 1366, 768, 0);
+        bg.AddComponent<UIFitScreen>();
 
         for (int i = 0; i < MenuMessage.PanelPaths.Length; i++)
         {
@@ -148,6 +149,7 @@ public static partial class PlayScene
         Back("AnchorLeft/Option", "Button(MainMenu)");
         var credits = Panel(c, "AnchorCenter/Credits");
         MenuLabel(MenuChild(credits, "Label (Credits)", 0, 300), 40, 2, MenuGold, key: "_Credits");
+        SideShades(credits);
         MenuButton(Panel(c, "AnchorTop/CreditsTop"), "Button(MainMenu)", -420, -40, 150, 56, "_Label_Back", "OnTabButton",
             Color.FromHex("C3B091"));
         MenuLabel(MenuChild(Panel(c, "AnchorBottom/CreditsBottom"), "Label (Hint)", 0, 30), 22, 2, MenuText, key: "_CreditsHint");

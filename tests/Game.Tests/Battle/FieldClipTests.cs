@@ -39,7 +39,8 @@ public sealed class FieldClipTests : MenuSceneTestBase
         var under = items.Take(hud).ToList();
         Assert.Contains(under, i => i.Source == soldier.name);
         Assert.Contains(under, i => i.Kind == DrawKind.Text && i.Text == "-5");
-        string[] scenery = ["Backdrop", "Body"];
+        // the scenery, and the shades over the field beyond the strip on wide screens
+        string[] scenery = ["Backdrop", "Body", "Sprite (ShadeLeft)", "Sprite (ShadeRight)"];
         foreach (var i in under)
         {
             if (scenery.Contains(i.Source)) Assert.True(i.Clip is not { } s || s.height > field.height, i.Source + " is cut to the field");

@@ -1,0 +1,53 @@
+namespace Halvard.Game.Tests.Tutorial;
+
+/// <summary>The pause button during a lesson: the lesson's touch guard leaves it live, its continue area does not.</summary>
+[Collection("Game")]
+public sealed class TutorialPauseTests : TutorialTestBase
+{
+    private const string PauseButton = PlayScene.MenuRootPath + "/AnchorTop/BattleTop/Button(Pause)";
+    private const string ResumeButton = PlayScene.MenuRootPath + "/AnchorCenter/BattleCenter/PauseScreen/Button(Resume)";
+
+    private static bool PauseShown => Shown(Director.pauseGO!.transform.Find("Button(Resume)")!.gameObject);
+
+    [Fact]
+    public void The_first_click_on_pause_in_a_lesson_pauses_and_resume_goes_back_to_the_lesson()
+    {
+        LoadPlay(1);
+        StartBattle();
+        RunToSecond(5);
+        Assert.True(Shown(Overlay.tutorialScreen));
+        Assert.False(Director.paused);
+
+        Tap(PauseButton);
+        Assert.True(Director.paused);
+        Assert.True(PauseShown);
+        float t0 = Spawner.waveTime;
+        Runner.RunFor(1);
+        Assert.Equal(t0, Spawner.waveTime);
+
+        Tap(ResumeButton);
+        Assert.False(Director.paused);
+        Assert.False(PauseShown);
+        Assert.True(Shown(Overlay.tutorialScreen));
+        Assert.True(Guns.isTutorial);
+    }
+
+    [Fact]
+    public void Once_the_lesson_asks_for_a_tap_to_continue_a_tap_on_pause_continues()
+    {
+        LoadPlay(1);
+        StartBattle();
+        RunToSecond(27);
+        Runner.RunFor(0.5f);
+        Assert.True(Overlay.IsContinueLive);
+
+        Tap(PauseButton);
+        Assert.False(Shown(Overlay.tutorialScreen));
+        Assert.False(Director.paused);
+        Assert.False(PauseShown);
+
+        Tap(PauseButton);
+        Assert.True(Director.paused);
+        Assert.True(PauseShown);
+    }
+}
