@@ -63,8 +63,7 @@ public static partial class PlayScene
             }
         }
 
-        // The menus' backdrop covers the window however wide it is.
-        Stretch(c.Get(MenuRootPath + "/AnchorCenter/Background")).isFixedFullHD = false;
+        // The menus' backdrop covers the window on its own (UIFitScreen), evenly scaled.
 
         // Every list's drag components, the profile's relic list with them, come back on a resize.
         foreach (var list in new[] { shopView, cashView, achievementsView, c.Get(MenuRootPath + "/AnchorCenter/MyProfile/ArtifactsList/ClippedPanel") })
