@@ -80,6 +80,22 @@ public sealed class ScreenCoverTests : MenuSceneTestBase
     }
 
     [Theory]
+    [InlineData("Option", "MenuBackground")]
+    [InlineData("MyProfile", "MenuBackground")]
+    [InlineData("Achievements", "MenuBackground")]
+    [InlineData("Result", "MenuBackground")]
+    [InlineData("Credits", "Battlefield_BG")]
+    public void Every_screen_stands_on_a_backdrop_that_reaches_the_edges_of_a_wide_window(string screen, string backdrop)
+    {
+        Window(2340, 1080);
+        Hub.ChangeMenu(screen);
+        Runner.Tick(3);
+        AssertCovers(Drawn(backdrop));
+        Window(2560, 1080);
+        AssertCovers(Drawn(backdrop));
+    }
+
+    [Theory]
     [InlineData(1664f, 768f, 1366f, 768f, 1.2181552f)]
     [InlineData(1024f, 768f, 1366f, 768f, 1f)]
     [InlineData(614f, 768f, 1366f, 768f, 1f)]
