@@ -41,7 +41,7 @@ public sealed class UIFitScreen : Behaviour
         if (!force && sw == _lastScreenWidth && sh == _lastScreenHeight) return;
         _lastScreenWidth = sw;
         _lastScreenHeight = sh;
-        float width = root.uiWidth, height = UIRoot.activeHeight;
+        float width = root.uiWidth, height = root.activeHeight;
         if (stretchWidth)
         {
             // a unit over, so rounding to pixels never leaves a seam at an edge
