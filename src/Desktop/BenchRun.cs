@@ -23,6 +23,23 @@ public static class BenchRun
 
     private sealed record Figure(string Name, string Value, string Target, bool? Met);
 
+    /// <summary>A battle to measure: a returning player's wave, or the boss rush from a count of bosses
+    /// already beaten, played at most for the given game seconds (the boss rush never ends by itself).</summary>
+    private sealed record Battle(string Name, int Wave, int BossRushFrom = -1, double MaxSeconds = 600)
+    {
+        public bool BossRush => BossRushFrom >= 0;
+    }
+
+    // the heaviest fields the game makes: late waves, each ending in a boss with its reinforcements,
+    // and the boss rush at wave 200, a boss and its sub boss both calling in troops
+    private static readonly Battle[] Heavy =
+    [
+        new("wave 100", 100),
+        new("wave 200", 200),
+        new("boss rush at wave 200", 200, BossRushFrom: 190, MaxSeconds: 90),
+    ];
+    private const int HeavyWindowFrames = 600;
+
     public static int Run(DesktopOptions options)
     {
         var culture = CultureInfo.InvariantCulture;
@@ -41,14 +58,20 @@ public static class BenchRun
         {
             figures.AddRange(FirstFrame(root));
             figures.AddRange(GamePeakMemory(root));
-            figures.AddRange(HeadlessWave(root, wave: 1, draw: true, "cold: JIT"));
+            figures.AddRange(HeadlessWave(root, new("wave 1", 1), draw: true, "cold: JIT", out _));
             // the same wave twice: the first run still waits for the JIT's optimised code
-            figures.AddRange(HeadlessWave(root, wave: 30, draw: true, "first run"));
-            figures.AddRange(HeadlessWave(root, wave: 30, draw: true, "warm"));
-            figures.AddRange(HeadlessWave(root, wave: 30, draw: false, "warm"));
+            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "first run", out _));
+            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "warm", out _));
+            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: false, "warm", out _));
             figures.AddRange(SaveFlush(root));
             figures.AddRange(IntroToMenu(root));
             figures.AddRange(BusyBattle(root));
+            foreach (var battle in Heavy)
+            {
+                var headless = HeadlessWave(root, battle, draw: true, "warm", out double busiest).ToList();
+                figures.AddRange(headless);
+                figures.AddRange(WindowBattle(root, battle, busiest));
+            }
             double peakMb = PeakMemoryMb();
             figures.Add(new("peak memory of this benchmark process (VmHWM)", $"{peakMb:0} MB", "", null));
         }
@@ -140,7 +163,12 @@ public static class BenchRun
     {
         var start = ChildStart(["--frames", "480", "--data-dir", Path.Combine(root, "memory")]);
         using var child = Process.Start(start)!;
-        child.ErrorDataReceived += (_, _) => { };
+        string? held = null;
+        child.ErrorDataReceived += (_, e) =>
+        {
+            int at = e.Data?.IndexOf(ProcessMemory.LogText, StringComparison.Ordinal) ?? -1;
+            if (at >= 0) held = e.Data![(at + ProcessMemory.LogText.Length)..].Trim();
+        };
         child.OutputDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
         child.BeginOutputReadLine();
@@ -166,15 +194,27 @@ public static class BenchRun
             yield break;
         }
         yield return new("peak memory of the game (480 frames: intro, Play loaded)", $"{peak:0} MB", "< 150 MB", peak < 150);
+        yield return OwnMemory("  the game's own at the main menu (frame 480)", held);
     }
 
-    private static IEnumerable<Figure> HeadlessWave(string root, int wave, bool draw, string run)
+    /// <summary>The private part of the resident set, the figure the game answers for, against its target.</summary>
+    private static Figure OwnMemory(string name, string? held)
+    {
+        if (held == null) return new(name, "not reported", "<= 80 MB", null);
+        var m = System.Text.RegularExpressions.Regex.Match(held, @"private (\d+) MB");
+        bool? met = m.Success ? double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) <= 80 : null;
+        return new(name, held, "<= 80 MB private", met);
+    }
+
+    /// <summary>A battle played headless as fast as it goes; <paramref name="busiest"/> is the game time
+    /// at which the most enemies were on the field.</summary>
+    private static List<Figure> HeadlessWave(string root, Battle battle, bool draw, string run, out double busiest)
     {
         StaticReset.ResetAll();
         var runner = new HeadlessRunner(Seed, GameInfo.EngineOptions(new EngineOptions(AssetsRoot: Path.Combine(AppContext.BaseDirectory, "assets"))));
         using var scope = runner.Enter();
-        PlayerPrefs.Reset(Path.Combine(root, "wave-" + wave + (draw ? "" : "-nodraw") + "-" + run), null, null);
-        ReturningPlayer(wave);
+        PlayerPrefs.Reset(Path.Combine(root, "wave-" + battle.Wave + (battle.BossRush ? "-rush" : "") + (draw ? "" : "-nodraw") + "-" + run), null, null);
+        ReturningPlayer(battle.Wave);
         LoadPlay(runner.Engine);
         runner.Tick(30);
         EnsureMenuHub();
@@ -186,44 +226,54 @@ public static class BenchRun
         GC.Collect();
         var clock = Stopwatch.StartNew();
         double cpu0 = ThreadCpuMs();
-        StartBattle();
+        StartBattle(battle);
         double played = 0;
         int frames = 0, peakEnemies = 0;
+        busiest = 0;
         // a wave lasts at most a minute of game time; ten minutes of frames is a hang
-        while (director.isBattleMode && played < 600)
+        while (director.isBattleMode && played < battle.MaxSeconds)
         {
-            aim.Step(runner);
             float dt = runner.CurrentFrameTime;
+            aim.Step(runner.Input, dt * runner.Engine.Time.TimeScale);
             runner.Tick();
             played += Math.Min(dt, runner.Engine.Time.MaxFrameTime) * runner.Engine.Time.TimeScale;
             frames++;
-            peakEnemies = Math.Max(peakEnemies, EnemyPoolManager.Instance()?.enemyList.Count ?? 0);
+            int live = EnemyPoolManager.Instance()?.enemyList.Count ?? 0;
+            if (live > peakEnemies) (peakEnemies, busiest) = (live, played);
         }
         clock.Stop();
         double cpu = ThreadCpuMs() - cpu0;
-        bool ended = !director.isBattleMode;
+        bool ended = !director.isBattleMode || battle.BossRush;
         double factor = played / clock.Elapsed.TotalSeconds;
         string what = draw ? "" : " without drawing";
-        yield return new($"headless wave {wave}{what} ({run}): times faster than real time",
-            ended ? $"{factor:0}x ({played:0} s in {clock.Elapsed.TotalMilliseconds:0} ms)" : "wave did not end",
-            ">= 200x", ended && factor >= 200);
-        yield return new($"  frames, most enemies at once, kills",
-            $"{frames}, {peakEnemies}, {aim.Kills}", "", null);
+        var figures = new List<Figure>
+        {
+            new($"headless {battle.Name}{what} ({run}): times faster than real time",
+                ended ? $"{factor:0}x ({played:0} s in {clock.Elapsed.TotalMilliseconds:0} ms)" : "wave did not end",
+                ">= 200x", ended && factor >= 200),
+            new("  frames, most enemies at once (at game second), kills",
+                $"{frames}, {peakEnemies} ({busiest:0} s), {aim.Kills}", "", null),
+        };
         // on a shared machine the wall clock also counts the time other programs had the core
         if (ended && cpu > 0)
-            yield return new("  by the main thread's CPU time instead", $"{played / (cpu / 1000):0}x ({cpu:0} ms)", "", null);
+            figures.Add(new("  by the main thread's CPU time instead", $"{played / (cpu / 1000):0}x ({cpu:0} ms)", "", null));
+        return figures;
     }
 
-    /// <summary>The scripted player: taps the front enemy a few times a second and, as its shot, hits it.</summary>
+    /// <summary>The scripted player: taps the front enemy five times a second and, as its shot, hits it.</summary>
     private sealed class Aim(int seed)
     {
         private readonly System.Random _random = new(seed);
-        private int _frame;
+        private const float Every = 0.2f;
+        private float _since;
         public int Kills;
 
-        public void Step(HeadlessRunner runner)
+        /// <summary>Before a game step of <paramref name="dt"/> seconds: a tap every fifth of a second of game time, whatever the frame rate.</summary>
+        public void Step(ScriptedInput? input, float dt)
         {
-            if (++_frame % 6 != 0) return;
+            _since += dt;
+            if (_since < Every - 1e-4f) return;
+            _since -= Every;
             var list = EnemyPoolManager.Instance()?.enemyList;
             if (list == null || list.Count == 0) return;
             Transform? front = null;
@@ -231,11 +281,11 @@ public static class BenchRun
                 if (t != null && t.gameObject.activeInHierarchy && (front == null || t.position.X < front.position.X)) front = t;
             var damage = front?.GetComponent<Damage>();
             if (damage == null) return;
-            if (Camera.main is { } cam)
+            if (input != null && Camera.main is { } cam)
             {
                 var p = cam.WorldToScreenPoint(front!.position);
-                runner.Input.Begin(0, new Vector2(p.X, p.Y));
-                runner.Input.End(0);
+                input.Begin(0, new Vector2(p.X, p.Y));
+                input.End(0);
             }
             int power = Math.Max(1, damage.maxHP / 3 + _random.Next(3));
             if (damage.hp <= power) Kills++;
@@ -268,9 +318,17 @@ public static class BenchRun
     }
 
     /// <summary>Into the battle the way the menu's start does it: the menus make way for the field.</summary>
-    private static void StartBattle()
+    private static void StartBattle(Battle? battle = null)
     {
         var hub = GameObject.Find("/Menu")?.GetComponent<MenuMessage>();
+        if (battle is { BossRush: true })
+        {
+            if (hub != null) hub.StartBossRush();
+            else { BattleManager.instance!.BossRushModeOn(); BattleManager.instance.OnBattleStart(); }
+            // as if that many bosses had fallen: the next one is the wave's
+            BattleManager.instance!.BossRushWave = battle.BossRushFrom;
+            return;
+        }
         if (hub != null) hub.OnStartGame();
         else BattleManager.instance!.OnBattleStart();
     }
@@ -418,19 +476,25 @@ public static class BenchRun
 
     // ---- a busy battle in the window -----------------------------------------------------
 
-    private static IEnumerable<Figure> BusyBattle(string root)
+    /// <summary>What a run of frames in the window measured; null where no window opened.</summary>
+    private sealed record WindowFrames(List<double> Times, List<double> Presents, List<double> Ticks, List<double> Swaps,
+        List<double> Items, int Fewest, int Most, ProcessMemory Held);
+
+    /// <summary>
+    /// A returning player's battle in the window at its default size, every frame as fast as it goes,
+    /// game steps of 1/60 s: <paramref name="step"/> runs before each game step (with its scaled length), the first
+    /// <paramref name="skipSeconds"/> of game time are played without drawing, then <paramref name="warm"/>
+    /// frames are drawn unmeasured and up to <paramref name="measured"/> measured (fewer if the battle ends).
+    /// </summary>
+    private static WindowFrames? InWindow(string root, string folder, Battle battle, Action<int, float> step, double skipSeconds, int warm, int measured)
     {
         StaticReset.ResetAll();
-        PlayerPrefs.Reset(Path.Combine(root, "busy"), null, null);
+        PlayerPrefs.Reset(Path.Combine(root, folder), null, null);
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (StartupChecks.DisplayReachable())
             Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, "Halvard benchmark");
-        if (!Raylib.IsWindowReady())
-        {
-            yield return new("busy battle frame time", "no window (no display?)", "< 16.7 ms", null);
-            yield break;
-        }
+        if (!Raylib.IsWindowReady()) return null;
         Rlgl.DisableBackfaceCulling();
         // every frame as fast as it goes: the figure is the frame's cost, not the frame rate cap
         Raylib.SetTargetFPS(0);
@@ -452,26 +516,34 @@ public static class BenchRun
                 Window = window,
                 DrawBackend = frameDraw,
             };
-            ReturningPlayer(30);
+            ReturningPlayer(battle.Wave);
             LoadPlay(engine);
             // past the hub's start-up, which opens the main menu
             for (int i = 0; i < 30; i++) engine.Tick(1 / 60f);
-            var random = new System.Random(Seed);
             using (engine.Enter())
             {
                 EnsureMenuHub();
-                StartBattle();
+                StartBattle(battle);
             }
+            var director = BattleManager.instance!;
+            double played = 0;
 
             void Step(int frame)
             {
-                using (engine.Enter()) KeepBusy(random, frame);
+                using (engine.Enter()) step(frame, 1 / 60f * engine.Time.TimeScale);
                 window.UpdateMetrics();
                 engine.Tick(1 / 60f);
+                played += 1 / 60.0 * engine.Time.TimeScale;
             }
 
-            Step(0);
-            for (int frame = 0; frame < WarmFrames + MeasuredFrames; frame++)
+            // the quiet start of a wave, played without building pictures
+            engine.DrawBackend = null;
+            int skipped = 0;
+            while (played < skipSeconds && director.isBattleMode) Step(skipped++);
+            engine.DrawBackend = frameDraw;
+
+            Step(skipped);
+            for (int frame = 0; frame < warm + measured && director.isBattleMode && played < battle.MaxSeconds; frame++)
             {
                 // the window's own order: draw the last step's snapshot, hand it to the driver,
                 // run the next game step while the driver draws, then swap
@@ -486,10 +558,10 @@ public static class BenchRun
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
                 GlDriver.Flush();
                 long t1 = Stopwatch.GetTimestamp();
-                Step(frame + 1);
+                Step(skipped + frame + 1);
                 long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
-                if (frame < WarmFrames) continue;
+                if (frame < warm) continue;
                 times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 presents.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
                 ticks.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
@@ -501,14 +573,48 @@ public static class BenchRun
                 most = Math.Max(most, live);
             }
         }
+        GC.Collect();
+        var held = ProcessMemory.Now();
         Raylib.CloseWindow();
+        return times.Count == 0 ? null : new(times, presents, ticks, swaps, items, fewest, most, held);
+    }
 
-        double median = Percentile(times, 0.5), p99 = Percentile(times, 0.99);
-        yield return new($"busy battle at {DesktopApp.DefaultWidth}x{DesktopApp.DefaultHeight}, {fewest}-{most} enemies (median, p99)",
+    private static IEnumerable<Figure> BusyBattle(string root)
+    {
+        var random = new System.Random(Seed);
+        var run = InWindow(root, "busy", new("busy battle", 30), (frame, _) => KeepBusy(random, frame), 0, WarmFrames, MeasuredFrames);
+        if (run == null)
+        {
+            yield return new("busy battle frame time", "no window (no display?)", "< 16.7 ms", null);
+            yield break;
+        }
+        double median = Percentile(run.Times, 0.5), p99 = Percentile(run.Times, 0.99);
+        yield return new($"busy battle at {DesktopApp.DefaultWidth}x{DesktopApp.DefaultHeight}, {run.Fewest}-{run.Most} enemies (median, p99)",
             $"{median:0.00} ms, {p99:0.00} ms", "< 16.7 ms", p99 < 16.7);
         yield return new("  of which draw calls, next game step, rest of the swap (medians)",
-            $"{Percentile(presents, 0.5):0.00}, {Percentile(ticks, 0.5):0.00}, {Percentile(swaps, 0.5):0.00} ms", "", null);
-        yield return new("  draw items a frame (median)", $"{Percentile(items, 0.5):0}", "", null);
+            $"{Percentile(run.Presents, 0.5):0.00}, {Percentile(run.Ticks, 0.5):0.00}, {Percentile(run.Swaps, 0.5):0.00} ms", "", null);
+        yield return new("  draw items a frame (median)", $"{Percentile(run.Items, 0.5):0}", "", null);
+        // in this process, after the headless runs before it: their garbage is collected, their code stays
+        yield return OwnMemory("  memory at the end of the busy battle, window open, after a collection", run.Held.ToString());
+    }
+
+    /// <summary>A heavy battle in the window around its busiest moment, the scripted player hitting as headless.</summary>
+    private static IEnumerable<Figure> WindowBattle(string root, Battle battle, double busiest)
+    {
+        var aim = new Aim(Seed);
+        double skip = Math.Max(0, busiest - HeavyWindowFrames / 120.0);
+        var run = InWindow(root, "window-" + battle.Wave + (battle.BossRush ? "-rush" : ""), battle, (_, dt) => aim.Step(null, dt), skip, 60, HeavyWindowFrames);
+        string name = $"  {battle.Name} at {DesktopApp.DefaultWidth}x{DesktopApp.DefaultHeight}";
+        if (run == null)
+        {
+            yield return new(name, "no window or no frames", "< 16.7 ms", null);
+            yield break;
+        }
+        double p99 = Percentile(run.Times, 0.99);
+        yield return new($"{name} from game second {skip:0}, {run.Times.Count} frames, {run.Fewest}-{run.Most} enemies (median, p99)",
+            $"{Percentile(run.Times, 0.5):0.00} ms, {p99:0.00} ms", "< 16.7 ms", p99 < 16.7);
+        yield return new("    draw calls, next game step, rest of the swap (medians); draw items",
+            $"{Percentile(run.Presents, 0.5):0.00}, {Percentile(run.Ticks, 0.5):0.00}, {Percentile(run.Swaps, 0.5):0.00} ms; {Percentile(run.Items, 0.5):0}", "", null);
     }
 
     private static readonly EnemyType[] Kinds =

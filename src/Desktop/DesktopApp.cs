@@ -107,6 +107,8 @@ public static class DesktopApp
                 frame++;
                 if (options.Frames is int n && frame >= n)
                 {
+                    // the benchmark reads what the game holds at the end of a counted run
+                    Log.Info($"{ProcessMemory.LogText} {ProcessMemory.Now()}");
                     if (options.ScreenshotPath != null && !Screenshot(options.ScreenshotPath)) exit = 1;
                     break;
                 }
