@@ -6,9 +6,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // Numbers and dates follow en-US everywhere, whatever the machine's locale; the device
+        // Numbers and dates follow the invariant culture everywhere, whatever the machine's locale; the device
         // language and country come from the locale variables, which this does not touch.
-        Culture.ForceEnUs();
+        Culture.ForceInvariant();
 
         var parsed = CommandLine.Parse(args);
         switch (parsed.Status)

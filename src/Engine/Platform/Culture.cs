@@ -5,15 +5,16 @@ namespace Halvard.Engine;
 public static class Culture
 {
     /// <summary>
-    /// Makes "en-US" the culture of this thread and the default of new ones. Call it first in Main, after the
-    /// device language and country have been read from the locale variables.
+    /// Makes the invariant culture the culture of this thread and the default of new ones: it formats
+    /// numbers as en-US does and exists in every runtime mode, also without culture data. Call it first
+    /// in Main, after the device language and country have been read from the locale variables.
     /// </summary>
-    public static void ForceEnUs()
+    public static void ForceInvariant()
     {
-        var en = CultureInfo.GetCultureInfo("en-US");
-        CultureInfo.CurrentCulture = en;
-        CultureInfo.CurrentUICulture = en;
-        CultureInfo.DefaultThreadCurrentCulture = en;
-        CultureInfo.DefaultThreadCurrentUICulture = en;
+        var invariant = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentCulture = invariant;
+        CultureInfo.CurrentUICulture = invariant;
+        CultureInfo.DefaultThreadCurrentCulture = invariant;
+        CultureInfo.DefaultThreadCurrentUICulture = invariant;
     }
 }

@@ -108,7 +108,7 @@ public partial class MenuMessage
     {
         isClearFirstBoss = false;
         // Game-service icons by platform: the desktop keeps the scene's own.
-        Culture.ForceEnUs();
+        Culture.ForceInvariant();
         MainThreadDispatcher.Initialize();
         Slot.Tutorial.GameOverMessageCount = 0;
         if (Slot.Statistics.FirstVersion == FirstAgreeNone) Slot.Statistics.FirstVersion = VersionText;
@@ -304,7 +304,7 @@ public partial class MenuMessage
         sb.Append(' ').Append(Slot.Base.GetPurchasedStar().ToString(CultureInfo.InvariantCulture));
         deviceUniqueIdentifier = sb.ToString();
         if (id != null) id.text = deviceUniqueIdentifier;
-        if (currentTime != null) currentTime.text = WallClock.Now.ToString(CultureInfo.GetCultureInfo("en-US"));
+        if (currentTime != null) currentTime.text = SavedDateText.Format(WallClock.Now);
     }
 
     /// <summary>The first 16 characters of an identifier, upper-cased, in four groups of four joined by

@@ -3,9 +3,10 @@ using System.Globalization;
 namespace Halvard.Game;
 
 /// <summary>
-/// Date-and-time texts kept in the save. One explicit pattern under the invariant culture, so a
-/// text written by one build always reads in another (the runtime's own "en-US" form changes with
-/// its culture data, e.g. a narrow no-break space before AM/PM).
+/// Date-and-time texts, kept in the save or shown (the menu clock, the saved-game description). One
+/// explicit pattern under the invariant culture, so a text written by one build always reads in another
+/// (the runtime's own "en-US" form changes with its culture data, e.g. a narrow no-break space before
+/// AM/PM, which the CJK fonts lack).
 /// </summary>
 public static class SavedDateText
 {

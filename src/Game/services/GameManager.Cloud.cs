@@ -80,12 +80,9 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>
-    /// The local date and time in the culture's general format; the narrow no-break space some cultures
-    /// put before AM/PM becomes a plain space, which the game's font has.
-    /// </summary>
-    public static string DescriptionTime(DateTime now) =>
-        now.ToString("G", CultureInfo.CurrentCulture).Replace('\u202F', ' ');
+    /// <summary>The local date and time in the game's one date pattern ("6/15/2024 3:04:05 PM"),
+    /// whatever the process culture.</summary>
+    public static string DescriptionTime(DateTime now) => SavedDateText.Format(now);
 
     /// <summary>The cover: the screen rectangle at (0, 0), 1024 × 700; what lies outside the window stays black.</summary>
     public RgbaImage getScreenshot() => ScreenCapture.Read(0, 0, CoverWidth, CoverHeight);

@@ -85,17 +85,18 @@ public class PlatformTests
     }
 
     [Fact]
-    public void ForceEnUs_sets_the_four_culture_properties()
+    public void ForceInvariant_sets_the_four_culture_properties()
     {
         var saved = (CultureInfo.CurrentCulture, CultureInfo.CurrentUICulture, CultureInfo.DefaultThreadCurrentCulture, CultureInfo.DefaultThreadCurrentUICulture);
         try
         {
             CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
-            Culture.ForceEnUs();
-            Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
-            Assert.Equal("en-US", CultureInfo.CurrentUICulture.Name);
-            Assert.Equal("en-US", CultureInfo.DefaultThreadCurrentCulture!.Name);
-            Assert.Equal("en-US", CultureInfo.DefaultThreadCurrentUICulture!.Name);
+            Culture.ForceInvariant();
+            Assert.Same(CultureInfo.InvariantCulture, CultureInfo.CurrentCulture);
+            Assert.Same(CultureInfo.InvariantCulture, CultureInfo.CurrentUICulture);
+            Assert.Same(CultureInfo.InvariantCulture, CultureInfo.DefaultThreadCurrentCulture);
+            Assert.Same(CultureInfo.InvariantCulture, CultureInfo.DefaultThreadCurrentUICulture);
+            Assert.Equal("1,234,567", 1234567.ToString("N0", CultureInfo.CurrentCulture));
             Assert.Equal("1.5", 1.5f.ToString());
         }
         finally

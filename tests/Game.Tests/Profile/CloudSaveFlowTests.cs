@@ -43,7 +43,7 @@ public sealed class CloudSaveFlowTests : MenuSceneTestBase
     public void Saving_into_a_new_saved_game_twice_gives_two_named_copies_with_the_description_and_played_time()
     {
         var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         try
         {
             Service();

@@ -104,7 +104,7 @@ public sealed class StartUpTests : GameTestBase
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
         Slot.Tutorial.GameOverMessageCount = 4;
         var hub = PlayFixture.LoadPlay(Runner);
-        Assert.Equal("en-US", CultureInfo.CurrentCulture.Name);
+        Assert.Same(CultureInfo.InvariantCulture, CultureInfo.CurrentCulture);
         Assert.Equal("2.1.16.27", Slot.Statistics.FirstVersion);
         Assert.Equal(0, Slot.Tutorial.GameOverMessageCount);
         Assert.Equal("2.1.16VIP", hub.ver!.text);
@@ -238,7 +238,7 @@ public sealed class StartUpTests : GameTestBase
             install[4..8].ToUpperInvariant() + "-" + install[8..12].ToUpperInvariant() + "-" + install[12..16].ToUpperInvariant() + " 0 0";
         Assert.Equal(expected, hub.deviceUniqueIdentifier);
         Assert.Equal(expected, hub.id!.text);
-        Assert.Matches(@"^\d{1,2}/\d{1,2}/\d{4} \d{1,2}:\d{2}:\d{2}[ \u202F](AM|PM)$", hub.currentTime!.text);
+        Assert.Matches(@"^\d{1,2}/\d{1,2}/\d{4} \d{1,2}:\d{2}:\d{2} (AM|PM)$", hub.currentTime!.text);
     }
 
     [Theory]
