@@ -130,7 +130,7 @@ public sealed class KitShowcaseTests
             Assert.Contains(items, i => i.Kind == DrawKind.Sprite && i.Fill == FillDirection.Horizontal && i.FillAmount is > 0 and < 1);
             Assert.Contains(items, i => i.Clip != null);
             Assert.True(soldierFrames.Count >= 3, $"the soldier walks: frames {string.Join(",", soldierFrames)}");
-            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error || l.Text.StartsWith("No drawing"));
+            Assert.DoesNotContain(log.Lines, l => l.Level == LogLevel.Error || l.Text.StartsWith("No drawing", StringComparison.Ordinal));
         }
         finally
         {

@@ -41,7 +41,7 @@ public sealed class LogFileTests : IDisposable
         using var capture = new LogCapture();
 
         Assert.Null(LogFile.Open(Path.Combine(blocker, "sub")));
-        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("No log file"));
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("No log file", StringComparison.Ordinal));
     }
 
     [Fact]

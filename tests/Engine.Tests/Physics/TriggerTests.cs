@@ -125,7 +125,7 @@ public class TriggerTests
             Box("far", new Vector3(-3, 0, 0), log, new Vector3(1, 1, 2));
         }
         runner.Tick();
-        Assert.Equal(["1:volume+near", "1:volume+scaled"], log.Where(l => l.StartsWith("1:volume")).ToArray());
+        Assert.Equal(["1:volume+near", "1:volume+scaled"], log.Where(l => l.StartsWith("1:volume", StringComparison.Ordinal)).ToArray());
     }
 
     [Fact]

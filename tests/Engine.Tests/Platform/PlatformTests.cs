@@ -97,7 +97,7 @@ public class PlatformTests
             Assert.Same(CultureInfo.InvariantCulture, CultureInfo.DefaultThreadCurrentCulture);
             Assert.Same(CultureInfo.InvariantCulture, CultureInfo.DefaultThreadCurrentUICulture);
             Assert.Equal("1,234,567", 1234567.ToString("N0", CultureInfo.CurrentCulture));
-            Assert.Equal("1.5", 1.5f.ToString());
+            Assert.Equal("1.5", 1.5f.ToString(CultureInfo.CurrentCulture));
         }
         finally
         {

@@ -40,7 +40,7 @@ public sealed class ResourceTests : IDisposable
         var runner = new HeadlessRunner(options: new EngineOptions(AssetsRoot: Path.Combine(_root, "Database")));
         using var capture = new LogCapture();
         using (runner.Enter()) Assert.Null(Resources.Load<TextAsset>(path));
-        Assert.Single(capture.Lines, l => l.Level == LogLevel.Error && (path.Length == 0 ? l.Text == "Resource path is empty" : l.Text.EndsWith(": " + path)));
+        Assert.Single(capture.Lines, l => l.Level == LogLevel.Error && (path.Length == 0 ? l.Text == "Resource path is empty" : l.Text.EndsWith(": " + path, StringComparison.Ordinal)));
     }
 
     [Fact]

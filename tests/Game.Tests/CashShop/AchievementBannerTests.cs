@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Halvard.Engine;
 
@@ -20,7 +21,7 @@ public sealed class AchievementBannerTests : CashShopSceneBase
     private static string Label(string child) => Obj(Banner + "/" + child).GetComponent<Label>()!.text;
 
     private static bool Shown(int n, int step) =>
-        CorvelGames.PlayerPrefs.GetBool("Achievements.ShowAchievement" + n + "Step" + (step > 0 ? step.ToString() : ""), false);
+        CorvelGames.PlayerPrefs.GetBool("Achievements.ShowAchievement" + n + "Step" + (step > 0 ? step.ToString(CultureInfo.InvariantCulture) : ""), false);
 
     private static IEnumerable<(int n, int step)> AllSteps() =>
         Enumerable.Range(1, 8).SelectMany(n => Enumerable.Range(1, 5).Select(k => (n, k))).Concat(Enumerable.Range(9, 9).Select(n => (n, 0)));
@@ -86,7 +87,7 @@ public sealed class AchievementBannerTests : CashShopSceneBase
         Visit();
         Assert.Equal(medals, Medals());
         Assert.Equal(Name(n) + numeral, Label("2.Name"));
-        Assert.Equal(n.ToString(), Label("Num"));
+        Assert.Equal(n.ToString(CultureInfo.InvariantCulture), Label("Num"));
         Assert.Equal(stars, Label("Value"));
     }
 

@@ -102,7 +102,7 @@ public sealed class PlatformGlueTests : GameTestBase
         {
             Assert.Empty(starts);
             Assert.Empty(UrlOpener.Recorded);
-            Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("UrlOpener"));
+            Assert.Contains(LogLines.Lines, l => l.Level == LogLevel.Warning && l.Text.StartsWith("UrlOpener", StringComparison.Ordinal));
         }
     }
 

@@ -153,6 +153,6 @@ public sealed class PlayerPrefsCloudTests : GameTestBase
             Assert.DoesNotContain("Value", line.Text);
             Assert.DoesNotContain(payload[..10], line.Text);
         }
-        Assert.Contains(LogLines.Lines, l => l.Text.StartsWith("PlayerPrefs::Flush() opening file for writing failed: "));
+        Assert.Contains(LogLines.Lines, l => l.Text.StartsWith("PlayerPrefs::Flush() opening file for writing failed: ", StringComparison.Ordinal));
     }
 }

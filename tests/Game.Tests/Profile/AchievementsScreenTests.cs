@@ -1,3 +1,4 @@
+using System.Globalization;
 using Halvard.Engine;
 
 namespace Halvard.Game.Tests;
@@ -15,9 +16,9 @@ public class AchievementsScreenTests : ProfileSceneBase
         Runner.Tick(2);
     }
 
-    static GameObject Claim(int n) => Obj(Rows + n.ToString("D2") + "/Button(Achievement" + n.ToString("D2") + ")");
+    static GameObject Claim(int n) => Obj(Rows + n.ToString("D2", CultureInfo.InvariantCulture) + "/Button(Achievement" + n.ToString("D2", CultureInfo.InvariantCulture) + ")");
 
-    string[] Medals(int n) => Enumerable.Range(1, 5).Select(k => SpriteOf(Rows + n.ToString("D2") + "/Medal" + k)).ToArray();
+    string[] Medals(int n) => Enumerable.Range(1, 5).Select(k => SpriteOf(Rows + n.ToString("D2", CultureInfo.InvariantCulture) + "/Medal" + k)).ToArray();
 
     [Fact]
     public void A_counter_past_three_steps_pays_one_step_per_press()

@@ -1,3 +1,4 @@
+using System.Globalization;
 using CorvelGames;
 using Halvard.Engine;
 
@@ -38,8 +39,8 @@ public class SaveSlotStateTests : ProfileSceneBase
     {
         SavedGame(wave);
         OpenProfile();
-        string message = band switch { 0 => L("_Message2n"), 1 => L("_Message2"), _ => L("_Message2s", band.ToString()) };
-        string crates = band switch { 0 => L("_NoneSupplyCrate"), 1 => L("_GetSupplyCrate", "1"), _ => L("_GetSupplyCrates", band.ToString()) };
+        string message = band switch { 0 => L("_Message2n"), 1 => L("_Message2"), _ => L("_Message2s", band.ToString(CultureInfo.InvariantCulture)) };
+        string crates = band switch { 0 => L("_NoneSupplyCrate"), 1 => L("_GetSupplyCrate", "1"), _ => L("_GetSupplyCrates", band.ToString(CultureInfo.InvariantCulture)) };
         Assert.Equal(message, Text(Profile + "MessageBox/Message2"));
         Assert.Equal(crates, Text(Slot1 + "Prestige/TreasureBox"));
         Assert.Equal(caution, SpriteOf(Profile + "PrestigeMessageBox/MessageBox/Caution2"));
@@ -116,7 +117,7 @@ public class SaveSlotStateTests : ProfileSceneBase
         Assert.Equal("Wave 1", Text(Slot1 + "Continue/Wave"));
         Assert.Equal("Rank_0001", SpriteOf(Slot1 + "Continue/Rank"));
         Assert.Equal(L("_Message2n"), Text(Profile + "MessageBox/Message2"));
-        Assert.Equal(L("_MaxSupplyCrate", (crates + 2).ToString()), Text(Profile + "TreasureBox/Panel/Count"));
+        Assert.Equal(L("_MaxSupplyCrate", (crates + 2).ToString(CultureInfo.InvariantCulture)), Text(Profile + "TreasureBox/Panel/Count"));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Halvard.Engine;
 
@@ -151,7 +152,7 @@ public sealed class RevealTests : ResultTestBase
         Panel.UpdateResultPanel();
         var life = GameObject.Find(PlayScene.ResultCenterPath + "/Result/Life")!.GetComponent<Label>()!;
         RunReveal(1.0f);
-        Assert.InRange(int.Parse(life.text.TrimEnd('%')), 28, 30);
+        Assert.InRange(int.Parse(life.text.TrimEnd('%'), CultureInfo.InvariantCulture), 28, 30);
         RunReveal(2.0f);
         Assert.Equal("80%", life.text);
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using CorvelGames;
@@ -46,7 +47,7 @@ public sealed class DamagedSaveTests : GameTestBase
             case "trailing line break": return [.. good, (byte)'\r', (byte)'\n'];
         }
         // one bit of one Base64 character, spread over the file (the last blocks hold the padding)
-        int n = int.Parse(shape["bit flip ".Length..]);
+        int n = int.Parse(shape["bit flip ".Length..], CultureInfo.InvariantCulture);
         var flipped = (byte[])good.Clone();
         int at = n < 20 ? (int)((long)n * (good.Length - 1) / 19) : good.Length - 1 - junk.Next(12);
         flipped[at] ^= (byte)(1 << (n % 7));
@@ -71,7 +72,7 @@ public sealed class DamagedSaveTests : GameTestBase
 
         Assert.NotNull(DataManager.instance);
         // the only error a damaged save may cause is the named drop of an entry of no known type
-        Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error && !l.Text.StartsWith("Unsupported type: "));
+        Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error && !l.Text.StartsWith("Unsupported type: ", StringComparison.Ordinal));
         var aside = Directory.GetFiles(DataDir, "AdvancedPlayerPrefs.txt.unreadable-*");
         if (SaveSample.Holds(saved))
         {

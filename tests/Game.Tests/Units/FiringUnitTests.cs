@@ -102,7 +102,7 @@ public class FiringUnitTests : UnitTestBase
         Runner.Tick();
         fire.Fire("MachineGun", Center, new Vector3(1, 0, 0), Center + new Vector3(d, 0, 0));
         Assert.Equal(MathF.Min(2f, scale), fire.distanceScale, 0.001);
-        var tracer = EffectPoolManager.instance!.Pool!.Spawned.Single(t => t.gameObject.name.StartsWith("Tracer"));
+        var tracer = EffectPoolManager.instance!.Pool!.Spawned.Single(t => t.gameObject.name.StartsWith("Tracer", StringComparison.Ordinal));
         Assert.Equal(d * fire.distanceScale, tracer.localScale.X, 3);
         Assert.Equal(0.815f, tracer.localScale.Y, 3);
         Assert.Equal(-6.002f, tracer.localPosition.Z, 3);
