@@ -47,7 +47,7 @@ public static class BenchRun
         Directory.CreateDirectory(root);
         DataFolder.SetOverride(Path.Combine(root, "data"));
         PlatformPrefs.Current = new PlatformPrefs(Path.Combine(root, "data", "config", "prefs.txt"));
-        Log.WriteToStderr = false;
+        Log.Echo = null;
         var errors = new List<string>();
         void Sink(LogLine line) { if (line.Level == LogLevel.Error) errors.Add(line.Text); }
         Log.AddSink(Sink);

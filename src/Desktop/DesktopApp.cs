@@ -102,7 +102,7 @@ public static class DesktopApp
                 if (!stopped) Step();
                 Raylib.EndDrawing();
                 if (frame == 0)
-                    Log.Info($"{FirstFrameLogText} {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
+                    Log.Info($"{FirstFrameLogText} {(WallClock.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
 
                 frame++;
                 if (options.Frames is int n && frame >= n)

@@ -53,7 +53,7 @@ public sealed class LogFile : IDisposable
         lock (_gate)
         {
             if (_closed) return;
-            try { _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff}Z [{line.Level}] {line.Text}"); }
+            try { _writer.WriteLine($"{WallClock.UtcNow:yyyy-MM-dd HH:mm:ss.fff}Z [{line.Level}] {line.Text}"); }
             catch (IOException) { }
         }
     }

@@ -9,6 +9,7 @@ public static class Program
         // Numbers and dates follow the invariant culture everywhere, whatever the machine's locale; the device
         // language and country come from the locale variables, which this does not touch.
         Culture.ForceInvariant();
+        Log.Echo = Console.Error;
 
         var parsed = CommandLine.Parse(args);
         switch (parsed.Status)

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Halvard.Engine;
-using RColor = Raylib_cs.Color;
 using Raylib_cs;
 using EColor = Halvard.Engine.Color;
+using RColor = Raylib_cs.Color;
 
 namespace Halvard.Desktop;
 

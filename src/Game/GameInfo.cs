@@ -18,11 +18,23 @@ public static class GameInfo
 
     public const string EnemyBodyLayerName = "EnemyBody";
 
+    /// <summary>Scenery drawn behind the battle camera's bars as well as under its field (see Camera.clipMask).</summary>
+    public const int BackdropLayer = 9;
+
+    public const string BackdropLayerName = "Backdrop";
+
+    /// <summary>Drawings seen only by a camera that fills the window round a narrower one (the battlefield beyond its 4:3 strip).</summary>
+    public const int SurroundLayer = 10;
+
+    public const string SurroundLayerName = "Surround";
+
     /// <summary>Names the app's folder and the game's layers; safe to call again.</summary>
     public static void ConfigurePlatform()
     {
         DataFolder.AppName = AppFolderName;
         LayerMask.Define(EnemyBodyLayer, EnemyBodyLayerName);
+        LayerMask.Define(BackdropLayer, BackdropLayerName);
+        LayerMask.Define(SurroundLayer, SurroundLayerName);
     }
 
     /// <summary>The options of an engine that runs the game: the given ones in the game's design frame.</summary>

@@ -54,6 +54,6 @@ public sealed class LogFileTests : IDisposable
 
         // opening it would wait for a reader forever
         Assert.Null(LogFile.Open(_dir));
-        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.EndsWith("not a regular file"));
+        Assert.Contains(capture.Lines, l => l.Level == LogLevel.Warning && l.Text.EndsWith("not a regular file", StringComparison.Ordinal));
     }
 }

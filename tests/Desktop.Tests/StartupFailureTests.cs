@@ -161,11 +161,11 @@ public sealed class StartupFailureTests : IDisposable
 
     private static void WaitFor(Func<bool> done, Process process)
     {
-        var until = DateTime.UtcNow.AddMinutes(1);
+        var waited = Stopwatch.StartNew();
         while (!done())
         {
             Assert.False(process.HasExited, "the first game ended early");
-            Assert.True(DateTime.UtcNow < until, "the first game did not draw its first frame within a minute");
+            Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), "the first game did not draw its first frame within a minute");
             Thread.Sleep(50);
         }
     }

@@ -16,7 +16,6 @@ public static class FlushLoop
             Console.Error.WriteLine("usage: Halvard.FlushLoop DATA_DIR");
             return 2;
         }
-        Log.WriteToStderr = false;
         DataFolder.SetOverride(args[0]);
         PlatformPrefs.Current = PlatformPrefs.InMemory();
         PlayerPrefs.Init();

@@ -8,10 +8,6 @@ public struct LayerMask : IEquatable<LayerMask>
 {
     public const int Default = 0;
     public const int UI = 5;
-    /// <summary>Scenery drawn behind a camera's bars as well as under its field (see Camera.clipMask).</summary>
-    public const int Backdrop = 9;
-    /// <summary>Drawings seen only by a camera that fills the window round a narrower one (the battlefield beyond its 4:3 strip).</summary>
-    public const int Surround = 10;
 
     private static readonly object Gate = new();
     private static readonly string[] Names = CreateNames();
@@ -76,8 +72,6 @@ public struct LayerMask : IEquatable<LayerMask>
         n[2] = "Ignore Raycast";
         n[4] = "Water";
         n[5] = "UI";
-        n[9] = "Backdrop";
-        n[10] = "Surround";
         return n;
     }
 

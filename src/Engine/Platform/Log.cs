@@ -5,7 +5,7 @@ public enum LogLevel { Info, Warning, Error }
 public readonly record struct LogLine(LogLevel Level, string Text);
 
 /// <summary>
-/// The debug log. Lines go to every registered sink; stderr by default.
+/// The debug log. Lines go to every registered sink, and to <see cref="Echo"/> when it is set.
 /// Tests add a capturing sink. Never pass secrets or decrypted save text here.
 /// </summary>
 public static class Log
@@ -13,8 +13,8 @@ public static class Log
     private static readonly object Gate = new();
     private static readonly List<Action<LogLine>> Sinks = new();
 
-    /// <summary>Write lines to stderr (on by default; tests may turn it off).</summary>
-    public static bool WriteToStderr { get; set; } = true;
+    /// <summary>Where lines are echoed as text: the desktop sets its standard error; null echoes nowhere.</summary>
+    public static TextWriter? Echo { get; set; }
 
     public static void AddSink(Action<LogLine> sink)
     {
@@ -35,9 +35,9 @@ public static class Log
         var line = new LogLine(level, text);
         Action<LogLine>[] sinks;
         lock (Gate) sinks = Sinks.ToArray();
-        if (WriteToStderr)
+        if (Echo is { } echo)
         {
-            try { Console.Error.WriteLine($"[{level}] {text}"); } catch (IOException) { }
+            try { echo.WriteLine($"[{level}] {text}"); } catch (IOException) { }
         }
         foreach (var sink in sinks)
         {

@@ -28,9 +28,12 @@ public static class WallClock
     public static DateTime UtcNow => Clock.UtcNow;
 }
 
+// The one place that reads the system's clock.
+#pragma warning disable RS0030
 public sealed class SystemWallClock : IWallClock
 {
     public static readonly SystemWallClock Instance = new();
     public DateTime Now => DateTime.Now;
     public DateTime UtcNow => DateTime.UtcNow;
 }
+#pragma warning restore RS0030

@@ -27,7 +27,7 @@ public sealed partial class LocalGameServiceClient
     public Action<SavedGamePicker>? PickerPresenter { get; set; }
 
     /// <summary>The clock of the modified times (tests pin it).</summary>
-    public Func<DateTime> Now { get; set; } = () => DateTime.Now;
+    public Func<DateTime> Now { get; set; } = () => WallClock.Now;
 
     /// <summary>The names of the saved games kept, newest first.</summary>
     public IReadOnlyList<string> SavedGameNames

@@ -211,7 +211,7 @@ public sealed partial class LocalGameServiceClient : IGameServiceClient
             _reports.Add(new ProgressReport(id, percent, accepted));
             if (accepted && percent >= 100.0 && !_achievements.ContainsKey(id))
             {
-                _achievements[id] = DateTime.UtcNow.ToString("o", CultureInfo.InvariantCulture);
+                _achievements[id] = WallClock.UtcNow.ToString("o", CultureInfo.InvariantCulture);
                 SaveAchievements();
             }
         }

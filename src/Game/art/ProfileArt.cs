@@ -171,7 +171,9 @@ public static partial class GameArt
     {
         Color ring = n switch
         {
+#pragma warning disable format // a table: a row a line reads better
             <= 4 => Concrete, <= 16 => SkillPoints, <= 22 => Smoke, _ => Fire,
+#pragma warning restore format
         };
         var s = new List<ArtShape> { ArtShape.Circle(P(28, 28), 26, Color.FromHex("20262E")).Outlined(ring, 2.5f) };
         s.AddRange(n switch

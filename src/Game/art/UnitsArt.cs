@@ -180,8 +180,10 @@ public static class UnitsArt
         var half = Pose.Lerp(unsling, kneel, 0.6f);
         var recoil = kneel with
         {
+#pragma warning disable format // a table: a row a line reads better
             Hip = kneel.Hip + new Vector2(-2, 0), Lean = 3,
             FrontHand = grip + new Vector2(-3, 1), BackHand = grip - new Vector2(13, 1), Grip = grip + new Vector2(-3, 1), WeaponAngle = 7,
+#pragma warning restore format
         };
         var bolt = kneel with { BackHand = grip - new Vector2(6, -5), WeaponAngle = 3 };
         return ([stop, unsling, half, kneel], [kneel, recoil, bolt, kneel]);
@@ -194,8 +196,10 @@ public static class UnitsArt
         var grip = muzzle - new Vector2(UnitsRig.WeaponReach(Carry.MachinePistol), 0);
         var fire = Standing with
         {
+#pragma warning disable format // a table: a row a line reads better
             Hip = new(-2, 27), Lean = -4, BackFoot = new(-9, 0), FrontFoot = new(6, 0),
             Weapon = Carry.MachinePistol, FrontHand = grip, BackHand = grip - new Vector2(9, 1), WeaponAngle = 0,
+#pragma warning restore format
         };
         var stop = Standing with { Weapon = Carry.MachinePistol, FrontHand = new(10, 36), BackHand = new(4, 32), WeaponAngle = 25 };
         var brace = Pose.Lerp(stop, fire, 0.4f);
@@ -249,9 +253,11 @@ public static class UnitsArt
     /// <summary>Lying on the back, head away from the stronghold, weapon dropped.</summary>
     private static Pose Lying(Pose start) => start with
     {
+#pragma warning disable format // a table: a row a line reads better
         Hip = new(-10, 5.5f), Lean = -90, BackFoot = new(15, 2.5f), FrontFoot = new(14, 7),
         BackHand = new(-28, 3), FrontHand = new(-16, 11), Grip = new(4, 2), WeaponAngle = 172,
         Turn = 0, Shift = Vector2.Zero, ShoulderTube = false, HoldsRound = false, Flash = false,
+#pragma warning restore format
     };
 
     private static Pose[] Falling(Pose start)

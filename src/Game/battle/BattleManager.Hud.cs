@@ -84,9 +84,11 @@ public partial class BattleManager
     /// <summary>The icon shown for a slot: the variant's, the lock for none, nothing otherwise.</summary>
     private SpriteWidget? SlotIcon(int n) => (n, SlotVariant(n)) switch
     {
+#pragma warning disable format // a table: a row a line reads better
         (1, 1) => uiMustang, (1, 2) => uiB29, (1, 0) => uiSkill1Lock,
         (2, 1) => uiArtillery, (2, 2) => uiPatton, (2, 0) => uiSkill2Lock,
         (3, 1) => uiSmokeshell, (3, 2) => uiGasshell, (3, 0) => uiSkill3Lock,
+#pragma warning restore format
         _ => null,
     };
 

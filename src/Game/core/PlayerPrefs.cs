@@ -226,7 +226,7 @@ public static class PlayerPrefs
 
     private static string BackupName(string source)
     {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        var stamp = WallClock.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         var backup = source + ".unreadable-" + stamp;
         for (int n = 1; files.Kind(backup) != FileKindValue.Missing; n++)
             backup = source + ".unreadable-" + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);

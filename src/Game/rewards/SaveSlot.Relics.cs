@@ -20,6 +20,7 @@ public partial class SaveSlot
 
     /// <summary>The level of relic 1 to 29 as the progress model reads it (clamped to its cap).</summary>
     public static int RelicLevel(int relic) => relic switch
+#pragma warning disable format // a table: a row a line reads better
     {
         1 => Slot.AcquiredArtifact.Artifact1, 2 => Slot.AcquiredArtifact.Artifact2, 3 => Slot.AcquiredArtifact.Artifact3,
         4 => Slot.AcquiredArtifact.Artifact4, 5 => Slot.AcquiredArtifact.Artifact5, 6 => Slot.AcquiredArtifact.Artifact6,
@@ -32,6 +33,7 @@ public partial class SaveSlot
         25 => Slot.AcquiredArtifact.Artifact25, 26 => Slot.AcquiredArtifact.Artifact26, 27 => Slot.AcquiredArtifact.Artifact27,
         28 => Slot.AcquiredArtifact.Artifact28, 29 => Slot.AcquiredArtifact.Artifact29,
         _ => throw new ArgumentOutOfRangeException(nameof(relic)),
+#pragma warning restore format
     };
 
     /// <summary>The emblem places a relic's row uses: the last cap of the five.</summary>

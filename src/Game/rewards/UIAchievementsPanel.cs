@@ -52,6 +52,7 @@ public class UIAchievementsPanel : Behaviour
 
     static int SmallCounter(int n) => n switch
     {
+#pragma warning disable format // a table: a row a line reads better
         2 => Slot.Achievements.GetAchievement2(), 3 => Slot.Achievements.GetAchievement3(),
         4 => Slot.Achievements.GetAchievement4(), 5 => Slot.Achievements.GetAchievement5(),
         6 => Slot.Achievements.GetAchievement6(), 7 => Slot.Achievements.GetAchievement7(),
@@ -80,6 +81,7 @@ public class UIAchievementsPanel : Behaviour
         11 => GameIds.Achievements.Achievement11Required, 12 => GameIds.Achievements.Achievement12Required,
         13 => GameIds.Achievements.Achievement13Required, 14 => GameIds.Achievements.Achievement14Required,
         15 => GameIds.Achievements.Achievement15Required, 16 => GameIds.Achievements.Achievement16Required,
+#pragma warning restore format
         17 => GameIds.Achievements.Achievement17Required,
         _ => throw new ArgumentOutOfRangeException(nameof(n)),
     };
@@ -188,9 +190,11 @@ public class UIAchievementsPanel : Behaviour
 
     static int NextStep(int n) => n switch
     {
+#pragma warning disable format // a table: a row a line reads better
         2 => Slot.Achievements.GetAchievement2NextStep(), 3 => Slot.Achievements.GetAchievement3NextStep(),
         4 => Slot.Achievements.GetAchievement4NextStep(), 5 => Slot.Achievements.GetAchievement5NextStep(),
         6 => Slot.Achievements.GetAchievement6NextStep(), 7 => Slot.Achievements.GetAchievement7NextStep(),
+#pragma warning restore format
         8 => Slot.Achievements.GetAchievement8NextStep(),
         _ => 0,
     };

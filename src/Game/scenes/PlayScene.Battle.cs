@@ -14,11 +14,11 @@ public static partial class PlayScene
         var backdrop = PlayContext.Child(bg, "Backdrop",
             GameArt.BackdropLeft + GameArt.BackdropWidth / 2, GameArt.BackdropBottom + GameArt.BackdropHeight / 2, 50);
         backdrop.AddComponent<SpriteRenderer>().SetSprite("Battlefield_BG");
-        backdrop.layer = LayerMask.Surround;
+        backdrop.layer = GameInfo.SurroundLayer;
         for (int i = 1; i <= 5; i++)
         {
             var plane = PlayContext.Child(bg, "Plane" + i, 0, 2.2f, -4.5f);
-            plane.layer = LayerMask.Backdrop;
+            plane.layer = GameInfo.BackdropLayer;
             plane.AddComponent<SpriteRenderer>().SetSprite("Stronghold_Damage" + i);
             plane.SetActive(false);
         }
@@ -31,7 +31,7 @@ public static partial class PlayScene
         var body = PlayContext.Child(stronghold, "Body", 0, 2.2f, -4);
         body.AddComponent<SpriteRenderer>().SetSprite("Stronghold_Body");
         // its sandbags reach a little into the top bar, as the backdrop does
-        body.layer = LayerMask.Backdrop;
+        body.layer = GameInfo.BackdropLayer;
         foreach (var name in new[] { "MachineGun", "AdvMachineGun", "Cannon", "Flamethrower" })
             PlayContext.Child(stronghold, name, BattleLayout.WeaponPivot.X, BattleLayout.WeaponPivot.Y, BattleLayout.WeaponPivot.Z);
         PlayContext.Child(stronghold, "AssistantGunner",
@@ -55,11 +55,11 @@ public static partial class PlayScene
         cam.orthographicSize = BattleLayout.CameraHalfHeight;
         cam.nearClipPlane = 0.1f;
         cam.farClipPlane = 1000;
-        cam.cullingMask = ~(1 << LayerMask.UI | 1 << LayerMask.Surround);
+        cam.cullingMask = ~(1 << LayerMask.UI | 1 << GameInfo.SurroundLayer);
         cam.depth = 0;
         // units and effects stay between the HUD's bars; the backdrop also shows behind them
         cam.clipRect = BattleLayout.FieldClip;
-        cam.clipMask = ~(1 << LayerMask.Backdrop);
+        cam.clipMask = ~(1 << GameInfo.BackdropLayer);
         AddSurroundCamera(camGo);
 
         PlayContext.Child(battle, "BattleUI");
@@ -108,14 +108,14 @@ public static partial class PlayScene
         cam.orthographicSize = BattleLayout.CameraHalfHeight;
         cam.nearClipPlane = 0.1f;
         cam.farClipPlane = 1000;
-        cam.cullingMask = ~(1 << LayerMask.UI | 1 << LayerMask.Surround);
+        cam.cullingMask = ~(1 << LayerMask.UI | 1 << GameInfo.SurroundLayer);
         AddSurroundCamera(camGo);
         camGo.SetActive(false);
         var bg = PlayContext.Child(credits, "BG");
         var backdrop = PlayContext.Child(bg, "Backdrop",
             GameArt.BackdropLeft + GameArt.BackdropWidth / 2, GameArt.BackdropBottom + GameArt.BackdropHeight / 2 - 60, 50);
         backdrop.AddComponent<SpriteRenderer>().SetSprite("Battlefield_BG");
-        backdrop.layer = LayerMask.Surround;
+        backdrop.layer = GameInfo.SurroundLayer;
         var p = BattleLayout.CreditsFlamethrower;
         PlayContext.Child(credits, "Flamethrower", p.X, p.Y, p.Z);
         PlayContext.Child(credits, "TouchLayer");
@@ -135,7 +135,7 @@ public static partial class PlayScene
         cam.orthographicSize = field.orthographicSize;
         cam.nearClipPlane = field.nearClipPlane;
         cam.farClipPlane = field.farClipPlane;
-        cam.cullingMask = 1 << LayerMask.Surround;
+        cam.cullingMask = 1 << GameInfo.SurroundLayer;
         cam.depth = field.depth - 1;
     }
 

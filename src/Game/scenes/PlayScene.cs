@@ -1,5 +1,5 @@
-using Halvard.Engine;
 using System.Numerics;
+using Halvard.Engine;
 
 namespace Halvard.Game;
 

@@ -99,8 +99,8 @@ public sealed class DesktopFilesTests : IDisposable
             Environment.SetEnvironmentVariable("PATH", path);
         }
 
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!File.Exists(record) && DateTime.UtcNow < until) Thread.Sleep(20);
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(record) && waited.Elapsed < TimeSpan.FromSeconds(20)) Thread.Sleep(20);
         var parts = File.ReadAllText(record).Split('\0');
         Assert.Equal(["1", url, ""], parts);
     }

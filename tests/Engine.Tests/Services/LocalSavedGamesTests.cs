@@ -144,7 +144,7 @@ public sealed class LocalSavedGamesTests : IDisposable
     public void A_commit_needs_an_opened_saved_game()
     {
         var client = Client();
-        var status = Commit(client, new SavedGameMetadata("never", TimeSpan.Zero, "", DateTime.Now), "x", "d", TimeSpan.Zero);
+        var status = Commit(client, new SavedGameMetadata("never", TimeSpan.Zero, "", new DateTime(2024, 6, 15, 15, 4, 5, DateTimeKind.Local)), "x", "d", TimeSpan.Zero);
         Assert.Equal(SavedGameRequestStatus.BadInputError, status);
         Assert.Empty(client.SavedGameNames);
     }

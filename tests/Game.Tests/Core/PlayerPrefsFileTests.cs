@@ -234,15 +234,15 @@ public sealed class PlayerPrefsFileTests : GameTestBase
                 break;
             case Damage.NotBase64: File.WriteAllText(Secure, "this is not base64!"); break;
             case Damage.BadPadding:
-                {
-                    // Whole blocks without padding: the last plain byte ('I') is no valid pad.
-                    using var des = System.Security.Cryptography.DES.Create();
-                    var key = Encoding.ASCII.GetBytes(TestKey);
-                    des.Key = key;
-                    var cipher = des.EncryptCbc("a : 1 : System.I"u8.ToArray(), key, System.Security.Cryptography.PaddingMode.None);
-                    File.WriteAllText(Secure, Convert.ToBase64String(cipher));
-                    break;
-                }
+            {
+                // Whole blocks without padding: the last plain byte ('I') is no valid pad.
+                using var des = System.Security.Cryptography.DES.Create();
+                var key = Encoding.ASCII.GetBytes(TestKey);
+                des.Key = key;
+                var cipher = des.EncryptCbc("a : 1 : System.I"u8.ToArray(), key, System.Security.Cryptography.PaddingMode.None);
+                File.WriteAllText(Secure, Convert.ToBase64String(cipher));
+                break;
+            }
             case Damage.TooFewFields: File.WriteAllText(Secure, Cipher("a : 1 : System.Int32 ; b : 2")); break;
             case Damage.UnparsableValue: File.WriteAllText(Secure, Cipher("a : 1 : System.Int32 ; b : x : System.Int32")); break;
             case Damage.DuplicateKey: File.WriteAllText(Secure, Cipher("a : 1 : System.Int32 ; a : 2 : System.Int32")); break;

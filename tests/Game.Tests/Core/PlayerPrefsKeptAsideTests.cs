@@ -73,7 +73,7 @@ public sealed class PlayerPrefsKeptAsideTests : GameTestBase
         Assert.True(PlayerPrefs.IsSavingOff);
         Assert.Equal(original, File.ReadAllBytes(Secure));
         Assert.Single(Directory.GetFiles(DataDir));
-        Assert.Single(LogLines.Lines, l => l.Text.StartsWith("PlayerPrefs::Flush() not saving: "));
+        Assert.Single(LogLines.Lines, l => l.Text.StartsWith("PlayerPrefs::Flush() not saving: ", StringComparison.Ordinal));
         // the next start that can read it finds the progress
         NewRun();
         Assert.Equal(30, PlayerPrefs.GetInt("Base.Wave", 0));
@@ -154,7 +154,7 @@ public sealed class PlayerPrefsKeptAsideTests : GameTestBase
 
         var copy = Assert.Single(Directory.GetFiles(DataDir, "AdvancedPlayerPrefs.txt.unreadable-*"));
         Assert.Equal(original, File.ReadAllBytes(copy));
-        Assert.Equal(2, LogLines.Lines.Count(l => l.Text.StartsWith("PlayerPrefs: a stored value is a")));
+        Assert.Equal(2, LogLines.Lines.Count(l => l.Text.StartsWith("PlayerPrefs: a stored value is a", StringComparison.Ordinal)));
         Assert.Equal(PlayerPrefs.LoadNotice.None, PlayerPrefs.Notice);
         foreach (var line in LogLines.Lines)
         {

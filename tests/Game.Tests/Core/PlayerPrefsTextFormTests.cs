@@ -197,7 +197,7 @@ public sealed class PlayerPrefsTextFormTests : GameTestBase
         }
         Assert.Equal(before, PlayerPrefs.Serialize());
         // once per key, whatever the reader: "i" was read as two types
-        Assert.Equal(3, LogLines.Lines.Count(l => l.Text.StartsWith("PlayerPrefs: a stored value is a")));
+        Assert.Equal(3, LogLines.Lines.Count(l => l.Text.StartsWith("PlayerPrefs: a stored value is a", StringComparison.Ordinal)));
 
         Assert.Equal("12", PlayerPrefs.GetString("i", "x"));   // text form of any type
         Assert.Equal(12, PlayerPrefs.GetInt("i", 0));
