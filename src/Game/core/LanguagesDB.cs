@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text;
 using Halvard.Engine;
 
@@ -5,7 +6,8 @@ namespace Halvard.Game;
 
 /// <summary>
 /// Localised text by key (keys begin with "_"), in the current language, with the placeholders
-/// "${arg1}" to "${arg3}" and the key itself as the fallback. Main thread only.
+/// "${arg1}" to "${arg3}"; a text missing in the language shows the English one, else the key.
+/// Main thread only.
 /// </summary>
 public sealed class LanguagesDB : PropertyParser<LanguagesDB>
 {
@@ -15,6 +17,7 @@ public sealed class LanguagesDB : PropertyParser<LanguagesDB>
     private string text = "";
     private readonly Dictionary<string, string> list = new(StringComparer.Ordinal);
     private SelectedLanguage _language;
+    private readonly HashSet<string> toldMissing = new(StringComparer.Ordinal);
 
     /// <summary>The current language; every write redraws the localised labels, also when the
     /// value did not change.</summary>
@@ -43,6 +46,17 @@ public sealed class LanguagesDB : PropertyParser<LanguagesDB>
         SelectedLanguage._Spanish, SelectedLanguage._Vietnamese,
     };
 
+    /// <summary>A row's cell for the language. A row short of cells cannot tell which language lost
+    /// its cell, and the ones after it would read their neighbour's text: its only trusted text is the
+    /// English one, and the other languages read empty.</summary>
+    public static string Cell(IReadOnlyList<string> row, SelectedLanguage language)
+    {
+        int column = Array.IndexOf(ColumnLanguages, language);
+        if (column < 0) return "";
+        if (column > 0 && row.Count < ColumnLanguages.Length + 1) return "";
+        return GetString(row, column + 1);
+    }
+
     protected override void OnParseRow(List<string> row)
     {
         var key = GetString(row, 0);
@@ -52,8 +66,11 @@ public sealed class LanguagesDB : PropertyParser<LanguagesDB>
             Log.Warning("LanguagesDB: the key \"" + key + "\" stands in more than one row; the first is kept");
             return;
         }
+        if (row.Count < ColumnLanguages.Length + 1)
+            Log.Warning("LanguagesDB: the key \"" + key + "\" has " + (row.Count - 1).ToString(CultureInfo.InvariantCulture) +
+                        " of " + ColumnLanguages.Length.ToString(CultureInfo.InvariantCulture) + " texts; every language shows its English text");
         for (int i = 0; i < ColumnLanguages.Length; i++)
-            list.Add(GetLanguageKey(ColumnLanguages[i], key), GetString(row, i + 1));
+            list.Add(GetLanguageKey(ColumnLanguages[i], key), Cell(row, ColumnLanguages[i]));
     }
 
     /// <summary>The language's enumeration name, "_", then the key ("_Korean__Wave").</summary>
@@ -66,7 +83,13 @@ public sealed class LanguagesDB : PropertyParser<LanguagesDB>
 
     private string Lookup(string key)
     {
-        text = list.TryGetValue(GetLanguageKey(_language, key), out var found) && found.Length > 0 ? found : key;
+        if (list.TryGetValue(GetLanguageKey(_language, key), out var found) && found.Length > 0)
+            return text = found;
+        bool hasEnglish = list.TryGetValue(GetLanguageKey(SelectedLanguage._English_US, key), out var english) && english.Length > 0;
+        text = hasEnglish ? english! : key;
+        if (toldMissing.Add(key))
+            Log.Warning("LanguagesDB: no " + _language.ToString() + " text for \"" + key + "\"; " +
+                        (hasEnglish ? "the English text" : "the key") + " is shown");
         return text;
     }
 

@@ -10,14 +10,6 @@ public sealed class IntroTexts : PropertyParser<IntroTexts>
     public static readonly string[] TipKeys =
         ["_LoadingTip1", "_LoadingTip2", "_LoadingTip3", "_LoadingTip4", "_LoadingTip5", "_LoadingTip6"];
 
-    // Cells: key, English, Korean, Japanese, Traditional, Simplified, Spanish, Vietnamese.
-    private static readonly SelectedLanguage[] Columns =
-    [
-        SelectedLanguage._English_US, SelectedLanguage._Korean, SelectedLanguage._Japanese,
-        SelectedLanguage._Chinese_Traditional, SelectedLanguage._Chinese_Simplified,
-        SelectedLanguage._Spanish, SelectedLanguage._Vietnamese,
-    ];
-
     private readonly Dictionary<string, List<string>> _rows = new(StringComparer.Ordinal);
 
     /// <summary>A fresh table read from the text asset.</summary>
@@ -38,8 +30,8 @@ public sealed class IntroTexts : PropertyParser<IntroTexts>
     public string Get(string key, SelectedLanguage language)
     {
         if (!_rows.TryGetValue(key, out var row)) return key;
-        string text = GetString(row, Array.IndexOf(Columns, language) + 1);
-        if (text.Length == 0) text = GetString(row, 1);
+        string text = LanguagesDB.Cell(row, language);
+        if (text.Length == 0) text = LanguagesDB.Cell(row, SelectedLanguage._English_US);
         return text.Length == 0 ? key : text.Replace("\\n", "\n");
     }
 }

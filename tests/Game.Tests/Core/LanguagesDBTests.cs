@@ -1,4 +1,5 @@
 using CorvelGames;
+using Halvard.Engine;
 
 namespace Halvard.Game.Tests;
 
@@ -13,7 +14,12 @@ public sealed class LanguagesDBTests : GameTestBase
         "_Swap\t${arg2} before ${arg1}\n" +
         "_Three\t${arg1}-${arg2}-${arg3}\n" +
         "_Wave\tDuplicate\tDuplicate\n" +
-        "_After\tStill read\n";
+        "_After\tStill read\n" +
+        // damaged rows: too few cells, an empty cell, no English
+        "_Short\tShort\t짧은\tショート\n" +
+        "_NoKorean\tNo Korean\tジャ\t繁\t简\tEs\tVi\n" +
+        "_EmptyKorean\tEmpty\t\tJa\tTr\tSi\tEs\tVi\n" +
+        "_NoEnglish\t\t한\tJa\tTr\tSi\tEs\tVi\n";
 
     private readonly List<string> _broadcasts = new();
 
@@ -52,15 +58,58 @@ public sealed class LanguagesDBTests : GameTestBase
         Assert.Equal("_Korean__Wave", Db.GetLanguageKey(SelectedLanguage._Korean, "_Wave"));
     }
 
-    [Fact]
-    public void A_missing_text_falls_back_to_the_key_not_to_English()
+    [Theory]
+    // A short row cannot say which cell it lost: every language reads its English text.
+    [InlineData("_Short", SelectedLanguage._English_US, "Short")]
+    [InlineData("_Short", SelectedLanguage._Korean, "Short")]
+    [InlineData("_Short", SelectedLanguage._Japanese, "Short")]
+    [InlineData("_Short", SelectedLanguage._Vietnamese, "Short")]
+    [InlineData("_NoKorean", SelectedLanguage._Korean, "No Korean")]
+    [InlineData("_NoKorean", SelectedLanguage._Japanese, "No Korean")]
+    [InlineData("_NoKorean", SelectedLanguage._Spanish, "No Korean")]
+    [InlineData("_OnlyEnglish", SelectedLanguage._Korean, "English only")]
+    [InlineData("_OnlyEnglish", SelectedLanguage._English_US, "English only")]
+    // A full row with one empty cell keeps its other texts.
+    [InlineData("_EmptyKorean", SelectedLanguage._Korean, "Empty")]
+    [InlineData("_EmptyKorean", SelectedLanguage._Japanese, "Ja")]
+    [InlineData("_EmptyKorean", SelectedLanguage._Vietnamese, "Vi")]
+    // Without an English text, or without a row, the key is shown.
+    [InlineData("_NoEnglish", SelectedLanguage._English_US, "_NoEnglish")]
+    [InlineData("_NoEnglish", SelectedLanguage._Korean, "한")]
+    [InlineData("_NoRow", SelectedLanguage._Korean, "_NoRow")]
+    [InlineData("_NoRow", SelectedLanguage._English_US, "_NoRow")]
+    public void Damaged_rows_read_English_where_a_text_is_missing(string key, SelectedLanguage lang, string expected)
     {
         Db.Load("Database/LanguagesDB");
-        Db.language = SelectedLanguage._Korean;
-        Assert.Equal("_OnlyEnglish", Db.Get("_OnlyEnglish"));
-        Assert.Equal("_NoRow", Db.Get("_NoRow"));
-        Db.language = SelectedLanguage._English_US;
-        Assert.Equal("English only", Db.Get("_OnlyEnglish"));
+        Db.language = lang;
+        Assert.Equal(expected, Db.Get(key));
+    }
+
+    [Fact]
+    public void A_missing_text_is_logged_once_per_key()
+    {
+        var lines = new List<string>();
+        void Sink(LogLine line) { lock (lines) lines.Add(line.Text); }
+        Log.AddSink(Sink);
+        try
+        {
+            Db.Load("Database/LanguagesDB");
+            Db.language = SelectedLanguage._Korean;
+            Db.Get("_EmptyKorean");
+            Db.Get("_EmptyKorean");
+            Db.language = SelectedLanguage._Japanese;
+            Db.Get("_Short");
+            Db.Get("_Short");
+            Db.Get("_Wave");
+        }
+        finally { Log.RemoveSink(Sink); }
+        lock (lines)
+        {
+            Assert.Single(lines, l => l.Contains("\"_EmptyKorean\"", StringComparison.Ordinal));
+            Assert.Single(lines, l => l.Contains("\"_Short\" has 3 of 7 texts", StringComparison.Ordinal));
+            Assert.Single(lines, l => l.Contains("no _Japanese text for \"_Short\"", StringComparison.Ordinal));
+            Assert.DoesNotContain(lines, l => l.Contains("\"_Wave\"", StringComparison.Ordinal) && !l.Contains("more than one row", StringComparison.Ordinal));
+        }
     }
 
     [Fact]
