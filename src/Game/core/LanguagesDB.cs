@@ -46,15 +46,11 @@ public sealed class LanguagesDB : PropertyParser<LanguagesDB>
         SelectedLanguage._Spanish, SelectedLanguage._Vietnamese,
     };
 
-    /// <summary>A row's cell for the language. A row short of cells cannot tell which language lost
-    /// its cell, and the ones after it would read their neighbour's text: its only trusted text is the
-    /// English one, and the other languages read empty.</summary>
+    /// <summary>A row's cell for the language; a cell the row lacks reads empty, which shows English.</summary>
     public static string Cell(IReadOnlyList<string> row, SelectedLanguage language)
     {
         int column = Array.IndexOf(ColumnLanguages, language);
-        if (column < 0) return "";
-        if (column > 0 && row.Count < ColumnLanguages.Length + 1) return "";
-        return GetString(row, column + 1);
+        return column < 0 ? "" : GetString(row, column + 1);
     }
 
     protected override void OnParseRow(List<string> row)
@@ -68,7 +64,7 @@ public sealed class LanguagesDB : PropertyParser<LanguagesDB>
         }
         if (row.Count < ColumnLanguages.Length + 1)
             Log.Warning("LanguagesDB: the key \"" + key + "\" has " + (row.Count - 1).ToString(CultureInfo.InvariantCulture) +
-                        " of " + ColumnLanguages.Length.ToString(CultureInfo.InvariantCulture) + " texts; every language shows its English text");
+                        " of " + ColumnLanguages.Length.ToString(CultureInfo.InvariantCulture) + " texts; the missing ones show the English text");
         for (int i = 0; i < ColumnLanguages.Length; i++)
             list.Add(GetLanguageKey(ColumnLanguages[i], key), Cell(row, ColumnLanguages[i]));
     }
@@ -87,7 +83,8 @@ public sealed class LanguagesDB : PropertyParser<LanguagesDB>
             return text = found;
         bool hasEnglish = list.TryGetValue(GetLanguageKey(SelectedLanguage._English_US, key), out var english) && english.Length > 0;
         text = hasEnglish ? english! : key;
-        if (toldMissing.Add(key))
+        // Labels built before the table loads ask too; only a loaded table can tell a missing text.
+        if (list.Count > 0 && toldMissing.Add(key))
             Log.Warning("LanguagesDB: no " + _language.ToString() + " text for \"" + key + "\"; " +
                         (hasEnglish ? "the English text" : "the key") + " is shown");
         return text;

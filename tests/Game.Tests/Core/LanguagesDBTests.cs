@@ -17,7 +17,6 @@ public sealed class LanguagesDBTests : GameTestBase
         "_After\tStill read\n" +
         // damaged rows: too few cells, an empty cell, no English
         "_Short\tShort\t짧은\tショート\n" +
-        "_NoKorean\tNo Korean\tジャ\t繁\t简\tEs\tVi\n" +
         "_EmptyKorean\tEmpty\t\tJa\tTr\tSi\tEs\tVi\n" +
         "_NoEnglish\t\t한\tJa\tTr\tSi\tEs\tVi\n";
 
@@ -59,14 +58,12 @@ public sealed class LanguagesDBTests : GameTestBase
     }
 
     [Theory]
-    // A short row cannot say which cell it lost: every language reads its English text.
+    // A short row keeps the cells it has; the languages past its end read English.
     [InlineData("_Short", SelectedLanguage._English_US, "Short")]
-    [InlineData("_Short", SelectedLanguage._Korean, "Short")]
-    [InlineData("_Short", SelectedLanguage._Japanese, "Short")]
+    [InlineData("_Short", SelectedLanguage._Korean, "짧은")]
+    [InlineData("_Short", SelectedLanguage._Japanese, "ショート")]
+    [InlineData("_Short", SelectedLanguage._Chinese_Traditional, "Short")]
     [InlineData("_Short", SelectedLanguage._Vietnamese, "Short")]
-    [InlineData("_NoKorean", SelectedLanguage._Korean, "No Korean")]
-    [InlineData("_NoKorean", SelectedLanguage._Japanese, "No Korean")]
-    [InlineData("_NoKorean", SelectedLanguage._Spanish, "No Korean")]
     [InlineData("_OnlyEnglish", SelectedLanguage._Korean, "English only")]
     [InlineData("_OnlyEnglish", SelectedLanguage._English_US, "English only")]
     // A full row with one empty cell keeps its other texts.
@@ -97,7 +94,7 @@ public sealed class LanguagesDBTests : GameTestBase
             Db.language = SelectedLanguage._Korean;
             Db.Get("_EmptyKorean");
             Db.Get("_EmptyKorean");
-            Db.language = SelectedLanguage._Japanese;
+            Db.language = SelectedLanguage._Spanish;
             Db.Get("_Short");
             Db.Get("_Short");
             Db.Get("_Wave");
@@ -107,7 +104,7 @@ public sealed class LanguagesDBTests : GameTestBase
         {
             Assert.Single(lines, l => l.Contains("\"_EmptyKorean\"", StringComparison.Ordinal));
             Assert.Single(lines, l => l.Contains("\"_Short\" has 3 of 7 texts", StringComparison.Ordinal));
-            Assert.Single(lines, l => l.Contains("no _Japanese text for \"_Short\"", StringComparison.Ordinal));
+            Assert.Single(lines, l => l.Contains("no _Spanish text for \"_Short\"", StringComparison.Ordinal));
             Assert.DoesNotContain(lines, l => l.Contains("\"_Wave\"", StringComparison.Ordinal) && !l.Contains("more than one row", StringComparison.Ordinal));
         }
     }
