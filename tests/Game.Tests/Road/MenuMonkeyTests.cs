@@ -38,6 +38,8 @@ public sealed class MenuMonkeyTests : GameTestBase
                 Runner.Input.End(0);
                 Runner.Tick(1 + rnd.Next(4));
             }
+            // a tap on the exit box's yes quits the game, and a quit takes the scene with it
+            if (Runner.Engine.QuitRequested) break;
             if (BattleManager.instance!.isBattleMode && rnd.Next(3) == 0)
                 hub.OnBattleQuit(new GameObject("Button(Quit)"));
         }
