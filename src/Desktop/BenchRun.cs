@@ -217,7 +217,6 @@ public static class BenchRun
         ReturningPlayer(battle.Wave);
         LoadPlay(runner.Engine);
         runner.Tick(30);
-        EnsureMenuHub();
         // without a backend the engine skips building the frame's picture, as a server-side run would
         if (!draw) runner.Engine.DrawBackend = null;
         var director = BattleManager.instance!;
@@ -298,13 +297,6 @@ public static class BenchRun
         GameArt.Install();
         GameStart.RegisterScenes(engine);
         using (engine.Enter()) SceneManager.LoadScene(PlayScene.Name);
-    }
-
-    /// <summary>The battle hands its end to the menu hub; until the menus are in the scene, a bare one takes it.</summary>
-    private static void EnsureMenuHub()
-    {
-        var menu = GameObject.Find("/Menu");
-        if (menu != null && menu.GetComponent<MenuMessage>() == null) menu.AddComponent<MenuMessage>();
     }
 
     /// <summary>A returning player at a wave, before the scene loads: no first-run boxes over the field.</summary>
@@ -520,11 +512,7 @@ public static class BenchRun
             LoadPlay(engine);
             // past the hub's start-up, which opens the main menu
             for (int i = 0; i < 30; i++) engine.Tick(1 / 60f);
-            using (engine.Enter())
-            {
-                EnsureMenuHub();
-                StartBattle(battle);
-            }
+            using (engine.Enter()) StartBattle(battle);
             var director = BattleManager.instance!;
             double played = 0;
 

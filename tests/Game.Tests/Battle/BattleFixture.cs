@@ -36,12 +36,10 @@ public abstract class BattleTestBase : GameTestBase
     protected void LoadPlay(int wave = 1, bool firstBossCleared = true)
     {
         TestEnemy.Deaths = 0;
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene(returningPlayer: false);
         // Plain enemies replace the unit templates, so these tests see only the director's rules.
         foreach (var kind in new[] { "GrenadeSoldier", "MP40Soldier", "Kar98Soldier", "MortarSoldier", "Truck", "SdKfz251", "NaziTank" })
             Resources.Register(EnemyProperty.TemplateFolder + kind, new Prefab(kind, BuildEnemy));
-        if (GameObject.Find("/Menu")?.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
         Slot.Base.Wave = wave;
         Slot.Tutorial.IsClearFirstBoss = firstBossCleared;
         Runner.Tick(2);

@@ -12,8 +12,7 @@ public sealed class BattleCameraTests : BattleTestBase
     void StartBattle(int width, int height)
     {
         ScreenMetrics.Set(width, height);
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
+        ReturningPlayer();
         LoadPlay(wave: 12);
         Director.OnBattleStart();
         Runner.Tick(2);

@@ -14,8 +14,7 @@ public sealed class BossRushEndTests : BattleTestBase
     /// <summary>A boss rush under way with the given boss brought, on a service client that answers on the next frames.</summary>
     void StartRush(int bossRushWave, bool signedIn = true)
     {
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
+        ReturningPlayer();
         _client = new LocalGameServiceClient(null, new LocalGameServiceSettings()) { AnswerOnWorkerThread = true };
         _client.SignedIn = signedIn;
         GameManager.Client = _client;

@@ -34,8 +34,7 @@ public sealed class BossRushResultTests : BattleTestBase
     /// <summary>A boss rush that fell with <paramref name="cleared"/> bosses behind it, its end screen up.</summary>
     void FallInBossRush(int cleared, bool rewardTaken = false)
     {
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
+        ReturningPlayer();
         GameManager.Client = new LocalGameServiceClient(null, new LocalGameServiceSettings());
         AdsManager.Client = new ScriptedRewardedVideo();
         LoadPlay(wave: 30);

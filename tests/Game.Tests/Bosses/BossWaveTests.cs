@@ -11,9 +11,7 @@ public class BossWaveTests : GameTestBase
     [Fact]
     public void Wave_10_ends_with_a_king_tiger_that_comes_after_the_field_is_clear_fights_and_dies()
     {
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
-        if (GameObject.Find("/Menu")?.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
+        LoadPlayScene(returningPlayer: false);
         Slot.Base.Wave = 10;
         Runner.Tick(2);
         Director.OnBattleStart();

@@ -11,11 +11,7 @@ public class RocketManWaveTests : GameTestBase
     [Fact]
     public void Wave_40_ends_with_the_jet_pack_boss_that_comes_after_the_field_is_clear_fights_and_dies()
     {
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
-        if (GameObject.Find("/Menu")?.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
+        LoadPlayScene();
         Slot.Base.Wave = 40;
         Runner.Tick(2);
         Director.OnBattleStart();

@@ -13,9 +13,7 @@ public class AimAndFireTests : ControlsTestBase
     public void A_finger_held_on_an_enemy_turns_the_machine_gun_and_its_fire_kills()
     {
         // The real scene with the real infantry.
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
-        if (GameObject.Find("/Menu")?.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
+        LoadPlayScene(returningPlayer: false);
         Slot.Base.Wave = 5;
         Slot.Tutorial.IsClearFirstBoss = true;
         Runner.Tick(2);

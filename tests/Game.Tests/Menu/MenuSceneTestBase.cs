@@ -11,11 +11,7 @@ public abstract class MenuSceneTestBase : GameTestBase
 
     protected MenuSceneTestBase()
     {
-        // a returning player: the first run's agreement and greeting are behind them
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene();
         Runner.Tick();
         Hub = MenuMessage.instance!;
         Assert.NotNull(Hub);

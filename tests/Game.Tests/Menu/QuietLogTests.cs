@@ -34,7 +34,7 @@ public sealed class QuietLogTests : MenuSceneTestBase
     }
 
     /// <summary>A save that has played past the lessons, so that its slot opens the shop.</summary>
-    private static void ReturningPlayer()
+    private static void SavedGameAtWave12()
     {
         Slot.Base.SetEnable(true);
         Slot.Base.Wave = 12;
@@ -60,7 +60,7 @@ public sealed class QuietLogTests : MenuSceneTestBase
     [Fact]
     public void A_returning_player_s_shop_cash_shop_and_battle_log_no_warning_or_error()
     {
-        ReturningPlayer();
+        SavedGameAtWave12();
         TapObject(MainButtons + "Button(Start Game)");
         TapObject(Slot1 + "SelectSlot(Shop)");
         Seconds(1f);
@@ -87,7 +87,7 @@ public sealed class QuietLogTests : MenuSceneTestBase
     [MemberData(nameof(MainMenuButtons))]
     public void Each_screen_opened_from_the_main_menu_logs_no_warning_or_error(string button)
     {
-        ReturningPlayer();
+        SavedGameAtWave12();
         TapObject(MainButtons + button);
         Seconds(3f);
         BackKey();

@@ -267,8 +267,7 @@ public class MenuTutorialOverlayTests : ProfileSceneBase
         Hub.YesOpenTreasureBox();
         CorvelGames.PlayerPrefs.Flush();
         Restart();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene(returningPlayer: false);
         Runner.Tick();
         Seconds(0.2f);
         var hub = MenuMessage.instance!;

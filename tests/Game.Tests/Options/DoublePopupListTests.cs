@@ -69,10 +69,7 @@ public sealed class DoublePopupListTests : GameTestBase
     public void The_scene_language_list_opens_four_rows_with_items_0_2_4_6_on_the_left()
     {
         DeviceInfo.SetLocaleOverride("en_US.UTF-8");
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene();
         Runner.RunFor(0.2f);
         var list = GameObject.Find(PlayScene.OptionPath + "/Popup List(Lang)")!.GetComponent<UIDoublePopupList>()!;
         list.Open();

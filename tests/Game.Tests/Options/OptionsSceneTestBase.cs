@@ -13,10 +13,7 @@ public abstract class OptionsSceneTestBase : GameTestBase
     protected void StartGame(Action<PlatformPrefs>? saved = null)
     {
         saved?.Invoke(Prefs);
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene();
         Runner.Tick();
         Hub = MenuMessage.instance!;
         Runner.RunFor(0.2f);

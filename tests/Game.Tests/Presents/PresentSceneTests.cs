@@ -13,11 +13,8 @@ public class PresentSceneTests : PresentTestBase
 
     void LoadPlay(bool firstBossBeaten = true)
     {
-        Slot.Statistics.FirstAgree = "US";
         Slot.Tutorial.IsClearFirstBoss = firstBossBeaten;
-        CorvelGames.PlayerPrefs.Flush();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene();
         Runner.Tick();
         Runner.RunFor(0.3f);
         Assert.Equal(MenuMessage.Menu.MainMenu, Hub.menu);

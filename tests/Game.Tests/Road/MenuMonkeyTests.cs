@@ -13,9 +13,7 @@ public sealed class MenuMonkeyTests : GameTestBase
     [InlineData(37)]
     public void Random_taps_and_back_keys_never_break_the_menus(int seed)
     {
-        // a returning player, so the first run's boxes do not take every tap
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
+        ReturningPlayer();
         Runner.FrameTime = 1 / 30f;
         PlayFixture.Register(Runner.Engine);
         SceneManager.LoadScene(IntroScene.Name);

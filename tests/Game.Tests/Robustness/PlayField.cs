@@ -27,12 +27,8 @@ internal static class PlayField
             if (!runner.Engine.Resources.IsRegistered(path))
                 Resources.Register(path, new Prefab(kind, BuildStandIn));
         }
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        GameTestBase.LoadPlayScene(returningPlayer: false);
         runner.Tick(3);
-        // the battle hands its end to the menu hub; until the menus build it, a bare one takes it
-        var menu = GameObject.Find("/Menu");
-        if (menu != null && menu.GetComponent<MenuMessage>() == null) menu.AddComponent<MenuMessage>();
     }
 
     private static void BuildStandIn(GameObject go)

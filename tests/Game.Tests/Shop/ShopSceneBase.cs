@@ -16,11 +16,7 @@ public abstract class ShopSceneBase : ShopTestBase
 
     protected void LoadShop(int wave = 1, bool firstBoss = false, int money = 0, int stars = 0)
     {
-        // a returning player: the first run's agreement and greeting are behind them
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene();
         Runner.FrameTime = 1 / 30f;
         Runner.Tick(2);
         // The hub's start-up shows the main menu 0.05 s in; the shop is opened after it.

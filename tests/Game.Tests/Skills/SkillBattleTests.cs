@@ -18,9 +18,7 @@ public class SkillBattleTests : GameTestBase
 
     private void StartBattle(Skill skill, int wave = 12)
     {
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
-        if (GameObject.Find("/Menu")?.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
+        LoadPlayScene(returningPlayer: false);
         Runner.Tick(2);
         Slot.Base.Wave = wave;
         Slot.Tutorial.IsClearFirstBoss = true;

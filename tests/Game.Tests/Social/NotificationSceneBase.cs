@@ -38,10 +38,7 @@ public abstract class NotificationSceneBase : GameTestBase
     {
         // The timers, and with them the notifications, start once the first boss is beaten.
         Slot.Tutorial.IsClearFirstBoss = firstBossBeaten;
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene();
         Runner.Tick();
         Hub = MenuMessage.instance!;
         Seconds(0.5f);

@@ -18,10 +18,7 @@ public sealed class SocialBarTests : GameTestBase
         _service = new LocalGameServiceClient(DataDir, new LocalGameServiceSettings()) { PickerPresenter = _ => { } };
         _service.Authenticate(_ => { });
         GameManager.Client = _service;
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene();
         beforeStart?.Invoke();
         Runner.Tick();
         Runner.RunFor(0.5f);

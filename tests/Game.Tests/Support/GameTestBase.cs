@@ -68,6 +68,23 @@ public abstract class GameTestBase : IDisposable
         _scope = Runner.Enter();
     }
 
+    /// <summary>A returning player: the first run's agreement is saved as given, so neither it nor the
+    /// greeting opens over the menus and takes the taps.</summary>
+    protected internal static void ReturningPlayer()
+    {
+        Slot.Statistics.FirstAgree = "US";
+        PlayerPrefs.Flush();
+    }
+
+    /// <summary>Registers the scene "Play" and loads it on this test's engine (as a returning player unless
+    /// told otherwise); its start-up runs with the next frames.</summary>
+    protected internal static void LoadPlayScene(bool returningPlayer = true)
+    {
+        if (returningPlayer) ReturningPlayer();
+        SceneManager.Register(PlayScene.Name, PlayScene.Build);
+        SceneManager.LoadScene(PlayScene.Name);
+    }
+
     public virtual void Dispose()
     {
         _scope.Dispose();

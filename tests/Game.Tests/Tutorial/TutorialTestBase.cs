@@ -31,10 +31,7 @@ public abstract class TutorialTestBase : GameTestBase
 
     protected void LoadPlay(int wave, bool firstBossCleared = false)
     {
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene();
         foreach (var kind in Enum.GetValues<EnemyType>().Where(k => k <= EnemyType.NaziTank))
         {
             var k = kind;

@@ -23,11 +23,8 @@ public sealed class TutorialWinnableTests : GameTestBase
     [InlineData(4)]
     public void A_player_who_watches_the_lesson_and_then_aims_the_machine_gun_wins_the_wave(int wave)
     {
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
         Runner.FrameTime = 1 / 30f;
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
+        LoadPlayScene();
         Assert.True(Runner.RunUntil(() => MenuMessage.instance?.menu == MenuMessage.Menu.MainMenu, 30 * 5));
         Runner.RunFor(0.5f);
         Slot.Base.Wave = wave;

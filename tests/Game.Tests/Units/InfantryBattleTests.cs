@@ -10,12 +10,7 @@ public class InfantryBattleTests : GameTestBase
 
     private void LoadPlay(int wave)
     {
-        // a returning player's agreement, so the first-run box takes no tap
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
-        if (GameObject.Find("/Menu")?.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
+        LoadPlayScene();
         Slot.Base.Wave = wave;
         Runner.Tick(2);
     }

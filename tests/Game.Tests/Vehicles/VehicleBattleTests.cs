@@ -11,9 +11,7 @@ public class VehicleBattleTests : GameTestBase
     private void LoadPlay(int wave)
     {
         Runner.FrameTime = 0.02f;
-        SceneManager.Register(PlayScene.Name, PlayScene.Build);
-        SceneManager.LoadScene(PlayScene.Name);
-        if (GameObject.Find("/Menu")?.GetComponent<MenuMessage>() == null) GameObject.Find("/Menu")!.AddComponent<MenuMessage>();
+        LoadPlayScene(returningPlayer: false);
         Slot.Tutorial.IsClearFirstBoss = true;
         Slot.Base.Wave = wave;
         Runner.Tick(2);
