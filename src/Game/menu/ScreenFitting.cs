@@ -120,13 +120,21 @@ public class UIMoveAspectRatio : Behaviour
         if (AspectFit.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
+    /// <summary>What the x at start is multiplied by on the current screen.</summary>
+    public float factor
+    {
+        get
+        {
+            float f = AspectFit.capped;
+            return is25Percent ? (f - 1f) * 0.25f + 1f
+                : isTwoThirds ? (f - 1f) * 0.66666f + 1f
+                : is75Percent ? (f - 1f) * 0.75f + 1f
+                : f;
+        }
+    }
+
     public void OnScreenSizeChanged()
     {
-        float f = AspectFit.capped;
-        float factor = is25Percent ? (f - 1f) * 0.25f + 1f
-            : isTwoThirds ? (f - 1f) * 0.66666f + 1f
-            : is75Percent ? (f - 1f) * 0.75f + 1f
-            : f;
         var p = transform.localPosition;
         localPosition = new Vector3(factor * localPositionX, p.Y, p.Z);
         transform.localPosition = localPosition;

@@ -124,15 +124,18 @@ public class UIShopTutorialPanel : Behaviour
             uiButtonMessage.enabled = false;
     }
 
+    /// <summary>
+    /// Places the targets that move on screens wider than 4:3 where their widgets went: UPGRADE moves out
+    /// with the share of the extra width its own fitting gives it, "To battle!" keeps to the right edge, and
+    /// the continue message stays over the centred grid. At 4:3 every target keeps its construction value.
+    /// </summary>
     public void OnScreenSizeChanged()
     {
-        float a = Utility._AspectRatio;
-        if (a > 1.333333f)
-            a = 1.333333f;
-        float k = (a - 1f) * 0.66666f + 1f;
-        upgradeTargetPos = new Vector3(a * (k * 455f), -347, 0);
-        upgradeCompleteTargetPos = new Vector3(a * (k * 320f), 20, 0);
-        startTargetPos = new Vector3(a * (k * 480f), 280, 0);
+        float upgradeMove = buttonUpgrade?.GetComponent<UIMoveAspectRatio>()?.factor ?? 1f;
+        float rightEdgeMove = (Utility._AspectRatio - 1f) * (GameInfo.DesignFrame.Width / 2f);
+        upgradeTargetPos = new Vector3(upgradeMove * 455f, -347, 0);
+        upgradeCompleteTargetPos = new Vector3(320, 20, 0);
+        startTargetPos = new Vector3(480f + rightEdgeMove, 280, 0);
     }
 
     void HideTutorialScreen()

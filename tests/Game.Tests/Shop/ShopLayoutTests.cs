@@ -95,6 +95,53 @@ public class ShopLayoutTests : ShopSceneBase
             Assert.False(Overlap(Box(Tutorial + "/Screen/" + part), Box(Shop + "/Window Panel/Background")), $"the lesson's {part} covers the grid");
             Inside(Box(Tutorial + "/Screen/" + part), frame, "the lesson's " + part);
         }
+        // "To battle!" covers the frame's top right corner whole, as at 4:3, not a stretch of its edges.
+        var start = Box("/Menu/UI Root/AnchorRight/Shop/Button(Start)/Background");
+        Assert.InRange(frame.Right, start.Left + 5, start.Right - 5);
+        Assert.InRange(frame.Top, start.Bottom + 5, start.Top - 5);
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    [InlineData(2340, 1080)]
+    public void The_lesson_finger_ends_on_what_it_points_at_at_any_width(int width, int height)
+    {
+        LoadShop(wave: 2, stars: 1);
+        Resize(width, height);
+        MenuMessage.instance!.GoToShop();
+        Runner.Tick(2);
+        Assert.Equal(UIShopTutorialPanel.TutorialMode.ClickMustang, Lesson.tutorialMode);
+        // The glide ends 2.4 s into a step and the finger shows until 3.3 s.
+        const float settled = 2.6f;
+        Runner.RunFor(settled);
+        FingerOn(Tutorial + "/Tutorial Panel/Item Panel/UIGrid/10. Item/UISprite (slot)", "the Mustang card");
+
+        Lesson.ActivateTutorial(UIShopTutorialPanel.TutorialMode.UpgradeMustang);
+        Runner.RunFor(settled);
+        FingerOn(Tutorial + "/Tutorial Panel/Button(UPGRADE)/Button(UPGRADE)/Background", "UPGRADE");
+
+        Lesson.ActivateTutorial(UIShopTutorialPanel.TutorialMode.CompleteMustang);
+        Runner.RunFor(settled);
+        FingerOn(Tutorial + "/ContinueMessage/Label", "the continue message");
+
+        // At wave 2 the first finger to the start button comes after 10 s.
+        Lesson.ActivateTutorial(UIShopTutorialPanel.TutorialMode.StartBattle);
+        Runner.RunFor(10 + settled - 1);
+        FingerOn("/Menu/UI Root/AnchorRight/Shop/Button(Start)/Background", "To battle!");
+    }
+
+    /// <summary>The shown finger's tip (its object's origin) lies on the widget.</summary>
+    void FingerOn(string target, string what)
+    {
+        var finger = Lesson.oneFinger!;
+        Assert.True(finger.activeInHierarchy, "no finger on " + what);
+        var root = UIRoot.Find(finger.transform)!.transform;
+        var tip = root.InverseTransformPoint(finger.transform.position);
+        var box = Box(target);
+        Assert.True(tip.X >= box.Left && tip.X <= box.Right && tip.Y >= box.Bottom && tip.Y <= box.Top,
+            $"the finger's tip {tip} misses {what} at {box} on {Runner.Window.Width} x {Runner.Window.Height}");
     }
 
     [Fact]

@@ -112,18 +112,4 @@ public class ShopTutorialTests : ShopSceneBase
         Assert.Equal("Each slot holds one of two skills.\n\nChoose the one to take into battle.", Lesson.skillSelectMessageUILabel.text);
         Assert.False(Shown(Screen));
     }
-
-    [Theory]
-    [InlineData(1024, 768, 455f)]
-    [InlineData(1366, 768, 741.48f)]
-    [InlineData(2560, 1080, 741.48f)]
-    public void The_upgrade_target_moves_out_on_wide_screens(int width, int height, float x)
-    {
-        LoadShop();
-        ScreenMetrics.Set(width, height);
-        Runner.Window.Width = width;
-        Runner.Window.Height = height;
-        Lesson.OnScreenSizeChanged();
-        Assert.Equal(x, Lesson.upgradeTargetPos.X, 0.05f);
-    }
 }

@@ -21,10 +21,9 @@ public static partial class PlayScene
         var shopClip = ShopLayout.ClipRegion;
         hub.uiPanelAutosize1 = PanelAutosize(shopView, shopClip);
         hub.uiBoxColliderAutosize1 = DragArea(window, "Drag Area", shopView, ShopLayout.ScrollView, shopClip);
-        // The frame widens by three quarters of the extra width, past 16:9 too: it holds the grid and the price
-        // box, and the loadout at the left edge stays inside it on the widest screens.
+        // The frame widens with the screen, past 16:9 too: it holds the grid, the price box and the loadout at
+        // the left edge, and its top right corner stays under "To battle!", which keeps to the right edge.
         var frame = Stretch(shop.FindChild("Frame")!);
-        frame.is75Percent = true;
         frame.isFixedFullHD = false;
         Stretch(window.FindChild("Background")!);
         foreach (var root in new[] { ShopCenter, ShopTutorialPath + "/Tutorial Panel" })

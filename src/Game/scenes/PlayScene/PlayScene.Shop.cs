@@ -32,6 +32,8 @@ public static partial class PlayScene
         /// <summary>The lesson's title and message, in the free space left of the grid and above the loadout.</summary>
         public static readonly Vector3 LessonTitle = new(-275, 28, 0);
         public static readonly Vector3 LessonMessage = new(-275, -42, 0);
+        /// <summary>The lesson's "tap to continue", over its finger's target (320, 20).</summary>
+        public static readonly Vector3 ContinueMessage = new(320, 30, 0);
         public static readonly Vector3 CashShopButton = new(-240, 336, 0);
         public static readonly Vector3 StartButton = new(-70, 280, 0);
         public static readonly Vector3 ChoiceBox = new(242, 0, 0);
@@ -551,7 +553,8 @@ public static partial class PlayScene
         BuildUpgradeBoxPrice(up);
         BuildShopDetail(Child(panel, "MessageBox", ShopLayout.DetailBox.X, ShopLayout.DetailBox.Y));
 
-        var cont = Child(tutorial, "ContinueMessage", 0, -250);
+        // Between the detail box and the grid, under the finger of the confirmed step.
+        var cont = Child(tutorial, "ContinueMessage", ShopLayout.ContinueMessage.X, ShopLayout.ContinueMessage.Y);
         ShopKeyLabel(cont, "Label", 0, 0, "_TapToContinue", 26, ShopGold, depth: 6);
         // The continue area lies over the lesson's guard and under its cards and button.
         var area = Child(tutorial, "Button(ShopTutorialContinue)");
