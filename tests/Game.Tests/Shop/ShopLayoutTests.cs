@@ -132,7 +132,7 @@ public class ShopLayoutTests : ShopSceneBase
         FingerOn("/Menu/UI Root/AnchorRight/Shop/Button(Start)/Background", "To battle!");
     }
 
-    /// <summary>The shown finger's tip (its object's origin) lies on the widget.</summary>
+    /// <summary>The shown finger's tip (its object's origin) lies on the widget, and its ripple plays there.</summary>
     void FingerOn(string target, string what)
     {
         var finger = Lesson.oneFinger!;
@@ -142,6 +142,7 @@ public class ShopLayoutTests : ShopSceneBase
         var box = Box(target);
         Assert.True(tip.X >= box.Left && tip.X <= box.Right && tip.Y >= box.Bottom && tip.Y <= box.Top,
             $"the finger's tip {tip} misses {what} at {box} on {Runner.Window.Width} x {Runner.Window.Height}");
+        Assert.Equal(tip, root.InverseTransformPoint(Lesson.touchOn!.transform.position));
     }
 
     [Fact]

@@ -569,7 +569,8 @@ public static partial class PlayScene
         glide.enabled = false;
         var fingerArt = Sprite(finger, "OneFinger", 18, -34, 48, 60, "Shop_Finger", null, 20);
         ShopFade(fingerArt.gameObject);
-        var touch = Child(finger.parent!, "Touch");
+        // The ripple rides on the fingertip, as in the other lessons.
+        var touch = Child(finger, "Touch");
         var ring = Sprite(touch, "TouchOn", 0, 0, 56, 56, "Shop_Touch", null, 19);
         var ripple = ring.gameObject.AddComponent<TweenScale>();
         ripple.duration = 0.3f;
@@ -605,7 +606,7 @@ public static partial class PlayScene
         tutorial.towedArtillery = c.Get(ShopTutorialPath + "/Tutorial Panel/Item Panel/UIGrid/11. Item");
         tutorial.smokeShell = c.Get(ShopTutorialPath + "/Tutorial Panel/Item Panel/UIGrid/12. Item");
         tutorial.oneFinger = c.Get(ShopTutorialPath + "/Finger");
-        tutorial.touchOn = c.Get(ShopTutorialPath + "/Touch");
+        tutorial.touchOn = c.Get(ShopTutorialPath + "/Finger/Touch");
         tutorial.uiButtonMessageBoxCollider = area.GetComponent<BoxCollider>();
         tutorial.uiButtonMessage = ShopMessage(area, hub, "OnShopTutorialQuit");
 
