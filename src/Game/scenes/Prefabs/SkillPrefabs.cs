@@ -4,11 +4,6 @@ using static Halvard.Game.UnitsPalette;
 
 namespace Halvard.Game;
 
-public static partial class PlayScene
-{
-    static partial void BuildSkillObjects(PlayContext c) => SkillPrefabs.RegisterAll();
-}
-
 /// <summary>
 /// The support units of the friendly pool ("Prefabs/Skill/…"), the smoke and gas clouds, and the
 /// bombs' blasts and the strike column they hit with.
