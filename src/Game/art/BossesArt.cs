@@ -4,11 +4,6 @@ using static Halvard.Game.UnitsPalette;
 
 namespace Halvard.Game;
 
-public static partial class GameArt
-{
-    static partial void AddBosses(DictionaryArtCatalog c) => BossesArt.AddTo(c);
-}
-
 /// <summary>
 /// The tank bosses, each larger than the ordinary tank and with its own outline: the PantherV with its
 /// sloped hull, the boxy KingTiger with a longer gun, the open-topped Hummel gun carriage and the V2
@@ -105,56 +100,28 @@ public static class BossesArt
 
     // ---- the tank-boss frames ----
 
-    /// <summary>Draws into a frame: points are in pixels from the hull's centre, facing left, and come out turned to the frame's heading.</summary>
-    private sealed class Pen
+    /// <summary>How far a tank boss's gun reaches at the pen's heading (shortened when turned away, so the fixed muzzle stays near its tip).</summary>
+    private static float GunReach(this Pen pen) => 0.45f + 0.55f * MathF.Abs(MathF.Cos(pen.Turn * MathF.PI / 180f));
+
+    /// <summary>A barrel from the mantlet towards -x, its length shortened by the heading.</summary>
+    private static Vector2 Gun(this Pen pen, Vector2 root, float length, float thickness, Color color)
     {
-        public readonly List<ArtShape> List = new();
-        private readonly float _cos, _sin;
-        /// <summary>How far the gun reaches at this heading (shortened when turned away, so the fixed muzzle stays near its tip).</summary>
-        public readonly float GunReach;
+        var tip = root + new Vector2(-length * pen.GunReach(), 0);
+        pen.Line(Outline, thickness + 3f, root, tip);
+        pen.Line(color, thickness, root, tip);
+        return tip;
+    }
 
-        public Pen(float turnDegrees)
-        {
-            float r = turnDegrees * MathF.PI / 180f;
-            _cos = MathF.Cos(r);
-            _sin = MathF.Sin(r);
-            GunReach = 0.45f + 0.55f * MathF.Abs(_cos);
-        }
-
-        public Vector2 T(Vector2 p) => new(Canvas / 2f + p.X * _cos - p.Y * _sin, Canvas / 2f + p.X * _sin + p.Y * _cos);
-
-        public void Poly(Color fill, params Vector2[] pts) => List.Add(ArtShape.Poly(fill, pts.Select(T).ToArray()).Outlined(Outline, 2f));
-
-        public void Flat(Color fill, params Vector2[] pts) => List.Add(ArtShape.Poly(fill, pts.Select(T).ToArray()));
-
-        public void Circle(Color fill, Vector2 c, float r, bool outline = true)
-        {
-            var s = ArtShape.Circle(T(c), r, fill);
-            List.Add(outline ? s.Outlined(Outline, 2f) : s);
-        }
-
-        public void Line(Color color, float width, params Vector2[] pts) => List.Add(ArtShape.Line(color, width, pts.Select(T).ToArray()));
-
-        /// <summary>A barrel from the mantlet towards -x, its length shortened by the heading.</summary>
-        public Vector2 Gun(Vector2 root, float length, float thickness, Color color)
-        {
-            var tip = root + new Vector2(-length * GunReach, 0);
-            Line(Outline, thickness + 3f, root, tip);
-            Line(color, thickness, root, tip);
-            return tip;
-        }
-
-        /// <summary>A track run: a stadium with road wheels.</summary>
-        public void Track(float x0, float x1, float y0, float y1, int wheels)
-        {
-            float r = (y1 - y0) / 2f, cy = (y0 + y1) / 2f;
-            var pts = new List<Vector2>();
-            for (int i = 0; i <= 8; i++) pts.Add(new Vector2(x1, cy) + Rot(new Vector2(0, -r), i * 180f / 8f));
-            for (int i = 0; i <= 8; i++) pts.Add(new Vector2(x0, cy) + Rot(new Vector2(0, r), i * 180f / 8f));
-            Poly(Tyre, pts.ToArray());
-            float step = (x1 - x0) / (wheels - 1);
-            for (int i = 0; i < wheels; i++) Circle(MetalLight, new Vector2(x0 + i * step, cy), r * 0.62f);
-        }
+    /// <summary>A track run: a stadium with road wheels.</summary>
+    private static void Track(this Pen pen, float x0, float x1, float y0, float y1, int wheels)
+    {
+        float r = (y1 - y0) / 2f, cy = (y0 + y1) / 2f;
+        var pts = new List<Vector2>();
+        for (int i = 0; i <= 8; i++) pts.Add(new Vector2(x1, cy) + Rot(new Vector2(0, -r), i * 180f / 8f));
+        for (int i = 0; i <= 8; i++) pts.Add(new Vector2(x0, cy) + Rot(new Vector2(0, r), i * 180f / 8f));
+        pen.Poly(Tyre, pts.ToArray());
+        float step = (x1 - x0) / (wheels - 1);
+        for (int i = 0; i < wheels; i++) pen.Circle(MetalLight, new Vector2(x0 + i * step, cy), r * 0.62f);
     }
 
     private static Vector2 Rot(Vector2 v, float deg) => UnitsRig.Rot(v, deg);
@@ -173,7 +140,7 @@ public static class BossesArt
         var list = new List<ArtFrame>();
         for (int f = 0; f < frames; f++)
         {
-            var pen = new Pen(f <= 24 ? TurnOf(f) : 0f);
+            var pen = Pen.Turned(new Vector2(Canvas / 2f, Canvas / 2f), f <= 24 ? TurnOf(f) : 0f);
             draw(pen, f);
             list.Add(new ArtFrame(pen.List));
         }

@@ -65,8 +65,3 @@ public static class CashShopArt
 
     static Vector2 P(float x, float y) => new(x, y);
 }
-
-public static partial class GameArt
-{
-    static partial void AddCashShop(DictionaryArtCatalog c) => CashShopArt.AddTo(c);
-}

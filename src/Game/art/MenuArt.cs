@@ -3,11 +3,6 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-public static partial class GameArt
-{
-    static partial void AddMenu(DictionaryArtCatalog c) => MenuArt.AddTo(c);
-}
-
 /// <summary>
 /// The menu's drawings: dark slate panels with a gold accent line, raised buttons, the box art and the menu
 /// background. Sizes are nominal UI units; the nine-slice drawings keep 12-unit borders.

@@ -3,11 +3,6 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-public static partial class GameArt
-{
-    static partial void AddOptions(DictionaryArtCatalog c) => OptionsArt.AddTo(c);
-}
-
 /// <summary>The options screen's controls: check boxes, volume sliders and the language list.</summary>
 public static class OptionsArt
 {

@@ -3,11 +3,6 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-public static partial class GameArt
-{
-    static partial void AddPresents(DictionaryArtCatalog c) => PresentsArt.AddTo(c);
-}
-
 /// <summary>The present buttons of the cash shop: a white card tinted by code, the streak's gold box, the tick and the "!" tag.</summary>
 public static class PresentsArt
 {

@@ -4,11 +4,6 @@ using static Halvard.Game.UnitsPalette;
 
 namespace Halvard.Game;
 
-public static partial class GameArt
-{
-    static partial void AddSkills(DictionaryArtCatalog c) => SkillsArt.AddTo(c);
-}
-
 /// <summary>
 /// The support units: the towed gun and the two tanks seen from the side facing right, the fighter and
 /// the bomber seen from above with the nose to the right, their propellers, and the red strike's shock
@@ -46,63 +41,9 @@ public static class SkillsArt
         c.Add(RedButtonDrawing());
     }
 
-    /// <summary>Shapes in world units from the pivot, drawn on a box from (x0, y0) to (x1, y1).</summary>
-    internal sealed class Pen(float x0, float y0)
-    {
-        public readonly UnitsRig.Shapes S = new();
-
-        public Vector2 P(float x, float y) => new((x - x0) * Px, (y - y0) * Px);
-
-        public void Poly(Color fill, params (float x, float y)[] pts) => S.Poly(fill, pts.Select(p => P(p.x, p.y)).ToArray(), true);
-
-        public void Flat(Color fill, params (float x, float y)[] pts) => S.Poly(fill, pts.Select(p => P(p.x, p.y)).ToArray(), false);
-
-        public void Circle(Color fill, float x, float y, float r, bool outline = true) => S.Circle(fill, P(x, y), r * Px, outline);
-
-        public void Ellipse(Color fill, float x, float y, float rx, float ry, bool outline = true)
-        {
-            var e = ArtShape.Ellipse(P(x, y), new Vector2(rx, ry) * Px, fill);
-            S.List.Add(outline ? e.Outlined(Outline, 2f) : e);
-        }
-
-        public void Bar(Color color, float width, float ax, float ay, float bx, float by) => S.Bar(color, width * Px, P(ax, ay), P(bx, by));
-
-        public void Line(Color color, float width, float ax, float ay, float bx, float by) => S.List.Add(ArtShape.Line(color, width * Px, P(ax, ay), P(bx, by)));
-
-        /// <summary>A three-digit number in plain strokes, its cells h tall, from the lower left corner.</summary>
-        public void Number(int n, float x, float y, float h, Color color)
-        {
-            float w = h * 0.55f, gap = h * 0.25f;
-            var digits = n.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            for (int i = 0; i < digits.Length; i++) Digit(digits[i] - '0', x + i * (w + gap), y, w, h, color);
-        }
-
-        // Segments a (top), b, c (right), d (bottom), e, f (left), g (middle).
-        private static readonly string[] Segs = ["abcdef", "bc", "abged", "abgcd", "fgbc", "afgcd", "afgedc", "abc", "abcdefg", "abcdfg"];
-
-        private void Digit(int d, float x, float y, float w, float h, Color color)
-        {
-            float lw = h * 0.16f, m = y + h / 2f, t = y + h;
-            foreach (char seg in Segs[d])
-            {
-                var (ax, ay, bx, by) = seg switch
-                {
-                    'a' => (x, t, x + w, t),
-                    'b' => (x + w, t, x + w, m),
-                    'c' => (x + w, m, x + w, y),
-                    'd' => (x, y, x + w, y),
-                    'e' => (x, m, x, y),
-                    'f' => (x, t, x, m),
-                    _ => (x, m, x + w, m),
-                };
-                Line(color, lw, ax, ay, bx, by);
-            }
-        }
-    }
-
     private static ArtDrawing Drawing(string name, float x0, float x1, float y0, float y1, Action<Pen> draw)
     {
-        var pen = new Pen(x0, y0);
+        var pen = Pen.Scaled(x0, y0, Px);
         draw(pen);
         float w = (x1 - x0) * Px, h = (y1 - y0) * Px;
         return new ArtDrawing { Name = name, Width = w, Height = h, Pivot = new(-x0 / (x1 - x0), -y0 / (y1 - y0)), Frames = [new ArtFrame(pen.S.List)] };
@@ -239,7 +180,7 @@ public static class SkillsArt
         {
             var rng = new System.Random(71 + f * 13);
             float J(float amp) => ((float)rng.NextDouble() * 2f - 1f) * amp;
-            var p = new Pen(-wide - 0.35f, -half - 0.35f);
+            var p = Pen.Scaled(-wide - 0.35f, -half - 0.35f, Px);
             Vector2[] Band(float w, float jag)
             {
                 var right = new List<Vector2>();

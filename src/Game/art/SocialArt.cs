@@ -3,11 +3,6 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-public static partial class GameArt
-{
-    static partial void AddSocial(DictionaryArtCatalog c) => SocialArt.AddTo(c);
-}
-
 /// <summary>The game-service bar: its two backgrounds, the switch's controller badge and the four button icons.</summary>
 public static class SocialArt
 {

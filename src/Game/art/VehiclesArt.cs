@@ -4,11 +4,6 @@ using static Halvard.Game.UnitsPalette;
 
 namespace Halvard.Game;
 
-public static partial class GameArt
-{
-    static partial void AddVehicles(DictionaryArtCatalog c) => VehiclesArt.AddTo(c);
-}
-
 /// <summary>
 /// The enemy vehicles, facing left and pivoted at the middle of the hull's bottom edge: a canvas-covered
 /// truck, an open half-track (wheels in front, tracks behind) with its crew drawn apart so that code can

@@ -4,15 +4,6 @@ using static Halvard.Game.UnitsPalette;
 
 namespace Halvard.Game;
 
-public static partial class GameArt
-{
-    static partial void AddUnits(DictionaryArtCatalog c) => UnitsArt.AddTo(c);
-
-    static partial void AddWeapons(DictionaryArtCatalog c) => WeaponsArt.AddTo(c);
-
-    static partial void AddEffects(DictionaryArtCatalog c) => EffectsArt.AddTo(c);
-}
-
 /// <summary>
 /// The stronghold's weapons: 48 turret frames each, the barrel reaching from the pivot to the muzzle
 /// tip of the frame's table entry, so that shots and flashes leave the barrel's mouth.
