@@ -92,4 +92,90 @@ public class HitDeliveryTests : UnitTestBase
         Assert.Equal(0.75f, volume.GetComponent<CapsuleCollider>()!.radius);
         Assert.Equal(-5f, volume.transform.position.Z);
     }
+
+    /// <summary>The support spawner of a skill on an object of its own, with the shared capsule as its template.</summary>
+    private static Action<Vector3> SupportSpawner(string skill)
+    {
+        var go = new GameObject(skill);
+        var capsule = UnitPrefabs.SkillCapsule;
+        switch (skill)
+        {
+            case "Artillery": { var a = go.AddComponent<AttackArtillery>(); a.attackCollider = capsule; return a.Fire; }
+            case "Patton": { var a = go.AddComponent<AttackPatton>(); a.attackCollider = capsule; return a.Fire; }
+            case "Mustang": { var a = go.AddComponent<AttackMustang>(); a.attackCollider = capsule; return a.Fire; }
+            case "B29": { var a = go.AddComponent<AttackB29>(); a.attackCollider = capsule; return a.Fire; }
+            default: { var a = go.AddComponent<AttackRedButton>(); a.attackCollider = capsule; return a.Fire; }
+        }
+    }
+
+    [Theory]
+    [InlineData("Artillery", WeaponType.SkillArtillery)]
+    [InlineData("Patton", WeaponType.SkillPatton)]
+    [InlineData("Mustang", WeaponType.SkillMustang)]
+    [InlineData("B29", WeaponType.SkillB29)]
+    [InlineData("RedButton", WeaponType.SkillRedButton)]
+    public void Each_support_skill_raises_a_volume_of_its_kind_size_and_power(string skill, WeaponType weapon)
+    {
+        Slot.Base.Wave = 37;
+        Slot.CoveringFire.TowedArtillery.Level = 4;
+        Slot.CoveringFire.PattonTank.Level = 6;
+        Slot.AirStrike.Mustang.Level = 3;
+        Slot.AirStrike.B29.Level = 5;
+        var (radius, power) = skill switch
+        {
+            // the covering fire's volumes are a quarter of the range the shop shows
+            "Artillery" => (PlayerProperty.Artillery.Range / 4, PlayerProperty.Artillery.Strength),
+            "Patton" => (PlayerProperty.Patton.Range / 4, PlayerProperty.Patton.Strength),
+            "Mustang" => (0.5f, PlayerProperty.Mustang.Strength),
+            "B29" => (0.75f, PlayerProperty.B29.Strength),
+            _ => (0.75f, 3000 + 5 * 37),
+        };
+        Assert.True(power > 0);
+        var body = Body(new Vector3(8, 6, 0));
+        SupportSpawner(skill)(new Vector3(8, 6.5f, 2f));
+        var volume = Obj.FindFirst<AttackProperty>()!;
+        Assert.Equal((weapon, power, 0), (volume.weapon, volume.hitPower, volume.hitPower75));
+        Assert.Equal(radius, volume.GetComponent<CapsuleCollider>()!.radius, 5);
+        Assert.Equal(new Vector3(8, 6.5f, -5f), volume.transform.position);
+        Runner.Tick(10);
+        Assert.Equal(100000 - power, body.hp);
+    }
+
+    [Theory]
+    [InlineData(10f, 0f, 10, 0.2f, 0f)]       // 0.2 s under 10 to the right: ½ × 10 × 0.2²
+    [InlineData(0f, -5f, 25, 0f, -0.625f)]    // 0.5 s under 5 downwards
+    [InlineData(4f, 2f, 20, 0.32f, 0.16f)]
+    public void A_flame_volume_flies_under_its_force_from_rest(float fx, float fy, int steps, float dx, float dy)
+    {
+        var start = new Vector3(3, 6, 0);
+        Spawner().FlameFire(start, 100, 75, new Vector3(fx, fy, 0), 2f);
+        var flame = Obj.FindFirst<AttackProperty>()!;
+        Assert.Equal((WeaponType.Flamethrower, 100, 75, 2f), (flame.weapon, flame.hitPower, flame.hitPower75, flame.life));
+        Runner.Tick(steps);
+        var p = flame.transform.position;
+        Assert.Equal(start.X + dx, p.X, 4);
+        Assert.Equal(start.Y + dy, p.Y, 4);
+        Assert.Equal(fx * steps * 0.02f, flame.velocity.X, 4);
+        Assert.Equal(fy * steps * 0.02f, flame.velocity.Y, 4);
+    }
+
+    [Fact]
+    public void What_has_no_hit_points_stops_a_ray_and_is_passed_over_by_a_volume()
+    {
+        var behind = Body(new Vector3(8, 6, 0.5f), name: "Behind");
+        var shield = new GameObject("Shield") { layer = GameInfo.EnemyBodyLayer };
+        // in front of the body (from z -7) and reaching into the volumes' depth at -5
+        shield.transform.position = new Vector3(8, 6.5f, -6f);
+        shield.AddComponent<BoxCollider>().size = new Vector3(0.6f, 1.1f, 2f);
+        var attack = Spawner();
+        bool mech = true;
+        attack.RayFire(ref mech, new Vector3(8, 6.5f, 0), 7, 5, false, 2f);
+        Assert.Equal(100000, behind.hp);
+        Assert.True(mech);
+
+        attack.CapsuleFire(new Vector3(8, 6.5f, 0), 40);
+        Runner.Tick(10);
+        Assert.Equal(100000 - 40, behind.hp);
+        Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);
+    }
 }
