@@ -47,6 +47,34 @@ public class ProjectileTests : UnitTestBase
     }
 
     [Theory]
+    [InlineData(1, -0.114f, 0.4f)]       // each step: 1.5 × the velocity and half the acceleration, times the step
+    [InlineData(25, -2.85f, 6.4f)]
+    [InlineData(34, -3.876f, 6.868f)]    // the top of the arc
+    [InlineData(50, -5.7f, 5.3f)]
+    [InlineData(66, -7.524f, 0.66f)]     // falling, still above its launch height + 0.5
+    [InlineData(67, -7.638f, 0.268f)]    // below it: the shell bursts there
+    public void A_mortar_shell_flies_its_fixed_arc(int steps, float dx, float dy)
+    {
+        var bm = Director();
+        EffectPool();
+        UnitPrefabs.RegisterAll();
+        Runner.Tick();
+        var launch = new Vector3(14, 5, -0.3f);
+        var shell = Shell<Mortar>(Resources.Load<Prefab>("Prefabs/EnemyEffect/Mortar")!, launch);
+        shell.Fire(30);
+        float hp = bm.hp;
+        Runner.Tick(steps);
+        Assert.Equal(launch.X + dx, shell.transform.position.X, 3);
+        Assert.Equal(launch.Y + dy, shell.transform.position.Y, 3);
+        Assert.Equal(launch.Z, shell.transform.position.Z);
+        Assert.Equal(20f - 0.4f * steps, shell.velocity.Y, 3);
+        bool burst = steps == 67;
+        Assert.Equal(!burst, shell.gameObject.activeInHierarchy);
+        Assert.Equal(burst ? hp - 30 : hp, bm.hp, 3);
+        if (burst) Assert.Equal(shell.transform.position, Obj.FindFirst<BaseParticle>()!.transform.position);
+    }
+
+    [Theory]
     [InlineData(false, 0.5f, 1f)]
     [InlineData(true, 0f, -1f)]
     public void A_grenade_lands_at_its_height_and_spins_its_way(bool rocketMan, float landAbove, float spinSign)
