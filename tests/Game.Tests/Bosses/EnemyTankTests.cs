@@ -122,6 +122,30 @@ public class EnemyTankTests : BossTestBase
         Assert.True(RunUntil(() => tank.aiState is EnemyTank.AIState.Move or EnemyTank.AIState.PreAttack, 5));
     }
 
+    [Theory]
+    [InlineData(BossType.PantherV, EnemyType.PantherV)]
+    [InlineData(BossType.KingTiger, EnemyType.KingTiger)]
+    [InlineData(BossType.Hummel, EnemyType.Hummel)]
+    public void A_boss_shell_starts_within_02_and_lands_within_035_of_the_stronghold_front(BossType kind, EnemyType source)
+    {
+        BossField();
+        var tank = SpawnTank(kind, attack1: 77);
+        var muzzle = tank.transform.Find("Muzzle")!.position;
+        for (int i = 0; i < 200; i++) tank.Fire1();
+        var shells = Bm.enemyGO!.GetComponentsInChildren<ParabolicWeapon>(true);
+        Assert.Equal(200, shells.Length);
+        Assert.All(shells, s =>
+        {
+            Assert.Equal((source, 77f, 1f), (s.type, s.damage, s.time));
+            Assert.Equal(QualityMan.particleFolder + "TankExplosion", s.path);
+            Assert.Equal(muzzle.Z - 0.01f, s.transform.position.Z, 4);
+            Assert.Equal(muzzle.Z - 0.01f, s.target.Z, 4);
+        });
+        var front = new Vector2(1f, muzzle.Y);
+        AssertScatter(shells.Select(s => s.transform.position).ToList(), front, 0.2f);
+        AssertScatter(shells.Select(s => s.target).ToList(), front, 0.35f);
+    }
+
     [Fact]
     public void The_second_attack_of_a_gun_tank_fires_no_shell()
     {

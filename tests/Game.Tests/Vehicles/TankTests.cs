@@ -56,6 +56,26 @@ public class TankTests : VehicleTestBase
     }
 
     [Fact]
+    public void Each_shell_lands_within_065_of_the_stronghold_front_at_the_muzzle_height()
+    {
+        Field();
+        var tank = SpawnTank();
+        var muzzle = tank.transform.Find("Muzzle")!.position;
+        var targets = new List<Vector3>();
+        for (int i = 0; i < 200; i++)
+        {
+            tank.Attack();
+            var shell = tank.go!.GetComponent<ParabolicWeapon>()!;
+            Assert.Equal(new Vector3(1.3f, muzzle.Y, muzzle.Z - 0.01f), shell.transform.position);
+            Assert.Equal((EnemyType.NaziTank, 50f, 1f), (shell.type, shell.damage, shell.time));
+            Assert.Equal(QualityMan.particleFolder + "MortarExplosion", shell.path);
+            Assert.Equal(muzzle.Z - 0.01f, shell.target.Z);
+            targets.Add(shell.target);
+        }
+        AssertScatter(targets, new Vector2(1.3f, muzzle.Y), 0.65f);
+    }
+
+    [Fact]
     public void Inside_smoke_the_tank_skips_its_shot_but_restarts_the_timer()
     {
         Field();

@@ -65,6 +65,19 @@ public abstract class VehicleTestBase : UnitTestBase
     /// <summary>Takes a cloud away from the unit without destroying it (its volume moves off the field).</summary>
     protected static void Lift(GameObject cloud) => cloud.GetComponent<BoxCollider>()!.center = new Vector3(0, 0, -1000);
 
+    /// <summary>Every point lies within the half-width of the centre in x and y, and both ends are reached in each.</summary>
+    protected static void AssertScatter(IReadOnlyList<Vector3> points, Vector2 centre, float half)
+    {
+        Assert.All(points, p =>
+        {
+            Assert.InRange(p.X, centre.X - half - 1e-4f, centre.X + half + 1e-4f);
+            Assert.InRange(p.Y, centre.Y - half - 1e-4f, centre.Y + half + 1e-4f);
+        });
+        float reach = 0.8f * half;
+        Assert.True(points.Min(p => p.X) < centre.X - reach && points.Max(p => p.X) > centre.X + reach, "x does not reach both ends");
+        Assert.True(points.Min(p => p.Y) < centre.Y - reach && points.Max(p => p.Y) > centre.Y + reach, "y does not reach both ends");
+    }
+
     /// <summary>Kills a unit through its hit points, as a weapon would.</summary>
     protected static void Kill(GameObject unit, WeaponType weapon = WeaponType.Cannon) =>
         unit.GetComponent<Damage>()!.Hit(weapon, 1_000_000, false);
