@@ -77,6 +77,106 @@ public class EnemyTankTests : BossTestBase
         Assert.All(frames, f => Assert.InRange(f, 0, 24));
     }
 
+    /// <summary>A tank at the point whose move aims at a place of the test's choosing, far from every waypoint.</summary>
+    private EnemyTank Mover(Vector3 at, Vector3 target)
+    {
+        var tank = SpawnTank(BossType.KingTiger, at: at);
+        Assert.Equal(EnemyTank.AIState.Move, tank.aiState);
+        Assert.Equal(EnemyTank.MoveState.Init, tank.moveState);
+        tank.moveCoolTime = 1000f;
+        tank.targetPos = target;
+        return tank;
+    }
+
+    [Theory]
+    [InlineData(0, false, 90f)]
+    [InlineData(1, false, 97.2f)]
+    [InlineData(5, false, 126f)]
+    [InlineData(11, false, 169.2f)]     // the step to 12 is 10.8 degrees
+    [InlineData(12, false, 180f)]
+    [InlineData(13, false, 187.2f)]
+    [InlineData(23, false, 259.2f)]
+    [InlineData(24, false, 270f)]
+    [InlineData(5, true, 306f)]         // in reverse the other way along the same line
+    [InlineData(18, true, 43.2f)]
+    public void Each_hull_frame_drives_along_its_heading(int frame, bool reverse, float degrees)
+    {
+        BossField(10);
+        var start = new Vector3(14, 6, 0);
+        // behind the hull's line for reverse, ahead of it otherwise, and far enough that no step ends the move
+        var tank = Mover(start, start + new Vector3(reverse ? 400 : -400, frame <= 12 ? 30 : -30, 0));
+        tank.curRot = frame + 0.5f;
+        tank.moveState = EnemyTank.MoveState.Move;
+        tank.rotCoolTime = 3f;                  // a reversal's wait: the hull holds its frame
+        RunSeconds(1);
+        Assert.Equal(frame, (int)tank.curRot);
+        var moved = tank.transform.position - start;
+        float a = degrees * MathF.PI / 180f;
+        Assert.Equal(1.3f * MathF.Cos(a), moved.X, 3);
+        Assert.Equal(1.3f * MathF.Sin(a), moved.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(3f, 3f)]
+    [InlineData(1.2f, 1.2f)]
+    public void A_reversed_turn_waits_before_the_hull_swings_back_while_the_tank_drives_on(float maxRotCoolTime, float wait)
+    {
+        BossField(10);
+        var start = new Vector3(14, 6, 0);
+        var tank = Mover(start, start + new Vector3(-400, 300, 0));
+        tank.maxRotCoolTime = maxRotCoolTime;
+        // Up and ahead: the first turn of the move comes at once, then one frame every 1/15 s towards frame 0.
+        Runner.Tick();
+        Assert.Equal(12f - 0.3f, tank.curRot, 3);
+        Assert.Equal(11, tank.GetComponent<SpriteRenderer>()!.FrameId);
+        Runner.Tick(8);
+        Assert.Equal(9.3f, tank.curRot, 2);
+
+        // Now down and ahead: the hull holds frame 9 for the wait and the tank drives on along it.
+        var p = tank.transform.position;
+        tank.targetPos = p + new Vector3(-400, -300, 0);
+        int held = 0;
+        while (tank.curRot <= 9.301f && held < 500)
+        {
+            Runner.Tick();
+            held++;
+        }
+        Assert.InRange(held * 0.02f, wait, wait + 0.041f);
+        var moved = tank.transform.position - p;
+        float a = (90f + 7.2f * 9) * MathF.PI / 180f;
+        Assert.Equal(1.3f * held * 0.02f * MathF.Cos(a), moved.X, 2);
+        Assert.Equal(1.3f * held * 0.02f * MathF.Sin(a), moved.Y, 2);
+        // Then it swings towards frame 24 at the same rate, with no further wait.
+        Runner.Tick(10);
+        Assert.Equal(9.6f + 3f, tank.curRot, 2);
+    }
+
+    [Theory]
+    [InlineData(3f, 0, 37, 1f)]       // 12 down to frame 0 at 15 frames a second, then up
+    [InlineData(-3f, 24, 40, -1f)]    // 12 up to frame 24, then down
+    public void A_target_straight_above_or_below_turns_the_hull_on_the_spot_then_drives_there(float dy, int endFrame, int turnSteps, float sign)
+    {
+        BossField(10);
+        var start = new Vector3(14, 6, 0);
+        var tank = Mover(start, start + new Vector3(0.05f, dy * 100, 0));
+        // A reversal pending from an earlier move does not hold a turn on the spot.
+        tank.moveState = EnemyTank.MoveState.Move;
+        tank.isCW = endFrame == 24;
+        tank.rotCoolTime = 3f;
+        int steps = 0;
+        while ((int)tank.curRot != endFrame && steps < 100)
+        {
+            Runner.Tick();
+            steps++;
+            Assert.Equal((start.X, start.Y), (tank.transform.position.X, tank.transform.position.Y));
+        }
+        Assert.InRange(steps, turnSteps - 1, turnSteps + 1);
+        RunSeconds(1);
+        Assert.Equal(endFrame, (int)tank.curRot);
+        Assert.Equal(start.X, tank.transform.position.X, 4);
+        Assert.Equal(start.Y + sign * 1.3f, tank.transform.position.Y, 2);
+    }
+
     [Fact]
     public void A_move_that_runs_out_of_time_decides_again()
     {
