@@ -15,6 +15,12 @@ public partial class BattleManager
     /// <summary>The battle is paused: units, weapons, effects and the spawner skip their work.</summary>
     public bool paused;
 
+    /// <summary>A lesson holds the battle on its continue message (from its pause to its resume).</summary>
+    public bool isLessonHold;
+
+    /// <summary>The player's pause screen is up.</summary>
+    public bool isPlayerPause;
+
     /// <summary>The stronghold is down; enemy hits are ignored.</summary>
     public bool isGameOver;
 

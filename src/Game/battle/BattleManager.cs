@@ -427,26 +427,33 @@ public partial class BattleManager : DontDestroy<BattleManager>
     public void Pause()
     {
         paused = true;
+        isPlayerPause = true;
         SetActiveObjectAndChild(pauseGO, true);
         BroadcastToRoots("OnPause");
     }
 
+    /// <summary>Closes the pause screen. A lesson waiting for its continue tap keeps the battle held: only
+    /// that tap gives it back.</summary>
     public void Resume()
     {
-        paused = false;
+        isPlayerPause = false;
         SetActiveObjectAndChild(pauseGO, false);
+        if (isLessonHold) return;
+        paused = false;
         BroadcastToRoots("OnResume");
     }
 
     public void TutorialPause()
     {
         paused = true;
+        isLessonHold = true;
         BroadcastToRoots("OnPause");
     }
 
     public void TutorialResume()
     {
         paused = false;
+        isLessonHold = false;
         BroadcastToRoots("OnResume");
     }
 
@@ -477,8 +484,10 @@ public partial class BattleManager : DontDestroy<BattleManager>
 
     public void OnBattleEnd()
     {
-        // Routines of this battle never reach into the next one.
+        // Routines of this battle never reach into the next one, nor its holds.
         StopAllRoutines();
+        isLessonHold = false;
+        isPlayerPause = false;
         delayShowNewWave = null;
         rocketManVibrateCount = 0;
         SetOutline(true);

@@ -277,6 +277,43 @@ public sealed class TutorialScriptTests : TutorialTestBase
         Assert.Equal(Spawner.tutorial_TargetPos_1_2, marker.localPosition);
     }
 
+    public static TheoryData<string> PausesOverTheContinueMessage => new() { "back key, Resume", "back key twice", "pause button, Resume" };
+
+    [Theory]
+    [MemberData(nameof(PausesOverTheContinueMessage))]
+    public void A_pause_over_the_continue_message_gives_the_battle_back_to_the_lesson_not_to_the_enemies(string way)
+    {
+        LoadPlay(1);
+        StartBattle();
+        RunToSecond(27);
+        Runner.RunFor(0.5f);
+        Assert.True(Overlay.IsContinueLive);
+        const string pauseScreen = "/Menu/UI Root/AnchorCenter/BattleCenter/PauseScreen";
+        var resume = GameObject.Find(pauseScreen + "/Button(Resume)")!;
+
+        if (way.StartsWith("back key", StringComparison.Ordinal)) Runner.Input.Press(KeyCode.Escape);
+        else Hub.OnBattlePause();
+        Runner.Tick(2);
+        Assert.True(Shown(resume), "no pause screen over the lesson");
+        if (way == "back key twice") Runner.Input.Press(KeyCode.Escape);
+        else Tap(pauseScreen + "/Button(Resume)");
+        Runner.Tick(2);
+        Assert.False(Shown(resume));
+
+        // the wave still stands under the lesson's message
+        float t0 = Spawner.waveTime;
+        var enemies = EnemyPoolManager.Instance()!.enemyList.Select(e => e.position).ToArray();
+        Runner.RunFor(2);
+        Assert.True(Director.paused);
+        Assert.Equal(t0, Spawner.waveTime);
+        Assert.Equal(enemies, EnemyPoolManager.Instance()!.enemyList.Select(e => e.position).ToArray());
+        Assert.True(Overlay.IsContinueLive);
+
+        Tap(ContinueButton);
+        Assert.False(Director.paused);
+        Assert.False(Shown(Overlay.tutorialScreen));
+    }
+
     [Fact]
     public void Wave_five_places_only_its_list_with_the_player_in_control_until_the_first_boss_falls()
     {

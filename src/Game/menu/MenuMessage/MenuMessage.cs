@@ -621,7 +621,8 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
             }
             return;
         }
-        if (bm.paused) bm.Resume(); else bm.Pause();
+        // A lesson's hold is no pause screen: the key opens one over it, and closes it again.
+        if (bm.paused && (bm.isPlayerPause || !bm.isLessonHold)) bm.Resume(); else bm.Pause();
     }
 
     /// <summary>The exit question on the main menu; an open box is closed instead.</summary>
