@@ -188,6 +188,22 @@ public sealed class BoxLayerTests : MenuSceneTestBase
         }
     }
 
+    [Fact]
+    public void The_welcome_box_stands_whole_on_a_4_3_window()
+    {
+        Runner.Window.Width = 1024;
+        Runner.Window.Height = 768;
+        Open("welcome");
+        Seconds(0.5f);
+        var boxGo = Obj(Center + "TooltipUI/MessageBox");
+        var root = UIRoot.Find(boxGo.transform)!;
+        var screen = new Rect(0, 0, 1024, 768);
+        var parts = boxGo.GetComponentsInChildren<Widget>().Where(w => w.isVisible && !Covers(ScreenRect(w, root), screen)).ToList();
+        Assert.Contains(parts, w => w.gameObject.name == "Soldier");
+        foreach (var w in parts)
+            Assert.True(Covers(screen, ScreenRect(w, root)), w.gameObject.name + " is cut at the window's edge: " + ScreenRect(w, root));
+    }
+
     private GameObject? HitAt(Vector2 screen) => UISystem.For(Runner.Engine).HitTest(screen);
 
     private static UIDrawKey Key(Widget w, UIRoot root) => UIDrawKey.Of(w, Panel.Find(w.transform), root);

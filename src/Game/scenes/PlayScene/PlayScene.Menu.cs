@@ -183,7 +183,8 @@ public static partial class PlayScene
         titleLabel.shadowColor = Color.clear;
         var body = MenuChild(box, "Text");
         var bodyLabel = MenuLabel(body, 52, 3, MenuText, resize: false, width: 1440);
-        var soldier = MenuChild(box, "Soldier", -470, -20);
+        // In front of the box's left edge, whole on a 4:3 screen.
+        var soldier = MenuChild(box, "Soldier", -430, -20);
         MenuSprite(soldier, "Soldier", 160, 200, 4);
         var caution = MenuChild(box, "Caution", -340, 45);
         MenuSprite(caution, "Caution", 64, 64, 4);
