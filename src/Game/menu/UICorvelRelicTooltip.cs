@@ -9,6 +9,8 @@ public sealed class UICorvelRelicTooltip : CorvelOverlay<UICorvelRelicTooltip>
     public Label? title;
     public Label? text;
     public SpriteWidget? background;
+    /// <summary>The opaque card under <see cref="background"/>, kept to its size.</summary>
+    public SpriteWidget? card;
     public BoxCollider? bgBoxCollider;
 
     public static UICorvelRelicTooltip? current => Live;
@@ -73,6 +75,7 @@ public sealed class UICorvelRelicTooltip : CorvelOverlay<UICorvelRelicTooltip>
             background.width = width;
             background.height = height;
         }
+        FitCard(card, background);
         if (bgBoxCollider != null)
         {
             bgBoxCollider.center = new Vector3(-(width / 2), -(height / 2), -10f);

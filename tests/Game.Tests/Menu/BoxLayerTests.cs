@@ -179,10 +179,29 @@ public sealed class BoxLayerTests : MenuSceneTestBase
         Assert.Same(dim.gameObject, HitAt(new Vector2(screen.width - 5, screen.height - 5)));
 
         // its texts lie on an opaque card
-        foreach (var label in mine.OfType<Label>().Where(l => l.text.Length > 0 && !IsUnder(l.transform, dim.transform)))
+        TextsOnOpaqueCard(mine.Where(w => !IsUnder(w.transform, dim.transform)).ToList(), root);
+    }
+
+    [Fact]
+    public void The_relic_list_never_shows_through_the_relic_tooltip()
+    {
+        Slot.AcquiredArtifact.Artifact1 = 3;
+        Open("profile");
+        Hub.RelicTooltip(Obj(Center + "MyProfile/ArtifactsList/ClippedPanel/ArtifactsList/Artifacts1"));
+        Seconds(1f);
+        var tip = Obj(Center + "TooltipUI/RelicTooltip");
+        var mine = tip.GetComponentsInChildren<Widget>().Where(w => w.isVisible).ToList();
+        Assert.Contains(mine, w => w is Label { text.Length: > 0 });
+        TextsOnOpaqueCard(mine, UIRoot.Find(tip.transform)!);
+    }
+
+    /// <summary>Every text of a layer has a fully opaque sprite of the same layer drawn under its centre.</summary>
+    private static void TextsOnOpaqueCard(List<Widget> layer, UIRoot root)
+    {
+        foreach (var label in layer.OfType<Label>().Where(l => l.text.Length > 0))
         {
             var at = ScreenRect(label, root).center;
-            Assert.True(mine.OfType<SpriteWidget>().Any(s => !ReferenceEquals(s, dim) && s.finalAlpha * ShadeOf(s) >= 0.999f
+            Assert.True(layer.OfType<SpriteWidget>().Any(s => s.finalAlpha * ShadeOf(s) >= 0.999f
                 && Key(s, root).CompareTo(Key(label, root)) < 0 && ScreenRect(s, root).Contains(at)),
                 "nothing opaque under \"" + label.text + "\"");
         }

@@ -252,6 +252,9 @@ public static partial class PlayScene
         // The relic tooltip: its background hangs from its top-right corner.
         var relic = MenuChild(ui, "RelicTooltip");
         MenuPanel(relic, RelicTooltipDepth);
+        // An opaque card under the background, which fades to at most 0.8: the list under it never shows
+        // through the tooltip's lines.
+        var relicCard = UiBuild.ModalCard(relic, "Card", 270, 90, 560, 110, depth: -1);
         var relicBack = MenuChild(relic, "UISprite", 270, 90);
         var relicSprite = MenuSprite(relicBack, "TooltipBack", 560, 110, 0, sliced: true);
         relicSprite.pivot = Pivot.TopRight;
@@ -268,6 +271,7 @@ public static partial class PlayScene
         r.title = relicTitleLabel;
         r.text = relicLabel;
         r.background = relicSprite;
+        r.card = relicCard;
         r.bgBoxCollider = relicCollider;
     }
 
