@@ -162,11 +162,8 @@ public class EnemyNaziTank : Behaviour
 
     public void OnDie(WeaponType weaponType)
     {
-        if (isDie) return;
-        VehicleShared.PayKill(prop, weaponType);
-        Slot.Achievements.AddAchievement1Tank();
+        if (!VehicleShared.Wreck(ref isDie, prop, weaponType, Slot.Achievements.AddAchievement1Tank)) return;
         state = State.Die;
         speed = 0f;
-        isDie = true;
     }
 }

@@ -26,15 +26,12 @@ public class EnemySdKfz251 : Behaviour
     public Transform? clone;
     public State state;
     public float speed = 1f;
-    public float readyDelay = 0.1f;
-    public float unloadDelay = 0.5f;
-    public int number = 4;
-    public float unloadCool;
     public float attackCool = 0.5f;
     public float reLoadCool;
     public float dustTime;
     public int bulletCount = BurstShots;
     public bool isFire;
+    public readonly RiderUnload unload;
     public readonly DeathSequence death = new(DeathSequence.Armour);
     public float dieTime = 0.5f;
     public bool isDie;
@@ -47,16 +44,21 @@ public class EnemySdKfz251 : Behaviour
 
     public bool isGas => clouds?.InGas == true;
 
-    public EnemySdKfz251() => death.BeforeBlast = HideCrewAtSecondBlast;
+    /// <summary>The next rider to put down (4 to 1); 0 once all are down.</summary>
+    public int number => unload.number;
+
+    public EnemySdKfz251()
+    {
+        unload = new RiderUnload(Unload);
+        death.BeforeBlast = HideCrewAtSecondBlast;
+    }
 
     public override void Start() => gunFlashTemplate ??= Resources.Load<Prefab>("Prefabs/EnemyEffect/GunFlash");
 
     public void Init(EnemyType type, Enemy prop)
     {
-        readyDelay = 0.1f;
-        unloadDelay = 0.5f;
-        number = 4;
-        unloadCool = dustTime = 0f;
+        unload.Reset();
+        dustTime = 0f;
         death.Reset();
         dieTime = 0.5f;
         clouds = CloudCover.Of(gameObject);
@@ -109,18 +111,10 @@ public class EnemySdKfz251 : Behaviour
         {
             case State.Move: Move(dt); break;
             case State.Ready:
-                readyDelay -= dt;
-                if (readyDelay < 0f && !isDie) state = State.Unload;
+                if (unload.Ready(dt) && !isDie) state = State.Unload;
                 break;
             case State.Unload:
-                unloadCool -= dt;
-                if (unloadCool < 0f)
-                {
-                    Unload(number);
-                    unloadCool = unloadDelay;
-                    number--;
-                }
-                if (number <= 0 && !isDie) state = State.Position;
+                if (unload.Step(dt) && !isDie) state = State.Position;
                 break;
             case State.Die: death.Step(transform.position, dt); break;
         }
@@ -223,11 +217,8 @@ public class EnemySdKfz251 : Behaviour
 
     public void OnDie(WeaponType weaponType)
     {
-        if (isDie) return;
-        VehicleShared.PayKill(prop, weaponType);
-        Slot.Achievements.AddAchievement1SdKfz251();
+        if (!VehicleShared.Wreck(ref isDie, prop, weaponType, Slot.Achievements.AddAchievement1SdKfz251)) return;
         state = State.Die;
         speed = 0f;
-        isDie = true;
     }
 }

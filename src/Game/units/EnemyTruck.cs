@@ -17,12 +17,9 @@ public class EnemyTruck : Behaviour
     public BoxCollider? offensiveLine;
     public State state;
     public float speed = 1f;
-    public float readyDelay = 0.1f;
-    public float unloadDelay = 0.5f;
-    public int number = 4;
-    public float unloadCool;
     public float dustTime;
     public float soundTime;
+    public readonly RiderUnload unload;
     public readonly DeathSequence death = new(DeathSequence.Truck);
     public float dieTime = 0.5f;
     public float disappearTime = 1f;
@@ -33,12 +30,15 @@ public class EnemyTruck : Behaviour
 
     public bool isGas => clouds?.InGas == true;
 
+    /// <summary>The next rider to put down (4 to 1); 0 once all are down.</summary>
+    public int number => unload.number;
+
+    public EnemyTruck() => unload = new RiderUnload(Unload);
+
     public void Init(EnemyType type, Enemy prop)
     {
-        readyDelay = 0.1f;
-        unloadDelay = 0.5f;
-        number = 4;
-        unloadCool = dustTime = 0f;
+        unload.Reset();
+        dustTime = 0f;
         death.Reset();
         dieTime = 0.5f;
         clouds = CloudCover.Of(gameObject);
@@ -63,18 +63,10 @@ public class EnemyTruck : Behaviour
         {
             case State.Move: Move(dt); break;
             case State.Ready:
-                readyDelay -= dt;
-                if (readyDelay < 0f && !isDie) state = State.Unload;
+                if (unload.Ready(dt) && !isDie) state = State.Unload;
                 break;
             case State.Unload:
-                unloadCool -= dt;
-                if (unloadCool < 0f)
-                {
-                    Unload(number);
-                    unloadCool = unloadDelay;
-                    number--;
-                }
-                if (number <= 0 && !isDie) state = State.Disappear;
+                if (unload.Step(dt) && !isDie) state = State.Disappear;
                 break;
             case State.Disappear:
                 disappearTime -= dt;
@@ -128,11 +120,8 @@ public class EnemyTruck : Behaviour
 
     public void OnDie(WeaponType weaponType)
     {
-        if (isDie) return;
-        VehicleShared.PayKill(prop, weaponType);
-        Slot.Achievements.AddAchievement1Truck();
+        if (!VehicleShared.Wreck(ref isDie, prop, weaponType, Slot.Achievements.AddAchievement1Truck)) return;
         state = State.Die;
         speed = 0f;
-        isDie = true;
     }
 }

@@ -38,6 +38,19 @@ internal static class VehicleShared
         Slot.Result.LastWeapon(weaponType);
     }
 
+    /// <summary>
+    /// The hit that destroys a vehicle: pays the kill and counts it on the vehicle's own achievement, once.
+    /// False when it was already destroyed.
+    /// </summary>
+    public static bool Wreck(ref bool isDie, Enemy? prop, WeaponType weaponType, Action countKill)
+    {
+        if (isDie) return false;
+        PayKill(prop, weaponType);
+        countKill();
+        isDie = true;
+        return true;
+    }
+
     public static void ReturnToPool(Transform t)
     {
         var pool = EnemyPoolManager.Instance();
