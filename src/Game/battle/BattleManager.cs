@@ -219,15 +219,15 @@ public partial class BattleManager : DontDestroy<BattleManager>
 
     public void OnBattleStart()
     {
-        // 1 the rail on every 50th wave
+        // The rail on every 50th wave.
         SetRail(isBossRushMode ? BossRushWave : Slot.Base.Wave);
 
-        // 2
+        // The outline off, no skill held; the battle is on.
         SetOutline(false);
         Stronghold.Instance()?.InitIsPressedSkill();
         isBattleMode = true;
 
-        // 3 continues
+        // Continues: the red button once the first boss has been beaten, never in boss rush.
         reStartCount = Slot.Tutorial.IsClearFirstBoss && !isBossRushMode ? 1 : 0;
         bool showRed = reStartCount == 1;
         uiRedButton?.SetActive(showRed);
@@ -235,18 +235,18 @@ public partial class BattleManager : DontDestroy<BattleManager>
         uiSkillRedButton?.SetActive(showRed);
         if (uiRedButtonCount != null) uiRedButtonCount.text = "";
 
-        // 4
+        // Weapons and skill icons.
         WeaponInit();
         SkillIconInit();
         weaponButton1?.BattleStart();
 
-        // 5
+        // The battlefield shown in place of the credits.
         creditsGO?.SetActive(false);
         battleGO?.SetActive(true);
         battleSideCameraGO?.SetActive(true);
         strongholdGO?.SetActive(true);
 
-        // 6 result record
+        // The result record starts empty.
         Slot.Result.MaxLife = 0;
         Slot.Result.Life = 0;
         Slot.Result.Kill = 0;
@@ -257,10 +257,10 @@ public partial class BattleManager : DontDestroy<BattleManager>
         Slot.Result.IsOnly_RedButton = true;
         Slot.Result.LastWeaponType = ((WeaponType)0).ToString();
 
-        // 7
+        // The wave's title, its stars and its banner.
         UpdateWave(true);
 
-        // 8 hit points and skill points
+        // Hit points and skill points full.
         int maxHP = PlayerProperty.Base.HP;
         int maxSP = PlayerProperty.Base.SP;
         hp = maxHP;
@@ -275,7 +275,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
         Slot.Result.Life = maxHP;
         goal = 1;
 
-        // 9 speed
+        // Speed: the tutorial runs fast, every other battle at the speed last chosen.
         if (IsTutorialWave())
         {
             Stronghold.Instance()?.TutorialModeOn();
@@ -289,7 +289,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
             SetTimeScale(speed switch { Speed.TwoPointZero => 2f, Speed.OnePointFive => 1.5f, _ => 1f }, true);
         }
 
-        // 10 analytics
+        // Analytics.
         if (!isBossRushMode && !isCreditMode)
         {
             var analytics = CorvelAnalyticsManager.Instance;
@@ -298,11 +298,11 @@ public partial class BattleManager : DontDestroy<BattleManager>
             if (IsTutorialWave() || (w == 10 && !Slot.Tutorial.IsClearFirstBoss)) analytics?.AnalyticsTutorialBegin();
         }
 
-        // 11
+        // The waves start.
         wave?.StartWave();
         paused = false;
 
-        // 12 screens emptied
+        // The battle's screens and alerts emptied.
         HideBattleScreens();
         alertGO?.SetActive(false);
         plane1?.SetActive(false);
@@ -312,7 +312,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
         plane5?.SetActive(false);
         hpGauge1 = hpGauge2 = hpGauge3 = hpGauge4 = hpGauge5 = false;
 
-        // 13
+        // The assistant gunner, the game-over flag and the SP-up button reset.
         isAutoAssistantGunner = Slot.MachineGun.Equip_AssistantGunner;
         isGameOver = false;
         isShowSPupButton = false;

@@ -137,7 +137,7 @@ public partial class Wave : Behaviour
         float dt = Time.DeltaTime;
         int before = (int)waveTime;
         int after = (int)(waveTime + dt);
-        // 1 the step of a whole second (at most one per frame, never second 0)
+        // The step of a whole second (at most one per frame, never second 0).
         if (after != before)
         {
             int n = before + 1;
@@ -147,13 +147,13 @@ public partial class Wave : Behaviour
             if (n == 4 && !bm.IsBossRushMode() && Slot.Tutorial.IsClearFirstBoss && Slot.Base.GetRedButton() >= 1)
                 RedButtonCaseController.instance?.ButtonPressed();
         }
-        // 2 boss chain or end test
+        // The boss chain, or the test for the wave's end.
         if (bm.IsBossRushMode()) BossRushStep(bm);
         else EndTest();
-        // 3
+        // The wave's clock and the goal bar.
         waveTime += dt;
         bm.goal = 1 - waveTime / MaxTime;
-        // 4 skill points
+        // A skill point every interval while the pool is not full.
         if (bm.sp < PlayerProperty.Base.SP)
         {
             if (waveTime >= spTime + spIntervalTime)

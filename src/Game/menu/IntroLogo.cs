@@ -119,7 +119,7 @@ public sealed partial class IntroLogo : Behaviour
 
     public override void Update()
     {
-        // 1 the menu music follows the logo sound, once the play scene's music manager is there
+        // The menu music follows the logo sound, once the play scene's music manager is there.
         if (isPlay && (audioSrc == null || !audioSrc.isPlaying))
         {
             var music = DontDestroy<MusicManager>.instance;
@@ -130,7 +130,7 @@ public sealed partial class IntroLogo : Behaviour
             }
         }
 
-        // 2 the start delay
+        // The start delay.
         if (isDelayUpdate)
         {
             if (!isStartCoroutine)
@@ -141,7 +141,7 @@ public sealed partial class IntroLogo : Behaviour
             return;
         }
 
-        // 3 the fades
+        // The fades.
         float now = Time.time;
         float t = now - currentTimestamp;
         if (!isOnFadeOut)
@@ -165,10 +165,10 @@ public sealed partial class IntroLogo : Behaviour
         }
         SetAlpha(currentAlpha);
 
-        // 4 skip
+        // A key or a touch skips the logo.
         if (!isOnFadeOut && (Input.anyKey || Input.touchCount > 0)) BeginFadeOut(currentAlpha, now);
 
-        // 5 the load
+        // The load of the play scene.
         if (asyncOperation != null && !isDone)
         {
             if (asyncOperation.progress == 0.9f && slider != null) slider.value = 1f;

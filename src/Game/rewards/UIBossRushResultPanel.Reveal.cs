@@ -154,7 +154,8 @@ public partial class UIBossRushResultPanel
         }
     }
 
-    static void Tick() => SoundManager.instance?.PlayMustangFireSound();
+    // The count-up's click: the fighter's short burst.
+    static void Click() => SoundManager.instance?.PlayMustangFireSound();
 
     public override void FixedUpdate()
     {
@@ -185,7 +186,7 @@ public partial class UIBossRushResultPanel
             isShowBattleBonus = isShowBattleMoney = true;
             Show(battleBonusGO);
             Show(battleBonusValueGO);
-            Tick();
+            Click();
         }
         else if (!isShowBossBonus && !isShowBossMoney)
         {
@@ -193,20 +194,20 @@ public partial class UIBossRushResultPanel
             Show(bossBonusGO);
             Show(bossBonusValueGO);
             Show(bossStarGO);
-            Tick();
+            Click();
         }
         else if (!isShowTotalBonus && !isShowTotalMoney)
         {
             isShowTotalBonus = isShowTotalMoney = true;
             Show(totalMoneyGO);
             Show(totalMoneyValueGO);
-            Tick();
+            Click();
         }
         else if (!isShowTotalStars)
         {
             isShowTotalStars = true;
             Show(totalStarGO);
-            Tick();
+            Click();
         }
         else
         {
@@ -223,7 +224,7 @@ public partial class UIBossRushResultPanel
         {
             isShowStar[k] = false;
             Show(stars[k]);
-            Tick();
+            Click();
             StartRoutine(DelayTotalMoneyShow());
             return;
         }
@@ -269,7 +270,7 @@ public partial class UIBossRushResultPanel
     {
         SetText(lifeGradeLabel, lifeGrade);
         Show(lifeGradeGO);
-        Tick();
+        Click();
         isShowResultNext = false;
         ActivateButtons();
     }

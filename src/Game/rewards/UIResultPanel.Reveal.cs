@@ -166,7 +166,8 @@ public partial class UIResultPanel
             tween.PlayForward();
     }
 
-    static void Tick() => SoundManager.instance?.PlayMustangFireSound();
+    // The count-up's click: the fighter's short burst.
+    static void Click() => SoundManager.instance?.PlayMustangFireSound();
 
     public override void Update()
     {
@@ -207,35 +208,35 @@ public partial class UIResultPanel
             isShowBattleBonus = isShowBattleMoney = true;
             Show(battleBonusGO);
             Show(battleBonusValueGO);
-            Tick();
+            Click();
         }
         else if (!isShowLifeBonus && !isShowLifeMoney)
         {
             isShowLifeBonus = isShowLifeMoney = true;
             Show(lifeBonusGO);
             Show(lifeBonusValueGO);
-            Tick();
+            Click();
         }
         else if (!isShowClearBonus && !isShowClearMoney)
         {
             isShowClearBonus = isShowClearMoney = true;
             Show(clearBonusGO);
             Show(clearBonusValueGO);
-            Tick();
+            Click();
         }
         else if (!isShowBossBonus && !isShowBossMoney)
         {
             isShowBossBonus = isShowBossMoney = true;
             Show(bossBonusGO);
             Show(bossBonusValueGO);
-            Tick();
+            Click();
         }
         else if (!isShowTotalBonus && !isShowTotalMoney)
         {
             isShowTotalBonus = isShowTotalMoney = true;
             Show(totalMoneyGO);
             Show(totalMoneyValueGO);
-            Tick();
+            Click();
         }
         else if (isShowStar[0])
         {
@@ -244,7 +245,7 @@ public partial class UIResultPanel
             showDelayTime = 0.15f;
             showLifeGradeTime -= 0.15f;
             isShowStar[0] = false;
-            Tick();
+            Click();
         }
         else
         {
@@ -254,7 +255,7 @@ public partial class UIResultPanel
                 ShowStar(k);
                 showLifeGradeTime -= showDelayTime;
                 isShowStar[k] = false;
-                Tick();
+                Click();
             }
             else
             {
@@ -283,7 +284,7 @@ public partial class UIResultPanel
             Show(perfectGO);
         if (!isClearWave)
             Show(stamp1GO);
-        Tick();
+        Click();
         if (wave % 10 == 0)
         {
             Show(paidMoneyGO);

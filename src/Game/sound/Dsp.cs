@@ -56,20 +56,20 @@ internal sealed class Track
 }
 
 /// <summary>A small deterministic generator (xorshift64*), one per cue so that every run sounds alike.</summary>
-internal sealed class Noise
+internal sealed class NoiseSource
 {
     private ulong _state;
     private float _brown;
 
-    public Noise(ulong seed) => _state = seed == 0 ? 0x9E3779B97F4A7C15UL : seed;
+    public NoiseSource(ulong seed) => _state = seed == 0 ? 0x9E3779B97F4A7C15UL : seed;
 
-    public static Noise For(string name, int salt = 0)
+    public static NoiseSource For(string name, int salt = 0)
     {
         // FNV-1a: string.GetHashCode differs between runs.
         ulong h = 14695981039346656037UL;
         foreach (char c in name) { h ^= c; h *= 1099511628211UL; }
         h ^= (ulong)salt * 0x9E3779B97F4A7C15UL;
-        return new Noise(h);
+        return new NoiseSource(h);
     }
 
     public ulong Next()

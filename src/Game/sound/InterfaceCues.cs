@@ -19,7 +19,7 @@ internal static class InterfaceCues
 
         d[SoundNames.LevelUnlockSound] = n =>
         {
-            var tr = new Track(1.0); var r = Noise.For(n);
+            var tr = new Track(1.0); var r = NoiseSource.For(n);
             Ping(tr, r, 0, 0.6f, 3000, 0.01);
             Ping(tr, r, 0.12, 0.7f, 2400, 0.014);
             Sweep(tr, 0.12, 0.08, 0.3f, 400, 200, 0.01, 0.0008, 0.02);
@@ -29,7 +29,7 @@ internal static class InterfaceCues
 
         d[SoundNames.LevelUnlockMustangSound] = n =>
         {
-            var tr = new Track(1.2); var r = Noise.For(n);
+            var tr = new Track(1.2); var r = NoiseSource.For(n);
             Func<double, double> level = t => t < 0.5 ? Math.Sin(Math.PI * t / 0.5) : 0;
             Motor(tr, r, 0, 0.5, 0.8f, 80, 1400, 0.3, t => 0.9 + 0.5 * t, level);
             Noise(tr, r, 0, 0.5, 0.4f, 600, 2500, 0.8, Band.Band, 0.15, 0.2);
@@ -39,7 +39,7 @@ internal static class InterfaceCues
 
         d[SoundNames.LevelUnlockB29Sound] = n =>
         {
-            var tr = new Track(1.2); var r = Noise.For(n);
+            var tr = new Track(1.2); var r = NoiseSource.For(n);
             Func<double, double> level = t => t < 0.55 ? Math.Sin(Math.PI * t / 0.55) : 0;
             Motor(tr, r, 0, 0.55, 0.6f, 46, 500, 0.2, null, level);
             Motor(tr, r, 0, 0.55, 0.6f, 47.3, 500, 0.2, null, level);
@@ -49,7 +49,7 @@ internal static class InterfaceCues
 
         d[SoundNames.LevelUnlockTowedArtillerySound] = n =>
         {
-            var tr = new Track(1.0); var r = Noise.For(n);
+            var tr = new Track(1.0); var r = NoiseSource.For(n);
             Noise(tr, r, 0, 0.03, 0.8f, 6000, 4000, 0.7, Band.High, 0.0004, 0.008);
             Sweep(tr, 0, 0.5, 0.8f, 200, 70, 0.025, 0.0015, 0.12);
             Noise(tr, r, 0, 0.4, 0.6f, 2600, 400, 0.6, Band.Low, 0.002, 0.09);
@@ -59,7 +59,7 @@ internal static class InterfaceCues
 
         d[SoundNames.LevelUnlockPattonTankSound] = n =>
         {
-            var tr = new Track(1.0); var r = Noise.For(n);
+            var tr = new Track(1.0); var r = NoiseSource.For(n);
             Func<double, double> level = t => t < 0.45 ? Math.Min(1, t / 0.05) * (1 - t / 0.45) : 0;
             Motor(tr, r, 0, 0.45, 1f, 40, 420, 0.35, t => 1 + 1.6 * t, level);
             Triad(tr, 0.35, 0.5);
@@ -68,7 +68,7 @@ internal static class InterfaceCues
 
         d[SoundNames.LevelUnlockSmokingFireSound] = n =>
         {
-            var tr = new Track(1.0); var r = Noise.For(n);
+            var tr = new Track(1.0); var r = NoiseSource.For(n);
             Sweep(tr, 0, 0.12, 0.5f, 320, 120, 0.02, 0.001, 0.03);
             Noise(tr, r, 0, 0.45, 0.5f, 3800, 2600, 0.8, Band.Band, 0.03, 0.15);
             Triad(tr, 0.3, 0.5);
@@ -86,7 +86,7 @@ internal static class InterfaceCues
 
         d[SoundNames.MessageSound] = n =>
         {
-            var tr = new Track(0.3); var r = Noise.For(n);
+            var tr = new Track(0.3); var r = NoiseSource.For(n);
             Noise(tr, r, 0, 0.02, 0.6f, 2200, 1800, 1.2, Band.Band, 0.0005, 0.004);
             Sweep(tr, 0, 0.06, 0.5f, 900, 600, 0.01, 0.001, 0.012);
             return Master.OneShot(tr, 0.35f);
@@ -96,7 +96,7 @@ internal static class InterfaceCues
 
         d[SoundNames.MachineGunShots] = n =>
         {
-            var tr = new Track(1.0); var r = Noise.For(n);
+            var tr = new Track(1.0); var r = NoiseSource.For(n);
             for (int k = 0; k < 6; k++)
                 Shot(tr, r, k * 0.14, r.Range(0.85f, 1f), 5000, 1700, 0.014, 140, 0.02, 0.7f);
             return Master.OneShot(tr, 0.65f);
@@ -120,7 +120,7 @@ internal static class InterfaceCues
     {
         const double loop = 1.5, overlap = 0.15;
         var raw = new Track(loop + overlap);
-        var r = Noise.For(name);
+        var r = NoiseSource.For(name);
         var lp = new Svf();
         lp.Set(900, 0.7);
         var bp = new Svf();

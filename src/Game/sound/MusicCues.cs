@@ -61,7 +61,7 @@ internal static class MusicCues
         const double beat = 0.5;
         const int bars = 16;
         var tr = new Track(bars * 4 * beat, loop: true, rate: SoundBank.MusicRate);
-        var r = Noise.For(name);
+        var r = NoiseSource.For(name);
         var c = new VoiceCache(name);
         const string melody =
             "5:1 5:.5 5:.5 8:1 5:1 | 6:1.5 5:.5 4:1 6:1 | 5:1 4:.5 3:.5 2:1 5:1 | 3:1.5 2:.5 1:2 | " +
@@ -101,7 +101,7 @@ internal static class MusicCues
         const double beat = 0.5;
         const int bars = 12;
         var tr = new Track(bars * 4 * beat, loop: true, rate: SoundBank.MusicRate);
-        var r = Noise.For(name);
+        var r = NoiseSource.For(name);
         var c = new VoiceCache(name);
         // Chord roots: i i VI VI iv iv V V i VI iv V (V with its raised third).
         int[] roots = { 1, 1, 6, 6, 4, 4, 5, 5, 1, 6, 4, 5 };
@@ -146,7 +146,7 @@ internal static class MusicCues
     private static Track Victory(string name)
     {
         var tr = new Track(5.0, rate: SoundBank.MusicRate);
-        var r = Noise.For(name);
+        var r = NoiseSource.For(name);
         Kick(tr, 0, 0.35f);
         double[] at = { 0, 0.13, 0.26 };
         foreach (double t in at) Brass(tr, t, 0.1, 65, 0.45f, 1.2, Waveform.Pulse);
@@ -169,7 +169,7 @@ internal static class MusicCues
     private static Track Defeat(string name)
     {
         var tr = new Track(5.0, rate: SoundBank.MusicRate);
-        var r = Noise.For(name);
+        var r = NoiseSource.For(name);
         int[] line = { 69, 67, 65, 64 };
         for (int k = 0; k < line.Length; k++) Brass(tr, 0.05 + k * 0.6, 0.52, line[k], 0.4f, 0.55, Waveform.Saw, 0.12);
         Brass(tr, 2.45, 1.6, 62, 0.42f, 0.5, Waveform.Saw, 0.7);
@@ -187,7 +187,7 @@ internal static class MusicCues
     private static Track Logo(string name, double length)
     {
         var tr = new Track(length, rate: SoundBank.MusicRate);
-        var r = Noise.For(name);
+        var r = NoiseSource.For(name);
         Timpani(tr, r, 0, 34, 0.7f, 0.5);
         Kick(tr, 0, 0.5f);
         Brass(tr, 0.15, 0.22, 65, 0.42f, 1.0);

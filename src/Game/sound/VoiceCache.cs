@@ -13,12 +13,12 @@ internal sealed class VoiceCache
 
     /// <param name="key">Names the voice; equal keys must render equal sound.</param>
     /// <param name="render">Draws the voice at unit gain from time 0 into the track it is given.</param>
-    public void Mix(Track tr, double at, float gain, string key, double length, Action<Track, Noise> render)
+    public void Mix(Track tr, double at, float gain, string key, double length, Action<Track, NoiseSource> render)
     {
         if (!_voices.TryGetValue(key, out var v))
         {
             var t = new Track(length, rate: tr.Rate);
-            render(t, Noise.For(_cue + "/" + key));
+            render(t, NoiseSource.For(_cue + "/" + key));
             v = t.S;
             _voices[key] = v;
         }

@@ -18,7 +18,7 @@ internal static class Voices
     /// <paramref name="fromHz"/> to <paramref name="toHz"/> over the voice's length.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Noise(Track tr, Noise rng, double at, double dur, float gain,
+    public static void Noise(Track tr, NoiseSource rng, double at, double dur, float gain,
         double fromHz, double toHz, double q, Band band, double attack, double decay, bool brown = false)
     {
         int start = tr.Index(at);
@@ -65,7 +65,7 @@ internal static class Voices
 
     /// <summary>Sparse decaying clicks: debris, crackle of fire, rattling parts.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Crackle(Track tr, Noise rng, double at, double dur, float gain, double perSecond,
+    public static void Crackle(Track tr, NoiseSource rng, double at, double dur, float gain, double perSecond,
         double decay, double hz)
     {
         int start = tr.Index(at);
@@ -87,7 +87,7 @@ internal static class Voices
     /// <summary>
     /// A gunshot: a bright crack of noise, a band-passed body and a falling low thump.
     /// </summary>
-    public static void Shot(Track tr, Noise rng, double at, float gain, double crackHz, double bodyHz,
+    public static void Shot(Track tr, NoiseSource rng, double at, float gain, double crackHz, double bodyHz,
         double bodyDecay, double thumpHz, double thumpDecay, float thumpGain = 0.6f)
     {
         Noise(tr, rng, at, 0.03, gain * 0.9f, crackHz, crackHz * 0.6, 0.7, Band.High, 0.0005, 0.006);
@@ -97,7 +97,7 @@ internal static class Voices
     }
 
     /// <summary>An explosion: crack, a deep falling boom, a rumbling noise tail and crackle.</summary>
-    public static void Blast(Track tr, Noise rng, double at, double dur, float gain, double boomFromHz,
+    public static void Blast(Track tr, NoiseSource rng, double at, double dur, float gain, double boomFromHz,
         double boomToHz, double decay, double brightness)
     {
         Noise(tr, rng, at, 0.06, gain * 0.8f, brightness, brightness * 0.4, 0.6, Band.Low, 0.0006, 0.018);
@@ -112,7 +112,7 @@ internal static class Voices
     /// speed. Used for tanks, trucks, the idling bosses and the aircraft drones.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    public static void Motor(Track tr, Noise rng, double at, double dur, float gain, double hz,
+    public static void Motor(Track tr, NoiseSource rng, double at, double dur, float gain, double hz,
         double cutoff, double roughness, Func<double, double>? pitch = null, Func<double, double>? level = null)
     {
         int start = tr.Index(at);
@@ -144,7 +144,7 @@ internal static class Voices
     }
 
     /// <summary>A short metallic ring: two inharmonic sines with a fast decay.</summary>
-    public static void Ping(Track tr, Noise rng, double at, float gain, double hz, double decay)
+    public static void Ping(Track tr, NoiseSource rng, double at, float gain, double hz, double decay)
     {
         Sweep(tr, at, decay * 6, gain, hz, hz, 1, 0.0005, decay);
         Sweep(tr, at, decay * 5, gain * 0.6f, hz * 1.47, hz * 1.47, 1, 0.0005, decay * 0.7);
@@ -229,7 +229,7 @@ internal static class Voices
         Sweep(tr, at, tau * 3, gain * 0.15f, f * 3.01, f * 3.01, 1, 0.002, tau * 0.3);
     }
 
-    public static void Timpani(Track tr, Noise rng, double at, double note, float gain, double tau = 0.45)
+    public static void Timpani(Track tr, NoiseSource rng, double at, double note, float gain, double tau = 0.45)
     {
         double f = Env.Midi(note);
         Sweep(tr, at, tau * 5, gain, f * 1.06, f, 0.04, 0.002, tau);
@@ -242,7 +242,7 @@ internal static class Voices
         Sweep(tr, at, 0.5, gain, 140, 52, 0.025, 0.0015, 0.12);
     }
 
-    public static void Snare(Track tr, Noise rng, double at, float gain, double tau = 0.07)
+    public static void Snare(Track tr, NoiseSource rng, double at, float gain, double tau = 0.07)
     {
         Noise(tr, rng, at, tau * 5, gain, 4200, 2500, 0.6, Band.Band, 0.001, tau);
         Noise(tr, rng, at, tau * 4, gain * 0.5f, 7000, 5000, 0.7, Band.High, 0.001, tau * 0.6);
@@ -250,7 +250,7 @@ internal static class Voices
     }
 
     /// <summary>A snare roll: soft, fast strokes swelling toward the end.</summary>
-    public static void Roll(Track tr, Noise rng, double at, double dur, float gain, double strokesPerSecond = 24)
+    public static void Roll(Track tr, NoiseSource rng, double at, double dur, float gain, double strokesPerSecond = 24)
     {
         int count = (int)(dur * strokesPerSecond);
         for (int k = 0; k < count; k++)
@@ -261,7 +261,7 @@ internal static class Voices
         }
     }
 
-    public static void Cymbal(Track tr, Noise rng, double at, float gain, double tau = 0.7)
+    public static void Cymbal(Track tr, NoiseSource rng, double at, float gain, double tau = 0.7)
     {
         Noise(tr, rng, at, tau * 5, gain, 9000, 7000, 0.7, Band.High, 0.002, tau);
         Noise(tr, rng, at, tau * 3, gain * 0.5f, 5200, 4800, 1.5, Band.Band, 0.002, tau * 0.6);
