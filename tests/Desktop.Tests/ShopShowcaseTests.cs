@@ -115,7 +115,7 @@ public sealed class ShopShowcaseTests
             Slot.SmokingFire.Equip = SmokingFireSlot.SmokeShell;
             Slot.Cannon.Cannon_Count = 2;
             shop = EnterShop();
-            shop.PressButton(ShopItems.Item07);
+            shop.PressButton(ShopItems.MachineGunStrength);
         }
         var last = frames(10);
         Assert.True(DesktopApp.Screenshot(Shot("shop-en.png")), "screenshot written");

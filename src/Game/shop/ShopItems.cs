@@ -2,27 +2,28 @@ namespace Halvard.Game;
 
 /// <summary>
 /// The items of the upgrade shop, known by the object names of their grid buttons, which are also
-/// their catalogue names. <see cref="All"/> keeps the order every walk over the items uses.
+/// their catalogue names; each constant is named for what its item upgrades. <see cref="All"/> keeps the
+/// order every walk over the items uses.
 /// </summary>
 public static class ShopItems
 {
-    public const string Item02 = "02. Item";
-    public const string Item05 = "05. Item";
-    public const string Item07 = "07. Item";
-    public const string Item08 = "08. Item";
-    public const string Item09 = "09. Item";
-    public const string Item10 = "10. Item";
-    public const string Item11 = "11. Item";
-    public const string Item12 = "12. Item";
-    public const string Item13 = "13. Item";
-    public const string Item14 = "14. Item";
-    public const string Item15 = "15. Item";
-    public const string Item16 = "16. Item";
-    public const string Item17 = "17. Item";
-    public const string Item18 = "18. Item";
-    public const string Item19 = "19. Item";
-    public const string Item20 = "20. Item";
-    public const string Item21 = "21. Item";
+    public const string BaseHp = "02. Item";
+    public const string BaseSp = "05. Item";
+    public const string MachineGunStrength = "07. Item";
+    public const string CannonStrength = "08. Item";
+    public const string FlamethrowerStrength = "09. Item";
+    public const string Mustang = "10. Item";
+    public const string TowedArtillery = "11. Item";
+    public const string SmokeShell = "12. Item";
+    public const string MachineGunRateOfFire = "13. Item";
+    public const string CannonCapacity = "14. Item";
+    public const string FlamethrowerDuration = "15. Item";
+    public const string B29 = "16. Item";
+    public const string PattonTank = "17. Item";
+    public const string GasShell = "18. Item";
+    public const string MachineGunCritical = "19. Item";
+    public const string CannonRateOfReload = "20. Item";
+    public const string FlamethrowerRecover = "21. Item";
     public const string AdvMachineGun = "AdvMachineGun";
     public const string Cannon = "Cannon";
     public const string Flamethrower = "Flamethrower";
@@ -36,8 +37,8 @@ public static class ShopItems
 
     public static readonly IReadOnlyList<string> All =
     [
-        Item02, Item05, Item07, Item08, Item09, Item10, Item11, Item12, Item13, Item14, Item15,
-        Item16, Item17, Item18, Item19, Item20, Item21, AdvMachineGun, Cannon, Flamethrower, AssistantGunner,
+        BaseHp, BaseSp, MachineGunStrength, CannonStrength, FlamethrowerStrength, Mustang, TowedArtillery, SmokeShell, MachineGunRateOfFire, CannonCapacity, FlamethrowerDuration,
+        B29, PattonTank, GasShell, MachineGunCritical, CannonRateOfReload, FlamethrowerRecover, AdvMachineGun, Cannon, Flamethrower, AssistantGunner,
     ];
 
     public static bool IsItem(string? name) => name != null && All.Contains(name);
@@ -49,8 +50,8 @@ public static class ShopItems
     public static bool IsWeaponCard(string name) => IsStackCard(name) || name == AssistantGunner;
 
     /// <summary>The items that the shop tutorial's grid mirrors.</summary>
-    public static bool IsTutorialItem(string name) => name is Item10 or Item11 or Item12;
+    public static bool IsTutorialItem(string name) => name is Mustang or TowedArtillery or SmokeShell;
 
     /// <summary>The six support skills.</summary>
-    public static bool IsSupportSkill(string name) => name is Item10 or Item11 or Item12 or Item16 or Item17 or Item18;
+    public static bool IsSupportSkill(string name) => name is Mustang or TowedArtillery or SmokeShell or B29 or PattonTank or GasShell;
 }

@@ -18,12 +18,12 @@ public static class ShopModel
     /// <summary>The level cap of each levelled item: MAX shows once the saved level reaches it.</summary>
     public static int Cap(string item) => item switch
     {
-        ShopItems.Item02 or ShopItems.Item05 => 30,
-        ShopItems.Item07 or ShopItems.Item08 or ShopItems.Item09 or ShopItems.Item10 or ShopItems.Item11
-            or ShopItems.Item16 or ShopItems.Item17 or ShopItems.Item18 => 40,
-        ShopItems.Item12 or ShopItems.Item13 or ShopItems.Item15 or ShopItems.Item20 => 20,
-        ShopItems.Item14 or ShopItems.Item21 => 10,
-        ShopItems.Item19 => 25,
+        ShopItems.BaseHp or ShopItems.BaseSp => 30,
+        ShopItems.MachineGunStrength or ShopItems.CannonStrength or ShopItems.FlamethrowerStrength or ShopItems.Mustang or ShopItems.TowedArtillery
+            or ShopItems.B29 or ShopItems.PattonTank or ShopItems.GasShell => 40,
+        ShopItems.SmokeShell or ShopItems.MachineGunRateOfFire or ShopItems.FlamethrowerDuration or ShopItems.CannonRateOfReload => 20,
+        ShopItems.CannonCapacity or ShopItems.FlamethrowerRecover => 10,
+        ShopItems.MachineGunCritical => 25,
         ShopItems.AssistantGunner => 15,
         _ => 1,
     };
@@ -31,23 +31,23 @@ public static class ShopModel
     /// <summary>The plain saved level L of an item; for the stack cards 1 when owned, else 0.</summary>
     public static int Level(string item) => item switch
     {
-        ShopItems.Item02 => Slot.Base.HP_Level,
-        ShopItems.Item05 => Slot.Base.SP_Level,
-        ShopItems.Item07 => Slot.MachineGun.Strength_Level,
-        ShopItems.Item08 => Slot.Cannon.Strength_Level,
-        ShopItems.Item09 => Slot.Flamethrower.Strength_Level,
-        ShopItems.Item10 => Slot.AirStrike.Mustang.Level,
-        ShopItems.Item11 => Slot.CoveringFire.TowedArtillery.Level,
-        ShopItems.Item12 => Slot.SmokingFire.SmokeShell.Level,
-        ShopItems.Item13 => Slot.MachineGun.Rate_of_Fire_Level,
-        ShopItems.Item14 => Slot.Cannon.Capacity_Level,
-        ShopItems.Item15 => Slot.Flamethrower.Duration_Level,
-        ShopItems.Item16 => Slot.AirStrike.B29.Level,
-        ShopItems.Item17 => Slot.CoveringFire.PattonTank.Level,
-        ShopItems.Item18 => Slot.SmokingFire.GasShell.Level,
-        ShopItems.Item19 => Slot.MachineGun.Critical_Level,
-        ShopItems.Item20 => Slot.Cannon.Rate_of_Reload_Level,
-        ShopItems.Item21 => Slot.Flamethrower.Recover_Level,
+        ShopItems.BaseHp => Slot.Base.HP_Level,
+        ShopItems.BaseSp => Slot.Base.SP_Level,
+        ShopItems.MachineGunStrength => Slot.MachineGun.Strength_Level,
+        ShopItems.CannonStrength => Slot.Cannon.Strength_Level,
+        ShopItems.FlamethrowerStrength => Slot.Flamethrower.Strength_Level,
+        ShopItems.Mustang => Slot.AirStrike.Mustang.Level,
+        ShopItems.TowedArtillery => Slot.CoveringFire.TowedArtillery.Level,
+        ShopItems.SmokeShell => Slot.SmokingFire.SmokeShell.Level,
+        ShopItems.MachineGunRateOfFire => Slot.MachineGun.Rate_of_Fire_Level,
+        ShopItems.CannonCapacity => Slot.Cannon.Capacity_Level,
+        ShopItems.FlamethrowerDuration => Slot.Flamethrower.Duration_Level,
+        ShopItems.B29 => Slot.AirStrike.B29.Level,
+        ShopItems.PattonTank => Slot.CoveringFire.PattonTank.Level,
+        ShopItems.GasShell => Slot.SmokingFire.GasShell.Level,
+        ShopItems.MachineGunCritical => Slot.MachineGun.Critical_Level,
+        ShopItems.CannonRateOfReload => Slot.Cannon.Rate_of_Reload_Level,
+        ShopItems.FlamethrowerRecover => Slot.Flamethrower.Recover_Level,
         ShopItems.AdvMachineGun => Slot.MachineGun.Equip_AdvMachineGun ? 1 : 0,
         ShopItems.Cannon => Slot.Cannon.Equip_Cannon ? 1 : 0,
         ShopItems.Flamethrower => Slot.Flamethrower.Equip_Flamethrower ? 1 : 0,
@@ -117,59 +117,59 @@ public static class ShopModel
         bool belowCap = level < Cap(item);
         switch (item)
         {
-            case ShopItems.Item02:
+            case ShopItems.BaseHp:
                 return (T("_Camp_Level", Plus(PlayerProperty.Base.uiHP, PlayerProperty.Base.uiArtifactHP)),
                     belowCap ? T("_Camp_Level", Plus(PlayerProperty.Base.uiNext_HP, PlayerProperty.Base.uiNext_ArtifactHP)) : null);
-            case ShopItems.Item05:
+            case ShopItems.BaseSp:
                 return (T("_Support_Level", Plus(PlayerProperty.Base.uiSP, PlayerProperty.Base.uiArtifactSP), F(PlayerProperty.Base.RecoverSkillPoint)),
                     belowCap ? T("_Support_Level", Plus(PlayerProperty.Base.uiNext_SP, PlayerProperty.Base.uiNext_ArtifactSP), F(PlayerProperty.Base.Next_RecoverSkillPoint)) : null);
-            case ShopItems.Item07:
+            case ShopItems.MachineGunStrength:
                 return (T("_MachineGun_Strength_Level", Plus(PlayerProperty.MachineGun.uiStrength, PlayerProperty.MachineGun.uiArtifactStrength)),
                     belowCap ? T("_MachineGun_Strength_Level", Plus(PlayerProperty.MachineGun.uiNext_Strength, PlayerProperty.MachineGun.uiNext_ArtifactStrength)) : null);
-            case ShopItems.Item08:
+            case ShopItems.CannonStrength:
                 return (Owned(ShopItems.Cannon) ? T("_Cannon_Strength_Level", Plus(PlayerProperty.Cannon.uiStrength, PlayerProperty.Cannon.uiArtifactStrength)) : null,
                     belowCap ? T("_Cannon_Strength_Level", Plus(PlayerProperty.Cannon.uiNext_Strength, PlayerProperty.Cannon.uiNext_ArtifactStrength)) : null);
-            case ShopItems.Item09:
+            case ShopItems.FlamethrowerStrength:
                 return (Owned(ShopItems.Flamethrower) ? T("_Flamethrower_Strength_Level", Plus(PlayerProperty.Flamethrower.uiStrength, PlayerProperty.Flamethrower.uiArtifactStrength)) : null,
                     belowCap ? T("_Flamethrower_Strength_Level", Plus(PlayerProperty.Flamethrower.uiNext_Strength, PlayerProperty.Flamethrower.uiNext_ArtifactStrength)) : null);
-            case ShopItems.Item10:
+            case ShopItems.Mustang:
                 return (level > 0 ? T("_AirStrike_Mustang_Level", Plus(PlayerProperty.Mustang.uiStrength, PlayerProperty.Mustang.uiArtifactStrength)) : null,
                     belowCap ? T("_AirStrike_Mustang_Level", Plus(PlayerProperty.Mustang.uiNext_Strength, PlayerProperty.Mustang.uiNext_ArtifactStrength)) : null);
-            case ShopItems.Item11:
+            case ShopItems.TowedArtillery:
                 return (level > 0 ? T("_CoveringFire_TowedArtillery_Level", Plus(PlayerProperty.Artillery.uiStrength, PlayerProperty.Artillery.uiArtifactStrength), F(PlayerProperty.Artillery.Range)) : null,
                     belowCap ? T("_CoveringFire_TowedArtillery_Level", Plus(PlayerProperty.Artillery.uiNext_Strength, PlayerProperty.Artillery.uiNext_ArtifactStrength), F(PlayerProperty.Artillery.Next_Range)) : null);
-            case ShopItems.Item12:
+            case ShopItems.SmokeShell:
                 return (level > 0 ? T("_SmokingFire_SmokeShell_Level", F(PlayerProperty.SmokeShell.Range), Plus(PlayerProperty.SmokeShell.uiActiveTime, PlayerProperty.SmokeShell.uiArtifactActiveTime)) : null,
                     belowCap ? T("_SmokingFire_SmokeShell_Level", F(PlayerProperty.SmokeShell.Next_Range), Plus(PlayerProperty.SmokeShell.uiNext_ActiveTime, PlayerProperty.SmokeShell.uiNext_ArtifactActiveTime)) : null);
-            case ShopItems.Item13:
+            case ShopItems.MachineGunRateOfFire:
                 return (T("_MachineGun_Rate_of_Fire_Level", F(PlayerProperty.MachineGun.Rate_of_Fire)),
                     belowCap ? T("_MachineGun_Rate_of_Fire_Level", F(PlayerProperty.MachineGun.Next_Rate_of_Fire)) : null);
-            case ShopItems.Item14:
+            case ShopItems.CannonCapacity:
                 return (Owned(ShopItems.Cannon) ? T("_Cannon_Capacity_Level", F(PlayerProperty.Cannon.Capacity)) : null,
                     belowCap ? T("_Cannon_Capacity_Level", F(PlayerProperty.Cannon.Next_Capacity)) : null);
-            case ShopItems.Item15:
+            case ShopItems.FlamethrowerDuration:
                 return (Owned(ShopItems.Flamethrower) ? T("_Flamethrower_Duration_Level", F(PlayerProperty.Flamethrower.Duration)) : null,
                     belowCap ? T("_Flamethrower_Duration_Level", F(PlayerProperty.Flamethrower.Next_Duration)) : null);
-            case ShopItems.Item16:
+            case ShopItems.B29:
                 return (level > 0 ? T("_AirStrike_B-29_Level", Plus(PlayerProperty.B29.uiStrength, PlayerProperty.B29.uiArtifactStrength)) : null,
                     belowCap ? T("_AirStrike_B-29_Level", Plus(PlayerProperty.B29.uiNext_Strength, PlayerProperty.B29.uiNext_ArtifactStrength)) : null);
-            case ShopItems.Item17:
+            case ShopItems.PattonTank:
                 return (level > 0 ? T("_CoveringFire_PattonTank_Level", Plus(PlayerProperty.Patton.uiStrength, PlayerProperty.Patton.uiArtifactStrength), F(PlayerProperty.Patton.Range)) : null,
                     belowCap ? T("_CoveringFire_PattonTank_Level", Plus(PlayerProperty.Patton.uiNext_Strength, PlayerProperty.Patton.uiNext_ArtifactStrength), F(PlayerProperty.Patton.Next_Range)) : null);
-            case ShopItems.Item18:
+            case ShopItems.GasShell:
                 return (level > 0 ? T("_SmokingFire_GasShell_Level", F(PlayerProperty.GasShell.Range),
                             Plus(PlayerProperty.GasShell.uiActiveTime, PlayerProperty.GasShell.uiArtifactActiveTime),
                             Plus(PlayerProperty.GasShell.uiActiveDamage, PlayerProperty.GasShell.uiArtifactActiveDamage)) : null,
                     belowCap ? T("_SmokingFire_GasShell_Level", F(PlayerProperty.GasShell.Next_Range),
                             Plus(PlayerProperty.GasShell.uiNext_ActiveTime, PlayerProperty.GasShell.uiNext_ArtifactActiveTime),
                             Plus(PlayerProperty.GasShell.uiNext_ActiveDamage, PlayerProperty.GasShell.uiNext_ArtifactActiveDamage)) : null);
-            case ShopItems.Item19:
+            case ShopItems.MachineGunCritical:
                 return (T("_MachineGun_Critical_Level", F(PlayerProperty.MachineGun.Critical * 100f), F(PlayerProperty.MachineGun.CriticalDamage * 100f)),
                     belowCap ? T("_MachineGun_Critical_Level", F(PlayerProperty.MachineGun.Next_Critical * 100f), F(PlayerProperty.MachineGun.Next_CriticalDamage * 100f)) : null);
-            case ShopItems.Item20:
+            case ShopItems.CannonRateOfReload:
                 return (Owned(ShopItems.Cannon) ? T("_Cannon_Rate_of_Reload_Level", F(PlayerProperty.Cannon.Rate_of_Reload)) : null,
                     belowCap ? T("_Cannon_Rate_of_Reload_Level", F(PlayerProperty.Cannon.Next_Rate_of_Reload)) : null);
-            case ShopItems.Item21:
+            case ShopItems.FlamethrowerRecover:
                 return (Owned(ShopItems.Flamethrower) ? T("_Flamethrower_Recover_Level", F(PlayerProperty.Flamethrower.Recover)) : null,
                     belowCap ? T("_Flamethrower_Recover_Level", F(PlayerProperty.Flamethrower.Next_Recover)) : null);
             case ShopItems.AssistantGunner:
@@ -190,8 +190,8 @@ public static class ShopModel
     /// <summary>The name key of the weapon the item needs first, when that weapon is missing.</summary>
     public static string? MissingWeapon(string item) => item switch
     {
-        ShopItems.Item08 or ShopItems.Item14 or ShopItems.Item20 => Owned(ShopItems.Cannon) ? null : "_Cannon_name",
-        ShopItems.Item09 or ShopItems.Item15 or ShopItems.Item21 => Owned(ShopItems.Flamethrower) ? null : "_Flamethrower_name",
+        ShopItems.CannonStrength or ShopItems.CannonCapacity or ShopItems.CannonRateOfReload => Owned(ShopItems.Cannon) ? null : "_Cannon_name",
+        ShopItems.FlamethrowerStrength or ShopItems.FlamethrowerDuration or ShopItems.FlamethrowerRecover => Owned(ShopItems.Flamethrower) ? null : "_Flamethrower_name",
         ShopItems.Cannon or ShopItems.AssistantGunner => OwnedOutright(ShopItems.AdvMachineGun) ? null : "_Advanced_Machinegun_name",
         ShopItems.Flamethrower => OwnedOutright(ShopItems.Cannon) ? null : "_Cannon_name",
         _ => null,
@@ -200,16 +200,16 @@ public static class ShopModel
     /// <summary>The requirement key and the parent level it is compared with, for the items that have a parent level.</summary>
     public static (string Key, int ParentLevel)? Requirement(string item) => item switch
     {
-        ShopItems.Item13 => ("_Required_MachineGun_Strength", Slot.MachineGun.Strength_Level_Artifact),
+        ShopItems.MachineGunRateOfFire => ("_Required_MachineGun_Strength", Slot.MachineGun.Strength_Level_Artifact),
         // These two keys name the real parent in the text table: cannon strength for 14, capacity for 20.
-        ShopItems.Item14 => ("_Required_Cannon_Rate_of_Reload", Slot.Cannon.Strength_Level_Artifact),
-        ShopItems.Item15 => ("_Required_Flamethrower_Strength", Slot.Flamethrower.Strength_Level_Artifact),
-        ShopItems.Item16 => ("_Required_AirStrike_Mustang", Slot.AirStrike.Mustang.Level_Artifact),
-        ShopItems.Item17 => ("_Required_CoveringFire_TowedArtillery", Slot.CoveringFire.TowedArtillery.Level_Artifact),
-        ShopItems.Item18 => ("_Required_SmokingFire_SmokeShell", Slot.SmokingFire.SmokeShell.Level_Artifact),
-        ShopItems.Item19 => ("_Required_MachineGun_Rate_of_Fire", Slot.MachineGun.Rate_of_Fire_Level),
-        ShopItems.Item20 => ("_Required_Cannon_Strength", Slot.Cannon.Capacity_Level),
-        ShopItems.Item21 => ("_Required_Flamethrower_Duration", Slot.Flamethrower.Duration_Level),
+        ShopItems.CannonCapacity => ("_Required_Cannon_Rate_of_Reload", Slot.Cannon.Strength_Level_Artifact),
+        ShopItems.FlamethrowerDuration => ("_Required_Flamethrower_Strength", Slot.Flamethrower.Strength_Level_Artifact),
+        ShopItems.B29 => ("_Required_AirStrike_Mustang", Slot.AirStrike.Mustang.Level_Artifact),
+        ShopItems.PattonTank => ("_Required_CoveringFire_TowedArtillery", Slot.CoveringFire.TowedArtillery.Level_Artifact),
+        ShopItems.GasShell => ("_Required_SmokingFire_SmokeShell", Slot.SmokingFire.SmokeShell.Level_Artifact),
+        ShopItems.MachineGunCritical => ("_Required_MachineGun_Rate_of_Fire", Slot.MachineGun.Rate_of_Fire_Level),
+        ShopItems.CannonRateOfReload => ("_Required_Cannon_Strength", Slot.Cannon.Capacity_Level),
+        ShopItems.FlamethrowerRecover => ("_Required_Flamethrower_Duration", Slot.Flamethrower.Duration_Level),
         _ => null,
     };
 
@@ -226,8 +226,8 @@ public static class ShopModel
     /// <summary>The currency of an item's price.</summary>
     public static UIShopPanel.PaymentMethod Currency(string item) => item switch
     {
-        ShopItems.Item02 or ShopItems.Item07 or ShopItems.Item08 or ShopItems.Item09 or ShopItems.Item13 or ShopItems.Item14
-            or ShopItems.Item15 or ShopItems.Item19 or ShopItems.Item20 or ShopItems.Item21 => UIShopPanel.PaymentMethod.Money,
+        ShopItems.BaseHp or ShopItems.MachineGunStrength or ShopItems.CannonStrength or ShopItems.FlamethrowerStrength or ShopItems.MachineGunRateOfFire or ShopItems.CannonCapacity
+            or ShopItems.FlamethrowerDuration or ShopItems.MachineGunCritical or ShopItems.CannonRateOfReload or ShopItems.FlamethrowerRecover => UIShopPanel.PaymentMethod.Money,
         _ when ShopItems.IsItem(item) => UIShopPanel.PaymentMethod.Star,
         _ => UIShopPanel.PaymentMethod.None,
     };
@@ -242,16 +242,16 @@ public static class ShopModel
             return 0;
         return item switch
         {
-            ShopItems.Item02 => row.life,
-            ShopItems.Item07 => row.machinGun_Strength,
-            ShopItems.Item08 => row.cannon_Strength,
-            ShopItems.Item09 => row.flamethrower_Strength,
-            ShopItems.Item13 => row.machinGun_Rate_of_Fire,
-            ShopItems.Item14 => row.cannon_Capacity,
-            ShopItems.Item15 => row.flamethrower_Duration,
-            ShopItems.Item19 => row.machinGun_Critical,
-            ShopItems.Item20 => row.cannon_Rate_of_Reload,
-            ShopItems.Item21 => row.flamethrower_Recover,
+            ShopItems.BaseHp => row.life,
+            ShopItems.MachineGunStrength => row.machinGun_Strength,
+            ShopItems.CannonStrength => row.cannon_Strength,
+            ShopItems.FlamethrowerStrength => row.flamethrower_Strength,
+            ShopItems.MachineGunRateOfFire => row.machinGun_Rate_of_Fire,
+            ShopItems.CannonCapacity => row.cannon_Capacity,
+            ShopItems.FlamethrowerDuration => row.flamethrower_Duration,
+            ShopItems.MachineGunCritical => row.machinGun_Critical,
+            ShopItems.CannonRateOfReload => row.cannon_Rate_of_Reload,
+            ShopItems.FlamethrowerRecover => row.flamethrower_Recover,
             ShopItems.AssistantGunner => row.assistantGunner,
             _ => row.star,
         };
@@ -273,8 +273,8 @@ public static class ShopModel
 
     /// <summary>The items whose lock overlay the purchase highlight lifts.</summary>
     public static bool HasLockOverlay(string item) =>
-        item is ShopItems.Item13 or ShopItems.Item14 or ShopItems.Item15 or ShopItems.Item16 or ShopItems.Item17
-            or ShopItems.Item18 or ShopItems.Item19 or ShopItems.Item20 or ShopItems.Item21 or ShopItems.AssistantGunner;
+        item is ShopItems.MachineGunRateOfFire or ShopItems.CannonCapacity or ShopItems.FlamethrowerDuration or ShopItems.B29 or ShopItems.PattonTank
+            or ShopItems.GasShell or ShopItems.MachineGunCritical or ShopItems.CannonRateOfReload or ShopItems.FlamethrowerRecover or ShopItems.AssistantGunner;
 
     /// <summary>The player can pay the price in that currency.</summary>
     public static bool CanPay(UIShopPanel.PaymentMethod currency, int price) => currency switch
@@ -337,44 +337,44 @@ public static class ShopModel
         bool cannon = Owned(ShopItems.Cannon), flame = Owned(ShopItems.Flamethrower);
         switch (item)
         {
-            case ShopItems.Item02:
+            case ShopItems.BaseHp:
                 return new(Boosted(Slot.AcquiredArtifact.Artifact2, Slot.Base.HP_Level, Slot.Base.HP_Level_Artifact), Slot.Base.HP_Level > 29, null);
-            case ShopItems.Item05:
+            case ShopItems.BaseSp:
                 return new(Boosted(Slot.AcquiredArtifact.Artifact4, Slot.Base.SP_Level, Slot.Base.SP_Level_Artifact), Slot.Base.SP_Level > 29, null);
-            case ShopItems.Item07:
+            case ShopItems.MachineGunStrength:
                 return new(Boosted(Slot.AcquiredArtifact.Artifact24, Slot.MachineGun.Strength_Level, Slot.MachineGun.Strength_Level_Artifact), Slot.MachineGun.Strength_Level > 39, null);
-            case ShopItems.Item08:
+            case ShopItems.CannonStrength:
                 return cannonLoan ? new(LoanLabel(20), Slot.Cannon.Strength_Level > 39, false)
                     : new(Boosted(Slot.AcquiredArtifact.Artifact26, Slot.Cannon.Strength_Level, Slot.Cannon.Strength_Level_Artifact), Slot.Cannon.Strength_Level > 39, !cannon);
-            case ShopItems.Item09:
+            case ShopItems.FlamethrowerStrength:
                 return flameLoan ? new(LoanLabel(20), Slot.Flamethrower.Strength_Level > 39, false)
                     : new(Boosted(Slot.AcquiredArtifact.Artifact28, Slot.Flamethrower.Strength_Level, Slot.Flamethrower.Strength_Level_Artifact), Slot.Flamethrower.Strength_Level > 39, !flame);
-            case ShopItems.Item10:
+            case ShopItems.Mustang:
                 return new(Boosted(Slot.AcquiredArtifact.Artifact7, Slot.AirStrike.Mustang.Level, Slot.AirStrike.Mustang.Level_Artifact), Slot.AirStrike.Mustang.Level > 39, null);
-            case ShopItems.Item11:
+            case ShopItems.TowedArtillery:
                 return new(Boosted(Slot.AcquiredArtifact.Artifact13, Slot.CoveringFire.TowedArtillery.Level, Slot.CoveringFire.TowedArtillery.Level_Artifact), Slot.CoveringFire.TowedArtillery.Level > 39, null);
-            case ShopItems.Item12:
+            case ShopItems.SmokeShell:
                 return new(Boosted(Slot.AcquiredArtifact.Artifact19, Slot.SmokingFire.SmokeShell.Level, Slot.SmokingFire.SmokeShell.Level_Artifact), Slot.SmokingFire.SmokeShell.Level > 19, null);
-            case ShopItems.Item13:
+            case ShopItems.MachineGunRateOfFire:
                 return new(N(Slot.MachineGun.Rate_of_Fire_Level), Slot.MachineGun.Rate_of_Fire_Level > 19, Slot.MachineGun.Strength_Level_Artifact < r);
-            case ShopItems.Item14:
+            case ShopItems.CannonCapacity:
                 return cannonLoan ? new(LoanLabel(5), Slot.Cannon.Capacity_Level > 9, false)
                     : new(N(Slot.Cannon.Capacity_Level), Slot.Cannon.Capacity_Level > 9, !cannon || Slot.Cannon.Strength_Level_Artifact < r);
-            case ShopItems.Item15:
+            case ShopItems.FlamethrowerDuration:
                 return flameLoan ? new(LoanLabel(10), Slot.Flamethrower.Duration_Level > 19, false)
                     : new(N(Slot.Flamethrower.Duration_Level), Slot.Flamethrower.Duration_Level > 19, !flame || Slot.Flamethrower.Strength_Level_Artifact < r);
-            case ShopItems.Item16:
+            case ShopItems.B29:
                 return new(Boosted(Slot.AcquiredArtifact.Artifact10, Slot.AirStrike.B29.Level, Slot.AirStrike.B29.Level_Artifact), Slot.AirStrike.B29.Level > 39, Slot.AirStrike.Mustang.Level_Artifact < r);
-            case ShopItems.Item17:
+            case ShopItems.PattonTank:
                 return new(Boosted(Slot.AcquiredArtifact.Artifact16, Slot.CoveringFire.PattonTank.Level, Slot.CoveringFire.PattonTank.Level_Artifact), Slot.CoveringFire.PattonTank.Level > 39, Slot.CoveringFire.TowedArtillery.Level_Artifact < r);
-            case ShopItems.Item18:
+            case ShopItems.GasShell:
                 return new(Boosted(Slot.AcquiredArtifact.Artifact22, Slot.SmokingFire.GasShell.Level, Slot.SmokingFire.GasShell.Level_Artifact), Slot.SmokingFire.GasShell.Level > 39, Slot.SmokingFire.SmokeShell.Level_Artifact < r);
-            case ShopItems.Item19:
+            case ShopItems.MachineGunCritical:
                 return new(N(Slot.MachineGun.Critical_Level), Slot.MachineGun.Critical_Level > 24, Slot.MachineGun.Rate_of_Fire_Level < r);
-            case ShopItems.Item20:
+            case ShopItems.CannonRateOfReload:
                 return cannonLoan ? new(LoanLabel(10), Slot.Cannon.Rate_of_Reload_Level > 19, false)
                     : new(N(Slot.Cannon.Rate_of_Reload_Level), Slot.Cannon.Rate_of_Reload_Level > 19, !cannon || Slot.Cannon.Capacity_Level < r);
-            case ShopItems.Item21:
+            case ShopItems.FlamethrowerRecover:
                 return flameLoan ? new(LoanLabel(5), Slot.Flamethrower.Recover_Level > 9, false)
                     : new(N(Slot.Flamethrower.Recover_Level), Slot.Flamethrower.Recover_Level > 9, !flame || Slot.Flamethrower.Duration_Level < r);
             case ShopItems.AdvMachineGun or ShopItems.Cannon or ShopItems.Flamethrower:
@@ -410,12 +410,12 @@ public static class ShopModel
         {
             switch (item)
             {
-                case ShopItems.Item10: return PurchaseSound.UnlockMustang;
-                case ShopItems.Item11: return PurchaseSound.UnlockTowedArtillery;
-                case ShopItems.Item12: return PurchaseSound.UnlockSmokingFire;
-                case ShopItems.Item16: return PurchaseSound.UnlockB29;
-                case ShopItems.Item17: return PurchaseSound.UnlockPattonTank;
-                case ShopItems.Item18: return PurchaseSound.UnlockSmokingFire;
+                case ShopItems.Mustang: return PurchaseSound.UnlockMustang;
+                case ShopItems.TowedArtillery: return PurchaseSound.UnlockTowedArtillery;
+                case ShopItems.SmokeShell: return PurchaseSound.UnlockSmokingFire;
+                case ShopItems.B29: return PurchaseSound.UnlockB29;
+                case ShopItems.PattonTank: return PurchaseSound.UnlockPattonTank;
+                case ShopItems.GasShell: return PurchaseSound.UnlockSmokingFire;
             }
         }
         return PurchaseSound.LevelUp;
@@ -426,23 +426,23 @@ public static class ShopModel
     {
         switch (item)
         {
-            case ShopItems.Item02: Slot.Base.HP_Level += 1; break;
-            case ShopItems.Item05: Slot.Base.SP_Level += 1; break;
-            case ShopItems.Item07: Slot.MachineGun.Strength_Level += 1; break;
-            case ShopItems.Item08: Slot.Cannon.Strength_Level += 1; break;
-            case ShopItems.Item09: Slot.Flamethrower.Strength_Level += 1; break;
-            case ShopItems.Item10: Slot.AirStrike.Mustang.Level += 1; break;
-            case ShopItems.Item11: Slot.CoveringFire.TowedArtillery.Level += 1; break;
-            case ShopItems.Item12: Slot.SmokingFire.SmokeShell.Level += 1; break;
-            case ShopItems.Item13: Slot.MachineGun.Rate_of_Fire_Level += 1; break;
-            case ShopItems.Item14: Slot.Cannon.Capacity_Level += 1; break;
-            case ShopItems.Item15: Slot.Flamethrower.Duration_Level += 1; break;
-            case ShopItems.Item16: Slot.AirStrike.B29.Level += 1; break;
-            case ShopItems.Item17: Slot.CoveringFire.PattonTank.Level += 1; break;
-            case ShopItems.Item18: Slot.SmokingFire.GasShell.Level += 1; break;
-            case ShopItems.Item19: Slot.MachineGun.Critical_Level += 1; break;
-            case ShopItems.Item20: Slot.Cannon.Rate_of_Reload_Level += 1; break;
-            case ShopItems.Item21: Slot.Flamethrower.Recover_Level += 1; break;
+            case ShopItems.BaseHp: Slot.Base.HP_Level += 1; break;
+            case ShopItems.BaseSp: Slot.Base.SP_Level += 1; break;
+            case ShopItems.MachineGunStrength: Slot.MachineGun.Strength_Level += 1; break;
+            case ShopItems.CannonStrength: Slot.Cannon.Strength_Level += 1; break;
+            case ShopItems.FlamethrowerStrength: Slot.Flamethrower.Strength_Level += 1; break;
+            case ShopItems.Mustang: Slot.AirStrike.Mustang.Level += 1; break;
+            case ShopItems.TowedArtillery: Slot.CoveringFire.TowedArtillery.Level += 1; break;
+            case ShopItems.SmokeShell: Slot.SmokingFire.SmokeShell.Level += 1; break;
+            case ShopItems.MachineGunRateOfFire: Slot.MachineGun.Rate_of_Fire_Level += 1; break;
+            case ShopItems.CannonCapacity: Slot.Cannon.Capacity_Level += 1; break;
+            case ShopItems.FlamethrowerDuration: Slot.Flamethrower.Duration_Level += 1; break;
+            case ShopItems.B29: Slot.AirStrike.B29.Level += 1; break;
+            case ShopItems.PattonTank: Slot.CoveringFire.PattonTank.Level += 1; break;
+            case ShopItems.GasShell: Slot.SmokingFire.GasShell.Level += 1; break;
+            case ShopItems.MachineGunCritical: Slot.MachineGun.Critical_Level += 1; break;
+            case ShopItems.CannonRateOfReload: Slot.Cannon.Rate_of_Reload_Level += 1; break;
+            case ShopItems.FlamethrowerRecover: Slot.Flamethrower.Recover_Level += 1; break;
             case ShopItems.AdvMachineGun:
                 Slot.MachineGun.Equip_AdvMachineGun = true;
                 break;

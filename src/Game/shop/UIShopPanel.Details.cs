@@ -44,11 +44,11 @@ public partial class UIShopPanel
     public void TutorialModePressButton(string name)
     {
         int wave = Slot.Base.Wave;
-        if (wave == 2 && name == ShopItems.Item10)
+        if (wave == 2 && name == ShopItems.Mustang)
             ActivateTutorial(UIShopTutorialPanel.TutorialMode.UpgradeMustang);
-        else if (wave == 3 && name == ShopItems.Item11)
+        else if (wave == 3 && name == ShopItems.TowedArtillery)
             ActivateTutorial(UIShopTutorialPanel.TutorialMode.UpgradeTowedArtillery);
-        else if (wave == 4 && name == ShopItems.Item12)
+        else if (wave == 4 && name == ShopItems.SmokeShell)
             ActivateTutorial(UIShopTutorialPanel.TutorialMode.UpgradeSmokeShell);
         PressButton(name);
     }
@@ -113,12 +113,12 @@ public partial class UIShopPanel
             LoanedCard(row);
             return true;
         }
-        if (cannonLoan && name is ShopItems.Item08 or ShopItems.Item14 or ShopItems.Item20)
+        if (cannonLoan && name is ShopItems.CannonStrength or ShopItems.CannonCapacity or ShopItems.CannonRateOfReload)
         {
             string current = name switch
             {
-                ShopItems.Item08 => LanguagesDB.instance.GetText("_Cannon_Strength_Level", ShopModel.N(WeaponProperty.Cannon.Get_Strength(20))),
-                ShopItems.Item14 => LanguagesDB.instance.GetText("_Cannon_Capacity_Level", ShopModel.F(Numbers.Round2(WeaponProperty.Cannon.Get_Capacity(5)))),
+                ShopItems.CannonStrength => LanguagesDB.instance.GetText("_Cannon_Strength_Level", ShopModel.N(WeaponProperty.Cannon.Get_Strength(20))),
+                ShopItems.CannonCapacity => LanguagesDB.instance.GetText("_Cannon_Capacity_Level", ShopModel.F(Numbers.Round2(WeaponProperty.Cannon.Get_Capacity(5)))),
                 _ => LanguagesDB.instance.GetText("_Cannon_Rate_of_Reload_Level", ShopModel.F(Numbers.Round2(WeaponProperty.Cannon.Get_Rate_of_Reload(10)))),
             };
             LoanedStat(row, "_Cannon_name", current);
@@ -130,12 +130,12 @@ public partial class UIShopPanel
             LoanedCard(row);
             return true;
         }
-        if (flameLoan && name is ShopItems.Item09 or ShopItems.Item15 or ShopItems.Item21)
+        if (flameLoan && name is ShopItems.FlamethrowerStrength or ShopItems.FlamethrowerDuration or ShopItems.FlamethrowerRecover)
         {
             string current = name switch
             {
-                ShopItems.Item09 => LanguagesDB.instance.GetText("_Flamethrower_Strength_Level", ShopModel.N(WeaponProperty.Flamethrower.Get_Strength(20))),
-                ShopItems.Item15 => LanguagesDB.instance.GetText("_Flamethrower_Duration_Level", ShopModel.F(Numbers.Round2(WeaponProperty.Flamethrower.Get_Duration(10)))),
+                ShopItems.FlamethrowerStrength => LanguagesDB.instance.GetText("_Flamethrower_Strength_Level", ShopModel.N(WeaponProperty.Flamethrower.Get_Strength(20))),
+                ShopItems.FlamethrowerDuration => LanguagesDB.instance.GetText("_Flamethrower_Duration_Level", ShopModel.F(Numbers.Round2(WeaponProperty.Flamethrower.Get_Duration(10)))),
                 _ => LanguagesDB.instance.GetText("_Flamethrower_Recover_Level", ShopModel.F(Numbers.Round2(WeaponProperty.Flamethrower.Get_Recover(5)))),
             };
             LoanedStat(row, "_Flamethrower_name", current);

@@ -56,11 +56,11 @@ public partial class UIShopPanel
         isUpgradeButtonClick = true;
 
         int wave = Slot.Base.Wave;
-        if (wave == 2 && selectedItemName == ShopItems.Item10 && !Slot.Tutorial.IsPlay_Upgrade_Mustang)
+        if (wave == 2 && selectedItemName == ShopItems.Mustang && !Slot.Tutorial.IsPlay_Upgrade_Mustang)
             ActivateTutorial(UIShopTutorialPanel.TutorialMode.CompleteMustang);
-        else if (wave == 3 && selectedItemName == ShopItems.Item11 && !Slot.Tutorial.IsPlay_Upgrade_TowedArtillery)
+        else if (wave == 3 && selectedItemName == ShopItems.TowedArtillery && !Slot.Tutorial.IsPlay_Upgrade_TowedArtillery)
             ActivateTutorial(UIShopTutorialPanel.TutorialMode.CompleteTowedArtillery);
-        else if (wave == 4 && selectedItemName == ShopItems.Item12 && !Slot.Tutorial.IsPlay_Upgrade_SmokeShell)
+        else if (wave == 4 && selectedItemName == ShopItems.SmokeShell && !Slot.Tutorial.IsPlay_Upgrade_SmokeShell)
             ActivateTutorial(UIShopTutorialPanel.TutorialMode.CompleteSmokeShell);
     }
 
@@ -78,24 +78,24 @@ public partial class UIShopPanel
         var skills = UIShopSkillPanel.Instance;
         switch (itemName)
         {
-            case ShopItems.Item10 when airStrike == AirStrikeSlot.None:
+            case ShopItems.Mustang when airStrike == AirStrikeSlot.None:
                 skills?.OnPressSkillSelectMustang();
                 break;
-            case ShopItems.Item11 when coveringFire == CoveringFireSlot.None:
+            case ShopItems.TowedArtillery when coveringFire == CoveringFireSlot.None:
                 skills?.OnPressSkillSelectArtillery();
                 break;
-            case ShopItems.Item12 when smokingFire == SmokingFireSlot.None:
+            case ShopItems.SmokeShell when smokingFire == SmokingFireSlot.None:
                 skills?.OnPressSkillSelectSmokeshell();
                 break;
-            case ShopItems.Item16:
+            case ShopItems.B29:
                 if (airStrike == AirStrikeSlot.None) skills?.OnPressSkillSelectB29();
                 else if (airStrike == AirStrikeSlot.Mustang) SisterChoice("SkillButton1", UIShopTutorialPanel.TutorialMode.SkillSelectAirStrike);
                 break;
-            case ShopItems.Item17:
+            case ShopItems.PattonTank:
                 if (coveringFire == CoveringFireSlot.None) skills?.OnPressSkillSelectPattonTank();
                 else if (coveringFire == CoveringFireSlot.Artillery) SisterChoice("SkillButton2", UIShopTutorialPanel.TutorialMode.SkillSelectCoveringFire);
                 break;
-            case ShopItems.Item18:
+            case ShopItems.GasShell:
                 if (smokingFire == SmokingFireSlot.None) skills?.OnPressSkillSelectGasShell();
                 else if (smokingFire == SmokingFireSlot.SmokeShell) SisterChoice("SkillButton3", UIShopTutorialPanel.TutorialMode.SkillSelectSmokingFire);
                 break;

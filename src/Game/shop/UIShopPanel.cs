@@ -109,15 +109,15 @@ public partial class UIShopPanel : Behaviour
 
     static readonly string[] NumberedItems =
     [
-        ShopItems.Item02, ShopItems.Item05, ShopItems.Item07, ShopItems.Item08, ShopItems.Item09, ShopItems.Item10,
-        ShopItems.Item11, ShopItems.Item12, ShopItems.Item13, ShopItems.Item14, ShopItems.Item15, ShopItems.Item16,
-        ShopItems.Item17, ShopItems.Item18, ShopItems.Item19, ShopItems.Item20, ShopItems.Item21,
+        ShopItems.BaseHp, ShopItems.BaseSp, ShopItems.MachineGunStrength, ShopItems.CannonStrength, ShopItems.FlamethrowerStrength, ShopItems.Mustang,
+        ShopItems.TowedArtillery, ShopItems.SmokeShell, ShopItems.MachineGunRateOfFire, ShopItems.CannonCapacity, ShopItems.FlamethrowerDuration, ShopItems.B29,
+        ShopItems.PattonTank, ShopItems.GasShell, ShopItems.MachineGunCritical, ShopItems.CannonRateOfReload, ShopItems.FlamethrowerRecover,
     ];
 
     static readonly string[] LockedItems =
     [
-        ShopItems.Item08, ShopItems.Item09, ShopItems.Item13, ShopItems.Item14, ShopItems.Item15, ShopItems.Item16,
-        ShopItems.Item17, ShopItems.Item18, ShopItems.Item19, ShopItems.Item20, ShopItems.Item21,
+        ShopItems.CannonStrength, ShopItems.FlamethrowerStrength, ShopItems.MachineGunRateOfFire, ShopItems.CannonCapacity, ShopItems.FlamethrowerDuration, ShopItems.B29,
+        ShopItems.PattonTank, ShopItems.GasShell, ShopItems.MachineGunCritical, ShopItems.CannonRateOfReload, ShopItems.FlamethrowerRecover,
     ];
 
     // ---- creation ----
@@ -131,7 +131,7 @@ public partial class UIShopPanel : Behaviour
     }
 
     /// <summary>The item's own path under the grid: items 02 and 05 nest their button under a holder of the same name.</summary>
-    static string ItemPath(string item) => item is ShopItems.Item02 or ShopItems.Item05 ? item + "/" + item : item;
+    static string ItemPath(string item) => item is ShopItems.BaseHp or ShopItems.BaseSp ? item + "/" + item : item;
 
     GameObject? InGrid(string path) => uIGrid?.FindChild(path);
 
@@ -187,7 +187,7 @@ public partial class UIShopPanel : Behaviour
         adAssistantGunnerAdBuffCount = InGrid<Label>("03. Item/AssistantGunner/AdBuff/UILabel (Count)");
         receiveBuffButton = GameObject.Find(ShopRootPath + "/Button(UPGRADE)/Button(WatchAds-ReceiveBuff)");
         receiveBuffName = At<Label>(ShopRootPath + "/Button(UPGRADE)/Button(WatchAds-ReceiveBuff)/Buff");
-        foreach (var item in new[] { ShopItems.Item10, ShopItems.Item11, ShopItems.Item12 })
+        foreach (var item in new[] { ShopItems.Mustang, ShopItems.TowedArtillery, ShopItems.SmokeShell })
         {
             tutorialWhiteItems[item] = At<SpriteWidget>(TutorialGridPath + item + "/UISprite (white)");
             tutorialNumberItems[item] = At<Label>(TutorialGridPath + item + "/UILabel (Number)");

@@ -20,7 +20,7 @@ public class LoadoutTests : ShopSceneBase
     public void The_first_mustang_level_fills_the_empty_slot_saves_it_and_flashes()
     {
         LoadShop(stars: 5);
-        Buy(ShopItems.Item10);
+        Buy(ShopItems.Mustang);
 
         Assert.Equal(AirStrikeSlot.Mustang, Slot.AirStrike.Equip);
         Assert.True(Shown(Skill + "Sprite (icon_mustang)"));
@@ -41,7 +41,7 @@ public class LoadoutTests : ShopSceneBase
         Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
         Panel.OnUpdateShopPanel();
 
-        Buy(ShopItems.Item16);
+        Buy(ShopItems.B29);
         Assert.Equal(AirStrikeSlot.Mustang, Slot.AirStrike.Equip);
         Assert.True(Slot.Tutorial.IsPlay_Step_SkillSelect);
         Assert.Equal("SkillButton1_Tutorial", Loadout.selectedSkillName);
@@ -60,7 +60,7 @@ public class LoadoutTests : ShopSceneBase
 
         // Back to the Mustang, then another B29 level: the plain box this time.
         Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
-        Buy(ShopItems.Item16);
+        Buy(ShopItems.B29);
         Assert.Equal("SkillButton1", Loadout.selectedSkillName);
         Assert.True(Shown(Box + "TouchGuard"));
         Assert.False(Shown(Box + "Message_Tutorial"));
@@ -75,7 +75,7 @@ public class LoadoutTests : ShopSceneBase
         Slot.AirStrike.Equip = AirStrikeSlot.B29;
         Panel.OnUpdateShopPanel();
 
-        Buy(ShopItems.Item16);
+        Buy(ShopItems.B29);
 
         Assert.Equal(2, Slot.AirStrike.B29.Level);
         Assert.Equal(AirStrikeSlot.B29, Slot.AirStrike.Equip);
@@ -140,7 +140,7 @@ public class LoadoutTests : ShopSceneBase
     {
         LoadShop(stars: 5);
         PlayerPrefs.SetInt("SmokingFire.Equip", 9);
-        Buy(ShopItems.Item12);
+        Buy(ShopItems.SmokeShell);
 
         Assert.Equal(SmokingFireSlot.SmokeShell, Slot.SmokingFire.Equip);
         Assert.True(Shown(Skill + "Sprite (icon_smokeshell)"));

@@ -100,7 +100,7 @@ public class ShopJourneyTests : ShopSceneBase
         Assert.Equal(UIShopTutorialPanel.TutorialMode.StartBattle, Lesson.tutorialMode);
 
         Tap(Grid + "07. Item");
-        Assert.Equal(ShopItems.Item07, Panel.selectedItemName);
+        Assert.Equal(ShopItems.MachineGunStrength, Panel.selectedItemName);
         Assert.True(earned >= 300UL, $"the first wave paid {earned}, less than the first machine-gun level");
         Tap(Shop + "/Button(UPGRADE)/Button(UPGRADE)");
         Assert.Equal(2, Slot.MachineGun.Strength_Level);

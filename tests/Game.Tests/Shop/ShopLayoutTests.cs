@@ -72,7 +72,7 @@ public class ShopLayoutTests : ShopSceneBase
         Obj(Tutorial + "/Tutorial Panel/UpgradeMessageBox").SetActive(true);
         Obj(Tutorial + "/Screen").SetActive(true);
         Resize(width, height);
-        Panel.PressButton(ShopItems.Item10);
+        Panel.PressButton(ShopItems.Mustang);
 
         var frame = Box(Shop + "/Frame");
         Inside(Box(Shop + "/Window Panel/Background"), frame, "the grid's box");
@@ -152,7 +152,7 @@ public class ShopLayoutTests : ShopSceneBase
         var view = Clip(Shop + "/Window Panel/Scroll View");
         foreach (var item in ShopItems.All.Where(i => i.EndsWith(". Item", StringComparison.Ordinal)))
         {
-            string card = item is ShopItems.Item02 or ShopItems.Item05 ? item + "/" + item : item;
+            string card = item is ShopItems.BaseHp or ShopItems.BaseSp ? item + "/" + item : item;
             var box = Box(Grid + card + "/UISprite (slot)");
             int n = int.Parse(item[..2], System.Globalization.CultureInfo.InvariantCulture);
             if (n >= 7)
@@ -220,7 +220,7 @@ public class ShopLayoutTests : ShopSceneBase
         Assert.Equal(0f, level.color.a);
         Assert.Equal(0.7f, caption.color.a, 3);
         // The card left looking pressed by the dim is the one under the lesson's copy.
-        Assert.Equal(ShopItems.Item10, LastCardButton());
+        Assert.Equal(ShopItems.Mustang, LastCardButton());
 
         Lesson.ActivateTutorial(UIShopTutorialPanel.TutorialMode.StartBattle);
         Assert.Equal(PlayScene.ShopOverlayAlpha, lockOverlay.color.a, 3);
@@ -244,7 +244,7 @@ public class ShopLayoutTests : ShopSceneBase
         LoadShop(stars: 5);
         var sweep = At<UIHighlightAnimation>(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Shine/Highlight");
         Assert.Equal(UIHighlightAnimation.HighlightMode.None, sweep.mode);
-        Panel.PressButton(ShopItems.Item10);
+        Panel.PressButton(ShopItems.Mustang);
         Assert.Equal(UIHighlightAnimation.HighlightMode.LeftToCenter, sweep.mode);
         Runner.RunFor(0.5f);
         Assert.NotEqual(-371f, sweep.transform.localPosition.X);
@@ -261,8 +261,8 @@ public class ShopLayoutTests : ShopSceneBase
     }
 
     [Theory]
-    [InlineData(ShopItems.Item12)]
-    [InlineData(ShopItems.Item18)]
+    [InlineData(ShopItems.SmokeShell)]
+    [InlineData(ShopItems.GasShell)]
     public void A_shell_without_a_relic_shows_a_plain_zero_bonus(string item)
     {
         LoadShop(firstBoss: true);

@@ -15,12 +15,12 @@ public class ShopModelTests : ShopTestBase
     public static TheoryData<string, UIShopPanel.PaymentMethod, int, bool> FreshPrices => new()
     {
         // item, currency, price of the next level, caption reads UNLOCK
-        { ShopItems.Item02, UIShopPanel.PaymentMethod.Money, 300, false },
-        { ShopItems.Item05, UIShopPanel.PaymentMethod.Star, 2, false },
-        { ShopItems.Item07, UIShopPanel.PaymentMethod.Money, 300, false },
-        { ShopItems.Item10, UIShopPanel.PaymentMethod.Star, 1, true },
-        { ShopItems.Item11, UIShopPanel.PaymentMethod.Star, 1, true },
-        { ShopItems.Item12, UIShopPanel.PaymentMethod.Star, 1, true },
+        { ShopItems.BaseHp, UIShopPanel.PaymentMethod.Money, 300, false },
+        { ShopItems.BaseSp, UIShopPanel.PaymentMethod.Star, 2, false },
+        { ShopItems.MachineGunStrength, UIShopPanel.PaymentMethod.Money, 300, false },
+        { ShopItems.Mustang, UIShopPanel.PaymentMethod.Star, 1, true },
+        { ShopItems.TowedArtillery, UIShopPanel.PaymentMethod.Star, 1, true },
+        { ShopItems.SmokeShell, UIShopPanel.PaymentMethod.Star, 1, true },
         { ShopItems.AdvMachineGun, UIShopPanel.PaymentMethod.Star, 500, false },
     };
 
@@ -40,17 +40,17 @@ public class ShopModelTests : ShopTestBase
     public static TheoryData<string, string?, string?> FreshBlocks => new()
     {
         // item, missing weapon key, requirement key
-        { ShopItems.Item08, "_Cannon_name", null },
-        { ShopItems.Item09, "_Flamethrower_name", null },
-        { ShopItems.Item13, null, "_Required_MachineGun_Strength" },
-        { ShopItems.Item14, "_Cannon_name", null },
-        { ShopItems.Item15, "_Flamethrower_name", null },
-        { ShopItems.Item16, null, "_Required_AirStrike_Mustang" },
-        { ShopItems.Item17, null, "_Required_CoveringFire_TowedArtillery" },
-        { ShopItems.Item18, null, "_Required_SmokingFire_SmokeShell" },
-        { ShopItems.Item19, null, "_Required_MachineGun_Rate_of_Fire" },
-        { ShopItems.Item20, "_Cannon_name", null },
-        { ShopItems.Item21, "_Flamethrower_name", null },
+        { ShopItems.CannonStrength, "_Cannon_name", null },
+        { ShopItems.FlamethrowerStrength, "_Flamethrower_name", null },
+        { ShopItems.MachineGunRateOfFire, null, "_Required_MachineGun_Strength" },
+        { ShopItems.CannonCapacity, "_Cannon_name", null },
+        { ShopItems.FlamethrowerDuration, "_Flamethrower_name", null },
+        { ShopItems.B29, null, "_Required_AirStrike_Mustang" },
+        { ShopItems.PattonTank, null, "_Required_CoveringFire_TowedArtillery" },
+        { ShopItems.GasShell, null, "_Required_SmokingFire_SmokeShell" },
+        { ShopItems.MachineGunCritical, null, "_Required_MachineGun_Rate_of_Fire" },
+        { ShopItems.CannonRateOfReload, "_Cannon_name", null },
+        { ShopItems.FlamethrowerRecover, "_Flamethrower_name", null },
         { ShopItems.Cannon, "_Advanced_Machinegun_name", null },
         { ShopItems.Flamethrower, "_Cannon_name", null },
         { ShopItems.AssistantGunner, "_Advanced_Machinegun_name", null },
@@ -70,11 +70,11 @@ public class ShopModelTests : ShopTestBase
     [Fact]
     public void Fresh_value_lines_show_the_machine_gun_at_levels_1_and_2_and_the_mustang_only_as_next()
     {
-        var gun = Offer(ShopItems.Item07);
+        var gun = Offer(ShopItems.MachineGunStrength);
         Assert.Equal("Power 22 [FFE600](+0)[-]", gun.CurrentText);
         Assert.Equal("Power 24 [FFE600](+0)[-]", gun.NextText);
 
-        var mustang = Offer(ShopItems.Item10);
+        var mustang = Offer(ShopItems.Mustang);
         Assert.Null(mustang.CurrentText);
         Assert.Equal(LanguagesDB.instance.GetText("_AirStrike_Mustang_Level", ShopModel.Plus(PlayerProperty.Mustang.uiNext_Strength, PlayerProperty.Mustang.uiNext_ArtifactStrength)), mustang.NextText);
     }
@@ -83,7 +83,7 @@ public class ShopModelTests : ShopTestBase
     public void A_parent_requirement_is_shown_before_the_cap()
     {
         Slot.MachineGun.Rate_of_Fire_Level = 20;
-        var atCap = Offer(ShopItems.Item13);
+        var atCap = Offer(ShopItems.MachineGunRateOfFire);
         Assert.Equal("_Required_MachineGun_Strength", atCap.RequirementKey);
         Assert.Equal(10, atCap.Requirement);
         Assert.False(atCap.AtMax);
@@ -91,7 +91,7 @@ public class ShopModelTests : ShopTestBase
         // The relic-boosted strength counts: 5 saved levels plus 5 from relic 24 meet R = 10.
         Slot.MachineGun.Strength_Level = 5;
         PlayerPrefs.SetInt("AcquiredArtifact.Artifact24", 1);
-        var boosted = Offer(ShopItems.Item13);
+        var boosted = Offer(ShopItems.MachineGunRateOfFire);
         Assert.Null(boosted.RequirementKey);
         Assert.True(boosted.AtMax);
         Assert.Null(boosted.NextText);
@@ -104,8 +104,8 @@ public class ShopModelTests : ShopTestBase
         Slot.Cannon.Strength_Level = 1;
         Slot.Cannon.Capacity_Level = 1;
 
-        var capacity = Offer(ShopItems.Item14);
-        var reload = Offer(ShopItems.Item20);
+        var capacity = Offer(ShopItems.CannonCapacity);
+        var reload = Offer(ShopItems.CannonRateOfReload);
 
         Assert.Equal("_Required_Cannon_Rate_of_Reload", capacity.RequirementKey);
         Assert.Equal("_Required_Cannon_Strength", reload.RequirementKey);
@@ -114,7 +114,7 @@ public class ShopModelTests : ShopTestBase
         Assert.Equal("Cannon capacity Lv 5", LanguagesDB.instance.GetText(reload.RequirementKey!, ShopModel.N(reload.Requirement)));
 
         Slot.Cannon.Strength_Level = 5;
-        Assert.True(Offer(ShopItems.Item14).ShowsPrice);
+        Assert.True(Offer(ShopItems.CannonCapacity).ShowsPrice);
     }
 
     [Fact]
@@ -183,17 +183,17 @@ public class ShopModelTests : ShopTestBase
     [Fact]
     public void The_smoke_and_gas_shells_share_their_unlock_sound_and_later_levels_play_the_level_up()
     {
-        Assert.Equal(ShopModel.PurchaseSound.UnlockSmokingFire, ShopModel.SoundOf(ShopItems.Item12));
-        Assert.Equal(ShopModel.PurchaseSound.UnlockSmokingFire, ShopModel.SoundOf(ShopItems.Item18));
-        Assert.Equal(ShopModel.PurchaseSound.UnlockMustang, ShopModel.SoundOf(ShopItems.Item10));
+        Assert.Equal(ShopModel.PurchaseSound.UnlockSmokingFire, ShopModel.SoundOf(ShopItems.SmokeShell));
+        Assert.Equal(ShopModel.PurchaseSound.UnlockSmokingFire, ShopModel.SoundOf(ShopItems.GasShell));
+        Assert.Equal(ShopModel.PurchaseSound.UnlockMustang, ShopModel.SoundOf(ShopItems.Mustang));
         Assert.Equal(ShopModel.PurchaseSound.Unlock, ShopModel.SoundOf(ShopItems.AdvMachineGun));
 
-        ShopModel.Raise(ShopItems.Item12);
-        ShopModel.Raise(ShopItems.Item18);
+        ShopModel.Raise(ShopItems.SmokeShell);
+        ShopModel.Raise(ShopItems.GasShell);
         ShopModel.Raise(ShopItems.AdvMachineGun);
-        Assert.Equal(ShopModel.PurchaseSound.LevelUp, ShopModel.SoundOf(ShopItems.Item12));
-        Assert.Equal(ShopModel.PurchaseSound.LevelUp, ShopModel.SoundOf(ShopItems.Item18));
-        Assert.Equal(ShopModel.PurchaseSound.LevelUp, ShopModel.SoundOf(ShopItems.Item07));
+        Assert.Equal(ShopModel.PurchaseSound.LevelUp, ShopModel.SoundOf(ShopItems.SmokeShell));
+        Assert.Equal(ShopModel.PurchaseSound.LevelUp, ShopModel.SoundOf(ShopItems.GasShell));
+        Assert.Equal(ShopModel.PurchaseSound.LevelUp, ShopModel.SoundOf(ShopItems.MachineGunStrength));
     }
 
     [Theory]
@@ -215,9 +215,9 @@ public class ShopModelTests : ShopTestBase
     [Fact]
     public void A_fresh_grid_shows_the_saved_defaults_and_the_weapon_locks()
     {
-        foreach (var item in new[] { ShopItems.Item02, ShopItems.Item05, ShopItems.Item07, ShopItems.Item13, ShopItems.Item19 })
+        foreach (var item in new[] { ShopItems.BaseHp, ShopItems.BaseSp, ShopItems.MachineGunStrength, ShopItems.MachineGunRateOfFire, ShopItems.MachineGunCritical })
             Assert.Equal("1", ShopModel.Grid(item, Catalogue.GetUpgradeItem(item)!.requireParentLevel).Label);
-        foreach (var item in new[] { ShopItems.Item08, ShopItems.Item09, ShopItems.Item14, ShopItems.Item15, ShopItems.Item20, ShopItems.Item21 })
+        foreach (var item in new[] { ShopItems.CannonStrength, ShopItems.FlamethrowerStrength, ShopItems.CannonCapacity, ShopItems.FlamethrowerDuration, ShopItems.CannonRateOfReload, ShopItems.FlamethrowerRecover })
         {
             var cell = ShopModel.Grid(item, Catalogue.GetUpgradeItem(item)!.requireParentLevel);
             Assert.Equal("0", cell.Label);
@@ -233,9 +233,9 @@ public class ShopModelTests : ShopTestBase
     {
         Slot.Cannon.Cannon_Count = 3;
 
-        Assert.Equal(new ShopModel.GridCell("[FFE600]20[-]", false, false), ShopModel.Grid(ShopItems.Item08, 0));
-        Assert.Equal(new ShopModel.GridCell("[FFE600]5[-]", false, false), ShopModel.Grid(ShopItems.Item14, 5));
-        Assert.Equal(new ShopModel.GridCell("[FFE600]10[-]", false, false), ShopModel.Grid(ShopItems.Item20, 5));
+        Assert.Equal(new ShopModel.GridCell("[FFE600]20[-]", false, false), ShopModel.Grid(ShopItems.CannonStrength, 0));
+        Assert.Equal(new ShopModel.GridCell("[FFE600]5[-]", false, false), ShopModel.Grid(ShopItems.CannonCapacity, 5));
+        Assert.Equal(new ShopModel.GridCell("[FFE600]10[-]", false, false), ShopModel.Grid(ShopItems.CannonRateOfReload, 5));
         Assert.Equal(new ShopModel.GridCell("[FFE600]1[-]", null, null), ShopModel.Grid(ShopItems.Cannon, 0));
     }
 
@@ -244,10 +244,10 @@ public class ShopModelTests : ShopTestBase
     {
         PlayerPrefs.SetInt("AcquiredArtifact.Artifact2", 1);
         Slot.Base.HP_Level = 29;
-        Assert.Equal(new ShopModel.GridCell("[FFE600]34[-]", false, null), ShopModel.Grid(ShopItems.Item02, 0));
+        Assert.Equal(new ShopModel.GridCell("[FFE600]34[-]", false, null), ShopModel.Grid(ShopItems.BaseHp, 0));
 
         Slot.Base.HP_Level = 30;
-        Assert.Equal(new ShopModel.GridCell("[FFE600]35[-]", true, null), ShopModel.Grid(ShopItems.Item02, 0));
+        Assert.Equal(new ShopModel.GridCell("[FFE600]35[-]", true, null), ShopModel.Grid(ShopItems.BaseHp, 0));
     }
 
     [Theory]

@@ -64,7 +64,7 @@ public class ShopScreenTests : ShopSceneBase
     public void Pressing_the_machine_gun_shows_both_levels_and_the_money_price()
     {
         LoadShop();
-        Panel.PressButton(ShopItems.Item07);
+        Panel.PressButton(ShopItems.MachineGunStrength);
 
         Assert.Equal("Machine-gun power", Text(Shop + "/MessageBox/Label (Skill Title)"));
         Assert.StartsWith("Power 22", CurrentLine);
@@ -82,7 +82,7 @@ public class ShopScreenTests : ShopSceneBase
     public void Pressing_the_mustang_offers_the_unlock_for_one_star_without_a_current_value()
     {
         LoadShop(stars: 1);
-        Panel.PressButton(ShopItems.Item10);
+        Panel.PressButton(ShopItems.Mustang);
 
         Assert.Equal("UNLOCK", Caption.text);
         Assert.Equal("-", CurrentLine);
@@ -111,7 +111,7 @@ public class ShopScreenTests : ShopSceneBase
     public void Buying_pays_books_the_spend_raises_the_level_and_saves()
     {
         LoadShop(money: 300);
-        Panel.PressButton(ShopItems.Item07);
+        Panel.PressButton(ShopItems.MachineGunStrength);
         Panel.OnPressUpgradeButton();
 
         Assert.Equal(0UL, Slot.Base.GetMoney());
@@ -134,7 +134,7 @@ public class ShopScreenTests : ShopSceneBase
     public void A_press_during_the_highlight_is_ignored_and_the_next_one_works()
     {
         LoadShop(money: 1000);
-        Panel.PressButton(ShopItems.Item07);
+        Panel.PressButton(ShopItems.MachineGunStrength);
         Panel.OnPressUpgradeButton();
         Panel.OnPressUpgradeButton();
         Assert.Equal(2, Slot.MachineGun.Strength_Level);
@@ -154,7 +154,7 @@ public class ShopScreenTests : ShopSceneBase
     public void Exactly_the_price_buys_and_one_less_changes_nothing(int stars, int level, ulong left)
     {
         LoadShop(stars: stars);
-        Panel.PressButton(ShopItems.Item10);
+        Panel.PressButton(ShopItems.Mustang);
         Panel.OnPressUpgradeButton();
 
         Assert.Equal(level, Slot.AirStrike.Mustang.Level);
@@ -182,7 +182,7 @@ public class ShopScreenTests : ShopSceneBase
         LoadShop(money: 100000000);
         Slot.Base.HP_Level = 30;
         Panel.OnUpdateShopPanel();
-        Panel.PressButton(ShopItems.Item02);
+        Panel.PressButton(ShopItems.BaseHp);
         Panel.OnPressUpgradeButton();
 
         Assert.True(Shown(Shop + "/UpgradeMessageBox/Label (MAX UPGRADE)"));
@@ -215,7 +215,7 @@ public class ShopScreenTests : ShopSceneBase
         Assert.Equal("[FFE600]20[-]", Text(Grid + "08. Item/UILabel (Number)"));
         Assert.False(Shown(Grid + "08. Item/UISprite (black)"));
         Assert.False(Shown(Grid + "23. Item/Cannon/UISprite (black)"));
-        Panel.PressButton(ShopItems.Item14);
+        Panel.PressButton(ShopItems.CannonCapacity);
         // The loan fights at capacity level 5.
         Assert.Equal(LanguagesDB.instance.GetText("_Cannon_Capacity_Level", ShopModel.F(WeaponProperty.Cannon.Get_Capacity(5))), CurrentLine);
         Assert.Equal("-", NextLine);
@@ -239,7 +239,7 @@ public class ShopScreenTests : ShopSceneBase
         Assert.True(Panel.isTutorialClickWatchAd);
         Assert.Equal(UIShopTutorialPanel.TutorialMode.WatchAd, Lesson.tutorialMode);
 
-        Panel.PressButton(ShopItems.Item07);
+        Panel.PressButton(ShopItems.MachineGunStrength);
         Assert.Equal(UIShopTutorialPanel.TutorialMode.StartBattle, Lesson.tutorialMode);
         Assert.False(Shown(Shop + "/Button(UPGRADE)/Button(WatchAds-ReceiveBuff)"));
     }
@@ -262,8 +262,8 @@ public class ShopScreenTests : ShopSceneBase
     }
 
     [Theory]
-    [InlineData(ShopItems.Item10, 0, 0)]
-    [InlineData(ShopItems.Item07, 299, 0)]
+    [InlineData(ShopItems.Mustang, 0, 0)]
+    [InlineData(ShopItems.MachineGunStrength, 299, 0)]
     public void Too_little_of_the_currency_opens_the_not_enough_box_and_changes_nothing(string item, int money, int stars)
     {
         LoadShop(firstBoss: true, money: money, stars: stars);

@@ -25,7 +25,7 @@ public class ShopTouchTests : ShopSceneBase
         Runner.Tick(2);
 
         Tap(Grid + "07. Item");
-        Assert.Equal(ShopItems.Item07, Panel.selectedItemName);
+        Assert.Equal(ShopItems.MachineGunStrength, Panel.selectedItemName);
         Assert.Equal("300", Price);
 
         Tap(Shop + "/Button(UPGRADE)/Button(UPGRADE)");

@@ -27,7 +27,7 @@ public class ShopTutorialTests : ShopSceneBase
         Assert.True(Lesson.mustang!.activeSelf);
         Assert.False(Lesson.towedArtillery!.activeSelf);
 
-        Panel.TutorialModePressButton(ShopItems.Item10);
+        Panel.TutorialModePressButton(ShopItems.Mustang);
         Runner.Tick(12);
         Assert.Equal(UIShopTutorialPanel.TutorialMode.UpgradeMustang, Lesson.tutorialMode);
         Assert.Equal("Tap UNLOCK to buy it.", Text(Screen + "/Message"));

@@ -56,17 +56,17 @@ public static partial class PlayScene
     /// <summary>The item icon of each grid item.</summary>
     static string ShopIcon(string item) => item switch
     {
-        ShopItems.Item02 => "Shop_Wall",
-        ShopItems.Item05 => "Shop_Radio",
-        ShopItems.Item07 or ShopItems.Item13 or ShopItems.Item19 => "icon_machinegun",
-        ShopItems.Item08 or ShopItems.Item14 or ShopItems.Item20 => "icon_cannon",
-        ShopItems.Item09 or ShopItems.Item15 or ShopItems.Item21 => "icon_flamethrower",
-        ShopItems.Item10 => "icon_mustang",
-        ShopItems.Item11 => "icon_artillery",
-        ShopItems.Item12 => "icon_smokeshell",
-        ShopItems.Item16 => "icon_b29",
-        ShopItems.Item17 => "icon_patton",
-        ShopItems.Item18 => "icon_gasshell",
+        ShopItems.BaseHp => "Shop_Wall",
+        ShopItems.BaseSp => "Shop_Radio",
+        ShopItems.MachineGunStrength or ShopItems.MachineGunRateOfFire or ShopItems.MachineGunCritical => "icon_machinegun",
+        ShopItems.CannonStrength or ShopItems.CannonCapacity or ShopItems.CannonRateOfReload => "icon_cannon",
+        ShopItems.FlamethrowerStrength or ShopItems.FlamethrowerDuration or ShopItems.FlamethrowerRecover => "icon_flamethrower",
+        ShopItems.Mustang => "icon_mustang",
+        ShopItems.TowedArtillery => "icon_artillery",
+        ShopItems.SmokeShell => "icon_smokeshell",
+        ShopItems.B29 => "icon_b29",
+        ShopItems.PattonTank => "icon_patton",
+        ShopItems.GasShell => "icon_gasshell",
         ShopItems.AdvMachineGun => "icon_adv_machinegun",
         ShopItems.Cannon => "icon_cannon",
         ShopItems.Flamethrower => "icon_flamethrower",
@@ -182,14 +182,14 @@ public static partial class PlayScene
 
         // The Mustang's card comes last: the lesson's "Activation" leaves the last card of the grid looking
         // pressed, and that one lies under the lesson's own copy.
-        foreach (var item in ShopItems.All.Where(i => i != ShopItems.Item10).Append(ShopItems.Item10))
+        foreach (var item in ShopItems.All.Where(i => i != ShopItems.Mustang).Append(ShopItems.Mustang))
         {
             if (ShopItems.IsWeaponCard(item))
                 continue;
             int n = int.Parse(item[..2], System.Globalization.CultureInfo.InvariantCulture);
             var cell = ShopLayout.Cell(n);
             var holder = Child(grid, item, cell.X, cell.Y);
-            var button = item is ShopItems.Item02 or ShopItems.Item05 ? Child(holder, item) : holder;
+            var button = item is ShopItems.BaseHp or ShopItems.BaseSp ? Child(holder, item) : holder;
             BuildShopCard(button, item, locked: n >= 8 && n != 10 && n != 11 && n != 12);
         }
 
@@ -224,7 +224,7 @@ public static partial class PlayScene
         int w = ShopLayout.CardWidth, h = ShopLayout.CardHeight;
         var slot = ShopSlicedSprite(button, "UISprite (slot)", 0, 0, w, h, "Shop_Card", depth: 1);
         string icon = ShopIcon(item);
-        var iconName = item is ShopItems.Item07 or ShopItems.Item13 or ShopItems.Item19 ? "UISprite (icon_machinegun)" : "UISprite (icon)";
+        var iconName = item is ShopItems.MachineGunStrength or ShopItems.MachineGunRateOfFire or ShopItems.MachineGunCritical ? "UISprite (icon_machinegun)" : "UISprite (icon)";
         // The caption takes the card's upper half (two lines where a language needs them); the icon and
         // the level share the lower half.
         // While the lesson stands over the shop, captions and icons recede and the levels and ribbons go.
@@ -539,7 +539,7 @@ public static partial class PlayScene
         var itemPanel = Child(panel, "Item Panel");
         var grid = Child(itemPanel, "UIGrid");
         var shopGrid = center.FindChild("Window Panel/Scroll View/UIGrid");
-        foreach (var (item, y) in new[] { (ShopItems.Item10, -42f), (ShopItems.Item11, -112f), (ShopItems.Item12, -182f) })
+        foreach (var (item, y) in new[] { (ShopItems.Mustang, -42f), (ShopItems.TowedArtillery, -112f), (ShopItems.SmokeShell, -182f) })
         {
             var card = Child(grid, item, 100, y);
             BuildShopCard(card, item, locked: false, tutorialCopy: true);
