@@ -15,9 +15,11 @@ namespace Halvard.Desktop;
 /// </summary>
 public sealed class ArtTextureCache : IDisposable
 {
-    /// <summary>Shelf pages are this wide and half as high: one page holds a battle's sprites, so
-    /// they are drawn without switching textures.</summary>
-    public const int PageWidth = 2048, PageHeight = 1024;
+    /// <summary>The side of a shelf page: one page holds a battle's backdrop and its sprites, so they are
+    /// drawn without switching textures. The software renderer waits for what it has not yet drawn
+    /// from the texture it leaves; switching between the backdrop's own page and the sprites' page
+    /// cost the heaviest battles half their frame.</summary>
+    public const int DefaultPageSide = 2048;
     /// <summary>Larger entries than this (either side) are not cached: backgrounds and panels are few
     /// a frame, and a texture of their own would cost more memory than their shapes cost time.</summary>
     public const int LargestSide = 1024;
@@ -28,6 +30,8 @@ public sealed class ArtTextureCache : IDisposable
     /// <summary>Side of the white block at the corner of every shelf page.</summary>
     public const int WhiteSide = 4;
 
+    public int PageWidth { get; }
+    public int PageHeight { get; }
     public long BudgetBytes { get; }
     /// <summary>Texels that may be painted in one frame; past it, sprites new this frame draw as shapes.</summary>
     public long PaintBudgetPerFrame { get; }
@@ -38,8 +42,11 @@ public sealed class ArtTextureCache : IDisposable
     private long _frame;
     private long _paintedThisFrame;
 
-    public ArtTextureCache(long budgetBytes = 16L << 20, long paintBudgetPerFrame = 1_500_000)
+    public ArtTextureCache(long budgetBytes = 32L << 20, long paintBudgetPerFrame = 1_500_000,
+        int pageWidth = DefaultPageSide, int pageHeight = DefaultPageSide)
     {
+        PageWidth = pageWidth;
+        PageHeight = pageHeight;
         BudgetBytes = budgetBytes;
         PaintBudgetPerFrame = paintBudgetPerFrame;
     }
@@ -93,6 +100,11 @@ public sealed class ArtTextureCache : IDisposable
         public System.Numerics.Vector2 Painted;
         public Texture2D Texture => Page.Target.Texture;
 
+        /// <summary>Whether painting must be cut to the entry's rectangle: a part of a large drawing
+        /// painted past its edges would spill onto its neighbours on a shelf page, where on a page of
+        /// its own the page's edges cut it.</summary>
+        public bool Cut => Page.Shelves;
+
         /// <summary>Texels of the page that are white all round (bilinear reads stay inside), in the
         /// texture's own rows; false on a page of one large entry, which has none.</summary>
         public bool WhiteOfPage(out Rectangle texels)
@@ -126,16 +138,20 @@ public sealed class ArtTextureCache : IDisposable
         return e;
     }
 
+    /// <summary>Whether an entry of w x h texels fits on a shelf page beside its white block.</summary>
+    public bool FitsShelf(int w, int h) => w + WhiteSide + 2 * Gap <= PageWidth && h + Gap <= PageHeight;
+
     /// <summary>
     /// Room for a new entry of w x h texels, or null when there is none this frame (paint budget
     /// spent, too large, or every page in use). The caller paints it with <see cref="BeginPaint"/>.
-    /// An entry on a page of its own (up to half the budget, any side up to <see cref="LargestPart"/>)
-    /// may be painted past its edges: the page's own edges cut it.
+    /// A part of a large drawing goes on a shelf page when it fits one, else on a page of its own (up
+    /// to half the budget, any side up to <see cref="LargestPart"/>); see <see cref="Entry.Cut"/>.
     /// </summary>
-    public Entry? Reserve(in Key key, int w, int h, float originX, float originY, bool ownPage = false)
+    public Entry? Reserve(in Key key, int w, int h, float originX, float originY, bool part = false)
     {
         if (w <= 0 || h <= 0) return null;
-        if (ownPage ? w > LargestPart || h > LargestPart || (long)w * h * 4 > BudgetBytes / 2 : w > LargestSide || h > LargestSide) return null;
+        bool ownPage = part && !FitsShelf(w, h);
+        if (ownPage ? w > LargestPart || h > LargestPart || (long)w * h * 4 > BudgetBytes / 2 : !part && (w > LargestSide || h > LargestSide)) return null;
         if (_paintedThisFrame + (long)w * h > PaintBudgetPerFrame && _paintedThisFrame > 0) return null;
         var page = PlaceOnPage(w, h, ownPage, out int x, out int y);
         if (page == null) return null;
@@ -150,7 +166,7 @@ public sealed class ArtTextureCache : IDisposable
     private Page? PlaceOnPage(int w, int h, bool ownPage, out int x, out int y)
     {
         x = y = 0;
-        bool large = ownPage || w + WhiteSide + 2 * Gap > PageWidth || h + Gap > PageHeight;
+        bool large = ownPage || !FitsShelf(w, h);
         if (!large)
         {
             // the newest shelf pages first: older ones are full or nearly

@@ -355,9 +355,17 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         // a transparent texel all round keeps the quad's filtered edge clean
         int x0 = (int)MathF.Floor(min.X) - 1, y0 = (int)MathF.Floor(min.Y) - 1;
         int w = (int)MathF.Ceiling(max.X) + 1 - x0, h = (int)MathF.Ceiling(max.Y) + 1 - y0;
-        var entry = _cache!.Reserve(key, w, h, x0, y0, ownPage: within != null);
+        var entry = _cache!.Reserve(key, w, h, x0, y0, part: within != null);
         if (entry == null) return null;
         _cache.BeginPaint(entry);
+        bool cut = within != null && entry.Cut;
+        if (cut)
+        {
+            // GL's scissor counts rows from the bottom; the page is painted top down
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(entry.X, entry.Texture.Height - entry.Y - entry.Height, entry.Width, entry.Height);
+        }
         if (!_paintBlend)
         {
             // straight colours in, premultiplied texels out
@@ -368,6 +376,11 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _into = Into.Page;
         _offset = new Vector2(entry.X - x0, entry.Y - y0);
         PaintShapes(key.Frame, place, null, EColor.white);
+        if (cut)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+        }
         return entry;
     }
 
@@ -389,6 +402,19 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     /// <summary>Screen pixels painted beyond what shows, on every side: a shaking camera keeps its part.</summary>
     private const int PartMargin = 64;
+
+    /// <summary>The margin round a part: <see cref="PartMargin"/>, less where that would push a part
+    /// that fits a shelf page onto a page of its own (a window of 1920 pixels wide).</summary>
+    private Vector2 PartMarginFor(Vector2 shown)
+    {
+        // the painted rectangle adds a texel or two on each side to the part
+        const int edges = 4;
+        var cache = _cache!;
+        float room(float side, int page) => side + edges > page ? PartMargin : Math.Clamp((page - edges - side) / 2, 0, PartMargin);
+        return new Vector2(
+            room(shown.X, cache.PageWidth - ArtTextureCache.WhiteSide - 2 * ArtTextureCache.Gap),
+            room(shown.Y, cache.PageHeight - ArtTextureCache.Gap));
+    }
 
     private sealed class LargeDrawing
     {
@@ -443,7 +469,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             && last.OriginX <= shownMin.X && last.OriginY <= shownMin.Y
             && last.OriginX + last.Width >= shownMax.X && last.OriginY + last.Height >= shownMax.Y)
             return last;
-        var margin = new Vector2(PartMargin);
+        var margin = PartMarginFor(shownMax - shownMin);
         var within = (Vector2.Max(shownMin - margin, large.Min), Vector2.Min(shownMax + margin, large.Max));
         var key = new ArtTextureCache.Key(whole.Frame, whole.Width, whole.Height, 0, ++_parts);
         var entry = Paint(key, drawing, item, painted, within);

@@ -190,9 +190,10 @@ public sealed class ArtTextureCacheDrawingTests
     [DisplayFact]
     public void APageMadeWhileAnotherIsBeingPaintedLeavesTheOtherIntact()
     {
-        // the backdrop's part opens a page of its own, then the marker needs the first shelf page:
-        // making it must not send what was batched for the backdrop's page to the screen
-        using var window = new TestWindow();
+        // the backdrop's part, too large for these pages' shelves, opens a page of its own, then the
+        // marker needs the first shelf page: making it must not send what was batched for the
+        // backdrop's page to the screen
+        using var window = new TestWindow(new ArtTextureCache(pageWidth: 256, pageHeight: 256));
         var c = new Vector2(W / 2f, H / 2f);
         DrawItem[] frame =
         [
@@ -233,10 +234,27 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
+    public void ABackdropsPartSharesTheSpritesPageWithoutSpillingOntoThem()
+    {
+        // the marker is on the page first; the backdrop's part is painted beside it in the next frame,
+        // its shapes reaching far past the part
+        using var window = new TestWindow();
+        var c = new Vector2(W / 2f, H / 2f);
+        var marker = Sprite(Marker.Name, c, new(120, 90));
+        var before = window.Draw(marker, cached: true);
+        DrawItem[] frame = [Sprite(Backdrop.Name, c + new Vector2(130, -90), new(1500, 1100)), marker, Sprite(Glow.Name, c + new Vector2(90, 60), new(40, 40))];
+        var actual = window.Draw(frame, cached: true);
+        Assert.Equal(1, window.Backend(true).Cache!.PageCount);
+        var (inked, wrong, mean) = Compare(window.Draw(frame, cached: false), actual);
+        Assert.True(wrong <= inked * 0.03 && mean < 8, $"{wrong} of {inked} pixels differ, mean difference {mean:0.0}");
+        Assert.Equal(0, Compare(before, window.Draw(marker, cached: true)).Wrong);
+    }
+
+    [DisplayFact]
     public void TexturesOfAnOverfullCacheAreReusedAndStillRight()
     {
         // room for one page: drawing many sizes evicts pages, a later frame must repaint, not reuse stale texels
-        using var window = new TestWindow(new ArtTextureCache(budgetBytes: (long)ArtTextureCache.PageWidth * ArtTextureCache.PageHeight * 4));
+        using var window = new TestWindow(new ArtTextureCache(budgetBytes: 2048L * 1024 * 4, pageWidth: 2048, pageHeight: 1024));
         var c = new Vector2(W / 2f, H / 2f);
         var first = Sprite(Marker.Name, c, new(120, 90));
         var before = window.Draw(first, cached: true);
