@@ -31,14 +31,18 @@ public static class BenchRun
     }
 
     // the heaviest fields the game makes: late waves, each ending in a boss with its reinforcements,
-    // and the boss rush at wave 200, a boss and its sub boss both calling in troops
+    // and the boss rush at wave 300, a boss and its sub boss both calling in troops from the largest
+    // groups the reinforcements buy (from wave 300 on, every fiftieth)
     private static readonly Battle[] Heavy =
     [
         new("wave 100", 100),
         new("wave 200", 200),
-        new("boss rush at wave 200", 200, BossRushFrom: 190, MaxSeconds: 90),
+        new("boss rush at wave 300", 300, BossRushFrom: 290, MaxSeconds: 90),
     ];
     private const int HeavyWindowFrames = 600;
+
+    /// <summary>The window sizes the battles are drawn at: the default window and a full HD screen.</summary>
+    private static readonly (int Width, int Height)[] Sizes = [(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight), (1920, 1080)];
 
     public static int Run(DesktopOptions options)
     {
@@ -65,12 +69,12 @@ public static class BenchRun
             figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: false, "warm", out _));
             figures.AddRange(SaveFlush(root));
             figures.AddRange(IntroToMenu(root));
-            figures.AddRange(BusyBattle(root));
+            foreach (var size in Sizes) figures.AddRange(BusyBattle(root, size));
             foreach (var battle in Heavy)
             {
                 var headless = HeadlessWave(root, battle, draw: true, "warm", out double busiest).ToList();
                 figures.AddRange(headless);
-                figures.AddRange(WindowBattle(root, battle, busiest));
+                foreach (var size in Sizes) figures.AddRange(WindowBattle(root, battle, busiest, size));
             }
             double peakMb = PeakMemoryMb();
             figures.Add(new("peak memory of this benchmark process (VmHWM)", $"{peakMb:0} MB", "", null));
@@ -220,7 +224,7 @@ public static class BenchRun
         // without a backend the engine skips building the frame's picture, as a server-side run would
         if (!draw) runner.Engine.DrawBackend = null;
         var director = BattleManager.instance!;
-        var aim = new Aim(Seed);
+        var aim = new Aim(Seed, battle.BossRush);
 
         GC.Collect();
         var clock = Stopwatch.StartNew();
@@ -259,10 +263,16 @@ public static class BenchRun
         return figures;
     }
 
-    /// <summary>The scripted player: taps the front enemy five times a second and, as its shot, hits it.</summary>
-    private sealed class Aim(int seed)
+    /// <summary>The scripted player: taps the front enemy five times a second and, as its shot, hits it.
+    /// In the boss rush it <paramref name="holdsOffBosses"/>: troops first, and a boss only when none
+    /// is left, with a tenth of its hit points, so that bosses live long enough to call in theirs (hit
+    /// as hard as troops, each boss fell in a second and the field stayed nearly empty; hit less, the
+    /// bosses take the stronghold within half a minute).</summary>
+    private sealed class Aim(int seed, bool holdsOffBosses = false)
     {
         private readonly System.Random _random = new(seed);
+        /// <summary>A boss takes this share of its hit points a hit; a harder boss keeps the field ahead of the scripted player.</summary>
+        private const int BossShare = 10;
         private const float Every = 0.2f;
         private float _since;
         public int Kills;
@@ -276,8 +286,15 @@ public static class BenchRun
             var list = EnemyPoolManager.Instance()?.enemyList;
             if (list == null || list.Count == 0) return;
             Transform? front = null;
+            bool frontIsBoss = false;
             foreach (var t in list)
-                if (t != null && t.gameObject.activeInHierarchy && (front == null || t.position.X < front.position.X)) front = t;
+            {
+                if (t == null || !t.gameObject.activeInHierarchy) continue;
+                bool boss = holdsOffBosses && t.GetComponent<Damage>() is { isBoss: true };
+                // a troop beats any boss; among equals, the one nearest the stronghold
+                if (front == null || (frontIsBoss && !boss) || (frontIsBoss == boss && t.position.X < front.position.X))
+                    (front, frontIsBoss) = (t, boss);
+            }
             var damage = front?.GetComponent<Damage>();
             if (damage == null) return;
             if (input != null && Camera.main is { } cam)
@@ -286,7 +303,7 @@ public static class BenchRun
                 input.Begin(0, new Vector2(p.X, p.Y));
                 input.End(0);
             }
-            int power = Math.Max(1, damage.maxHP / 3 + _random.Next(3));
+            int power = Math.Max(1, (frontIsBoss ? damage.maxHP / BossShare : damage.maxHP / 3) + _random.Next(3));
             if (damage.hp <= power) Kills++;
             damage.SkillHit(WeaponType.Cannon, power, power, 0);
         }
@@ -478,15 +495,21 @@ public static class BenchRun
     /// <paramref name="skipSeconds"/> of game time are played without drawing, then <paramref name="warm"/>
     /// frames are drawn unmeasured and up to <paramref name="measured"/> measured (fewer if the battle ends).
     /// </summary>
-    private static WindowFrames? InWindow(string root, string folder, Battle battle, Action<int, float> step, double skipSeconds, int warm, int measured)
+    private static WindowFrames? InWindow(string root, string folder, Battle battle, (int Width, int Height) size, Action<int, float> step, double skipSeconds, int warm, int measured)
     {
         StaticReset.ResetAll();
         PlayerPrefs.Reset(Path.Combine(root, folder), null, null);
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (StartupChecks.DisplayReachable())
-            Raylib.InitWindow(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight, "Halvard benchmark");
+            Raylib.InitWindow(size.Width, size.Height, "Halvard benchmark");
         if (!Raylib.IsWindowReady()) return null;
+        if (Raylib.GetScreenWidth() != size.Width || Raylib.GetScreenHeight() != size.Height)
+        {
+            // a display smaller than the size asked for: no figure rather than one of another size
+            Raylib.CloseWindow();
+            return null;
+        }
         Rlgl.DisableBackfaceCulling();
         // every frame as fast as it goes: the figure is the frame's cost, not the frame rate cap
         Raylib.SetTargetFPS(0);
@@ -567,40 +590,45 @@ public static class BenchRun
         return times.Count == 0 ? null : new(times, presents, ticks, swaps, items, fewest, most, held);
     }
 
-    private static IEnumerable<Figure> BusyBattle(string root)
+    private static IEnumerable<Figure> BusyBattle(string root, (int Width, int Height) size)
     {
         var random = new System.Random(Seed);
-        var run = InWindow(root, "busy", new("busy battle", 30), (frame, _) => KeepBusy(random, frame), 0, WarmFrames, MeasuredFrames);
+        var run = InWindow(root, $"busy-{size.Width}", new("busy battle", 30), size, (frame, _) => KeepBusy(random, frame), 0, WarmFrames, MeasuredFrames);
+        string name = $"busy battle at {size.Width}x{size.Height}";
         if (run == null)
         {
-            yield return new("busy battle frame time", "no window (no display?)", "< 16.7 ms", null);
+            yield return new(name, "no window of that size (no display, or a smaller one?)", "< 16.7 ms", null);
             yield break;
         }
         double median = Percentile(run.Times, 0.5), p99 = Percentile(run.Times, 0.99);
-        yield return new($"busy battle at {DesktopApp.DefaultWidth}x{DesktopApp.DefaultHeight}, {run.Fewest}-{run.Most} enemies (median, p99)",
-            $"{median:0.00} ms, {p99:0.00} ms", "< 16.7 ms", p99 < 16.7);
+        // the target holds at the default window; a larger one is reported beside it
+        bool? met = size == Sizes[0] ? p99 < 16.7 : null;
+        yield return new($"{name}, {run.Fewest}-{run.Most} enemies (median, p99)",
+            $"{median:0.00} ms, {p99:0.00} ms", "< 16.7 ms", met);
         yield return new("  of which draw calls, next game step, rest of the swap (medians)",
             $"{Percentile(run.Presents, 0.5):0.00}, {Percentile(run.Ticks, 0.5):0.00}, {Percentile(run.Swaps, 0.5):0.00} ms", "", null);
         yield return new("  draw items a frame (median)", $"{Percentile(run.Items, 0.5):0}", "", null);
         // in this process, after the headless runs before it: their garbage is collected, their code stays
-        yield return OwnMemory("  memory at the end of the busy battle, window open, after a collection", run.Held.ToString());
+        if (size == Sizes[0])
+            yield return OwnMemory("  memory at the end of the busy battle, window open, after a collection", run.Held.ToString());
     }
 
     /// <summary>A heavy battle in the window around its busiest moment, the scripted player hitting as headless.</summary>
-    private static IEnumerable<Figure> WindowBattle(string root, Battle battle, double busiest)
+    private static IEnumerable<Figure> WindowBattle(string root, Battle battle, double busiest, (int Width, int Height) size)
     {
-        var aim = new Aim(Seed);
+        var aim = new Aim(Seed, battle.BossRush);
         double skip = Math.Max(0, busiest - HeavyWindowFrames / 120.0);
-        var run = InWindow(root, "window-" + battle.Wave + (battle.BossRush ? "-rush" : ""), battle, (_, dt) => aim.Step(null, dt), skip, 60, HeavyWindowFrames);
-        string name = $"  {battle.Name} at {DesktopApp.DefaultWidth}x{DesktopApp.DefaultHeight}";
+        var run = InWindow(root, $"window-{battle.Wave}{(battle.BossRush ? "-rush" : "")}-{size.Width}", battle, size, (_, dt) => aim.Step(null, dt), skip, 60, HeavyWindowFrames);
+        string name = $"  {battle.Name} at {size.Width}x{size.Height}";
         if (run == null)
         {
-            yield return new(name, "no window or no frames", "< 16.7 ms", null);
+            yield return new(name, "no window of that size, or no frames", "< 16.7 ms", null);
             yield break;
         }
         double p99 = Percentile(run.Times, 0.99);
+        bool? met = size == Sizes[0] ? p99 < 16.7 : null;
         yield return new($"{name} from game second {skip:0}, {run.Times.Count} frames, {run.Fewest}-{run.Most} enemies (median, p99)",
-            $"{Percentile(run.Times, 0.5):0.00} ms, {p99:0.00} ms", "< 16.7 ms", p99 < 16.7);
+            $"{Percentile(run.Times, 0.5):0.00} ms, {p99:0.00} ms", "< 16.7 ms", met);
         yield return new("    draw calls, next game step, rest of the swap (medians); draw items",
             $"{Percentile(run.Presents, 0.5):0.00}, {Percentile(run.Ticks, 0.5):0.00}, {Percentile(run.Swaps, 0.5):0.00} ms; {Percentile(run.Items, 0.5):0}", "", null);
     }
