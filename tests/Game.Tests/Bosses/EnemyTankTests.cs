@@ -256,12 +256,14 @@ public class EnemyTankTests : BossTestBase
         Assert.Equal(1000f, Bm.hp);
     }
 
-    [Fact]
-    public void The_hummel_turns_to_the_stronghold_loads_fires_and_unloads()
+    [Theory]
+    [InlineData(5.5f)]
+    [InlineData(19.5f)]
+    public void The_hummel_turns_to_the_stronghold_loads_fires_and_unloads(float hull)
     {
         BossField(20);
         var tank = Attacker(BossType.Hummel, power: 75);
-        tank.curRot = 5.5f;
+        tank.curRot = hull;
         var sprite = tank.GetComponent<SpriteRenderer>()!;
         var shown = new List<int>();
         for (int i = 0; i < 400 && tank.aiState != EnemyTank.AIState.Move && !(tank.aiState == EnemyTank.AIState.PreAttack && shown.Contains(28) && shown[^1] == 28 && i > 300); i++)
@@ -271,7 +273,10 @@ public class EnemyTankTests : BossTestBase
             if (tank.aiState == EnemyTank.AIState.AfterAttack && tank.curShootReady == 28f) break;
         }
         int load = shown.IndexOf(28);
-        Assert.Equal(new[] { 5, 6, 7, 8, 9, 10, 11, 12 }, shown.Skip(1).Take(load - 1).ToArray());
+        // one frame at a time from the hull's heading round to the stronghold
+        int from = (int)hull, step = from < 12 ? 1 : -1;
+        var turn = Enumerable.Range(0, Math.Abs(12 - from) + 1).Select(k => from + step * k).ToArray();
+        Assert.Equal(turn, shown.Skip(1).Take(load - 1).ToArray());
         Assert.Equal(new[] { 28, 29, 30, 31, 32, 25, 26, 27, 32, 31, 30, 29, 28 }, shown.Skip(load).Take(13).ToArray());
         Assert.Equal(1000f - 75, Bm.hp);
     }

@@ -55,6 +55,14 @@ public class FiringUnitTests : UnitTestBase
     [InlineData("AssistantGunner", 11, 0.815f, 0.95f)]
     [InlineData("AdvMachineGun", 1, 0.535f, 1f)]
     [InlineData("MachineGun", 16, 1.025f, 0.9166666f)]
+    [InlineData("MachineGun", 15, 0.99f, 0.95f)]
+    [InlineData("MachineGun", 20, 1.165f, 0.9166666f)]
+    [InlineData("MachineGun", 21, 1.2f, 0.8833333f)]
+    [InlineData("MachineGun", 26, 1.375f, 0.85f)]
+    [InlineData("MachineGun", 31, 1.55f, 0.8166666f)]
+    [InlineData("MachineGun", 36, 1.725f, 0.7833333f)]
+    [InlineData("MachineGun", 40, 1.865f, 0.7833333f)]
+    [InlineData("MachineGun", 41, 1.9f, 0.75f)]
     [InlineData("MachineGun", 45, 2.04f, 0.75f)]
     public void Tracer_thickness_and_tint_by_name_and_level(string name, int level, float size, float c)
     {
@@ -182,5 +190,51 @@ public class FiringUnitTests : UnitTestBase
         Assert.Equal(-offset, fire._advMachineGunFlash2Pos.Y, 3);
         Assert.Equal(100000 - 5, above.hp);
         Assert.Equal(100000, middle.hp);
+    }
+
+    /// <summary>The colour the screen is asked to draw each tracer in, after one frame in front of a camera.</summary>
+    private List<Color> TracerTints(string art)
+    {
+        var cam = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        cam.transform.position = new Vector3(6, 6.5f, -10);
+        var c = cam.AddComponent<Camera>();
+        c.orthographic = true;
+        c.orthographicSize = 5f;
+        Runner.Tick();
+        return Runner.Draw.Last!.Items.Where(i => i.Kind == DrawKind.Sprite && i.Art == art).Select(i => i.Color).ToList();
+    }
+
+    [Theory]
+    [InlineData("MachineGun", 5, 1, 1f)]
+    [InlineData("MachineGun", 30, 1, 0.85f)]
+    [InlineData("AssistantGunner", 15, 1, 0.95f)]
+    [InlineData("AdvMachineGun", 41, 2, 0.75f)]     // both barrels' tracers
+    public void Tracers_are_drawn_in_the_tint_of_the_level(string name, int level, int tracers, float c)
+    {
+        EffectPool();
+        var fire = MakeUnit(name);
+        fire.bullet = UnitPrefabs.Tracer;
+        fire.InitBullet(name, level);
+        fire.InitRate(10);
+        var aim = Center + new Vector3(8, 0.5f, 0);
+        if (tracers == 2) fire.FireAdvMachineGun(Center, Vector3.UnitX, Vector3.UnitX, Vector3.UnitX, aim);
+        else FireAt(fire, aim);
+        var tints = TracerTints(EffectsArt.Tracer);
+        Assert.Equal(tracers, tints.Count);
+        Assert.All(tints, t => Assert.Equal(new Color(1, c, c, 1), t));
+    }
+
+    [Fact]
+    public void The_fighter_tracer_is_never_tinted()
+    {
+        EffectPool();
+        var fire = MakeUnit("Mustang");
+        fire.bullet = UnitPrefabs.FighterTracer;
+        fire.InitBullet("MachineGun", 45);
+        fire.InitRate(10);
+        fire.MustangFire(new Vector3(4, 7, -6), new Vector3(4, 6.6f, -6), new Vector3(0.1f, 0.05f, 0), new Vector3(9, 4, 0), new Vector3(0.1f, 0.05f, 0), new Vector3(9, 3, 0));
+        var tints = TracerTints(EffectsArt.FighterTracer);
+        Assert.Equal(2, tints.Count);
+        Assert.All(tints, t => Assert.Equal(Color.white, t));
     }
 }

@@ -178,4 +178,25 @@ public class HitDeliveryTests : UnitTestBase
         Assert.Equal(100000 - 40, behind.hp);
         Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData("SmokeShell", "Smoke")]
+    [InlineData("GasShell", "Gas")]
+    public void A_smoke_or_gas_shell_leaves_its_cloud_at_the_point_for_its_active_time(string shell, string tag)
+    {
+        var bm = Director();
+        SkillPrefabs.RegisterAll();
+        Slot.SmokingFire.SmokeShell.Level = 3;
+        Slot.SmokingFire.GasShell.Level = 2;
+        float activeTime = shell == "SmokeShell" ? PlayerProperty.SmokeShell.ActiveTime : PlayerProperty.GasShell.ActiveTime;
+        var art = new GameObject("Artillery").AddComponent<AttackArtillery>();
+        var at = new Vector3(9, 4, -5.2f);
+        if (shell == "SmokeShell") art.SmokeFire(at);
+        else art.GasFire(at);
+        var cloud = Assert.Single(bm.friendlyGO!.GetComponentsInChildren<SkillSmoke>());
+        Assert.Equal(tag, cloud.gameObject.tag);
+        Assert.Equal(at, cloud.transform.position);
+        Assert.Equal(activeTime, cloud.activeTime);
+        Assert.Null(Obj.FindFirst<AttackProperty>());
+    }
 }

@@ -75,6 +75,27 @@ public class ProjectileTests : UnitTestBase
     }
 
     [Theory]
+    [InlineData(false, 25, -0.5f, 1.5f)]     // thrown at (-1, 4) under (0, -4)
+    [InlineData(false, 50, -1f, 2f)]         // the top of the throw
+    [InlineData(false, 90, -1.8f, 0.72f)]
+    [InlineData(true, 50, -2f, 2f)]          // the jet-pack boss throws twice as far
+    [InlineData(true, 90, -3.6f, 0.72f)]
+    public void A_grenade_flies_its_throw(bool rocketMan, int steps, float dx, float dy)
+    {
+        Director();
+        EffectPool();
+        UnitPrefabs.RegisterAll();
+        Runner.Tick();
+        var launch = new Vector3(4.15f, 7f, 0);
+        var g = Shell<Grenade>(Resources.Load<Prefab>("Prefabs/EnemyEffect/Grenade")!, launch);
+        g.Fire(12, rocketMan);
+        Runner.Tick(steps);
+        Assert.True(g.gameObject.activeInHierarchy);
+        Assert.Equal(launch.X + dx, g.transform.position.X, 3);
+        Assert.Equal(launch.Y + dy, g.transform.position.Y, 3);
+    }
+
+    [Theory]
     [InlineData(false, 0.5f, 1f)]
     [InlineData(true, 0f, -1f)]
     public void A_grenade_lands_at_its_height_and_spins_its_way(bool rocketMan, float landAbove, float spinSign)
