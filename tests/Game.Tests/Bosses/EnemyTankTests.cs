@@ -117,38 +117,43 @@ public class EnemyTankTests : BossTestBase
     }
 
     [Theory]
-    [InlineData(3f, 3f)]
-    [InlineData(1.2f, 1.2f)]
-    public void A_reversed_turn_waits_before_the_hull_swings_back_while_the_tank_drives_on(float maxRotCoolTime, float wait)
+    [InlineData(3f, 3f, 1)]
+    [InlineData(1.2f, 1.2f, 1)]
+    [InlineData(3f, 3f, -1)]
+    public void A_reversed_turn_waits_before_the_hull_swings_back_while_the_tank_drives_on(float maxRotCoolTime, float wait, int firstUp)
     {
         BossField(10);
         var start = new Vector3(14, 6, 0);
-        var tank = Mover(start, start + new Vector3(-400, 300, 0));
+        var tank = Mover(start, start + new Vector3(-400, 300 * firstUp, 0));
         tank.maxRotCoolTime = maxRotCoolTime;
-        // Up and ahead: the first turn of the move comes at once, then one frame every 1/15 s towards frame 0.
+        // Ahead and up (or down): the first turn of the move comes at once, then one frame every 1/15 s
+        // towards frame 0 (or 24).
+        float turn = -0.3f * firstUp;
         Runner.Tick();
-        Assert.Equal(12f - 0.3f, tank.curRot, 3);
-        Assert.Equal(11, tank.GetComponent<SpriteRenderer>()!.FrameId);
+        Assert.Equal(12f + turn, tank.curRot, 3);
+        Assert.Equal((int)(12f + turn), tank.GetComponent<SpriteRenderer>()!.FrameId);
         Runner.Tick(8);
-        Assert.Equal(9.3f, tank.curRot, 2);
+        float hold = 12f + 9 * turn;
+        Assert.Equal(hold, tank.curRot, 2);
+        int frame = (int)hold;
 
-        // Now down and ahead: the hull holds frame 9 for the wait and the tank drives on along it.
+        // Now the other way: the hull holds its frame for the wait and the tank drives on along it.
         var p = tank.transform.position;
-        tank.targetPos = p + new Vector3(-400, -300, 0);
+        tank.targetPos = p + new Vector3(-400, -300 * firstUp, 0);
         int held = 0;
-        while (tank.curRot <= 9.301f && held < 500)
+        while (MathF.Abs(tank.curRot - hold) < 0.001f && held < 500)
         {
             Runner.Tick();
             held++;
         }
         Assert.InRange(held * 0.02f, wait, wait + 0.041f);
         var moved = tank.transform.position - p;
-        float a = (90f + 7.2f * 9) * MathF.PI / 180f;
+        float a = (frame < 12 ? 90f + 7.2f * frame : 180f + 7.2f * (frame - 12)) * MathF.PI / 180f;
         Assert.Equal(1.3f * held * 0.02f * MathF.Cos(a), moved.X, 2);
         Assert.Equal(1.3f * held * 0.02f * MathF.Sin(a), moved.Y, 2);
-        // Then it swings towards frame 24 at the same rate, with no further wait.
+        // Then it swings back at the same rate, with no further wait.
         Runner.Tick(10);
-        Assert.Equal(9.6f + 3f, tank.curRot, 2);
+        Assert.Equal(hold - 11 * turn, tank.curRot, 2);
     }
 
     [Theory]
