@@ -40,9 +40,21 @@ public class UIMyProfileTutorialPanel : UIMenuTutorialPanel
     public void ActivateOneFingerOpenFirstTreasureBox() =>
         OneFinger(targetPosOpenFirstTreasureBoxStart, targetPosOpenFirstTreasureBoxEnd);
 
+    bool isCovered;
+
     public override void Update()
     {
         if (!isSaveSlotTutorial && !isTreasureBoxTutorial) return;
+        // The prestige view covers the crates: no hand points at them meanwhile, and the next comes a
+        // second after the view goes.
+        if (MenuMessage.instance?.saveSlot?.state == SaveSlot.State.Prestige)
+        {
+            if (!isCovered) HideHint();
+            isCovered = true;
+            showTime = 1f;
+            return;
+        }
+        isCovered = false;
         showTime -= Time.DeltaTime;
         if (showTime >= 0f) return;
         if (!Slot.Tutorial.IsClearFirstBoss) ActivateOneFingerGameStart();

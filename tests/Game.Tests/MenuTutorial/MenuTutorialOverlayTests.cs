@@ -176,6 +176,28 @@ public class MenuTutorialOverlayTests : ProfileSceneBase
     }
 
     [Fact]
+    public void The_prestige_view_hides_the_crate_hint_until_it_is_left()
+    {
+        SavedGame(60);
+        Slot.Base.TreasureBox = 2;
+        EnterProfile();
+        NextHint(Profile, 2f);
+        Seconds(0.5f);
+        Assert.True(HandAlpha(Profile) > 0f);
+
+        // the view hides the crates: the hand goes at once and no other comes while it is up
+        Hub.saveSlot!.Prestige();
+        Runner.Tick(2);
+        Assert.Equal(0f, HandAlpha(Profile));
+        Assert.Equal(0f, RingAlpha(Profile));
+        Assert.Null(NextHint(Profile, 7f));
+
+        Hub.saveSlot.PrestigeNo();
+        Assert.InRange(NextHint(Profile, 2f)!.Value, 0.95f, 1.1f);
+        Assert.Equal(new Vector3(420, -250, 0), Glide(Profile).to);
+    }
+
+    [Fact]
     public void Beating_the_first_boss_while_the_play_hint_runs_turns_the_next_hint_to_the_crate()
     {
         SavedGame(10, firstBoss: false);
