@@ -117,6 +117,65 @@ public class ShopModelTests : ShopTestBase
         Assert.True(Offer(ShopItems.CannonCapacity).ShowsPrice);
     }
 
+    /// <summary>Every saved level an item can depend on, by the name the item table gives its parent.</summary>
+    static readonly Dictionary<string, Action<int>> Levels = new()
+    {
+        ["machine-gun strength"] = v => Slot.MachineGun.Strength_Level = v,
+        ["machine-gun rate of fire"] = v => Slot.MachineGun.Rate_of_Fire_Level = v,
+        ["machine-gun critical"] = v => Slot.MachineGun.Critical_Level = v,
+        ["cannon strength"] = v => Slot.Cannon.Strength_Level = v,
+        ["cannon capacity"] = v => Slot.Cannon.Capacity_Level = v,
+        ["cannon reload"] = v => Slot.Cannon.Rate_of_Reload_Level = v,
+        ["flamethrower strength"] = v => Slot.Flamethrower.Strength_Level = v,
+        ["flamethrower duration"] = v => Slot.Flamethrower.Duration_Level = v,
+        ["flamethrower recovery"] = v => Slot.Flamethrower.Recover_Level = v,
+        ["mustang"] = v => Slot.AirStrike.Mustang.Level = v,
+        ["b29"] = v => Slot.AirStrike.B29.Level = v,
+        ["towed artillery"] = v => Slot.CoveringFire.TowedArtillery.Level = v,
+        ["patton"] = v => Slot.CoveringFire.PattonTank.Level = v,
+        ["smoke shell"] = v => Slot.SmokingFire.SmokeShell.Level = v,
+        ["gas shell"] = v => Slot.SmokingFire.GasShell.Level = v,
+    };
+
+    public static TheoryData<string, string, string, int, string> Parents => new()
+    {
+        // item, its own level, the parent level it waits for, R, the requirement key
+        { ShopItems.Item13, "machine-gun rate of fire", "machine-gun strength", 10, "_Required_MachineGun_Strength" },
+        { ShopItems.Item14, "cannon capacity", "cannon strength", 5, "_Required_Cannon_Rate_of_Reload" },
+        { ShopItems.Item15, "flamethrower duration", "flamethrower strength", 5, "_Required_Flamethrower_Strength" },
+        { ShopItems.Item16, "b29", "mustang", 10, "_Required_AirStrike_Mustang" },
+        { ShopItems.Item17, "patton", "towed artillery", 10, "_Required_CoveringFire_TowedArtillery" },
+        { ShopItems.Item18, "gas shell", "smoke shell", 5, "_Required_SmokingFire_SmokeShell" },
+        { ShopItems.Item19, "machine-gun critical", "machine-gun rate of fire", 10, "_Required_MachineGun_Rate_of_Fire" },
+        { ShopItems.Item20, "cannon reload", "cannon capacity", 5, "_Required_Cannon_Strength" },
+        { ShopItems.Item21, "flamethrower recovery", "flamethrower duration", 10, "_Required_Flamethrower_Duration" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Parents))]
+    public void Each_item_waits_for_its_own_parent_level_and_no_other(string item, string own, string parent, int r, string key)
+    {
+        Slot.Cannon.Equip_Cannon = true;
+        Slot.Flamethrower.Equip_Flamethrower = true;
+        Assert.Equal(r, Catalogue.GetUpgradeItem(item)!.requireParentLevel);
+        // every other level far past any requirement, the item's own at 1
+        foreach (var (name, set) in Levels)
+            set(name == own ? 1 : 15);
+
+        Levels[parent](r - 1);
+        var waiting = Offer(item);
+        Assert.Equal(key, waiting.RequirementKey);
+        Assert.Equal(r, waiting.Requirement);
+        Assert.False(waiting.ShowsPrice);
+        Assert.True(ShopModel.Grid(item, r).Lock);
+
+        Levels[parent](r);
+        var open = Offer(item);
+        Assert.Null(open.RequirementKey);
+        Assert.True(open.ShowsPrice);
+        Assert.Equal(false, ShopModel.Grid(item, r).Lock);
+    }
+
     [Fact]
     public void A_loaned_twin_gun_does_not_unlock_the_cannon_until_it_is_owned_outright()
     {
