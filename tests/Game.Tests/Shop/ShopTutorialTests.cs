@@ -112,4 +112,37 @@ public class ShopTutorialTests : ShopSceneBase
         Assert.Equal("Each slot holds one of two skills.\n\nChoose the one to take into battle.", Lesson.skillSelectMessageUILabel.text);
         Assert.False(Shown(Screen));
     }
+
+    [Theory]
+    [InlineData(UIShopTutorialPanel.TutorialMode.ClickWatchAd, 0f)]
+    [InlineData(UIShopTutorialPanel.TutorialMode.ClickWatchAd, -300f)]
+    [InlineData(UIShopTutorialPanel.TutorialMode.WatchAd, 0f)]
+    [InlineData(UIShopTutorialPanel.TutorialMode.WatchAd, -300f)]
+    public void At_four_to_three_the_advert_finger_works_from_880_right_of_the_scrolled_grid(UIShopTutorialPanel.TutorialMode mode, float scroll)
+    {
+        LoadShop(wave: 10);
+        OpenLesson();
+        Runner.FrameTime = 0.05f;
+        Obj(Shop + "/Window Panel/Scroll View").GetComponent<ScrollView>()!.MoveRelative(new System.Numerics.Vector3(scroll, 0, 0));
+        // the grid rests at -360 as the overlay sees it: the card 880 to its right is at 520
+        var card = new System.Numerics.Vector3(520f + scroll, -60, 0);
+        var (start, end) = mode == UIShopTutorialPanel.TutorialMode.ClickWatchAd
+            ? (new System.Numerics.Vector3(310, -42, 0), card)
+            : (card, new System.Numerics.Vector3(455, -347, 0));
+
+        Lesson.ActivateTutorial(mode);
+        Runner.Tick(60 + 12); // 3 s to the finger, then 0.5 s until it moves
+        var tween = Lesson.oneFingerTweenPosition!;
+        Assert.True(tween.isActiveAndEnabled);
+        AssertNear(start, tween.from);
+        AssertNear(end, tween.to);
+        Runner.Tick(16); // the move is over before the touch ripple
+        AssertNear(end, Lesson.oneFinger!.transform.localPosition);
+    }
+
+    static void AssertNear(System.Numerics.Vector3 expected, System.Numerics.Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 0.5f);
+        Assert.Equal(expected.Y, actual.Y, 0.5f);
+    }
 }
