@@ -49,6 +49,81 @@ public class AchievementsScreenTests : ProfileSceneBase
         Assert.Equal(60UL, Slot.Base.GetStar());
     }
 
+    Color LargeMedal(int n) => Obj(Rows + n.ToString("D2", CultureInfo.InvariantCulture) + "/Medal3").GetComponent<SpriteWidget>()!.color;
+
+    /// <summary>Entry 3 (crates opened, thresholds 5, 20, 50, 150, 300) with its first k steps collected and the counter at p.</summary>
+    void CratesEntry(int collected, int counter)
+    {
+        Slot.Achievements.Achievement3 = 300;
+        Open();
+        for (int i = 0; i < collected; i++) Panel.OnGetAchievementsReward(Claim(3));
+        Assert.Equal(collected, UIAchievementsPanel.CollectedSteps(3));
+        Slot.Achievements.Achievement3 = counter;
+        Open();
+    }
+
+    [Theory]
+    [InlineData(0, 5, true)]
+    [InlineData(0, 4, false)]
+    [InlineData(1, 20, true)]
+    [InlineData(1, 19, false)]
+    [InlineData(2, 50, true)]
+    [InlineData(3, 149, false)]
+    [InlineData(4, 300, true)]
+    [InlineData(4, 299, false)]
+    [InlineData(5, 300, true)]
+    [InlineData(5, 1, true)]
+    public void The_large_medal_lights_at_exactly_the_next_threshold_with_the_bar_full_and_the_claim_there(int collected, int counter, bool reached)
+    {
+        CratesEntry(collected, counter);
+
+        Assert.Equal(reached ? Color.white : Panel.disableColor, LargeMedal(3));
+        if (collected == 5) return;
+        Assert.Equal(reached, Claim(3).activeSelf);
+        Assert.Equal(reached, Obj(Rows + "03/Slider").GetComponent<Slider>()!.value >= 1f);
+        ulong stars = Slot.Base.GetStar();
+        Panel.OnGetAchievementsReward(Claim(3));
+        Assert.Equal(reached ? 10UL * (ulong)(collected + 1) : 0UL, Slot.Base.GetStar() - stars);
+    }
+
+    [Theory]
+    [InlineData(2_147_483_655U, 0U, "2147483655", "2,147,483,655")]
+    [InlineData(uint.MaxValue, 5U, "4294967300", "4,294,967,300")]
+    public void The_kill_counter_is_held_compared_and_shown_in_64_bits(uint tanks, uint trucks, string plain, string grouped)
+    {
+        Slot.Achievements.Achievement1Tank = tanks;
+        Slot.Achievements.Achievement1Truck = trucks;
+        Open();
+
+        Assert.Equal(Color.white, LargeMedal(1));
+        Assert.Equal(grouped + " / 1,000", Text(Rows + "01/Slider/Label"));
+        Assert.True(Claim(1).activeSelf);
+        Assert.Equal(LanguagesDB.instance.GetText("_AchievementsText1", plain), Text(Rows + "01/Text"));
+        Panel.OnGetAchievementsReward(Claim(1));
+        Assert.Equal(10UL, Slot.Base.GetStar());
+    }
+
+    [Fact]
+    public void Every_redraw_shows_the_list_from_its_start()
+    {
+        Slot.Achievements.Achievement3 = 5;
+        Open();
+        var view = Obj("AnchorCenter/Achievements/Achievements Scroll View").transform;
+        var start = view.localPosition;
+        var list = view.gameObject.GetComponent<ScrollView>()!;
+        list.Scroll(new System.Numerics.Vector2(0, -6));
+        Assert.True(view.localPosition.Y - start.Y > 300, "the list did not scroll");
+
+        Panel.OnGetAchievementsReward(Claim(3));
+        Assert.Equal(10UL, Slot.Base.GetStar());
+        Assert.Equal(start, view.localPosition);
+
+        list.Scroll(new System.Numerics.Vector2(0, -6));
+        Hub.ChangeMenu("MainMenu");
+        Open();
+        Assert.Equal(start, view.localPosition);
+    }
+
     [Theory]
     [InlineData(0, false, true, false, false)]
     [InlineData(2, false, true, true, false)]
