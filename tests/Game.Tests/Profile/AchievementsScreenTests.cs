@@ -86,6 +86,71 @@ public class AchievementsScreenTests : ProfileSceneBase
         Assert.Equal(reached ? 10UL * (ulong)(collected + 1) : 0UL, Slot.Base.GetStar() - stars);
     }
 
+    public static TheoryData<int, string[], string, string> MedalRows => new()
+    {
+        // steps collected → medals 1 to 5 (the third the large one), numeral, reward label
+        { 0, ["None", "None", "Medal1", "None", "None"], " \u2160", "10" },
+        { 1, ["Medal1", "None", "Medal2", "None", "None"], " \u2161", "20" },
+        { 2, ["Medal1", "Medal2", "BronzeMedal", "None", "None"], " \u2162", "30" },
+        { 3, ["Medal1", "Medal2", "SilverMedal", "BronzeMedal", "None"], " \u2163", "40" },
+        { 4, ["Medal1", "Medal2", "GoldMedal", "BronzeMedal", "SilverMedal"], " \u2164", "50" },
+        { 5, ["Medal1", "Medal2", "GoldMedal", "BronzeMedal", "SilverMedal"], " \u2164", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MedalRows))]
+    public void The_medal_row_numeral_and_reward_follow_the_collected_steps(int collected, string[] medals, string numeral, string reward)
+    {
+        CratesEntry(collected, 1);
+
+        Assert.Equal(medals, Medals(3));
+        Assert.Equal(LanguagesDB.instance.Get("_AchievementsName3") + numeral, Text(Rows + "03/Name"));
+        Assert.Equal(reward, Text(Rows + "03/Value"));
+        bool open = collected < 5;
+        Assert.Equal(open, Obj(Rows + "03/Slider").activeSelf);
+        Assert.Equal(open, Obj(Rows + "03/Reward").activeSelf);
+        Assert.Equal(open, Obj(Rows + "03/Star").activeSelf);
+        Assert.False(Claim(3).activeSelf);
+    }
+
+    static void SetCounter(int n, int value)
+    {
+        if (n == 1) Slot.Achievements.Achievement1Kar98Soldier = (uint)value;
+        else typeof(Slot.Achievements).GetProperty("Achievement" + n.ToString(CultureInfo.InvariantCulture))!.SetValue(null, value);
+    }
+
+    public static TheoryData<int> AllEntries => new(Enumerable.Range(1, UIAchievementsPanel.Count));
+
+    [Theory]
+    [MemberData(nameof(AllEntries))]
+    public void Every_entry_pays_its_first_step_at_its_threshold_into_the_received_stars_and_keeps_it_saved(int n)
+    {
+        bool single = n >= 9;
+        int first = single ? UIAchievementsPanel.SingleThreshold(n) : UIAchievementsPanel.Thresholds(n)[0];
+        int pays = single ? 50 : 10;
+        SetCounter(n, first - 1);
+        Open();
+        Assert.False(Claim(n).activeSelf);
+        Panel.OnGetAchievementsReward(Claim(n));
+        Assert.Equal(0UL, Slot.Base.GetStar());
+
+        SetCounter(n, first);
+        Open();
+        Assert.True(Claim(n).activeSelf);
+        Assert.Equal(first.ToString(CultureInfo.InvariantCulture), Obj(Rows + n.ToString("D2", CultureInfo.InvariantCulture) + "/Text").GetComponent<CorvelLocalize>()!.valueText);
+        Panel.OnGetAchievementsReward(Claim(n));
+        Seconds(0.2f);
+
+        Assert.Equal((uint)pays, Slot.Base.Stars_Received);
+        Assert.Equal(0U, Slot.Base.Stars_Purchased);
+        Assert.False(Claim(n).activeSelf);
+        Assert.Equal(LanguagesDB.instance.GetText("_GotStars", pays.ToString(CultureInfo.InvariantCulture)), UICorvelMessage.current!.text!.text);
+        Restart();
+        CorvelGames.PlayerPrefs.Init();
+        Assert.Equal((ulong)pays, Slot.Base.GetStar());
+        if (!single) Assert.Equal(1, UIAchievementsPanel.CollectedSteps(n));
+    }
+
     [Theory]
     [InlineData(2_147_483_655U, 0U, "2147483655", "2,147,483,655")]
     [InlineData(uint.MaxValue, 5U, "4294967300", "4,294,967,300")]
@@ -134,11 +199,17 @@ public class AchievementsScreenTests : ProfileSceneBase
         Slot.Achievements.Achievement10 = counter;
         Slot.Achievements.IsAchievement10Step = collected;
         Open();
-        Assert.Equal(veiled, Obj(Rows + "10/Lock").activeSelf);
-        Assert.Equal(!veiled, Obj(Rows + "10/Medal").activeSelf);
+        foreach (var part in new[] { "Lock", "Hidden", "HiddenMessage" })
+            Assert.Equal(veiled, Obj(Rows + "10/" + part).activeSelf);
+        foreach (var part in new[] { "Medal", "Name", "Text" })
+            Assert.Equal(!veiled, Obj(Rows + "10/" + part).activeSelf);
         Assert.Equal(bar, Obj(Rows + "10/Slider").activeSelf);
+        Assert.Equal(bar, Obj(Rows + "10/Reward").activeSelf);
+        Assert.Equal(bar, Obj(Rows + "10/Star").activeSelf);
+        Assert.Equal(bar ? "50" : "", Text(Rows + "10/Value"));
         Assert.Equal(claim, Claim(10).activeSelf);
         if (bar) Assert.Equal(counter + " / 3", Text(Rows + "10/Slider/Label"));
+        if (bar) Assert.Equal(counter / 3f, Obj(Rows + "10/Slider").GetComponent<Slider>()!.value, 3);
     }
 
     [Fact]
@@ -188,7 +259,9 @@ public class AchievementsScreenTests : ProfileSceneBase
         Slot.Achievements.Achievement2 = 500;
         Open();
         Panel.OnGetAchievementsReward(new GameObject(name));
+        Seconds(0.2f);
         Assert.Equal(0UL, Slot.Base.GetStar());
+        Assert.Null(Hub.delayMessageShowText);
     }
 
     [Theory]
@@ -196,9 +269,13 @@ public class AchievementsScreenTests : ProfileSceneBase
     [InlineData(12, 1430f)]
     [InlineData(13, 1540f)]
     [InlineData(17, 1540f)]
+    [InlineData(0, 77f)]
+    [InlineData(18, 77f)]
     public void The_banner_scrolls_to_its_entry(int num, float y)
     {
         Open();
+        // a target set before: a number outside the list leaves it
+        Panel.springPanel!.target = new System.Numerics.Vector3(0, 77f, 0);
         Panel.OnAchievement(num);
         Assert.Equal(y, Panel.springPanel!.target.Y);
         Assert.True(Panel.springPanel.enabled);
