@@ -93,9 +93,29 @@ public class WaveRulesTests : BattleTestBase
     }
 
     [Theory]
+    [InlineData(14, false)]
+    [InlineData(15, true)]
+    public void From_wave_15_a_normal_group_may_buy_four_vehicles_for_180_200_or_240(int wave, bool vehicles)
+    {
+        Battle(wave);
+        float income = Income(1f);
+        var bought = new HashSet<int>();
+        for (int i = 0; i < 80; i++)
+        {
+            var (after, _) = Second(22, 250f - income);
+            bought.Add((int)MathF.Round(250f - after));
+            KillAll();
+            Runner.Tick();
+        }
+        Assert.Equal(vehicles, bought.Overlaps(new[] { 180, 200, 240 }));
+        Assert.DoesNotContain(bought, c => c > 240);
+    }
+
+    [Theory]
     // budget at the decision, the super entries the final group may take
     [InlineData(199.5f, new[] { 128, 144, 160, 176 })]
     [InlineData(-50f, new[] { 128, 144, 160, 176 })]
+    [InlineData(200f, new[] { 180, 200, 240, 360, 400, 480 })]
     [InlineData(200.5f, new[] { 180, 200, 240, 360, 400, 480 })]
     [InlineData(1000f, new[] { 180, 200, 240, 360, 400, 480 })]
     public void The_final_group_of_second_60_takes_a_cheap_super_entry_below_200_whatever_it_costs(float budget, int[] costs)

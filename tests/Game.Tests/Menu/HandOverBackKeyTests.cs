@@ -15,8 +15,8 @@ public sealed class HandOverBackKeyTests : MenuSceneTestBase
     /// <summary>The shop holds a selection with its details, as a player leaves it after looking at an item.</summary>
     private void SelectAnItem()
     {
-        Shop.PressButton(ShopItems.Item07);
-        Assert.Equal(ShopItems.Item07, Shop.selectedItemName);
+        Shop.PressButton(ShopItems.MachineGunStrength);
+        Assert.Equal(ShopItems.MachineGunStrength, Shop.selectedItemName);
         Assert.NotEqual(LanguagesDB.instance.Get("_NoneSelectSkill"), Explanation);
     }
 

@@ -140,15 +140,15 @@ public class ShopModelTests : ShopTestBase
     public static TheoryData<string, string, string, int, string> Parents => new()
     {
         // item, its own level, the parent level it waits for, R, the requirement key
-        { ShopItems.Item13, "machine-gun rate of fire", "machine-gun strength", 10, "_Required_MachineGun_Strength" },
-        { ShopItems.Item14, "cannon capacity", "cannon strength", 5, "_Required_Cannon_Rate_of_Reload" },
-        { ShopItems.Item15, "flamethrower duration", "flamethrower strength", 5, "_Required_Flamethrower_Strength" },
-        { ShopItems.Item16, "b29", "mustang", 10, "_Required_AirStrike_Mustang" },
-        { ShopItems.Item17, "patton", "towed artillery", 10, "_Required_CoveringFire_TowedArtillery" },
-        { ShopItems.Item18, "gas shell", "smoke shell", 5, "_Required_SmokingFire_SmokeShell" },
-        { ShopItems.Item19, "machine-gun critical", "machine-gun rate of fire", 10, "_Required_MachineGun_Rate_of_Fire" },
-        { ShopItems.Item20, "cannon reload", "cannon capacity", 5, "_Required_Cannon_Strength" },
-        { ShopItems.Item21, "flamethrower recovery", "flamethrower duration", 10, "_Required_Flamethrower_Duration" },
+        { ShopItems.MachineGunRateOfFire, "machine-gun rate of fire", "machine-gun strength", 10, "_Required_MachineGun_Strength" },
+        { ShopItems.CannonCapacity, "cannon capacity", "cannon strength", 5, "_Required_Cannon_Rate_of_Reload" },
+        { ShopItems.FlamethrowerDuration, "flamethrower duration", "flamethrower strength", 5, "_Required_Flamethrower_Strength" },
+        { ShopItems.B29, "b29", "mustang", 10, "_Required_AirStrike_Mustang" },
+        { ShopItems.PattonTank, "patton", "towed artillery", 10, "_Required_CoveringFire_TowedArtillery" },
+        { ShopItems.GasShell, "gas shell", "smoke shell", 5, "_Required_SmokingFire_SmokeShell" },
+        { ShopItems.MachineGunCritical, "machine-gun critical", "machine-gun rate of fire", 10, "_Required_MachineGun_Rate_of_Fire" },
+        { ShopItems.CannonRateOfReload, "cannon reload", "cannon capacity", 5, "_Required_Cannon_Strength" },
+        { ShopItems.FlamethrowerRecover, "flamethrower recovery", "flamethrower duration", 10, "_Required_Flamethrower_Duration" },
     };
 
     [Theory]
@@ -174,6 +174,186 @@ public class ShopModelTests : ShopTestBase
         Assert.Null(open.RequirementKey);
         Assert.True(open.ShowsPrice);
         Assert.Equal(false, ShopModel.Grid(item, r).Lock);
+
+        // a cannon or flamethrower item stays locked without its weapon, whatever its parent
+        Slot.Cannon.Equip_Cannon = false;
+        Slot.Flamethrower.Equip_Flamethrower = false;
+        bool needsWeapon = item is ShopItems.CannonCapacity or ShopItems.FlamethrowerDuration or ShopItems.CannonRateOfReload or ShopItems.FlamethrowerRecover;
+        Assert.Equal(needsWeapon, ShopModel.Grid(item, r).Lock);
+    }
+
+    /// <summary>Every weapon owned and every parent level far past its requirement, so that only the item's own level counts.</summary>
+    static void EverythingOpen()
+    {
+        Slot.MachineGun.Equip_AdvMachineGun = true;
+        Slot.Cannon.Equip_Cannon = true;
+        Slot.Flamethrower.Equip_Flamethrower = true;
+        Slot.MachineGun.Equip_AssistantGunner = true;
+        foreach (var set in Levels.Values) set(15);
+    }
+
+    static readonly Dictionary<string, Action<int>> OwnLevel = new()
+    {
+        [ShopItems.BaseHp] = v => Slot.Base.HP_Level = v,
+        [ShopItems.BaseSp] = v => Slot.Base.SP_Level = v,
+        [ShopItems.MachineGunStrength] = v => Slot.MachineGun.Strength_Level = v,
+        [ShopItems.CannonStrength] = v => Slot.Cannon.Strength_Level = v,
+        [ShopItems.FlamethrowerStrength] = v => Slot.Flamethrower.Strength_Level = v,
+        [ShopItems.Mustang] = v => Slot.AirStrike.Mustang.Level = v,
+        [ShopItems.TowedArtillery] = v => Slot.CoveringFire.TowedArtillery.Level = v,
+        [ShopItems.SmokeShell] = v => Slot.SmokingFire.SmokeShell.Level = v,
+        [ShopItems.MachineGunRateOfFire] = v => Slot.MachineGun.Rate_of_Fire_Level = v,
+        [ShopItems.CannonCapacity] = v => Slot.Cannon.Capacity_Level = v,
+        [ShopItems.FlamethrowerDuration] = v => Slot.Flamethrower.Duration_Level = v,
+        [ShopItems.B29] = v => Slot.AirStrike.B29.Level = v,
+        [ShopItems.PattonTank] = v => Slot.CoveringFire.PattonTank.Level = v,
+        [ShopItems.GasShell] = v => Slot.SmokingFire.GasShell.Level = v,
+        [ShopItems.MachineGunCritical] = v => Slot.MachineGun.Critical_Level = v,
+        [ShopItems.CannonRateOfReload] = v => Slot.Cannon.Rate_of_Reload_Level = v,
+        [ShopItems.FlamethrowerRecover] = v => Slot.Flamethrower.Recover_Level = v,
+        [ShopItems.AssistantGunner] = v => Slot.MachineGun.AssistantGunner_Level = v,
+    };
+
+    public static TheoryData<string, int> Caps => new()
+    {
+        // item, the saved level from which MAX shows (the item table's "L above N" is N + 1)
+        { ShopItems.BaseHp, 30 }, { ShopItems.BaseSp, 30 }, { ShopItems.MachineGunStrength, 40 }, { ShopItems.CannonStrength, 40 },
+        { ShopItems.FlamethrowerStrength, 40 }, { ShopItems.Mustang, 40 }, { ShopItems.TowedArtillery, 40 }, { ShopItems.SmokeShell, 20 },
+        { ShopItems.MachineGunRateOfFire, 20 }, { ShopItems.CannonCapacity, 10 }, { ShopItems.FlamethrowerDuration, 20 }, { ShopItems.B29, 40 },
+        { ShopItems.PattonTank, 40 }, { ShopItems.GasShell, 40 }, { ShopItems.MachineGunCritical, 25 }, { ShopItems.CannonRateOfReload, 20 },
+        { ShopItems.FlamethrowerRecover, 10 }, { ShopItems.AssistantGunner, 15 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Caps))]
+    public void An_item_shows_its_price_and_next_value_up_to_its_cap_and_max_from_it_on(string item, int cap)
+    {
+        EverythingOpen();
+        int r = Catalogue.GetUpgradeItem(item)!.requireParentLevel;
+
+        OwnLevel[item](cap - 1);
+        var below = Offer(item);
+        Assert.False(below.AtMax);
+        Assert.True(below.ShowsPrice);
+        Assert.True(below.Price > 0);
+        Assert.False(string.IsNullOrEmpty(below.CurrentText));
+        Assert.False(string.IsNullOrEmpty(below.NextText));
+        Assert.Equal(false, ShopModel.Grid(item, r).Ribbon);
+
+        OwnLevel[item](cap);
+        var max = Offer(item);
+        Assert.True(max.AtMax);
+        Assert.False(max.ShowsPrice);
+        Assert.False(string.IsNullOrEmpty(max.CurrentText));
+        Assert.Null(max.NextText);
+        Assert.Equal(true, ShopModel.Grid(item, r).Ribbon);
+    }
+
+    [Theory]
+    [MemberData(nameof(Caps))]
+    public void A_purchase_raises_exactly_its_own_level_by_one(string item, int cap)
+    {
+        EverythingOpen();
+        OwnLevel[item](cap - 5);
+        var before = ShopItems.All.ToDictionary(i => i, ShopModel.Level);
+
+        ShopModel.Raise(item);
+
+        foreach (var (other, level) in before)
+            Assert.Equal(other == item ? level + 1 : level, ShopModel.Level(other));
+    }
+
+    public static TheoryData<string, string> CurrentLines => new()
+    {
+        // item, what its current line waits for (the next line shows below the cap in any case)
+        { ShopItems.CannonStrength, "cannon" }, { ShopItems.CannonCapacity, "cannon" }, { ShopItems.CannonRateOfReload, "cannon" },
+        { ShopItems.FlamethrowerStrength, "flamethrower" }, { ShopItems.FlamethrowerDuration, "flamethrower" }, { ShopItems.FlamethrowerRecover, "flamethrower" },
+        { ShopItems.Mustang, "level 1" }, { ShopItems.TowedArtillery, "level 1" }, { ShopItems.SmokeShell, "level 1" },
+        { ShopItems.B29, "level 1" }, { ShopItems.PattonTank, "level 1" }, { ShopItems.GasShell, "level 1" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CurrentLines))]
+    public void The_current_line_shows_once_the_weapon_is_owned_or_the_skill_has_a_level(string item, string waitsFor)
+    {
+        EverythingOpen();
+        OwnLevel[item](1);
+        if (waitsFor == "cannon") Slot.Cannon.Equip_Cannon = false;
+        else if (waitsFor == "flamethrower") Slot.Flamethrower.Equip_Flamethrower = false;
+        else OwnLevel[item](0);
+        var (current, next) = ShopModel.ValueTexts(item);
+        Assert.Null(current);
+        Assert.False(string.IsNullOrEmpty(next));
+
+        if (waitsFor == "cannon") Slot.Cannon.Equip_Cannon = true;
+        else if (waitsFor == "flamethrower") Slot.Flamethrower.Equip_Flamethrower = true;
+        else OwnLevel[item](1);
+        (current, next) = ShopModel.ValueTexts(item);
+        Assert.False(string.IsNullOrEmpty(current));
+        Assert.False(string.IsNullOrEmpty(next));
+    }
+
+    [Fact]
+    public void The_critical_line_reads_in_percent_and_the_gunner_adds_25_points_for_its_relic()
+    {
+        Assert.Equal("Critical 3%, damage 260%", ShopModel.ValueTexts(ShopItems.MachineGunCritical).Current);
+
+        PlayerPrefs.SetInt("AcquiredArtifact.Artifact29", 1);
+        Slot.MachineGun.Equip_AdvMachineGun = true;
+        Assert.Equal("50% of machine-gun power (+25%)", Offer(ShopItems.AssistantGunner).NextText);
+    }
+
+    [Theory]
+    [InlineData(UIShopPanel.PaymentMethod.Money, 300, 300, true)]
+    [InlineData(UIShopPanel.PaymentMethod.Money, 299, 300, false)]
+    [InlineData(UIShopPanel.PaymentMethod.Star, 2, 2, true)]
+    [InlineData(UIShopPanel.PaymentMethod.Star, 1, 2, false)]
+    public void A_price_is_affordable_from_exactly_its_amount(UIShopPanel.PaymentMethod currency, int purse, int price, bool affordable)
+    {
+        if (currency == UIShopPanel.PaymentMethod.Money) Slot.Base.AdditionMoney(purse);
+        else Slot.Base.AdditionStar(purse, false);
+        Assert.Equal(affordable, ShopModel.CanPay(currency, price));
+    }
+
+    public static TheoryData<string, int, bool, bool, bool> Keys => new()
+    {
+        // item, its level (cards: 1 owned), second title, second explanation, a lock overlay to lift
+        { ShopItems.AdvMachineGun, 0, false, false, false },
+        { ShopItems.AdvMachineGun, 1, true, false, false },
+        { ShopItems.Cannon, 1, true, false, false },
+        { ShopItems.Flamethrower, 1, true, false, false },
+        { ShopItems.AssistantGunner, 0, false, false, true },
+        { ShopItems.AssistantGunner, 10, true, true, true },
+        { ShopItems.Mustang, 0, false, false, false },
+        { ShopItems.Mustang, 1, false, true, false },
+        { ShopItems.GasShell, 1, false, true, true },
+        { ShopItems.MachineGunStrength, 5, false, false, false },
+        { ShopItems.MachineGunRateOfFire, 5, false, false, true },
+        { ShopItems.FlamethrowerRecover, 5, false, false, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Owned_cards_take_their_second_title_and_levelled_skills_their_second_explanation(string item, int level, bool title2, bool explanation2, bool lockOverlay)
+    {
+        switch (item)
+        {
+            case ShopItems.AdvMachineGun: Slot.MachineGun.Equip_AdvMachineGun = level > 0; break;
+            case ShopItems.Cannon: Slot.Cannon.Equip_Cannon = level > 0; break;
+            case ShopItems.Flamethrower: Slot.Flamethrower.Equip_Flamethrower = level > 0; break;
+            case ShopItems.AssistantGunner:
+                Slot.MachineGun.Equip_AssistantGunner = level > 0;
+                Slot.MachineGun.AssistantGunner_Level = level;
+                break;
+            default: OwnLevel[item](level); break;
+        }
+        var row = Catalogue.GetUpgradeItem(item)!;
+        var offer = Offer(item);
+        Assert.Equal(title2 ? row.skillTitle2 : row.skillTitle, offer.TitleKey);
+        Assert.Equal(explanation2 ? row.skillExplanation2 : row.skillExplanation, offer.ExplanationKey);
+        Assert.Equal(lockOverlay, offer.HasLockOverlay);
+        if (ShopItems.IsStackCard(item))
+            Assert.Equal(new ShopModel.GridCell(level > 0 ? "1" : "0", level > 0, null), ShopModel.Grid(item, 0));
     }
 
     [Fact]
@@ -296,6 +476,17 @@ public class ShopModelTests : ShopTestBase
         Assert.Equal(new ShopModel.GridCell("[FFE600]5[-]", false, false), ShopModel.Grid(ShopItems.CannonCapacity, 5));
         Assert.Equal(new ShopModel.GridCell("[FFE600]10[-]", false, false), ShopModel.Grid(ShopItems.CannonRateOfReload, 5));
         Assert.Equal(new ShopModel.GridCell("[FFE600]1[-]", null, null), ShopModel.Grid(ShopItems.Cannon, 0));
+    }
+
+    [Fact]
+    public void A_flamethrower_loan_shows_the_loan_levels_without_locks()
+    {
+        Slot.Flamethrower.Flamethrower_Count = 3;
+
+        Assert.Equal(new ShopModel.GridCell("[FFE600]20[-]", false, false), ShopModel.Grid(ShopItems.FlamethrowerStrength, 0));
+        Assert.Equal(new ShopModel.GridCell("[FFE600]10[-]", false, false), ShopModel.Grid(ShopItems.FlamethrowerDuration, 5));
+        Assert.Equal(new ShopModel.GridCell("[FFE600]5[-]", false, false), ShopModel.Grid(ShopItems.FlamethrowerRecover, 10));
+        Assert.Equal(new ShopModel.GridCell("[FFE600]1[-]", null, null), ShopModel.Grid(ShopItems.Flamethrower, 0));
     }
 
     [Fact]
