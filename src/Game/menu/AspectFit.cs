@@ -1,0 +1,23 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game;
+
+/// <summary>The number the fitting components work from: screens wider than 16:9 count as 16:9 where capped.</summary>
+public static class AspectFit
+{
+    public const float Cap = 1.333333f;
+
+    public static float capped => MathF.Min(Utility._AspectRatio, Cap);
+
+    /// <summary>Watchers recompute on a new landscape size; a portrait moment changes nothing.</summary>
+    public static bool Changed(ref int lastWidth, ref int lastHeight)
+    {
+        int w = ScreenMetrics.Width, h = ScreenMetrics.Height;
+        if (h >= w) return false;
+        if (w == lastWidth && h == lastHeight) return false;
+        lastWidth = w;
+        lastHeight = h;
+        return true;
+    }
+}

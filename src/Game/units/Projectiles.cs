@@ -1,0 +1,23 @@
+using System.Numerics;
+using Halvard.Engine;
+
+namespace Halvard.Game;
+
+/// <summary>What the projectiles share: the impact particle and the return to the effect pool.</summary>
+internal static class Projectiles
+{
+    /// <summary>The impact particle under the battle's enemy root (or the given parent); a missing template makes nothing.</summary>
+    public static void Burst(string path, Vector3 position, Transform? parent = null)
+    {
+        if (Resources.Load<Prefab>(path) == null) return;
+        parent ??= BattleManager.instance?.enemyGO?.transform;
+        Utility.CloneGO(path, parent, position);
+    }
+
+    public static void Return(Behaviour shell)
+    {
+        var pool = EffectPoolManager.instance;
+        if (pool != null) pool.Despawn(shell.transform);
+        else shell.gameObject.SetActive(false);
+    }
+}
