@@ -21,7 +21,7 @@ public static partial class GameArt
         c.Add(Sliced("UI_SlotFrame", 48, 48, 12, ArtShape.RoundBox(2, 2, 46, 46, 9, Color.clear).Outlined(Color.white, 4)));
         c.Add(One("UI_Bar", 32, 8, ArtShape.Box(0, 0, 32, 8, Color.white)));
         c.Add(One("UI_Dim", 16, 16, ArtShape.Box(0, 0, 16, 16, Color.white)));
-        c.Add(One("UI_TopBar", 1024, 96, ArtShape.Box(0, 0, 1024, 96, slate.WithAlpha(0.55f)), ArtShape.Box(0, 0, 1024, 3, Gold.WithAlpha(0.7f))));
+        c.Add(One("UI_TopBar", 1024, 80, ArtShape.Box(0, 0, 1024, 80, slate.WithAlpha(0.55f)), ArtShape.Box(0, 0, 1024, 3, Gold.WithAlpha(0.7f))));
         c.Add(One("UI_BottomBar", 1024, 165, ArtShape.Box(0, 0, 1024, 165, slate.WithAlpha(0.82f)), ArtShape.Box(0, 162, 1024, 165, Gold.WithAlpha(0.8f))));
         c.Add(One("UI_PauseButton", 64, 64,
             ArtShape.Circle(P(32, 32), 30, slate).Outlined(Gold, 2),

@@ -31,8 +31,9 @@ public static class BattleLayout
     public const float RailX = 13.33333f;
 
     /// <summary>The field between the HUD's bars, in design pixels of the 768-high frame: above the
-    /// bottom bar, below the top bar.</summary>
-    public const float FieldBottom = 165, FieldTop = 672;
+    /// bottom bar, below the top bar. The top bar is slim enough that the top lane's heads and hit-point
+    /// bars stay below it.</summary>
+    public const float FieldBottom = 165, FieldTop = 688;
 
     /// <summary>The field as a part of the battle camera's 4:3 viewport: what the units and effects are cut to.</summary>
     public static readonly Rect FieldClip = new(0, FieldBottom / 768f, 1, (FieldTop - FieldBottom) / 768f);

@@ -91,9 +91,9 @@ public static partial class PlayScene
 
     static void BuildBossRushRight(GameObject panel, GameObject menu)
     {
-        var next = Button(panel, "Button(ReturnMainMenu)", -130, -320, 210, 70, menu, "OnTabButton", Caption("_Label_Next"), "UI_Button", 28);
+        var next = Button(panel, "Button(ReturnMainMenu)", ResultNextX, ResultButtonsY, 210, 60, menu, "OnTabButton", Caption("_Label_Next"), "UI_Button", 28);
         next.SetActive(false);
-        var ad = Button(panel, "Button(WatchAds-Result)", -130, -236, 210, 70, menu, "OnWatchAds", Caption("_Label_WatchVideo"), "UI_Button", 22);
+        var ad = Button(panel, "Button(WatchAds-Result)", ResultVideoX, ResultButtonsY, 210, 60, menu, "OnWatchAds", Caption("_Label_WatchVideo"), "UI_Button", 22);
         ad.SetActive(false);
         OneLine(panel);
         Localize(panel);

@@ -34,10 +34,13 @@ public static partial class PlayScene
         c.Get(UiRootPath + "/AnchorCenter/BattleCenter").SetActive(false);
     }
 
+    // the top bar ends where the field begins
+    private const int TopBarHeight = 768 - (int)BattleLayout.FieldTop;
+
     private static void BuildBattleTop(GameObject top, GameObject menu)
     {
         top.layer = LayerMask.UI;
-        Sprite(top, "Sprite (TopBar)", 0, -48, 1024, 96, "UI_TopBar", Color.white, 1).gameObject.AddComponent<UIFitScreen>().stretchWidth = true;
+        Sprite(top, "Sprite (TopBar)", 0, -TopBarHeight / 2f, 1024, TopBarHeight, "UI_TopBar", Color.white, 1).gameObject.AddComponent<UIFitScreen>().stretchWidth = true;
         // The pause button stays live over a lesson's touch guard, under its continue area only.
         var pauseButton = Button(top, "Button(Pause)", -468, -40, 64, 64, menu, "OnBattlePause", null, "UI_PauseButton");
         pauseButton.AddComponent<Panel>().depth = TutorialGuardDepth + 1;
@@ -224,6 +227,8 @@ public static partial class PlayScene
         Button(restart, "Button(WatchAds-GameOver)", 0, -60, 240, 64, menu, "OnWatchAds", LanguagesDB.instance.Get("_WatchAd"));
         OneLine(restart);
         Localize(restart);
+        // the continue offers show with the game-over screen and stand over its dim
+        OverDim(restart, over);
         // the texts load after the scene is built: the filled-in line keeps its key and its value's key
         var composed = notEnough.gameObject.AddComponent<CorvelLocalize>();
         composed.key = "_NotEnough";
@@ -235,10 +240,11 @@ public static partial class PlayScene
         BuildBossRushEndScreen(center, menu);
     }
 
-    // A screen's buttons are built at the kit's usual depths; they must stand over the screen's own dim.
-    private static void OverDim(GameObject screen)
+    // A screen's buttons are built at the kit's usual depths; they must stand over the screen's own dim
+    // (or the dim of the screen they show with).
+    private static void OverDim(GameObject screen, GameObject? dimmed = null)
     {
-        var dim = screen.transform.Find("Dim")?.GetComponent<SpriteWidget>();
+        var dim = (dimmed ?? screen).transform.Find("Dim")?.GetComponent<SpriteWidget>();
         if (dim == null) return;
         foreach (var w in screen.GetComponentsInChildren<Widget>(true))
             if (!ReferenceEquals(w, dim) && w.depth <= dim.depth) w.depth += dim.depth;

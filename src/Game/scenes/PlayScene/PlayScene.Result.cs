@@ -19,6 +19,10 @@ public static partial class PlayScene
     // Where the supplies slide in from and to.
     const float PaidY = -178;
 
+    // The result screens' buttons stand in a row in the strip under the board, from the right edge:
+    // at 4:3 the window has no room beside the 780-wide board. Skip and Next never show together.
+    const float ResultButtonsY = -348, ResultNextX = -130, ResultVideoX = -360;
+
     static partial void BuildResultObjects(PlayContext c)
     {
         Root(c);
@@ -166,11 +170,11 @@ public static partial class PlayScene
 
     static void BuildResultRight(GameObject panel, GameObject menu)
     {
-        var next = Button(panel, "Button(ReturnShop)", -130, -320, 210, 70, menu, "OnTabButton", Caption("_Label_Next"), "UI_Button", 28);
+        var next = Button(panel, "Button(ReturnShop)", ResultNextX, ResultButtonsY, 210, 60, menu, "OnTabButton", Caption("_Label_Next"), "UI_Button", 28);
         next.SetActive(false);
-        var ad = Button(panel, "Button(WatchAds-Result)", -130, -236, 210, 70, menu, "OnWatchAds", Caption("_Label_WatchVideo"), "UI_Button", 22);
+        var ad = Button(panel, "Button(WatchAds-Result)", ResultVideoX, ResultButtonsY, 210, 60, menu, "OnWatchAds", Caption("_Label_WatchVideo"), "UI_Button", 22);
         ad.SetActive(false);
-        Button(panel, "Button(Skip)", -130, -152, 210, 56, menu, "OnSkipResult", Caption("_Label_Skip"), "UI_Button", 22);
+        Button(panel, "Button(Skip)", ResultNextX, ResultButtonsY, 210, 56, menu, "OnSkipResult", Caption("_Label_Skip"), "UI_Button", 22);
         OneLine(panel);
         Localize(panel);
     }
