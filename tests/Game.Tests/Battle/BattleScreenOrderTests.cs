@@ -10,13 +10,16 @@ namespace Halvard.Game.Tests.Battle;
 public sealed class BattleScreenOrderTests : BattleTestBase
 {
     [Theory]
-    [InlineData("PauseScreen")]
-    [InlineData("GameOverScreen")]
-    public void A_screens_captions_and_buttons_are_drawn_over_its_dim(string screen)
+    [InlineData("PauseScreen", "PauseScreen")]
+    [InlineData("GameOverScreen", "GameOverScreen")]
+    // the continue offers show together with the game-over screen
+    [InlineData("BattleReStartScreen", "GameOverScreen")]
+    public void A_screens_captions_and_buttons_are_drawn_over_its_dim(string screen, string dimmedBy)
     {
         LoadPlay(5);
-        var root = GameObject.Find("/Menu/UI Root/AnchorCenter/BattleCenter/" + screen)!;
-        var dim = root.transform.Find("Dim")!.GetComponent<SpriteWidget>()!;
+        const string center = "/Menu/UI Root/AnchorCenter/BattleCenter/";
+        var root = GameObject.Find(center + screen)!;
+        var dim = GameObject.Find(center + dimmedBy)!.transform.Find("Dim")!.GetComponent<SpriteWidget>()!;
         var under = root.GetComponentsInChildren<Widget>(true)
             .Where(w => !ReferenceEquals(w, dim) && Panel.Find(w.transform) == Panel.Find(dim.transform) && w.depth <= dim.depth)
             .Select(w => w.gameObject.GetPath())

@@ -32,13 +32,18 @@ public sealed class FieldClipTests : MenuSceneTestBase
 
         // the 4:3 strip of the battle camera, from the bottom bar's top to the top bar's foot
         float unit = height / 768f, left = (width - 1024 * unit) / 2;
-        var field = new Rect(left, 165 * unit, 1024 * unit, 507 * unit);
+        var field = new Rect(left, 165 * unit, 1024 * unit, 523 * unit);
         var items = Runner.Draw.Last!.Items;
         int hud = items.FindIndex(i => i.Source == "Sprite (TopBar)");
         Assert.True(hud > 0, "no top bar drawn");
         var under = items.Take(hud).ToList();
         Assert.Contains(under, i => i.Source == soldier.name);
         Assert.Contains(under, i => i.Kind == DrawKind.Text && i.Text == "-5");
+        // a soldier in the top lane shows its whole hit-point bar under the top bar
+        var bars = under.Where(i => i.Art == UnitsArt.HpBarBackground).ToList();
+        Assert.NotEmpty(bars);
+        Assert.All(bars, b => Assert.True(b.Center.Y + b.Size.Y / 2 <= field.yMax,
+            $"the top lane's hit-point bar reaches {b.Center.Y + b.Size.Y / 2}, past the field's top {field.yMax}"));
         // the scenery, and the shades over the field beyond the strip on wide screens
         string[] scenery = ["Backdrop", "Body", "Sprite (ShadeLeft)", "Sprite (ShadeRight)"];
         foreach (var i in under)

@@ -234,14 +234,7 @@ public sealed class BoxLayerTests : MenuSceneTestBase
         return false;
     }
 
-    private static Rect ScreenRect(Widget w, UIRoot root)
-    {
-        var r = w.localRect;
-        var a = root.WorldToScreen(w.transform.TransformPoint(new Vector3(r.xMin, r.yMin, 0)));
-        var b = root.WorldToScreen(w.transform.TransformPoint(new Vector3(r.xMax, r.yMax, 0)));
-        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
-        return new Rect(x0, y0, MathF.Max(a.X, b.X) - x0, MathF.Max(a.Y, b.Y) - y0);
-    }
+    private static Rect ScreenRect(Widget w, UIRoot root) => UiRects.ScreenRect(w, root);
 
     private static bool Covers(Rect a, Rect b) => a.xMin <= b.xMin && a.yMin <= b.yMin && a.xMax >= b.xMax && a.yMax >= b.yMax;
 
