@@ -25,6 +25,12 @@ public sealed class CreditNamePlate : Behaviour
             if (center == null)
                 return null;
             holder = Child(center, "CreditNamePlates");
+            // the soldiers walk in from beyond the 4:3 strip, where the field camera does not draw
+            // them: their plates are cut to the strip too, under the credits' own captions
+            var strip = holder.AddComponent<Panel>();
+            strip.depth = PlayScene.ScreenDepth - 1;
+            strip.clipping = PanelClipping.Clip;
+            strip.baseClipRegion = new System.Numerics.Vector4(0, 0, 1024, 768);
         }
         var go = Child(holder, "NamePlate(" + owner + ")");
         go.AddComponent<FollowTarget>().target = anchor;

@@ -68,6 +68,29 @@ public sealed class CreditsModeTests : MenuSceneTestBase
     }
 
     [Fact]
+    public void On_a_wide_screen_a_plate_is_cut_to_the_strip_its_soldier_walks_in()
+    {
+        const int width = 2340, height = 1080;
+        Runner.Window.Width = width;
+        Runner.Window.Height = height;
+        ScreenMetrics.Set(width, height, 96f);
+        UseTable("Art\tPetra\n");
+        Runner.FrameTime = 0.02f;
+        Hub.ChangeMenu("Credits");
+        Seconds(1.3f); // the soldier has just walked in, still beyond the strip
+        var soldier = Assert.Single(Soldiers());
+        float unit = height / 768f, left = (width - 1024 * unit) / 2, right = left + 1024 * unit;
+        Assert.True(Camera.main!.WorldToScreenPoint(soldier.transform.Find("NamePlate")!.position).X > right + 40,
+            "the soldier is already inside the strip");
+        bool InStrip(DrawItem i) => i.Clip is { } c && c.x >= left - 1 && c.x + c.width <= right + 1;
+        var name = Runner.Draw.Last!.Items.Where(i => i.Kind == DrawKind.Text && i.Text == "Petra").ToList();
+        Assert.All(name, i => Assert.True(InStrip(i), $"the plate is drawn at {i.Center} cut to {i.Clip}, beyond the strip"));
+
+        Seconds(6f); // inside the strip the plate shows
+        Assert.Contains(Runner.Draw.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Petra" && InStrip(i));
+    }
+
+    [Fact]
     public void One_frame_from_before_second_ten_to_after_second_eleven_spawns_nobody()
     {
         UseTable("A\t1\n");
