@@ -6,8 +6,8 @@ namespace Halvard.Desktop.Tests;
 
 /// <summary>
 /// The game's main screens drawn through the sprite pages, as the window draws them, against the same
-/// frames drawn with every sprite as plain shapes: at 1280 × 800, after menu → battle → menu, and after
-/// resizes (one while the main menu is open). A page painted wrong, lost or stale shows as a patch
+/// frames drawn with every sprite as plain shapes (the result screens and the credits among them): at
+/// 1280 × 800, after menu → battle → menu, and after resizes (one while the main menu is open). A page painted wrong, lost or stale shows as a patch
 /// of the screen that differs.
 /// </summary>
 [Collection(WindowCollection.Name)]
@@ -77,6 +77,16 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
             Check(tag + "cash-shop");
             Do(() => Hub().ChangeMenu("MainMenu"), 20);
             Check(tag + "menu-after-battle");
+            Do(() =>
+            {
+                BattleManager.instance!.BossRushWave = 40; // a run that cleared three bosses
+                UIBossRushResultPanel.instance!.UpdateResultPanel();
+                Hub().ChangeMenu("BossRushResult");
+            }, 60);
+            Check(tag + "boss-rush-result");
+            Do(() => Hub().ChangeMenu("Credits"), 75);
+            Check(tag + "credits");
+            Do(() => Hub().ChangeMenu("MainMenu"), 20);
         }
 
         Round("");

@@ -78,6 +78,31 @@ public sealed class QuietLogTests : MenuSceneTestBase
         AssertQuiet("the shop, the cash shop and wave 12");
     }
 
+    [Fact]
+    public void A_won_wave_s_result_and_a_boss_rush_result_log_no_warning_or_error()
+    {
+        ReturningPlayer();
+        Hub.OnStartGame();
+        Seconds(2f);
+        Assert.True(Battle.IsBattleMode(), "no battle began");
+        Slot.Result.MaxLife = 500;
+        Slot.Result.Life = 300;
+        Slot.Result.Point = 800;
+        Hub.ChangeResult();
+        Seconds(8f);
+        Assert.Equal(MenuMessage.Menu.Result, Hub.menu);
+        TapObject(PlayScene.ResultRightPath + "/Button(ReturnShop)");
+        Seconds(1f);
+        Battle.BossRushWave = 40; // a run that cleared three bosses
+        UIBossRushResultPanel.instance!.UpdateResultPanel();
+        Hub.ChangeMenu("BossRushResult");
+        Seconds(8f);
+        TapObject(PlayScene.BossRushResultRightPath + "/Button(ReturnMainMenu)");
+        Seconds(1f);
+        Assert.Equal(MenuMessage.Menu.MainMenu, Hub.menu);
+        AssertQuiet("the result screens");
+    }
+
     public static TheoryData<string> MainMenuButtons => new()
     {
         "Button(Start Game)", "Button(Boss Rush)", "Button(Achievements)", "Button(Option)", "Button(Credits)",
