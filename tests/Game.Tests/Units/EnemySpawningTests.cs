@@ -109,4 +109,38 @@ public class EnemySpawningTests : VehicleTestBase
         Assert.Equal(hp, (int)row.hp);
         Assert.Equal(wave, row.wave);
     }
+
+    [Theory]
+    [InlineData(49, 0, EnemyType.MP40Soldier, 98)]        // 12 + 48 × 1.8
+    [InlineData(50, 0, EnemyType.MP40Soldier, 124)]       // 12 + 49 × 2.3
+    [InlineData(99, 0, EnemyType.MP40Soldier, 237)]
+    [InlineData(100, 0, EnemyType.MP40Soldier, 289)]      // 12 + 99 × 2.8
+    [InlineData(149, 0, EnemyType.MP40Soldier, 426)]
+    [InlineData(150, 0, EnemyType.MP40Soldier, 503)]      // 12 + 149 × 3.3
+    [InlineData(199, 0, EnemyType.MP40Soldier, 665)]
+    [InlineData(200, 0, EnemyType.MP40Soldier, 768)]      // 12 + 199 × 3.8
+    [InlineData(60, 0, EnemyType.Truck, 555)]             // 590 + 694.5 × -0.05
+    [InlineData(60, 0, EnemyType.SdKfz251, 667)]          // 720 + 1044 × -0.05
+    [InlineData(60, 0, EnemyType.NaziTank, 817)]          // 890 + 1452.5 × -0.05
+    [InlineData(210, 0, EnemyType.Truck, 1716)]           // past wave 110 the correction raises them: 1490 + 2269.5 × 0.1
+    [InlineData(10, 1, EnemyType.Kar98Soldier, 61)]       // hard mode 1 counts as 25 waves more
+    [InlineData(10, 5, EnemyType.Kar98Soldier, 345)]      // and 5 as 125
+    [InlineData(10, 6, EnemyType.Kar98Soldier, 23)]       // a level past 5 adds nothing
+    public void Hit_points_grow_by_band_of_fifty_waves_and_with_hard_mode(int wave, int hard, EnemyType kind, int hp)
+    {
+        Slot.Base.Wave = wave;
+        Slot.Base.HardMode = hard;
+        Assert.Equal(hp, (int)new EnemyProperty().GetEnemy(kind)!.hp);
+    }
+
+    [Theory]
+    [InlineData(false, 1.2f)]
+    [InlineData(true, 2f)]
+    public void Soldiers_are_spawned_at_their_size_and_twice_as_big_in_the_credits(bool credits, float size)
+    {
+        Field();
+        Bm.isCreditMode = credits;
+        var go = Spawn(EnemyType.MP40Soldier, Origin);
+        Assert.Equal(new Vector3(size, size, 1), go.transform.localScale);
+    }
 }

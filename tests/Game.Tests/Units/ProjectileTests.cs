@@ -124,6 +124,29 @@ public class ProjectileTests : UnitTestBase
     }
 
     [Theory]
+    [InlineData("Mortar")]
+    [InlineData("Grenade")]
+    public void A_paused_battle_holds_a_shell_in_the_air(string kind)
+    {
+        var bm = Director();
+        EffectPool();
+        UnitPrefabs.RegisterAll();
+        Runner.Tick();
+        var shell = EffectPoolManager.instance!.Spawn(Resources.Load<Prefab>("Prefabs/EnemyEffect/" + kind)!, new Vector3(9, 5, 0), Quaternion.Identity)!;
+        if (kind == "Mortar") shell.GetComponent<Mortar>()!.Fire(30);
+        else shell.GetComponent<Grenade>()!.Fire(12, false);
+        Runner.Tick(10);
+        var held = shell.position;
+        bm.paused = true;
+        Runner.Tick(100);
+        Assert.Equal(held, shell.position);
+        Assert.Equal(1000f, bm.hp);
+        bm.paused = false;
+        Runner.Tick();
+        Assert.NotEqual(held, shell.position);
+    }
+
+    [Theory]
     [InlineData(EnemyType.NaziTank)]
     [InlineData(EnemyType.RocketMan)]
     public void A_delayed_shell_hits_once_after_its_time(EnemyType type)
