@@ -32,7 +32,10 @@ public sealed class ArtTextureCache : IDisposable
 
     public int PageWidth { get; }
     public int PageHeight { get; }
-    public long BudgetBytes { get; }
+    /// <summary>The memory the pages may take at the current screen size (see <see cref="FitTo"/>).</summary>
+    public long BudgetBytes { get; private set; }
+    /// <summary>The budget at the default window's size and below.</summary>
+    public long BaseBudgetBytes { get; }
     /// <summary>Texels that may be painted in one frame; past it, sprites new this frame draw as shapes.</summary>
     public long PaintBudgetPerFrame { get; }
 
@@ -42,18 +45,34 @@ public sealed class ArtTextureCache : IDisposable
     private long _frame;
     private long _paintedThisFrame;
 
-    public ArtTextureCache(long budgetBytes = 32L << 20, long paintBudgetPerFrame = 1_500_000,
+    public ArtTextureCache(long budgetBytes = 16L << 20, long paintBudgetPerFrame = 1_500_000,
         int pageWidth = DefaultPageSide, int pageHeight = DefaultPageSide)
     {
         PageWidth = pageWidth;
         PageHeight = pageHeight;
-        BudgetBytes = budgetBytes;
+        BudgetBytes = BaseBudgetBytes = budgetBytes;
         PaintBudgetPerFrame = paintBudgetPerFrame;
     }
 
     public int EntryCount => _entries.Count;
     public int PageCount => _pages.Count;
     public long Bytes => _bytes;
+
+    /// <summary>Screen pixels the base budget serves: the default window's.</summary>
+    public const long BasePixels = 1280 * 800;
+
+    /// <summary>
+    /// Grows the budget with the screen beyond the default window's size, to the nearest whole page: sprites and
+    /// the backdrop's part grow with the screen, and at 1920 x 1080 one page no longer held a battle,
+    /// whose soldiers and vehicles were then drawn as shapes every frame.
+    /// </summary>
+    public void FitTo(int screenWidth, int screenHeight)
+    {
+        long pixels = (long)Math.Max(0, screenWidth) * Math.Max(0, screenHeight);
+        long page = (long)PageWidth * PageHeight * 4;
+        long wanted = pixels <= BasePixels ? BaseBudgetBytes : (long)Math.Round((double)BaseBudgetBytes * pixels / BasePixels / page, MidpointRounding.AwayFromZero) * page;
+        BudgetBytes = Math.Max(BaseBudgetBytes, wanted);
+    }
 
     /// <summary>Starts a frame: pages touched from now on belong to it.</summary>
     public void BeginFrame()

@@ -69,7 +69,11 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         UseDefaultShapesTexture();
         // textures are painted before the first item: a texture target resets the screen's state
         bool pages = _cache != null && !PlainShapes;
-        if (pages) PaintSprites(items);
+        if (pages)
+        {
+            _cache!.FitTo((int)_width, (int)_height);
+            PaintSprites(items);
+        }
         Raylib.ClearBackground(ToRaylib(snapshot.ClearColor));
         _clip = null;
         _clipOn = false;

@@ -37,6 +37,21 @@ public class ArtTextureCacheBucketTests
     public void DiscsArePaintedAtAFewSizes(float pixels, int expected) =>
         Assert.Equal(expected, RaylibDrawBackend.DiscBucket(pixels));
 
+    [Theory]
+    [InlineData(320, 240, 1)]
+    [InlineData(1280, 800, 1)]
+    [InlineData(1920, 1080, 2)]
+    [InlineData(2560, 1440, 4)]
+    [InlineData(0, 0, 1)]
+    public void TheBudgetGrowsWithTheScreenByWholePages(int width, int height, int pages)
+    {
+        long page = (long)ArtTextureCache.DefaultPageSide * ArtTextureCache.DefaultPageSide * 4;
+        var cache = new ArtTextureCache(budgetBytes: page);
+        cache.FitTo(2560, 1440);
+        cache.FitTo(width, height);
+        Assert.Equal(pages * page, cache.BudgetBytes);
+    }
+
     [Fact]
     public void BucketsAreNeverSmallerNorMuchLargerAndFewPerOctave()
     {
