@@ -38,6 +38,8 @@ public static class DesktopApp
         UrlOpener.UseSystemHandler = true;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // the glyphs are rasterised while the window opens
+        var fontReady = FontAsset.Prepare(assets);
         using var x11 = X11Session.Open();
         if (!OpenWindow(x11, out var opened))
         {
@@ -55,7 +57,7 @@ public static class DesktopApp
         if (!audioReady) Log.Warning("No sound device: running silent");
 
         int exit = 0;
-        using (var font = FontAsset.Load(assets))
+        using (var font = FontAsset.Finish(fontReady.GetAwaiter().GetResult()))
         using (var audio = new RaylibAudioBackend(audioReady))
         {
             TextMetrics.Current = new RaylibTextMetrics(font.Font);

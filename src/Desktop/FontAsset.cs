@@ -35,34 +35,60 @@ public sealed class FontAsset : IDisposable
         return set.ToArray();
     }
 
-    /// <summary>Loads the font from the assets folder; raylib's built-in font when that fails (logged).</summary>
-    public static FontAsset Load(string assetsDir)
+    /// <summary>Loads the font from the assets folder; raylib's built-in font when that fails (logged).
+    /// Needs the window.</summary>
+    public static FontAsset Load(string assetsDir) => Finish(Read(assetsDir));
+
+    /// <summary>
+    /// Reads and rasterises the font on a worker thread, which needs no window: the start opens the
+    /// window meanwhile and <see cref="Finish"/>es it after (the glyphs took a quarter of a second).
+    /// </summary>
+    public static Task<Prepared> Prepare(string assetsDir) => Task.Run(() => Read(assetsDir));
+
+    /// <summary>The font's glyphs and atlas image, before its texture is made; or why there are none.</summary>
+    public sealed class Prepared
+    {
+        internal string? Problem;
+        internal Font Font;
+        internal Image Atlas;
+        internal int Expected;
+        internal string FontPath = "";
+    }
+
+    private static Prepared Read(string assetsDir)
     {
         string fontPath = Path.Combine(assetsDir, "Fonts", FontFile);
         string charsPath = Path.Combine(assetsDir, "Fonts", CharsFile);
         if (!File.Exists(fontPath) || !File.Exists(charsPath))
-        {
-            Log.Error($"Font missing: {fontPath} or {charsPath}; using the built-in font (ASCII only)");
-            return new FontAsset(Raylib.GetFontDefault(), false);
-        }
+            return new Prepared { Problem = $"Font missing: {fontPath} or {charsPath}; using the built-in font (ASCII only)" };
 
         int[] codepoints = Codepoints(File.ReadAllText(charsPath, Encoding.UTF8));
         byte[] file = File.ReadAllBytes(fontPath);
         if (FileProblem(file) is { } problem)
+            return new Prepared { Problem = $"Font {fontPath} is damaged ({problem}); using the built-in font (ASCII only)" };
+        var prepared = new Prepared { Expected = codepoints.Length, FontPath = fontPath };
+        Rasterise(file, codepoints, prepared);
+        return prepared;
+    }
+
+    /// <summary>Makes the font's texture from what <see cref="Prepare"/> read; on the window's thread.</summary>
+    public static FontAsset Finish(Prepared prepared)
+    {
+        if (prepared.Problem != null)
         {
-            Log.Error($"Font {fontPath} is damaged ({problem}); using the built-in font (ASCII only)");
+            Log.Error(prepared.Problem);
             return new FontAsset(Raylib.GetFontDefault(), false);
         }
-        var font = LoadPremultiplied(file, codepoints);
+        var font = Upload(prepared);
         // A file raylib cannot read gives no glyphs, or fewer than asked.
-        if (font is not { } loaded || loaded.GlyphCount != codepoints.Length || loaded.Texture.Id == 0)
+        if (font is not { } loaded || loaded.GlyphCount != prepared.Expected || loaded.Texture.Id == 0)
         {
-            Log.Error($"Font {fontPath} did not load ({font?.GlyphCount ?? 0} of {codepoints.Length} glyphs); using the built-in font");
+            Log.Error($"Font {prepared.FontPath} did not load ({font?.GlyphCount ?? 0} of {prepared.Expected} glyphs); using the built-in font");
             if (font is { } partial) Raylib.UnloadFont(partial);
             return new FontAsset(Raylib.GetFontDefault(), false);
         }
 
-        Log.Info($"Font {FontFile}: {codepoints.Length} glyphs, atlas {loaded.Texture.Width} x {loaded.Texture.Height}");
+        Log.Info($"Font {FontFile}: {prepared.Expected} glyphs, atlas {loaded.Texture.Width} x {loaded.Texture.Height}");
         return new FontAsset(loaded, true);
     }
 
@@ -100,21 +126,20 @@ public sealed class FontAsset : IDisposable
 
     /// <summary>
     /// The glyphs rasterised at <see cref="LoadSize"/>, packed into one gray-alpha atlas whose gray
-    /// is its alpha (premultiplied white, so filtered edges and mipmaps blend without fringes), with
-    /// mipmaps for small text. No CPU copy is kept: the atlas image and the glyph bitmaps are freed
-    /// once the texture is up. Null when the file gives no glyph.
+    /// is its alpha (premultiplied white, so filtered edges and mipmaps blend without fringes). The
+    /// glyph bitmaps are freed once packed; no font when the file gives no glyph.
     /// </summary>
-    private static unsafe Font? LoadPremultiplied(byte[] file, int[] codepoints)
+    private static unsafe void Rasterise(byte[] file, int[] codepoints, Prepared prepared)
     {
         const int padding = 4;
         GlyphInfo* glyphs;
         fixed (byte* data = file)
         fixed (int* cps = codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, cps, codepoints.Length, FontType.Default);
-        if (glyphs == null) return null;
+        if (glyphs == null) return;
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, padding, 0);
-        var font = new Font
+        prepared.Atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, padding, 0);
+        prepared.Font = new Font
         {
             BaseSize = LoadSize,
             GlyphCount = codepoints.Length,
@@ -128,6 +153,16 @@ public sealed class FontAsset : IDisposable
             Raylib.UnloadImage(glyphs[i].Image);
             glyphs[i].Image = default;
         }
+    }
+
+    /// <summary>The atlas made a texture, with mipmaps for small text; no CPU copy is kept. Null when
+    /// there were no glyphs; a font without a texture when the atlas could not be made.</summary>
+    private static unsafe Font? Upload(Prepared prepared)
+    {
+        if (prepared.Font.Glyphs == null) return null;
+        var font = prepared.Font;
+        var atlas = prepared.Atlas;
+        prepared.Atlas = default;
         if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
         {
             if (atlas.Data != null) Raylib.UnloadImage(atlas);
