@@ -141,6 +141,8 @@ public class AchievementsScreenTests : ProfileSceneBase
         Panel.OnGetAchievementsReward(Claim(n));
         Seconds(0.2f);
 
+        // the description is built again with the counter at every redraw, the claim's included
+        Assert.EndsWith(": " + first.ToString(CultureInfo.InvariantCulture), Text(Rows + n.ToString("D2", CultureInfo.InvariantCulture) + "/Text"));
         Assert.Equal((uint)pays, Slot.Base.Stars_Received);
         Assert.Equal(0U, Slot.Base.Stars_Purchased);
         Assert.False(Claim(n).activeSelf);

@@ -296,11 +296,30 @@ public class ShopModelTests : ShopTestBase
     [Fact]
     public void The_critical_line_reads_in_percent_and_the_gunner_adds_25_points_for_its_relic()
     {
-        Assert.Equal("Critical 3%, damage 260%", ShopModel.ValueTexts(ShopItems.MachineGunCritical).Current);
+        Assert.Equal(("Critical 3%, damage 260%", "Critical 6%, damage 270%"), ShopModel.ValueTexts(ShopItems.MachineGunCritical));
 
         PlayerPrefs.SetInt("AcquiredArtifact.Artifact29", 1);
         Slot.MachineGun.Equip_AdvMachineGun = true;
         Assert.Equal("50% of machine-gun power (+25%)", Offer(ShopItems.AssistantGunner).NextText);
+
+        // bought: the grid shows its level, five more for the relic
+        ShopModel.Raise(ShopItems.AssistantGunner);
+        Assert.Equal("[FFE600]15[-]", ShopModel.Grid(ShopItems.AssistantGunner, 0).Label);
+    }
+
+    [Fact]
+    public void The_flamethrower_card_waits_for_a_cannon_owned_outright()
+    {
+        Slot.Base.AdditionStar(600, false);
+        Slot.Cannon.Cannon_Count = 2;
+        Assert.Equal("_Cannon_name", Offer(ShopItems.Flamethrower).MissingWeaponKey);
+
+        Slot.Cannon.Cannon_Count = 0;
+        Slot.Cannon.Equip_Cannon = true;
+        var flamethrower = Offer(ShopItems.Flamethrower);
+        Assert.Null(flamethrower.MissingWeaponKey);
+        Assert.True(flamethrower.ShowsPrice);
+        Assert.Equal(500, flamethrower.Price);
     }
 
     [Theory]
@@ -505,6 +524,7 @@ public class ShopModelTests : ShopTestBase
     [InlineData(7.5f, "7.5")]
     [InlineData(5f, "5")]
     [InlineData(0.03f * 100f, "3")]
+    [InlineData(-0f, "0")] // the rounding of a bonus of nothing
     public void Fractions_are_written_in_the_short_general_format(float value, string text) =>
         Assert.Equal(text, ShopModel.F(value));
 }
