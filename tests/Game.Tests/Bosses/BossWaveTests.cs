@@ -8,30 +8,35 @@ public class BossWaveTests : GameTestBase
 {
     private BattleManager Director => BattleManager.instance!;
 
-    [Fact]
-    public void Wave_10_ends_with_a_king_tiger_that_comes_after_the_field_is_clear_fights_and_dies()
+    [Theory]
+    [InlineData(10, BossType.KingTiger)]
+    [InlineData(40, BossType.RocketMan)]
+    public void A_boss_wave_ends_with_its_boss_that_comes_after_the_field_is_clear_fights_and_dies(int waveNumber, BossType kind)
     {
-        LoadPlayScene(returningPlayer: false);
-        Slot.Base.Wave = 10;
+        // The jet-pack boss fires a gun whose sound must stop at its death.
+        bool gunBoss = kind == BossType.RocketMan;
+        LoadPlayScene();
+        Slot.Base.Wave = waveNumber;
         Runner.Tick(2);
         Director.OnBattleStart();
         Director.hp = 1_000_000;
         Runner.Tick();
 
-        EnemyTank? boss = null;
-        bool clearBeforeBoss = false, hitByBoss = false, arrived = false;
+        BossBehaviour? boss = null;
+        bool clearBeforeBoss = false, hitByBoss = false, arrived = false, gunHeard = false, gunCut = false, gunWas = false;
         float hpBefore = 0;
         Vector3 firstTarget = default;
         var wave = Director.GetComponent<Wave>()!;
+        var sound = SoundManager.instance!;
         int frames = 0;
-        while (Director.isBattleMode && frames++ < 20000)
+        while (Director.isBattleMode && frames++ < 30000)
         {
             using (Runner.Enter())
             {
                 var pool = EnemyPoolManager.Instance()!;
                 if (boss == null)
                 {
-                    boss = pool.enemyList.Select(t => t.GetComponent<EnemyTank>()).OfType<EnemyTank>().FirstOrDefault();
+                    boss = pool.enemyList.Select(t => t.GetComponent<BossBehaviour>()).OfType<BossBehaviour>().FirstOrDefault();
                     if (boss != null)
                     {
                         // When it comes, the wave time is over and it is alone on the field.
@@ -46,15 +51,25 @@ public class BossWaveTests : GameTestBase
                     foreach (var t in pool.enemyList.ToList()) t.GetComponent<Damage>()?.Hit(WeaponType.MachineGun, 1_000_000, false);
                     hpBefore = Director.hp;
                 }
-                else if (boss.isDie == false)
+                else if (!boss.isDie)
                 {
                     if (firstTarget == default) firstTarget = boss.targetPos;
                     if (boss.targetPos != firstTarget) arrived = true;
                     if (Director.hp < hpBefore) hitByBoss = true;
-                    // Reinforcements fall too; the boss falls once it has been seen to travel and fire.
+                    bool gun = gunBoss && sound.IsPlayRocketMachineGunSound();
+                    if (gun) gunHeard = true;
+                    // Reinforcements fall too.
                     foreach (var t in pool.enemyList.ToList())
                         if (t != boss.transform) t.GetComponent<Damage>()?.Hit(WeaponType.MachineGun, 1_000_000, false);
-                    if (arrived && hitByBoss) boss.damage!.Hit(WeaponType.Cannon, 1_000_000, false);
+                    // The boss falls once it has been seen to travel and to hit the stronghold; the gun boss falls to
+                    // the guns just as its gun's sound starts again: cut at its death, the sound stops well before its own end.
+                    if (!gunBoss && arrived && hitByBoss) boss.damage!.Hit(WeaponType.Cannon, 1_000_000, false);
+                    if (gunBoss && arrived && hitByBoss && gun && !gunWas) boss.damage!.Hit(WeaponType.MachineGun, 1_000_000, false);
+                    gunWas = gun;
+                }
+                else if (boss is RocketMan { aiState: RocketMan.AIState.PreDie } && !sound.IsPlayRocketMachineGunSound())
+                {
+                    gunCut = true;
                 }
             }
             Runner.Tick();
@@ -62,9 +77,14 @@ public class BossWaveTests : GameTestBase
 
         Assert.True(boss != null, $"no boss came: wave state {wave.state}, wave time {wave.waveTime}, field clear {Wave.FieldIsClear()}");
         Assert.True(clearBeforeBoss, "the boss came before the field was clear");
-        Assert.Equal(BossType.KingTiger, boss!.boss!.type);
+        Assert.Equal(kind, boss!.boss!.type);
         Assert.True(arrived, "the boss never reached a waypoint");
         Assert.True(hitByBoss, "the boss never hit the stronghold");
+        if (gunBoss)
+        {
+            Assert.True(gunHeard, "the boss never hit the stronghold with its gun");
+            Assert.True(gunCut, "the gun's sound went on after the boss was hit");
+        }
         Assert.False(Director.isBattleMode, $"the wave did not end in {frames} frames");
         Assert.False(boss.gameObject.activeSelf);
         Assert.Empty(EnemyPoolManager.Instance()!.enemyList);
