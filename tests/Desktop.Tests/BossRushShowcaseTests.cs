@@ -36,9 +36,9 @@ public sealed class BossRushShowcaseTests
 
         using (engine.Enter())
         {
-            var bm = BattleManager.instance!;
-            bm.BossRushWave = 130; // twelve bosses behind it
-            bm.Damage(EnemyType.Thor, 1_000_000f);
+            var battle = BattleManager.instance!;
+            battle.BossRushWave = 130; // twelve bosses behind it
+            battle.Damage(EnemyType.Thor, 1_000_000f);
         }
         w.Frames(20);
         Assert.True(w.Screenshot("bossrush-end.png"), "screenshot written");

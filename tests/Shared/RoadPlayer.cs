@@ -36,7 +36,7 @@ public sealed class RoadPlayer
 
     public RoadPlayer(IRoadFrames frames) => _frames = frames;
 
-    static BattleManager Director => BattleManager.instance!;
+    static BattleManager Battle => BattleManager.instance!;
 
     /// <summary>What the road found at its end, to compare after the restart.</summary>
     public sealed record Progress(int Wave, ulong Money, int GunLevel);
@@ -80,10 +80,10 @@ public sealed class RoadPlayer
         var input = _frames.Input;
         bool down = false;
         int lessons = 0;
-        for (int frames = 0; Director.isBattleMode && frames < maxFrames; frames++)
+        for (int frames = 0; Battle.isBattleMode && frames < maxFrames; frames++)
         {
             // a scripted first wave: the controls are the lesson's until it asks the player to go on
-            if (Director.paused && TapLessonContinue(down))
+            if (Battle.paused && TapLessonContinue(down))
             {
                 down = false;
                 lessons++;
@@ -161,13 +161,13 @@ public sealed class RoadPlayer
         Tap(Slot1 + "NewGame/Button(NewGame)");
         Tap(Slot1 + "SelectSlot(Shop)");
         _frames.Tick(3);
-        Assert.True(Director.IsBattleMode(), "the new game did not start a battle");
+        Assert.True(Battle.IsBattleMode(), "the new game did not start a battle");
         Assert.Equal(1, Slot.Base.Wave);
         ulong moneyBefore = Slot.Base.GetMoney();
         Assert.True(Stronghold.Instance()!.isTutorial, "wave 1 did not start as the machine-gun lesson");
         Assert.Equal(1, Fight(Fps * 200, "wave-1"));
-        Assert.False(Director.isGameOver, "the stronghold fell in wave 1");
-        Assert.False(Director.isBattleMode, "wave 1 did not end");
+        Assert.False(Battle.isGameOver, "the stronghold fell in wave 1");
+        Assert.False(Battle.isBattleMode, "wave 1 did not end");
         Seconds(5);
         Assert.Equal(MenuMessage.Menu.Result, hub.menu);
         _frames.Screen("result-1");
@@ -199,11 +199,11 @@ public sealed class RoadPlayer
 
         // wave 2 with the stronger gun
         Tap("/Menu/UI Root/AnchorRight/Shop/Button(Start)");
-        Assert.True(Director.isBattleMode, "the start button did not begin wave 2");
+        Assert.True(Battle.isBattleMode, "the start button did not begin wave 2");
         Assert.True(MachineGun.Instance()!.gunFire!._HitPower > powerBefore);
         Assert.True(Stronghold.Instance()!.isTutorial, "wave 2 did not start as the air-strike lesson");
         Assert.Equal(1, Fight(Fps * 200, "wave-2"));
-        Assert.False(Director.isGameOver, "the stronghold fell in wave 2");
+        Assert.False(Battle.isGameOver, "the stronghold fell in wave 2");
         Seconds(5);
         _frames.Screen("result-2");
         Assert.Equal(3, Slot.Base.Wave);

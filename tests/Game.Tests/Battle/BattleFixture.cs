@@ -30,8 +30,8 @@ public sealed class PauseProbe : Behaviour
 /// <summary>Loads the real "Play" scene headless, with plain enemies under every enemy template path.</summary>
 public abstract class BattleTestBase : GameTestBase
 {
-    protected BattleManager Director => BattleManager.instance!;
-    protected Wave Spawner => Director.GetComponent<Wave>()!;
+    protected BattleManager Battle => BattleManager.instance!;
+    protected Wave Spawner => Battle.GetComponent<Wave>()!;
 
     protected void LoadPlay(int wave = 1, bool firstBossCleared = true)
     {

@@ -12,7 +12,7 @@ public class BattleLifecycleTests : BattleTestBase
     {
         LoadPlay(wave: 12);
         Prefs.SetInt(BattleManager.BattleSpeedKey, stored);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Assert.Equal(scale, Time.timeScale);
         Assert.Equal(fps, Time.targetFrameRate);
         Assert.Equal(stored, Prefs.GetInt(BattleManager.BattleSpeedKey, -1));
@@ -22,11 +22,11 @@ public class BattleLifecycleTests : BattleTestBase
     public void The_speed_button_cycles_and_stores_each_choice()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         var seen = new List<(float, int)>();
         for (int i = 0; i < 3; i++)
         {
-            Director.OnBattleSpeed();
+            Battle.OnBattleSpeed();
             seen.Add((Time.timeScale, Prefs.GetInt(BattleManager.BattleSpeedKey, -1)));
         }
         Assert.Equal(new[] { (1.5f, 1), (2f, 2), (1f, 0) }, seen);
@@ -36,13 +36,13 @@ public class BattleLifecycleTests : BattleTestBase
     public void Pause_and_resume_reach_every_unit_root_and_toggle_the_flag()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         var probes = new[] { "/Battle/Enemy", "/Battle/Friendly", "/EnemyPoolManager", "/FriendlyPoolManager" }
             .Select(p => GameObject.Find(p)!.AddComponent<PauseProbe>()).ToArray();
-        Director.Pause();
-        Assert.True(Director.paused);
-        Director.Resume();
-        Assert.False(Director.paused);
+        Battle.Pause();
+        Assert.True(Battle.paused);
+        Battle.Resume();
+        Assert.False(Battle.paused);
         Assert.All(probes, p => Assert.Equal((1, 1), (p.Paused, p.Resumed)));
     }
 
@@ -50,12 +50,12 @@ public class BattleLifecycleTests : BattleTestBase
     public void Pause_shows_the_pause_screens_contents_but_never_toggles_its_root()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
-        var root = Director.pauseGO!;
-        Director.Pause();
+        Battle.OnBattleStart();
+        var root = Battle.pauseGO!;
+        Battle.Pause();
         Assert.True(root.activeSelf);
         Assert.All(Enumerable.Range(0, root.transform.childCount), i => Assert.True(root.transform.GetChild(i).gameObject.activeSelf));
-        Director.Resume();
+        Battle.Resume();
         Assert.True(root.activeSelf);
         Assert.All(Enumerable.Range(0, root.transform.childCount), i => Assert.False(root.transform.GetChild(i).gameObject.activeSelf));
     }
@@ -67,21 +67,21 @@ public class BattleLifecycleTests : BattleTestBase
     public void One_continue_only_after_the_first_boss_and_outside_boss_rush(bool firstBoss, bool bossRush, int continues)
     {
         LoadPlay(wave: 12, firstBossCleared: firstBoss);
-        if (bossRush) Director.BossRushModeOn();
-        Director.OnBattleStart();
-        Assert.Equal(continues, Director.reStartCount);
+        if (bossRush) Battle.BossRushModeOn();
+        Battle.OnBattleStart();
+        Assert.Equal(continues, Battle.reStartCount);
     }
 
     [Fact]
     public void The_rail_shows_on_every_fiftieth_wave_only()
     {
         LoadPlay(wave: 50);
-        Director.OnBattleStart();
-        Assert.True(Director.railMeshRenderer!.enabled);
-        Director.Quit();
+        Battle.OnBattleStart();
+        Assert.True(Battle.railMeshRenderer!.enabled);
+        Battle.Quit();
         Slot.Base.Wave = 51;
-        Director.OnBattleStart();
-        Assert.False(Director.railMeshRenderer.enabled);
+        Battle.OnBattleStart();
+        Assert.False(Battle.railMeshRenderer.enabled);
     }
 
     [Fact]
@@ -89,12 +89,12 @@ public class BattleLifecycleTests : BattleTestBase
     {
         LoadPlay(wave: 12);
         Slot.Cannon.Cannon_Count = 2;
-        Director.OnBattleStart();
-        Director.Quit();
+        Battle.OnBattleStart();
+        Battle.Quit();
         Assert.Equal(1, Slot.Cannon.Cannon_Count);
-        Director.BossRushModeOn();
-        Director.OnBattleStart();
-        Director.Quit();
+        Battle.BossRushModeOn();
+        Battle.OnBattleStart();
+        Battle.Quit();
         Assert.Equal(1, Slot.Cannon.Cannon_Count);
     }
 
@@ -102,12 +102,12 @@ public class BattleLifecycleTests : BattleTestBase
     public void A_new_wave_title_restarts_the_running_title_animation()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
-        var first = Director.delayShowNewWave;
+        Battle.OnBattleStart();
+        var first = Battle.delayShowNewWave;
         Runner.RunFor(1);
-        Director.UpdateWave(true);
-        Assert.NotSame(first, Director.delayShowNewWave);
-        Assert.True(Director.uiWave1!.gameObject.activeSelf);
-        Assert.False(Director.uiWave2!.gameObject.activeSelf);
+        Battle.UpdateWave(true);
+        Assert.NotSame(first, Battle.delayShowNewWave);
+        Assert.True(Battle.uiWave1!.gameObject.activeSelf);
+        Assert.False(Battle.uiWave2!.gameObject.activeSelf);
     }
 }

@@ -88,11 +88,11 @@ public class HitRulesTests : BattleTestBase
     public void In_the_credits_the_flame_burns_no_effect_and_takes_full_power_from_armour()
     {
         var dmg = Unit(mechanical: true);
-        Director.isCreditMode = true;
+        Battle.isCreditMode = true;
         dmg.SkillHit(WeaponType.Flamethrower, 10, 7, 5);
         Assert.Equal(990, dmg.hp);
         Assert.Empty(Placed());
-        Director.isCreditMode = false;
+        Battle.isCreditMode = false;
         dmg.SkillHit(WeaponType.Flamethrower, 10, 7, 6);
         Assert.Equal(983, dmg.hp);
         Assert.Equal(new[] { -1 }, Placed());

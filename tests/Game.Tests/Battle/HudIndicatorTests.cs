@@ -15,12 +15,12 @@ public class HudIndicatorTests : BattleTestBase
     public void The_fire_cross_shows_one_sprite_by_band_the_later_winning_on_a_boundary(float at, int sprite)
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
-        Director.ActiveFireCross(new Vector3(8, 6, 0));
-        Director.aniTime = at;
+        Battle.OnBattleStart();
+        Battle.ActiveFireCross(new Vector3(8, 6, 0));
+        Battle.aniTime = at;
         Time.timeScale = 0;
         Runner.Tick();
-        var shown = new[] { Director.uiCrossFire1, Director.uiCrossFire2, Director.uiCrossFire3, Director.uiCrossFire4 }
+        var shown = new[] { Battle.uiCrossFire1, Battle.uiCrossFire2, Battle.uiCrossFire3, Battle.uiCrossFire4 }
             .Select(s => s!.gameObject.activeSelf).ToArray();
         Assert.Equal(Enumerable.Range(1, 4).Select(i => i == sprite).ToArray(), shown);
     }
@@ -29,20 +29,20 @@ public class HudIndicatorTests : BattleTestBase
     public void The_crosshair_follows_the_aim_point_at_seventy_hud_units_per_world_unit()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
-        Director.ActiveCross(new Vector3(8, 6, -5));
-        Assert.True(Director.uiCrossHair!.gameObject.activeSelf);
-        Assert.Equal(new Vector3(48, 36, -5), Director.uiCrossHair.transform.localPosition);
-        Assert.Equal(new Vector3(8, 6, -5), Director.lastTargetUpPos);
+        Battle.OnBattleStart();
+        Battle.ActiveCross(new Vector3(8, 6, -5));
+        Assert.True(Battle.uiCrossHair!.gameObject.activeSelf);
+        Assert.Equal(new Vector3(48, 36, -5), Battle.uiCrossHair.transform.localPosition);
+        Assert.Equal(new Vector3(8, 6, -5), Battle.lastTargetUpPos);
     }
 
     [Fact]
     public void The_marker_takes_whole_dimensions_and_turns_red_over_the_cancel_area()
     {
         LoadPlay(wave: 12);
-        Director.ActiveWideAreaMarker(new Vector3(8, 6, 0), new Vector3(250.9f, 80.2f, 1), true);
-        Assert.Equal((250, 80), (Director.uiWideAreaMarker!.width, Director.uiWideAreaMarker.height));
-        Assert.Equal(Utility.wideAreaMarkerRedColor, Director.uiWideAreaMarker.color);
+        Battle.ActiveWideAreaMarker(new Vector3(8, 6, 0), new Vector3(250.9f, 80.2f, 1), true);
+        Assert.Equal((250, 80), (Battle.uiWideAreaMarker!.width, Battle.uiWideAreaMarker.height));
+        Assert.Equal(Utility.wideAreaMarkerRedColor, Battle.uiWideAreaMarker.color);
     }
 
     [Fact]
@@ -50,17 +50,17 @@ public class HudIndicatorTests : BattleTestBase
     {
         LoadPlay(wave: 12);
         Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
-        Director.OnBattleStart();
-        Assert.True(Director.uiMustang!.gameObject.activeSelf);
-        Assert.False(Director.uiB29!.gameObject.activeSelf);
-        Assert.True(Director.uiSkill2Lock!.gameObject.activeSelf);
-        Assert.Equal("", Director.uiSkill2SP!.text);
-        Assert.NotEqual("", Director.uiSkill1SP!.text);
+        Battle.OnBattleStart();
+        Assert.True(Battle.uiMustang!.gameObject.activeSelf);
+        Assert.False(Battle.uiB29!.gameObject.activeSelf);
+        Assert.True(Battle.uiSkill2Lock!.gameObject.activeSelf);
+        Assert.Equal("", Battle.uiSkill2SP!.text);
+        Assert.NotEqual("", Battle.uiSkill1SP!.text);
 
-        Director.sp = 0;
+        Battle.sp = 0;
         Runner.Tick();
-        Assert.True(Director.uiSkill1RedBox!.gameObject.activeSelf);
-        Assert.False(Director.uiSkill2RedBox!.gameObject.activeSelf);
+        Assert.True(Battle.uiSkill1RedBox!.gameObject.activeSelf);
+        Assert.False(Battle.uiSkill2RedBox!.gameObject.activeSelf);
     }
 
     [Fact]
@@ -68,14 +68,14 @@ public class HudIndicatorTests : BattleTestBase
     {
         LoadPlay(wave: 12);
         Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
-        Director.OnBattleStart();
-        Director.SkillCoolTime(1, 1);
-        Assert.Equal(Color.gray, Director.uiMustang!.color);
-        Director.SkillCoolTime(1, 0);
-        Assert.Equal(Color.white, Director.uiMustang.color);
-        Assert.True(Director.uiSkill1WhiteBox!.gameObject.activeSelf);
+        Battle.OnBattleStart();
+        Battle.SkillCoolTime(1, 1);
+        Assert.Equal(Color.gray, Battle.uiMustang!.color);
+        Battle.SkillCoolTime(1, 0);
+        Assert.Equal(Color.white, Battle.uiMustang.color);
+        Assert.True(Battle.uiSkill1WhiteBox!.gameObject.activeSelf);
         Runner.RunFor(0.4f);
-        Assert.False(Director.uiSkill1WhiteBox.gameObject.activeSelf);
-        Assert.False(Director.isSkill1CoolTime);
+        Assert.False(Battle.uiSkill1WhiteBox.gameObject.activeSelf);
+        Assert.False(Battle.isSkill1CoolTime);
     }
 }

@@ -7,7 +7,7 @@ public class PointRulesTests : BattleTestBase
 {
     private Stronghold Keep => Stronghold.Instance()!;
 
-    private void Battle(int wave, bool firstBoss = true, bool smokeLesson = true, int relic18 = 0)
+    private void StartBattle(int wave, bool firstBoss = true, bool smokeLesson = true, int relic18 = 0)
     {
         LoadPlay(wave: wave, firstBossCleared: firstBoss);
         Slot.AcquiredArtifact.Artifact18 = relic18;
@@ -15,7 +15,7 @@ public class PointRulesTests : BattleTestBase
         Slot.Tutorial.IsPlay_Step_SmokeShell = smokeLesson;
         Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
         Slot.SmokingFire.Equip = SmokingFireSlot.SmokeShell;
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick();
     }
 
@@ -25,10 +25,10 @@ public class PointRulesTests : BattleTestBase
     [InlineData(1, false)]
     public void A_slots_red_box_shows_only_while_the_points_are_below_its_cost(int aboveCost, bool red)
     {
-        Battle(12);
-        Director.sp = SupportProperty.AirStrike.Mustang.GetSkillPoint() + aboveCost;
+        StartBattle(12);
+        Battle.sp = SupportProperty.AirStrike.Mustang.GetSkillPoint() + aboveCost;
         Runner.Tick();
-        Assert.Equal(red, Director.uiSkill1RedBox!.gameObject.activeSelf);
+        Assert.Equal(red, Battle.uiSkill1RedBox!.gameObject.activeSelf);
     }
 
     [Theory]
@@ -40,7 +40,7 @@ public class PointRulesTests : BattleTestBase
     [InlineData(3, true, 1f)]
     public void Before_the_first_boss_the_slots_of_waves_2_to_4_cool_a_fifth_faster(int wave, bool firstBoss, float factor)
     {
-        Battle(wave, firstBoss);
+        StartBattle(wave, firstBoss);
         float left = Keep.skill1FilledSpriteTime;
         Runner.RunFor(2f);
         Assert.Equal(2f * factor, left - Keep.skill1FilledSpriteTime, 1);
@@ -54,7 +54,7 @@ public class PointRulesTests : BattleTestBase
     [InlineData(true, 2, 13.5f)]
     public void The_smoke_slot_cools_10_s_before_its_lesson_then_15_less_relic_18(bool lesson, int relic18, float coolTime)
     {
-        Battle(12, smokeLesson: lesson, relic18: relic18);
+        StartBattle(12, smokeLesson: lesson, relic18: relic18);
         Assert.Equal(coolTime, Keep.skill3CoolTime, 3);
         Assert.Equal(10f - 0.5f * Slot.AcquiredArtifact.Artifact6, Keep.skill1CoolTime, 3);
     }
@@ -67,11 +67,11 @@ public class PointRulesTests : BattleTestBase
     [InlineData(100, 100, false)]
     public void A_defeat_counts_up_to_100_and_clears_the_winning_streak_while_it_counts(int before, int after, bool cleared)
     {
-        Battle(12);
+        StartBattle(12);
         Slot.Tutorial.GameOverMessageCount = before;
         Slot.Statistics.Successive_Victory_Count = 7;
-        Director.Damage(EnemyType.NaziTank, 100000);
-        Assert.True(Director.isGameOver);
+        Battle.Damage(EnemyType.NaziTank, 100000);
+        Assert.True(Battle.isGameOver);
         Assert.Equal(after, Slot.Tutorial.GameOverMessageCount);
         Assert.Equal(cleared ? 0 : 7, Slot.Statistics.Successive_Victory_Count);
     }
@@ -83,11 +83,11 @@ public class PointRulesTests : BattleTestBase
     [InlineData(0, 0)]
     public void The_end_of_a_battle_counts_every_loan_down_by_one_and_pauses(int before, int after)
     {
-        Battle(12);
+        StartBattle(12);
         Slot.MachineGun.AdvMachineGun_Count = Slot.Cannon.Cannon_Count = before;
         Slot.Flamethrower.Flamethrower_Count = Slot.MachineGun.AssistantGunner_Count = before;
-        Director.OnBattleEnd();
-        Assert.True(Director.paused);
+        Battle.OnBattleEnd();
+        Assert.True(Battle.paused);
         Restart();
         CorvelGames.PlayerPrefs.Init();
         Assert.Equal(new[] { after, after, after, after },
@@ -97,12 +97,12 @@ public class PointRulesTests : BattleTestBase
     [Fact]
     public void A_boss_rush_end_leaves_the_loans_alone()
     {
-        Battle(12);
+        StartBattle(12);
         Slot.MachineGun.AdvMachineGun_Count = Slot.Cannon.Cannon_Count = 3;
         Slot.Flamethrower.Flamethrower_Count = Slot.MachineGun.AssistantGunner_Count = 3;
-        Director.BossRushModeOn();
-        Director.OnBattleEnd();
-        Assert.True(Director.paused);
+        Battle.BossRushModeOn();
+        Battle.OnBattleEnd();
+        Assert.True(Battle.paused);
         Assert.Equal(new[] { 3, 3, 3, 3 },
             new[] { Slot.MachineGun.AdvMachineGun_Count, Slot.Cannon.Cannon_Count, Slot.Flamethrower.Flamethrower_Count, Slot.MachineGun.AssistantGunner_Count });
     }
@@ -115,14 +115,14 @@ public class PointRulesTests : BattleTestBase
     [InlineData(70f, false)]
     public void The_sp_up_button_opens_below_70_points_and_takes_touches_after_a_moment(float sp, bool opens)
     {
-        Battle(12);
-        Director.sp = sp;
+        StartBattle(12);
+        Battle.sp = sp;
         Runner.Tick();
-        Assert.Equal(opens, Director.uiSPupButton!.activeSelf);
+        Assert.Equal(opens, Battle.uiSPupButton!.activeSelf);
         if (!opens) return;
-        Assert.False(Director.uiBoxColliderSPupButton!.enabled);
+        Assert.False(Battle.uiBoxColliderSPupButton!.enabled);
         Runner.RunFor(0.35f);
-        Assert.True(Director.uiBoxColliderSPupButton.enabled);
+        Assert.True(Battle.uiBoxColliderSPupButton.enabled);
     }
 
     [Theory]
@@ -130,16 +130,16 @@ public class PointRulesTests : BattleTestBase
     [InlineData(80f, false)]
     public void An_open_sp_up_button_closes_at_80_points_a_second_later(float sp, bool stays)
     {
-        Battle(12);
-        Director.sp = 10;
+        StartBattle(12);
+        Battle.sp = 10;
         Runner.RunFor(0.5f);
-        Director.sp = sp;
+        Battle.sp = sp;
         Runner.Tick();
-        Assert.Equal(stays, Director.uiBoxColliderSPupButton!.enabled);
+        Assert.Equal(stays, Battle.uiBoxColliderSPupButton!.enabled);
         Runner.RunFor(0.9f);
-        Assert.True(Director.uiSPupButton!.activeSelf);
+        Assert.True(Battle.uiSPupButton!.activeSelf);
         Runner.RunFor(0.2f);
-        Assert.Equal(stays, Director.uiSPupButton.activeSelf);
+        Assert.Equal(stays, Battle.uiSPupButton.activeSelf);
     }
 
     [Theory]
@@ -148,10 +148,10 @@ public class PointRulesTests : BattleTestBase
     public void No_sp_up_button_in_boss_rush_or_before_the_first_boss(bool bossRush, bool firstBoss)
     {
         LoadPlay(wave: 12, firstBossCleared: firstBoss);
-        if (bossRush) Director.BossRushModeOn();
-        Director.OnBattleStart();
-        Director.sp = 10;
+        if (bossRush) Battle.BossRushModeOn();
+        Battle.OnBattleStart();
+        Battle.sp = 10;
         Runner.RunFor(0.5f);
-        Assert.False(Director.uiSPupButton!.activeSelf);
+        Assert.False(Battle.uiSPupButton!.activeSelf);
     }
 }

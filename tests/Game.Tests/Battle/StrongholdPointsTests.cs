@@ -11,10 +11,10 @@ public class StrongholdPointsTests : BattleTestBase
     public void Hits_cost_hit_points_and_big_ones_shake_the_camera(int wave, bool firstBoss, float hit, float cost, bool shakes)
     {
         LoadPlay(wave: wave, firstBossCleared: firstBoss);
-        Director.OnBattleStart();
-        float before = Director.hp;
-        Director.Damage(EnemyType.Kar98Soldier, hit);
-        Assert.Equal(before - cost, Director.hp, 3);
+        Battle.OnBattleStart();
+        float before = Battle.hp;
+        Battle.Damage(EnemyType.Kar98Soldier, hit);
+        Assert.Equal(before - cost, Battle.hp, 3);
         Assert.Equal(shakes, CameraShake.IsShaking);
     }
 
@@ -23,13 +23,13 @@ public class StrongholdPointsTests : BattleTestBase
     {
         LoadPlay(wave: 12);
         Prefs.SetInt(BattleManager.BattleSpeedKey, 2);
-        Director.OnBattleStart();
-        Director.Damage(EnemyType.Kar98Soldier, Director.hp - 0.6f);
-        Assert.True(Director.isGameOver);
-        Assert.False(Director.isBattleMode);
-        Assert.True(Director.paused);
-        Assert.Equal(0, Director.hp);
-        Assert.Equal("0", Director.uiLabelHP!.text);
+        Battle.OnBattleStart();
+        Battle.Damage(EnemyType.Kar98Soldier, Battle.hp - 0.6f);
+        Assert.True(Battle.isGameOver);
+        Assert.False(Battle.isBattleMode);
+        Assert.True(Battle.paused);
+        Assert.Equal(0, Battle.hp);
+        Assert.Equal("0", Battle.uiLabelHP!.text);
         Assert.Equal(0, Prefs.GetInt(BattleManager.BattleSpeedKey, -1));
     }
 
@@ -37,12 +37,12 @@ public class StrongholdPointsTests : BattleTestBase
     public void A_defeat_during_a_skill_drag_hides_the_marker_and_leaves_it_red()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
-        Director.ActiveWideAreaMarker(new System.Numerics.Vector3(2, 1, 0), new System.Numerics.Vector3(300, 200, 1), isCancelArea: false);
-        Assert.Equal(Utility.wideAreaMarkerGreenColor, Director.uiWideAreaMarker!.color);
-        Director.Damage(EnemyType.NaziTank, 100000);
-        Assert.False(Director.uiWideAreaMarker.gameObject.activeSelf);
-        Assert.Equal(Utility.wideAreaMarkerRedColor, Director.uiWideAreaMarker.color);
+        Battle.OnBattleStart();
+        Battle.ActiveWideAreaMarker(new System.Numerics.Vector3(2, 1, 0), new System.Numerics.Vector3(300, 200, 1), isCancelArea: false);
+        Assert.Equal(Utility.wideAreaMarkerGreenColor, Battle.uiWideAreaMarker!.color);
+        Battle.Damage(EnemyType.NaziTank, 100000);
+        Assert.False(Battle.uiWideAreaMarker.gameObject.activeSelf);
+        Assert.Equal(Utility.wideAreaMarkerRedColor, Battle.uiWideAreaMarker.color);
     }
 
     [Theory]
@@ -52,10 +52,10 @@ public class StrongholdPointsTests : BattleTestBase
     {
         LoadPlay(wave: 12);
         Slot.Base.AdditionStar(stars, false);
-        Director.OnBattleStart();
-        Director.Damage(EnemyType.NaziTank, 100000);
-        var pay = Director.reStartButtonGO!.transform.GetChild(0).gameObject;
-        var none = Director.reStartNoneGO!.transform.GetChild(0).gameObject;
+        Battle.OnBattleStart();
+        Battle.Damage(EnemyType.NaziTank, 100000);
+        var pay = Battle.reStartButtonGO!.transform.GetChild(0).gameObject;
+        var none = Battle.reStartNoneGO!.transform.GetChild(0).gameObject;
         Assert.Equal(payShown, pay.activeSelf);
         Assert.Equal(!payShown, none.activeSelf);
     }
@@ -64,57 +64,57 @@ public class StrongholdPointsTests : BattleTestBase
     public void A_continue_restores_half_the_points_ignores_hits_for_three_seconds_then_no_second_continue()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         int maxHP = PlayerProperty.Base.HP, maxSP = PlayerProperty.Base.SP;
-        Director.sp = 30;
-        Director.Damage(EnemyType.NaziTank, 100000);
-        Director.reStartCount--;
-        Director.OnBattleReStart();
-        Assert.Equal(maxHP / 2, Director.hp);
-        Assert.Equal(Math.Min(maxSP, 30 + maxSP / 2), Director.sp);
-        Assert.True(Director.isBattleMode);
+        Battle.sp = 30;
+        Battle.Damage(EnemyType.NaziTank, 100000);
+        Battle.reStartCount--;
+        Battle.OnBattleReStart();
+        Assert.Equal(maxHP / 2, Battle.hp);
+        Assert.Equal(Math.Min(maxSP, 30 + maxSP / 2), Battle.sp);
+        Assert.True(Battle.isBattleMode);
 
-        Director.Damage(EnemyType.NaziTank, 100000);
-        Assert.Equal(maxHP / 2, Director.hp);
+        Battle.Damage(EnemyType.NaziTank, 100000);
+        Assert.Equal(maxHP / 2, Battle.hp);
         Runner.RunFor(3.2f);
-        Assert.False(Director.isGameOver);
+        Assert.False(Battle.isGameOver);
 
-        Director.Damage(EnemyType.NaziTank, 100000);
-        Assert.True(Director.isGameOver);
-        Assert.All(Enumerable.Range(0, Director.reStartGO!.transform.childCount),
-            i => Assert.False(Director.reStartGO.transform.GetChild(i).gameObject.activeSelf));
+        Battle.Damage(EnemyType.NaziTank, 100000);
+        Assert.True(Battle.isGameOver);
+        Assert.All(Enumerable.Range(0, Battle.reStartGO!.transform.childCount),
+            i => Assert.False(Battle.reStartGO.transform.GetChild(i).gameObject.activeSelf));
     }
 
     [Fact]
     public void Skill_points_never_rise_above_the_maximum()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         int max = PlayerProperty.Base.SP;
-        Director.UseSkillPoint(5);
-        Director.AddSkillPoint(150);
-        Assert.Equal(max, Director.sp);
-        Assert.True(Director.ChkSkillPoint(max));
-        Assert.False(Director.ChkSkillPoint(max + 1));
+        Battle.UseSkillPoint(5);
+        Battle.AddSkillPoint(150);
+        Assert.Equal(max, Battle.sp);
+        Assert.True(Battle.ChkSkillPoint(max));
+        Assert.False(Battle.ChkSkillPoint(max + 1));
     }
 
     [Fact]
     public void Falling_hit_points_show_each_damage_stage_once_with_its_burning_fire()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         int max = PlayerProperty.Base.HP;
-        Director.Damage(EnemyType.Kar98Soldier, max * 0.5f);
+        Battle.Damage(EnemyType.Kar98Soldier, max * 0.5f);
         Runner.Tick();
-        Assert.True(Director.plane2!.activeSelf);
-        Assert.NotNull(Director.bg_2_burn);
-        Assert.Same(Director.battleGO!.transform, Director.bg_2_burn!.transform.parent);
-        Director.Damage(EnemyType.Kar98Soldier, max * 0.45f);
+        Assert.True(Battle.plane2!.activeSelf);
+        Assert.NotNull(Battle.bg_2_burn);
+        Assert.Same(Battle.battleGO!.transform, Battle.bg_2_burn!.transform.parent);
+        Battle.Damage(EnemyType.Kar98Soldier, max * 0.45f);
         Runner.Tick();
-        Assert.True(Director.plane5!.activeSelf && Director.bloodGO!.activeSelf);
+        Assert.True(Battle.plane5!.activeSelf && Battle.bloodGO!.activeSelf);
         Assert.DoesNotContain(LogLines.Lines, l => l.Level == LogLevel.Error);
-        Director.Quit();
+        Battle.Quit();
         Runner.Tick();
-        Assert.False(Obj.IsAlive(Director.bg_5_burn));
+        Assert.False(Obj.IsAlive(Battle.bg_5_burn));
     }
 }

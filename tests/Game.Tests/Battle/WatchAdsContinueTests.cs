@@ -14,9 +14,9 @@ public class WatchAdsContinueTests : BattleTestBase
         Runner.Tick();
         _video.RaiseLoaded();
         Runner.Tick();
-        Director.OnBattleStart();
-        Director.Damage(EnemyType.NaziTank, 1e6f);
-        Assert.True(Director.CanContinue);
+        Battle.OnBattleStart();
+        Battle.Damage(EnemyType.NaziTank, 1e6f);
+        Assert.True(Battle.CanContinue);
         return MenuMessage.instance!;
     }
 
@@ -35,14 +35,14 @@ public class WatchAdsContinueTests : BattleTestBase
         _video.RaiseRewarded();
         _video.RaiseClosed();
         Runner.Tick(3);
-        Assert.Equal(maxHP / 2, Director.hp);
-        Assert.Equal(0, Director.reStartCount);
-        Assert.True(Director.isBattleMode);
+        Assert.Equal(maxHP / 2, Battle.hp);
+        Assert.Equal(0, Battle.reStartCount);
+        Assert.True(Battle.isBattleMode);
 
         // a late second reward finds no continue open
         hub.GrantWatchAdReward("WatchAds-GameOver");
-        Assert.Equal(maxHP / 2, Director.hp);
-        Assert.Equal(0, Director.reStartCount);
+        Assert.Equal(maxHP / 2, Battle.hp);
+        Assert.Equal(0, Battle.reStartCount);
     }
 
     [Fact]
@@ -54,14 +54,14 @@ public class WatchAdsContinueTests : BattleTestBase
         _video.RaiseStarted();
         _video.RaiseClosed();
         Runner.Tick(3);
-        Assert.True(Director.isGameOver);
-        Assert.Equal(1, Director.reStartCount);
+        Assert.True(Battle.isGameOver);
+        Assert.Equal(1, Battle.reStartCount);
 
         NetworkReachability.Mode = NetworkMode.Offline;
         int shows = _video.Count("Show");
         hub.OnWatchAds(ContinueButton());
         Runner.Tick(3);
         Assert.Equal(shows, _video.Count("Show"));
-        Assert.Equal(1, Director.reStartCount);
+        Assert.Equal(1, Battle.reStartCount);
     }
 }

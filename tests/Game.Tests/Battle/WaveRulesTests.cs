@@ -9,12 +9,12 @@ namespace Halvard.Game.Tests.Battle;
 /// </summary>
 public class WaveRulesTests : BattleTestBase
 {
-    private void Battle(int wave)
+    private void StartBattle(int wave)
     {
         LoadPlay(wave: wave);
         Slot.Tutorial.IsPlay_Step_Machinegun = Slot.Tutorial.IsPlay_Step_Mustang = true;
         Slot.Tutorial.IsPlay_Step_TowedArtillery = Slot.Tutorial.IsPlay_Step_SmokeShell = true;
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick();
         Assert.Equal(Wave.State.Spawn, Spawner.state);
     }
@@ -46,7 +46,7 @@ public class WaveRulesTests : BattleTestBase
     [InlineData(37, 1f)]
     public void Each_second_earns_the_waves_income_and_seconds_31_and_46_fifty_more(int wave, float divisor)
     {
-        Battle(wave);
+        StartBattle(wave);
         float income = Income(divisor);
         Assert.True(income > 0);
         foreach (var (n, bonus) in new[] { (3, 0f), (29, 0f), (31, 50f), (33, 0f), (45, 0f) })
@@ -64,7 +64,7 @@ public class WaveRulesTests : BattleTestBase
     [InlineData(60, 40, 128, 16)]
     public void From_wave_15_seconds_20_and_40_buy_a_super_group_of_four_rows_of_k(int wave, int n, int cost, int placed)
     {
-        Battle(wave);
+        StartBattle(wave);
         float income = Income(1f);
         // Only the cheapest super entry is affordable.
         var (after, count) = Second(n, cost + 0.5f - income);
@@ -79,7 +79,7 @@ public class WaveRulesTests : BattleTestBase
     [InlineData(14, 40)]
     public void Other_seconds_and_earlier_waves_buy_from_the_normal_table(int wave, int n)
     {
-        Battle(wave);
+        StartBattle(wave);
         float income = Income(1f);
         for (int i = 0; i < 12; i++)
         {
@@ -120,7 +120,7 @@ public class WaveRulesTests : BattleTestBase
     [InlineData(1000f, new[] { 180, 200, 240, 360, 400, 480 })]
     public void The_final_group_of_second_60_takes_a_cheap_super_entry_below_200_whatever_it_costs(float budget, int[] costs)
     {
-        Battle(16);
+        StartBattle(16);
         float income = Income(1f);
         var seen = new HashSet<int>();
         for (int i = 0; i < 40; i++)
@@ -141,7 +141,7 @@ public class WaveRulesTests : BattleTestBase
     [InlineData(12, 60)]
     public void Below_wave_15_the_final_group_is_four_soldiers_paid_by_nobody(int wave, int n)
     {
-        Battle(wave);
+        StartBattle(wave);
         float income = Income(wave <= 4 ? 1.5f : wave <= 9 ? 1.2f : 1f);
         var (after, placed) = Second(n, Broke);
         Assert.Equal(Broke + income, after, 2);
@@ -159,7 +159,7 @@ public class WaveRulesTests : BattleTestBase
     [InlineData(57, 41, false)]
     public void Middle_bosses_come_at_second_41_of_waves_above_50_that_are_odd_multiples_of_5(int wave, int n, bool boss)
     {
-        Battle(wave);
+        StartBattle(wave);
         Second(n, Broke);
         Assert.Equal(boss, LiveEnemies().Any(t => t.GetComponent<BossBehaviour>() != null));
     }
@@ -177,7 +177,7 @@ public class WaveRulesTests : BattleTestBase
     [InlineData(8, 100)]
     public void Groups_stand_at_the_spawn_points_with_the_waves_jitter_in_x(int count, int wave)
     {
-        Battle(wave);
+        StartBattle(wave);
         var points = Points();
         float jitter = MathF.Min(1f, 0.004f * wave);
         Spawner.Place(EnemyType.Kar98Soldier, count, wave);
@@ -202,7 +202,7 @@ public class WaveRulesTests : BattleTestBase
     [InlineData(7.99f, false)]
     public void An_entry_is_affordable_up_to_the_budget_itself(float budget, bool eight)
     {
-        Battle(12);
+        StartBattle(12);
         Spawner.wavePoint = budget;
         var picks = Enumerable.Range(0, 200).Select(_ => Spawner.GetPoint(Spawner.waveNormalSpawnPoints)).ToHashSet();
         Assert.Equal(eight, picks.Contains(8));
@@ -219,8 +219,8 @@ public class WaveRulesTests : BattleTestBase
     {
         LoadPlay(wave: 12, firstBossCleared: firstBoss);
         Slot.Base.RedButton = charges;
-        if (bossRush) Director.BossRushModeOn();
-        Director.OnBattleStart();
+        if (bossRush) Battle.BossRushModeOn();
+        Battle.OnBattleStart();
         Runner.Tick();
         var glass = RedButtonCaseController.instance!;
         Spawner.state = Wave.State.Spawn;
@@ -235,18 +235,18 @@ public class WaveRulesTests : BattleTestBase
     [Fact]
     public void The_goal_falls_with_the_wave_time_and_the_result_comes_a_second_after_the_last_enemy()
     {
-        Battle(12);
+        StartBattle(12);
         Spawner.waveTime = 15f;
         Runner.Tick();
-        Assert.Equal(1f - (15f + Time.DeltaTime) / 60f, Director.uiGoal!.value, 3);
+        Assert.Equal(1f - (15f + Time.DeltaTime) / 60f, Battle.uiGoal!.value, 3);
         Spawner.waveTime = 60f;
         KillAll();
         Runner.Tick(2);
         Assert.Equal(Wave.State.GameResult, Spawner.state);
         Runner.RunFor(0.9f);
-        Assert.True(Director.isBattleMode);
+        Assert.True(Battle.isBattleMode);
         Runner.RunFor(0.3f);
-        Assert.False(Director.isBattleMode);
+        Assert.False(Battle.isBattleMode);
         Assert.Equal(MenuMessage.Menu.Result, MenuMessage.instance!.menu);
     }
 }

@@ -48,7 +48,7 @@ public class WaveSpawnerTests : BattleTestBase
     public void Groups_spawn_from_the_pool_at_the_spawn_points_during_a_wave()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.RunUntil(() => LiveEnemies().Count > 0, 2000);
         Assert.NotEmpty(LiveEnemies());
         Assert.All(LiveEnemies(), e =>
@@ -62,43 +62,43 @@ public class WaveSpawnerTests : BattleTestBase
     public void Pausing_freezes_wave_time_and_skill_point_regeneration()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.RunFor(2);
-        Director.UseSkillPoint(50);
-        Director.Pause();
-        float t = Spawner.waveTime, sp = Director.sp;
+        Battle.UseSkillPoint(50);
+        Battle.Pause();
+        float t = Spawner.waveTime, sp = Battle.sp;
         Runner.RunFor(5);
         Assert.Equal(t, Spawner.waveTime);
-        Assert.Equal(sp, Director.sp);
+        Assert.Equal(sp, Battle.sp);
     }
 
     [Fact]
     public void Skill_points_come_back_one_interval_after_a_drop_from_the_maximum()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.RunFor(3);
         float interval = Spawner.spIntervalTime;
-        Director.UseSkillPoint(10);
-        float dropped = Director.sp;
+        Battle.UseSkillPoint(10);
+        float dropped = Battle.sp;
         Runner.RunFor(interval * 0.5f);
-        Assert.Equal(dropped, Director.sp);
+        Assert.Equal(dropped, Battle.sp);
         Runner.RunFor(interval * 0.7f);
-        Assert.Equal(dropped + 1, Director.sp);
+        Assert.Equal(dropped + 1, Battle.sp);
     }
 
     [Fact]
     public void Clearing_the_field_after_the_wave_time_ends_the_wave_with_the_result()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         int frames = 0;
-        while (Director.isBattleMode && frames++ < 20000)
+        while (Battle.isBattleMode && frames++ < 20000)
         {
             Runner.Tick();
             if (LiveEnemies().Count > 0) KillAll();
         }
-        Assert.False(Director.isBattleMode);
+        Assert.False(Battle.isBattleMode);
         Assert.True(TestEnemy.Deaths > 0);
         Assert.Equal(WeaponType.Cannon, TestEnemy.LastWeapon);
         Assert.Equal(Wave.State.NotPlay, Spawner.state);
@@ -109,11 +109,11 @@ public class WaveSpawnerTests : BattleTestBase
     public void A_quit_stops_a_pending_second_half_of_an_eight_group()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick();
         Spawner.Place(EnemyType.Kar98Soldier, 8, 12);
         Assert.Equal(4, LiveEnemies().Count);
-        Director.Quit();
+        Battle.Quit();
         Runner.RunFor(2);
         Assert.Empty(LiveEnemies());
         Assert.Equal(0, EnemyPoolManager.Instance()!.Pool!.SpawnedCount);
@@ -123,32 +123,32 @@ public class WaveSpawnerTests : BattleTestBase
     public void The_boss_rush_chain_raises_the_counter_by_ten_per_cleared_boss()
     {
         LoadPlay(wave: 12);
-        Director.BossRushModeOn();
-        Director.OnBattleStart();
+        Battle.BossRushModeOn();
+        Battle.OnBattleStart();
         // Each boss falls as soon as it comes; the next follows once its field is clear.
         var seen = new List<int>();
         for (int i = 0; i < 3000 && seen.Count < 3; i++)
         {
             foreach (var t in LiveEnemies()) t.GetComponent<Damage>()?.Hit(WeaponType.Cannon, 1_000_000, false);
             Runner.Tick();
-            if (Director.BossRushWave != 0 && (seen.Count == 0 || seen[^1] != Director.BossRushWave)) seen.Add(Director.BossRushWave);
+            if (Battle.BossRushWave != 0 && (seen.Count == 0 || seen[^1] != Battle.BossRushWave)) seen.Add(Battle.BossRushWave);
         }
         Assert.Equal(new[] { 10, 20, 30 }, seen);
-        Assert.Equal(2, Director.ClearBossRushWave);
-        Assert.True(Director.isBattleMode);
+        Assert.Equal(2, Battle.ClearBossRushWave);
+        Assert.True(Battle.isBattleMode);
     }
 
     [Fact]
     public void The_stronghold_falls_and_the_game_over_comes_while_enemies_are_alive()
     {
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.RunUntil(() => LiveEnemies().Count > 0, 2000);
-        Director.Damage(EnemyType.Kar98Soldier, 1e6f);
-        Assert.True(Director.isGameOver);
+        Battle.Damage(EnemyType.Kar98Soldier, 1e6f);
+        Assert.True(Battle.isGameOver);
         var wt = Spawner.waveTime;
         Runner.RunFor(2);
         Assert.Equal(wt, Spawner.waveTime);
-        Assert.True(Director.gameoverGO!.transform.GetChild(0).gameObject.activeSelf);
+        Assert.True(Battle.gameoverGO!.transform.GetChild(0).gameObject.activeSelf);
     }
 }

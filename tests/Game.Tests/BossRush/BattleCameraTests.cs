@@ -14,7 +14,7 @@ public sealed class BattleCameraTests : BattleTestBase
         ScreenMetrics.Set(width, height);
         ReturningPlayer();
         LoadPlay(wave: 12);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick(2);
     }
 
@@ -77,7 +77,7 @@ public sealed class BattleCameraTests : BattleTestBase
         Assert.Equal(BattleLayout.CameraPosition, rest);
 
         Runner.FrameTime = 0.02f;
-        Director.Damage(EnemyType.Kar98Soldier, 20f);
+        Battle.Damage(EnemyType.Kar98Soldier, 20f);
         Assert.True(CameraShake.IsShaking);
         bool moved = false;
         while (CameraShake.IsShaking)

@@ -19,12 +19,12 @@ public sealed class BossRushEndTests : BattleTestBase
         _client.SignedIn = signedIn;
         GameManager.Client = _client;
         LoadPlay(wave: 30);
-        Director.BossRushModeOn();
-        Director.OnBattleStart();
-        Director.BossRushWave = bossRushWave;
+        Battle.BossRushModeOn();
+        Battle.OnBattleStart();
+        Battle.BossRushWave = bossRushWave;
     }
 
-    void Fall() => Director.Damage(EnemyType.Thor, 1_000_000f);
+    void Fall() => Battle.Damage(EnemyType.Thor, 1_000_000f);
 
     static Label Text(string name) => GameObject.Find(End + name)!.GetComponent<Label>()!;
 
@@ -47,12 +47,12 @@ public sealed class BossRushEndTests : BattleTestBase
         Fall();
         Runner.Tick(); // the post goes out on the main thread
 
-        Assert.Equal(cleared, Director.ClearBossRushWave);
+        Assert.Equal(cleared, Battle.ClearBossRushWave);
         Assert.Equal(bestAfter, Slot.Achievements.GetAchievement7());
         Assert.Equal(bestAfter, Slot.Leaderboards.LeaderboardBossRush);
         Assert.Equal(posts, _client.Calls.Contains("ReportScore"));
         // No continue in boss rush, and the game-over advice counter stays.
-        Assert.False(Director.CanContinue);
+        Assert.False(Battle.CanContinue);
         Assert.Equal(0, Slot.Tutorial.GameOverMessageCount);
         Reload();
         Assert.Equal(bestAfter, Slot.Leaderboards.LeaderboardBossRush);

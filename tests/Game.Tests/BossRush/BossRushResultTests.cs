@@ -47,11 +47,11 @@ public sealed class BossRushResultTests : BattleTestBase
         Slot.Result.Kill = 321;
         Slot.Result.Point = 4567;
         CorvelGames.PlayerPrefs.Flush();
-        Director.BossRushModeOn();
-        Director.OnBattleStart();
+        Battle.BossRushModeOn();
+        Battle.OnBattleStart();
         // Bosses come at 10, 20, ...; the run fell during boss cleared + 1 (0: before the first came).
-        Director.BossRushWave = cleared < 0 ? 0 : 10 * (cleared + 1);
-        Director.Damage(EnemyType.Thor, 1_000_000f);
+        Battle.BossRushWave = cleared < 0 ? 0 : 10 * (cleared + 1);
+        Battle.Damage(EnemyType.Thor, 1_000_000f);
         Runner.Tick();
     }
 

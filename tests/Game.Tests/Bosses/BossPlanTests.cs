@@ -131,13 +131,13 @@ public class BossPlanTests : BossTestBase
     public void A_boss_rush_boss_takes_the_counter_for_its_plan_and_its_waypoints()
     {
         BossField(7);
-        Bm.BossRushModeOn();
-        Bm.BossRushWave = 50;
+        Battle.BossRushModeOn();
+        Battle.BossRushWave = 50;
         Wave.bossProp!.GetWaypoints(false);
         Assert.Equal(4.5f, LocalX(9));
         Assert.Equal(6f, LocalX(13));
-        Bm.BossRushWave = 10;
-        var tank = Assert.Single(SpawnBosses(Bm.BossRushWave));
+        Battle.BossRushWave = 10;
+        var tank = Assert.Single(SpawnBosses(Battle.BossRushWave));
         Assert.Equal((BossType.KingTiger, 5200), (tank.boss!.type, tank.damage!.maxHP));
         Assert.Equal(6f, LocalX(9));
         Assert.Equal(16f, LocalX(13));

@@ -6,7 +6,7 @@ namespace Halvard.Game.Tests.Bosses;
 /// <summary>A whole boss wave on the real "Play" scene.</summary>
 public class BossWaveTests : GameTestBase
 {
-    private BattleManager Director => BattleManager.instance!;
+    private BattleManager Battle => BattleManager.instance!;
 
     [Theory]
     [InlineData(10, BossType.KingTiger)]
@@ -18,18 +18,18 @@ public class BossWaveTests : GameTestBase
         LoadPlayScene();
         Slot.Base.Wave = waveNumber;
         Runner.Tick(2);
-        Director.OnBattleStart();
-        Director.hp = 1_000_000;
+        Battle.OnBattleStart();
+        Battle.hp = 1_000_000;
         Runner.Tick();
 
         BossBehaviour? boss = null;
         bool clearBeforeBoss = false, hitByBoss = false, arrived = false, gunHeard = false, gunCut = false, gunWas = false;
         float hpBefore = 0;
         Vector3 firstTarget = default;
-        var wave = Director.GetComponent<Wave>()!;
+        var wave = Battle.GetComponent<Wave>()!;
         var sound = SoundManager.instance!;
         int frames = 0;
-        while (Director.isBattleMode && frames++ < 30000)
+        while (Battle.isBattleMode && frames++ < 30000)
         {
             using (Runner.Enter())
             {
@@ -49,13 +49,13 @@ public class BossWaveTests : GameTestBase
                 {
                     // The ordinary enemies fall as soon as they come.
                     foreach (var t in pool.enemyList.ToList()) t.GetComponent<Damage>()?.Hit(WeaponType.MachineGun, 1_000_000, false);
-                    hpBefore = Director.hp;
+                    hpBefore = Battle.hp;
                 }
                 else if (!boss.isDie)
                 {
                     if (firstTarget == default) firstTarget = boss.targetPos;
                     if (boss.targetPos != firstTarget) arrived = true;
-                    if (Director.hp < hpBefore) hitByBoss = true;
+                    if (Battle.hp < hpBefore) hitByBoss = true;
                     bool gun = gunBoss && sound.IsPlayRocketMachineGunSound();
                     if (gun) gunHeard = true;
                     // Reinforcements fall too.
@@ -85,7 +85,7 @@ public class BossWaveTests : GameTestBase
             Assert.True(gunHeard, "the boss never hit the stronghold with its gun");
             Assert.True(gunCut, "the gun's sound went on after the boss was hit");
         }
-        Assert.False(Director.isBattleMode, $"the wave did not end in {frames} frames");
+        Assert.False(Battle.isBattleMode, $"the wave did not end in {frames} frames");
         Assert.False(boss.gameObject.activeSelf);
         Assert.Empty(EnemyPoolManager.Instance()!.enemyList);
         Assert.False(wave.isNotCreateBoss);

@@ -220,9 +220,9 @@ public class EnemyTankTests : BossTestBase
         Assert.Equal(1f, tank.uiAttackPre!.color.a);
         Assert.True(RunUntil(() => tank.aiState == EnemyTank.AIState.Fire || tank.aiState == EnemyTank.AIState.AfterAttack, 5));
         Assert.False(tank.isAttackPreShow);
-        Assert.Equal(1000f, Bm.hp);
-        Assert.True(RunUntil(() => Bm.hp < 1000f, 1.2f));
-        Assert.Equal(1000f - power, Bm.hp);
+        Assert.Equal(1000f, Battle.hp);
+        Assert.True(RunUntil(() => Battle.hp < 1000f, 1.2f));
+        Assert.Equal(1000f - power, Battle.hp);
         // The attack ends in a new decision.
         Assert.True(RunUntil(() => tank.aiState is EnemyTank.AIState.Move or EnemyTank.AIState.PreAttack, 5));
     }
@@ -258,7 +258,7 @@ public class EnemyTankTests : BossTestBase
         var tank = Attacker(BossType.KingTiger, attack: 1);
         Assert.True(RunUntil(() => tank.aiState == EnemyTank.AIState.AfterAttack, 5));
         RunSeconds(2.5f);
-        Assert.Equal(1000f, Bm.hp);
+        Assert.Equal(1000f, Battle.hp);
     }
 
     [Theory]
@@ -283,7 +283,7 @@ public class EnemyTankTests : BossTestBase
         var turn = Enumerable.Range(0, Math.Abs(12 - from) + 1).Select(k => from + step * k).ToArray();
         Assert.Equal(turn, shown.Skip(1).Take(load - 1).ToArray());
         Assert.Equal(new[] { 28, 29, 30, 31, 32, 25, 26, 27, 32, 31, 30, 29, 28 }, shown.Skip(load).Take(13).ToArray());
-        Assert.Equal(1000f - 75, Bm.hp);
+        Assert.Equal(1000f - 75, Battle.hp);
     }
 
     [Fact]
@@ -307,8 +307,8 @@ public class EnemyTankTests : BossTestBase
         Lift(skill);
     }
 
-    private int Named(string name) => Enumerable.Range(0, Bm.enemyGO!.transform.childCount)
-        .Count(i => Bm.enemyGO.transform.GetChild(i).gameObject.name.StartsWith(name, StringComparison.Ordinal));
+    private int Named(string name) => Enumerable.Range(0, Battle.enemyGO!.transform.childCount)
+        .Count(i => Battle.enemyGO.transform.GetChild(i).gameObject.name.StartsWith(name, StringComparison.Ordinal));
 
     [Fact]
     public void The_v2_counts_down_from_five_and_its_rocket_comes_down_on_the_stronghold()
@@ -323,24 +323,24 @@ public class EnemyTankTests : BossTestBase
         {
             Runner.Tick();
             t += 0.02f;
-            for (int c = 0; c < Bm.enemyGO!.transform.childCount; c++)
+            for (int c = 0; c < Battle.enemyGO!.transform.childCount; c++)
             {
-                string n = Bm.enemyGO.transform.GetChild(c).gameObject.name;
+                string n = Battle.enemyGO.transform.GetChild(c).gameObject.name;
                 if (n.StartsWith("number_", StringComparison.Ordinal)) numbers.Add(n[..8]);
                 if (n.StartsWith("V2Rocket", StringComparison.Ordinal)) rocketSeen = true;
             }
             if (tank.Launched && launchedAt < 0) launchedAt = t;
-            if (Bm.hp < 1000f) hitAt = t;
+            if (Battle.hp < 1000f) hitAt = t;
         }
         Assert.Equal(new[] { "number_1", "number_2", "number_3", "number_4", "number_5" }, numbers.Order());
         Assert.True(rocketSeen);
         Assert.True(launchedAt > 0 && hitAt > launchedAt + 2f, $"launch {launchedAt}, hit {hitAt}");
-        Assert.Equal(700f, Bm.hp);
+        Assert.Equal(700f, Battle.hp);
         // The after-launch frames play before the next decision; the rocket hits once.
         Assert.True(RunUntil(() => tank.aiState is EnemyTank.AIState.Move or EnemyTank.AIState.PreAttack, 3));
         Assert.False(tank.Launched);
         RunSeconds(1);
-        Assert.Equal(700f, Bm.hp);
+        Assert.Equal(700f, Battle.hp);
         Assert.Equal(0, Named("V2Rocket"));
     }
 
@@ -358,7 +358,7 @@ public class EnemyTankTests : BossTestBase
         Assert.Null(tank.boost);
         Assert.True(RunUntil(() => tank.aiState is EnemyTank.AIState.Move or EnemyTank.AIState.PreAttack, 3));
         RunSeconds(4);
-        Assert.Equal(1000f, Bm.hp);
+        Assert.Equal(1000f, Battle.hp);
         Assert.False(tank.Launched);
         Lift(skill);
     }
@@ -370,8 +370,8 @@ public class EnemyTankTests : BossTestBase
         var tank = Attacker(BossType.V2, power: 300);
         Assert.True(RunUntil(() => tank.Launched, 12));
         Kill(tank.gameObject);
-        Assert.True(RunUntil(() => Bm.hp < 1000f, 4));
-        Assert.Equal(700f, Bm.hp);
+        Assert.True(RunUntil(() => Battle.hp < 1000f, 4));
+        Assert.Equal(700f, Battle.hp);
         Assert.False(tank.gameObject.activeSelf);
     }
 
@@ -389,7 +389,7 @@ public class EnemyTankTests : BossTestBase
         Assert.True(tank.isSmoke && tank.isGas);
         Assert.True(RunUntil(() => tank.aiState == EnemyTank.AIState.AfterAttack, 5));
         RunSeconds(1.5f);
-        Assert.Equal(1000f, Bm.hp);
+        Assert.Equal(1000f, Battle.hp);
         Lift(b);
         Runner.Tick();
         Assert.False(tank.isSmoke || tank.isGas);
@@ -429,7 +429,7 @@ public class EnemyTankTests : BossTestBase
         Assert.False(tank.isSkill);
         Lift(skill);
         tank.Think();
-        Assert.True(RunUntil(() => Bm.hp < 1000f, 5));
+        Assert.True(RunUntil(() => Battle.hp < 1000f, 5));
     }
 
     [Fact]
@@ -466,7 +466,7 @@ public class EnemyTankTests : BossTestBase
         Assert.Equal(before + 1, Slot.Achievements.Achievement5);
         RunSeconds(0.3f);
         Assert.True(tank.gameObject.activeSelf);
-        Assert.True(Named("tank_die") >= 1, string.Join(",", Enumerable.Range(0, Bm.enemyGO!.transform.childCount).Select(i => Bm.enemyGO.transform.GetChild(i).gameObject.name)));
+        Assert.True(Named("tank_die") >= 1, string.Join(",", Enumerable.Range(0, Battle.enemyGO!.transform.childCount).Select(i => Battle.enemyGO.transform.GetChild(i).gameObject.name)));
         Assert.True(tank.death.HasFired(2) && !tank.death.HasFired(3));
         // Half a second after the first death step it is back in the pool.
         RunSeconds(0.22f);
@@ -484,11 +484,11 @@ public class EnemyTankTests : BossTestBase
         BossField(10);
         var tank = Attacker(BossType.KingTiger);
         Runner.Tick();
-        Bm.paused = true;
+        Battle.paused = true;
         var (pre, point, at, g) = (tank.attackPreTime, tank.SummonPointTime, tank.transform.position, tank.g);
         RunSeconds(2);
         Assert.Equal((pre, point, at, g), (tank.attackPreTime, tank.SummonPointTime, tank.transform.position, tank.g));
-        Bm.paused = false;
+        Battle.paused = false;
         RunSeconds(0.6f);
         Assert.True(tank.g < 255f);
     }

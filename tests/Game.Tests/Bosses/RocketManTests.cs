@@ -208,7 +208,7 @@ public class RocketManTests : BossTestBase
         var flashes = EffectPoolManager.instance!.transform;
         Assert.True(RunUntil(() => man.aiState == RocketMan.AIState.Fire, 3.2f));
         Assert.True(man.isAttackPreShow, "the warning went down before the fire");
-        Assert.Equal(1000f, Bm.hp);
+        Assert.Equal(1000f, Battle.hp);
         float x0 = man.transform.position.X;
         GameObject? skill = null;
         float t = 0;
@@ -224,19 +224,19 @@ public class RocketManTests : BossTestBase
         Assert.Equal("Skill1_Loop", man.ani!.CurrentClip!.Name);
         if (skillAt < 0)
         {
-            Assert.InRange(1000f - Bm.hp, 3.2f * 50f - 1f, 3.2f * 50f + 2f);
+            Assert.InRange(1000f - Battle.hp, 3.2f * 50f - 1f, 3.2f * 50f + 2f);
             Assert.Equal(x0 + 0.2f * 3.2f, man.transform.position.X, 1);
         }
         else
         {
-            Assert.InRange(1000f - Bm.hp, 1f * 50f - 1f, 1f * 50f + 2f);
+            Assert.InRange(1000f - Battle.hp, 1f * 50f - 1f, 1f * 50f + 2f);
             Assert.InRange(t, 1f, 1.1f);
         }
         Assert.Equal(new Vector3(RocketMan.StrongholdFaceX, man.muzzleTransform!.position.Y - 0.3f, man.muzzleTransform.position.Z - 0.01f), man.targetPos);
         Assert.Contains(Enumerable.Range(0, flashes.childCount), i => flashes.GetChild(i).gameObject.name.StartsWith(UnitPrefabs.GunFlash.name, StringComparison.Ordinal));
-        float hp = Bm.hp;
+        float hp = Battle.hp;
         Assert.True(RunUntil(() => man.aiState != RocketMan.AIState.AfterAttack, 1));
-        Assert.Equal(hp, Bm.hp);
+        Assert.Equal(hp, Battle.hp);
         Assert.False(man.isAttackPreShow);
         Assert.False(man.isAttack || man.isSkill);
         if (skill != null) Lift(skill);
@@ -264,12 +264,12 @@ public class RocketManTests : BossTestBase
             Assert.True(g.isRocketManGrenade);
             Assert.Equal(30f, g.damage);
             Assert.Equal("Skill2", man.ani!.CurrentClip!.Name);
-            Assert.True(RunUntil(() => Bm.hp < 1000f, 3));
-            Assert.Equal(970f, Bm.hp);
+            Assert.True(RunUntil(() => Battle.hp < 1000f, 3));
+            Assert.Equal(970f, Battle.hp);
         }
         Assert.True(RunUntil(() => man.aiState == RocketMan.AIState.AfterAttack, 3.3f));
         RunSeconds(1);
-        Assert.Equal(smoke ? 1000f : 970f, Bm.hp);
+        Assert.Equal(smoke ? 1000f : 970f, Battle.hp);
         if (cloud != null) Lift(cloud);
     }
 
@@ -339,13 +339,13 @@ public class RocketManTests : BossTestBase
         var man = Attacker(BossBehaviour.AISkill.Attack1, at: new Vector3(12f, 6f, 0f));
         Runner.Tick();
         var flame = man.boost!.GetComponent<AnimatedSprite>()!;
-        Bm.TutorialPause();
+        Battle.TutorialPause();
         Runner.Tick();
         Assert.True(man.ani!.Paused && flame.Paused);
         var (pre, point, at, frame) = (man.attackPreTime, man.SummonPointTime, man.transform.position, flame.CurrentFrame);
         RunSeconds(2);
         Assert.Equal((pre, point, at, frame), (man.attackPreTime, man.SummonPointTime, man.transform.position, flame.CurrentFrame));
-        Bm.TutorialResume();
+        Battle.TutorialResume();
         Runner.Tick();
         Assert.False(man.ani.Paused || flame.Paused);
         Assert.True(man.attackPreTime < pre);
@@ -365,7 +365,7 @@ public class RocketManTests : BossTestBase
         Assert.Equal("Die_Pre", man.ani!.CurrentClip!.Name);
         Assert.False(man.boost!.activeSelf);
         Assert.False(man.isAttackPreShow);
-        float hp = Bm.hp;
+        float hp = Battle.hp;
         man.OnDie(WeaponType.Cannon);
         Assert.Equal(before + 1, Slot.Achievements.Achievement5);
 
@@ -382,7 +382,7 @@ public class RocketManTests : BossTestBase
         Assert.True(RunUntil(() => man.death.HasFired(3), 0.5f));
         Assert.True(man.gameObject.activeSelf);
         Assert.True(RunUntil(() => !man.gameObject.activeSelf, 0.6f));
-        Assert.Equal(hp, Bm.hp);
+        Assert.Equal(hp, Battle.hp);
 
         var again = SpawnRocketMan();
         Assert.Same(man, again);

@@ -120,8 +120,8 @@ public class SummonTests : BossTestBase
     public void A_boss_rush_third_boss_uses_the_normal_table_whatever_the_saved_wave()
     {
         BossField(120);
-        Bm.BossRushModeOn();
-        Bm.BossRushWave = 30;
+        Battle.BossRushModeOn();
+        Battle.BossRushWave = 30;
         var s = Summoner(8);
         s.CreateNormalSummon();
         Assert.Equal(30, s.wave);

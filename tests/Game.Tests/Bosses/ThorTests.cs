@@ -84,12 +84,12 @@ public class ThorTests : BossTestBase
         Assert.Equal(Thor.AIState.PreAttack, thor.aiState);
         Assert.True(RunUntil(() => thor.aiState == Thor.AIState.Fire, 4));
         Runner.Tick();
-        var shell = Enumerable.Range(0, Bm.enemyGO!.transform.childCount).Select(i => Bm.enemyGO.transform.GetChild(i).GetComponent<ParabolicWeapon>()).OfType<ParabolicWeapon>().Single();
+        var shell = Enumerable.Range(0, Battle.enemyGO!.transform.childCount).Select(i => Battle.enemyGO.transform.GetChild(i).GetComponent<ParabolicWeapon>()).OfType<ParabolicWeapon>().Single();
         float muzzleY = thor.muzzleTransform!.position.Y;
         Assert.InRange(shell.target.Y, muzzleY - 0.5f - 0.36f, muzzleY - 0.5f + 0.36f);
         Assert.Equal(EnemyType.Thor, shell.type);
-        Assert.True(RunUntil(() => Bm.hp < 1000f, 1.2f));
-        Assert.Equal(1000f - 150f, Bm.hp);
+        Assert.True(RunUntil(() => Battle.hp < 1000f, 1.2f));
+        Assert.Equal(1000f - 150f, Battle.hp);
     }
 
     [Fact]

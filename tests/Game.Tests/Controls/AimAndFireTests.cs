@@ -17,7 +17,7 @@ public class AimAndFireTests : ControlsTestBase
         Slot.Base.Wave = 5;
         Slot.Tutorial.IsClearFirstBoss = true;
         Runner.Tick(2);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Assert.True(Runner.RunUntil(() => LiveEnemies().Any(e => e.position.X < 13f), 3000), "no enemy came into view");
         var enemy = LiveEnemies().First(e => e.position.X < 13f);
         var body = () => enemy.position + new Vector3(0, 0.55f, 0);

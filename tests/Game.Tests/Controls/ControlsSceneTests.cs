@@ -39,8 +39,8 @@ public class ControlsSceneTests : ControlsTestBase
         StartBattle();
         var bar = GameObject.Find("/Menu/UI Root/AnchorTop/BattleTop/PointHP")!.GetComponent<UIPointBar>()!;
         Assert.Equal(1f, bar.frontUI!.fillAmount);
-        float max = Director.hp;
-        Director.Damage(EnemyType.Kar98Soldier, max / 4);
+        float max = Battle.hp;
+        Battle.Damage(EnemyType.Kar98Soldier, max / 4);
         Runner.Tick(1);
         Assert.Equal(0.75f, bar.frontUI.fillAmount, 3);
         Assert.True(bar.backUI!.fillAmount > 0.75f);

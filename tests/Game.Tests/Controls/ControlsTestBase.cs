@@ -25,7 +25,7 @@ public abstract class ControlsTestBase : BattleTestBase
     {
         LoadPlay(wave, firstBossCleared);
         setUp?.Invoke();
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick(1);
         Assert.NotNull(Stronghold.Instance());
     }

@@ -24,7 +24,7 @@ public class RedButtonPressTests : ControlsTestBase
     public void Before_the_first_boss_and_in_boss_rush_the_red_button_is_refused(bool firstBoss, bool bossRush)
     {
         StartBattle(firstBossCleared: firstBoss, setUp: () => Slot.Base.RedButton = 3);
-        Director.isBossRushMode = bossRush;
+        Battle.isBossRushMode = bossRush;
         Keep.RedButtonEnable();
         Press(1, RedButton);
         Assert.Equal(3, Slot.Base.RedButton);
@@ -113,7 +113,7 @@ public class RedButtonPressTests : ControlsTestBase
         Assert.Equal(RedButtonCaseController.ButtonState.GlassOpen, Case.buttonState);
         Runner.RunFor(0.5f);
         Assert.Equal(-66f, Case.glass!.localEulerAngles.X - 360f, 2);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Assert.Equal(RedButtonCaseController.ButtonState.GlassClose, Case.buttonState);
         Assert.Equal(0f, Case.glass.localEulerAngles.X, 3);
     }
@@ -150,7 +150,7 @@ public class RedButtonPressTests : ControlsTestBase
         Press(1, RedButton);
         Assert.Equal(1, Keep.redButtonId);
         Keep.skill1CoolTimeDone = true;
-        Director.sp = 100;
+        Battle.sp = 100;
         Press(2, Skill1);
         Assert.True(Keep.isDrag);
 

@@ -9,7 +9,7 @@ public class SkillDragTests : ControlsTestBase
     {
         StartBattle(setUp: () => Slot.AirStrike.Equip = AirStrikeSlot.Mustang);
         Keep.skill1CoolTimeDone = true;
-        Director.sp = 100;
+        Battle.sp = 100;
     }
 
     [Fact]
@@ -48,7 +48,7 @@ public class SkillDragTests : ControlsTestBase
         Assert.False(Keep.isDrag);
         Assert.Equal(-1, Keep.dragId);
         Assert.Equal(Stronghold.BtnType.MachineGun, Keep.lastBtn);
-        Assert.Equal(cancelled ? 100f : 70f, Director.sp, 3);
+        Assert.Equal(cancelled ? 100f : 70f, Battle.sp, 3);
         Assert.Equal(cancelled, Keep.skill1CoolTimeDone);
 
         // The next press on a weapon button works.
@@ -67,7 +67,7 @@ public class SkillDragTests : ControlsTestBase
         Runner.Input.Move(1, new Vector2(x, y));
         Runner.Tick(1);
         Lift(1);
-        Assert.True(Director.sp == 100f, what);
+        Assert.True(Battle.sp == 100f, what);
         Assert.True(Keep.skill1CoolTimeDone, what);
         Assert.False(Keep.isDrag);
     }
@@ -76,12 +76,12 @@ public class SkillDragTests : ControlsTestBase
     public void Too_few_points_refuse_the_drag_and_a_waiting_slot_ignores_the_press()
     {
         ReadyMustang();
-        Director.sp = 10;
+        Battle.sp = 10;
         Press(1, Skill1);
         Assert.False(Keep.isDrag);
         Assert.Equal(Stronghold.BtnType.MachineGun, Keep.lastBtn);
         Lift(1);
-        Director.sp = 100;
+        Battle.sp = 100;
         Keep.skill1CoolTimeDone = false;
         Press(2, Skill1);
         Assert.False(Keep.isDrag);

@@ -109,12 +109,12 @@ public class TouchRoutingTests : ControlsTestBase
     public void Outside_a_battle_and_in_tutorial_mode_the_controllers_read_nothing()
     {
         StartBattle();
-        Director.isBattleMode = false;
+        Battle.isBattleMode = false;
         Press(0, Field);
         Assert.False(Aim.isFire);
         Lift(0);
 
-        Director.isBattleMode = true;
+        Battle.isBattleMode = true;
         Keep.TutorialModeOn();
         Press(1, Field);
         Assert.False(Aim.isFire);
@@ -139,7 +139,7 @@ public class TouchRoutingTests : ControlsTestBase
 
         ScreenMetrics.Set(1024, 768);
         Runner.Tick(1);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick(1);
         Press(0, Field);
         Assert.False(Aim.isFire);

@@ -43,7 +43,7 @@ public class WeaponSwitchTests : ControlsTestBase
     {
         StartBattle(setUp: () => { OwnCannon(); OwnFlamethrower(); });
         var aim = new Vector3(9f, 7f, -5f);
-        Director.lastTargetUpPos = aim;
+        Battle.lastTargetUpPos = aim;
         Tap(1, CannonButton);
         Assert.Equal(WeaponType.Cannon, Keep.weapon);
         Assert.Equal(Stronghold.BtnType.Cannon, Keep.lastBtn);
@@ -140,7 +140,7 @@ public class WeaponSwitchTests : ControlsTestBase
         StartBattle(setUp: () => OwnCannon());
         var before = new Vector3(5f, 5f, -6f);
         Keep.controllerCannon!.firePos = before;
-        Director.lastTargetUpPos = Vector3.Zero;
+        Battle.lastTargetUpPos = Vector3.Zero;
         Tap(1, CannonButton);
         Assert.Equal(WeaponType.Cannon, Keep.weapon);
         Assert.Equal(before, Keep.controllerCannon.firePos);
@@ -152,7 +152,7 @@ public class WeaponSwitchTests : ControlsTestBase
         StartBattle(setUp: () => OwnCannon());
         Tap(1, CannonButton);
         Cannon.Instance!.isOverheating = true;
-        Director.ChkSkillAvailable(WeaponType.Cannon);
+        Battle.ChkSkillAvailable(WeaponType.Cannon);
         Assert.Equal(WeaponType.MachineGun, Keep.weapon);
         Assert.Equal(Stronghold.BtnType.MachineGun, Keep.lastBtn);
         Assert.Equal(Stronghold.BtnType.MachineGun, Keep.lastWeaponBtn);

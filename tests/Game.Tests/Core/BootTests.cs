@@ -79,12 +79,12 @@ public sealed class BootTests : GameTestBase
     [Fact]
     public void Mode_flags_are_all_off_before_the_first_battle()
     {
-        var director = new GameObject("Battle").AddComponent<BattleManager>();
-        Assert.Same(director, BattleManager.instance);
-        Assert.False(director.IsBattleMode());
-        Assert.False(director.IsBossRushMode());
-        Assert.False(director.IsCreditMode());
-        Assert.False(director.paused);
-        Assert.False(director.isGameOver);
+        var battle = new GameObject("Battle").AddComponent<BattleManager>();
+        Assert.Same(battle, BattleManager.instance);
+        Assert.False(battle.IsBattleMode());
+        Assert.False(battle.IsBossRushMode());
+        Assert.False(battle.IsCreditMode());
+        Assert.False(battle.paused);
+        Assert.False(battle.isGameOver);
     }
 }

@@ -87,7 +87,7 @@ public sealed class ColourBehaviourTests : GameTestBase
     [Fact]
     public void The_alert_blinks_three_times_then_hides_and_a_pause_freezes_it()
     {
-        var bm = new GameObject("BattleManager").AddComponent<BattleManager>();
+        var battle = new GameObject("BattleManager").AddComponent<BattleManager>();
         var go = new GameObject("AlertScreen");
         var label = go.AddComponent<Label>();
         label.color = new Color(1, 0.2f, 0.2f, 1);
@@ -96,10 +96,10 @@ public sealed class ColourBehaviourTests : GameTestBase
         flicker.Init();
         Runner.Tick(6); // 0.3 s into the first blink
         float a = label.alpha;
-        bm.paused = true;
+        battle.paused = true;
         Runner.Tick(10);
         Assert.Equal(a, label.alpha);
-        bm.paused = false;
+        battle.paused = false;
         Runner.RunFor(3.0f); // 3.3 s of blinking: still in the third
         Assert.True(go.activeSelf);
         Runner.RunFor(0.5f);

@@ -7,8 +7,8 @@ internal static class BattleModeSwitch
 {
     public static void Set(bool creditMode = false, bool bossRushMode = false)
     {
-        var director = BattleManager.instance ?? new GameObject("Battle").AddComponent<BattleManager>();
-        director.isCreditMode = creditMode;
-        director.isBossRushMode = bossRushMode;
+        var battle = BattleManager.instance ?? new GameObject("Battle").AddComponent<BattleManager>();
+        battle.isCreditMode = creditMode;
+        battle.isBossRushMode = bossRushMode;
     }
 }

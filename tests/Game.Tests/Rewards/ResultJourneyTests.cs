@@ -18,7 +18,7 @@ public sealed class ResultJourneyTests : ResultTestBase
         LoadResult(60);
         Slot.Base.Money = StartMoney;
         Slot.Base.Stars_Received = (uint)StartStars;
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick(10);
         KillAll();
         Record(Slot.Result.MaxLife, Slot.Result.MaxLife, 12000, kill: 30);

@@ -59,7 +59,7 @@ public sealed class SoakTests : GameTestBase
     public void Many_waves_with_random_touches_log_no_error_and_leave_nothing_growing()
     {
         PlayField.Load(Runner);
-        var director = BattleManager.instance!;
+        var battle = BattleManager.instance!;
         var player = new RandomPlayer(seed: 404);
         var screen = new Vector2(Runner.Window.Width, Runner.Window.Height);
         var objectsAfter = new List<int>();
@@ -72,23 +72,23 @@ public sealed class SoakTests : GameTestBase
         {
             Slot.Base.Wave = wave;
             Slot.Tutorial.IsClearFirstBoss = true;
-            director.OnBattleStart();
+            battle.OnBattleStart();
             int frame = 0;
             // a wave lasts a minute of game time at most; ten minutes is a hang
-            while (director.isBattleMode && frame < 30 * 600)
+            while (battle.isBattleMode && frame < 30 * 600)
             {
                 player.Step(Runner.Input, screen);
                 Gunner(frame++);
-                if (director.paused) director.Resume();
+                if (battle.paused) battle.Resume();
                 Runner.Tick();
                 var live = EnemyPoolManager.Instance()!.enemyList;
                 Assert.InRange(live.Count, 0, MaxLiveEnemies);
                 foreach (var g in live.Where(t => t != null).GroupBy(t => t.gameObject.name))
                     peak[g.Key] = Math.Max(peak.GetValueOrDefault(g.Key), g.Count());
             }
-            if (!director.isBattleMode) ended++;
+            if (!battle.isBattleMode) ended++;
             player.LiftAll(Runner.Input);
-            director.Quit();
+            battle.Quit();
             Runner.Tick(60);
 
             Assert.Empty(EnemyPoolManager.Instance()!.enemyList);

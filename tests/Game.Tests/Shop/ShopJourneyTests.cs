@@ -6,7 +6,7 @@ namespace Halvard.Game.Tests;
 /// <summary>The loop of the game headless: a won wave pays, the shop spends it, the next wave fights with it.</summary>
 public class ShopJourneyTests : ShopSceneBase
 {
-    BattleManager Director => BattleManager.instance!;
+    BattleManager Battle => BattleManager.instance!;
 
     /// <summary>Where a finger must touch so that the gun aims at a world point.</summary>
     static Vector2 FingerFor(Vector3 aim)
@@ -20,10 +20,10 @@ public class ShopJourneyTests : ShopSceneBase
     void Fight(int maxFrames)
     {
         bool down = false;
-        for (int frames = 0; Director.isBattleMode && frames < maxFrames; frames++)
+        for (int frames = 0; Battle.isBattleMode && frames < maxFrames; frames++)
         {
             // a scripted first wave: watch the lesson, then go on from its message
-            if (Director.paused && MenuMessage.instance?.uiBattleTutorialPanel?.IsContinueLive == true)
+            if (Battle.paused && MenuMessage.instance?.uiBattleTutorialPanel?.IsContinueLive == true)
             {
                 if (down) Runner.Input.End(1);
                 down = false;
@@ -74,8 +74,8 @@ public class ShopJourneyTests : ShopSceneBase
         Runner.Tick();
         int before = MachineGun.Instance()!.gunFire!._HitPower;
         Fight(40000);
-        Assert.False(Director.isBattleMode, "the first wave did not end");
-        Assert.False(Director.isGameOver, "the stronghold fell");
+        Assert.False(Battle.isBattleMode, "the first wave did not end");
+        Assert.False(Battle.isGameOver, "the stronghold fell");
         Runner.Tick(30);
         Assert.Equal(2, Slot.Base.Wave);
         ulong earned = Slot.Base.GetMoney();
@@ -109,7 +109,7 @@ public class ShopJourneyTests : ShopSceneBase
         // The start button begins wave 2.
         FadeHighlight();
         Tap("/Menu/UI Root/AnchorRight/Shop/Button(Start)");
-        Assert.True(Director.isBattleMode, "the start button did not begin the next wave");
+        Assert.True(Battle.isBattleMode, "the start button did not begin the next wave");
         Assert.Equal(2, Slot.Base.Wave);
         int after = MachineGun.Instance()!.gunFire!._HitPower;
         Assert.Equal(PlayerProperty.MachineGun.Strength, after);

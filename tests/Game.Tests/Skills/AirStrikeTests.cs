@@ -184,7 +184,7 @@ public class AirStrikeTests : SkillTestBase
         var bomber = Bomber();
         Assert.True(StepsUntil(() => fighter.mustangState == SkillMustang.MustangState.Fire && bomber.b29State == SkillB29.B29State.Fire) > 0);
         // Quitting the battle clears the field.
-        Bm.ClearFriendly();
+        Battle.ClearFriendly();
         Runner.Tick();
         Assert.False(InPool(fighter));
         Assert.False(InPool(bomber));
@@ -212,11 +212,11 @@ public class AirStrikeTests : SkillTestBase
         Component unit = name switch { "Mustang" => Fighter(7f), "B-29" => Bomber(), _ => Strike() };
         Runner.Tick(60);
         var at = unit.transform.position;
-        Bm.paused = true;
+        Battle.paused = true;
         Runner.Tick(200);
         Assert.Equal(at, unit.transform.position);
         Assert.True(InPool(unit));
-        Bm.paused = false;
+        Battle.paused = false;
         Assert.True(StepsUntil(() => !InPool(unit)) > 0);
     }
 }

@@ -125,12 +125,12 @@ public class GroundSupportTests : SkillTestBase
         var tank = Tank(SkillPrefabs.Patton, 8f);
         Runner.Tick(10);
         var (g, t) = (gun.transform.position, tank.transform.position);
-        Bm.paused = true;
+        Battle.paused = true;
         Runner.Tick(100);
         Assert.Equal(g, gun.transform.position);
         Assert.Equal(t, tank.transform.position);
         Assert.Equal(0, tank.fireCount);
-        Bm.paused = false;
+        Battle.paused = false;
         Runner.Tick(1);
         Assert.True(gun.transform.position.X > g.X);
     }

@@ -13,7 +13,7 @@ public class SkillBattleTests : GameTestBase
 
     private static readonly Vector2 Skill1 = new(790, 70), Skill2 = new(884, 70), Skill3 = new(978, 70), RedButtonTouch = new(530, 80);
 
-    private BattleManager Director => BattleManager.instance!;
+    private BattleManager Battle => BattleManager.instance!;
     private Stronghold Keep => Stronghold.Instance()!;
 
     private void StartBattle(Skill skill, int wave = 12)
@@ -27,7 +27,7 @@ public class SkillBattleTests : GameTestBase
         Slot.AirStrike.Equip = skill == Skill.B29 ? AirStrikeSlot.B29 : AirStrikeSlot.Mustang;
         Slot.CoveringFire.Equip = skill == Skill.Patton ? CoveringFireSlot.Patton : CoveringFireSlot.Artillery;
         Slot.SmokingFire.Equip = skill == Skill.GasShell ? SmokingFireSlot.GasShell : SmokingFireSlot.SmokeShell;
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick(1);
     }
 
@@ -42,7 +42,7 @@ public class SkillBattleTests : GameTestBase
     {
         Assert.True(Runner.RunUntil(() =>
         {
-            Director.hp = Math.Max(Director.hp, 500);
+            Battle.hp = Math.Max(Battle.hp, 500);
             return Standing().Count >= count;
         }, 3000), "no soldiers reached their lines");
     }
@@ -57,7 +57,7 @@ public class SkillBattleTests : GameTestBase
     private void Drag(Vector2 slot, Vector3 target, float markerLift)
     {
         Keep.skill1CoolTimeDone = Keep.skill2CoolTimeDone = Keep.skill3CoolTimeDone = true;
-        Director.sp = 1000;
+        Battle.sp = 1000;
         Runner.Input.Begin(7, slot);
         Runner.Tick(1);
         Assert.True(Keep.isDrag);
@@ -161,7 +161,7 @@ public class SkillBattleTests : GameTestBase
         var hurt = new HashSet<EnemySoldier>();
         for (int i = 0; i < 8 * 30; i++)
         {
-            Director.hp = Math.Max(Director.hp, 500);
+            Battle.hp = Math.Max(Battle.hp, 500);
             Runner.Tick();
             smoked |= target.isSmoke;
             gassed |= target.isGas;
@@ -200,7 +200,7 @@ public class SkillBattleTests : GameTestBase
         Launch(skill, Standing()[0]);
         Runner.RunFor(0.9f);
         var first = FriendlyPool.Spawned.First(t => t.gameObject.GetComponent<GunFire>() != null);
-        Director.Quit();
+        Battle.Quit();
         Runner.Tick(2);
         Assert.Equal(0, UnitsOut());
         Assert.True(Obj.IsAlive(first), "the pool keeps its unit through the field clearing");
@@ -208,7 +208,7 @@ public class SkillBattleTests : GameTestBase
         // Back through the menus, then a new battle: the same unit comes again and acts.
         Runner.RunFor(3f);
         Slot.Base.RedButton = 3;
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick(1);
         WaitForSoldiers(1);
         var target = Standing().OrderBy(s => s.transform.position.X).First();
@@ -219,7 +219,7 @@ public class SkillBattleTests : GameTestBase
         bool smoked = false;
         for (int i = 0; i < 6 * 30; i++)
         {
-            Director.hp = Math.Max(Director.hp, 500);
+            Battle.hp = Math.Max(Battle.hp, 500);
             Runner.Tick();
             smoked |= target.isSmoke;
         }
@@ -234,16 +234,16 @@ public class SkillBattleTests : GameTestBase
         StartBattle(Skill.SmokeShell);
         WaitForSoldiers(4);
         var soldiers = Standing();
-        Director.OnBattleReStart();
+        Battle.OnBattleReStart();
         Runner.Tick(2);
-        Assert.Equal(3, Director.friendlyGO!.transform.children.Count(t => t.gameObject.GetComponent<SkillSmoke>() != null));
+        Assert.Equal(3, Battle.friendlyGO!.transform.children.Count(t => t.gameObject.GetComponent<SkillSmoke>() != null));
         Assert.All(soldiers, s => Assert.True(s.isSmoke, $"{s.gameObject.name} at {s.transform.position}"));
         Runner.RunFor(4.8f);
         Assert.All(soldiers.Where(s => s.gameObject.activeSelf && !s.isDie), s => Assert.True(s.isSmoke));
         Runner.RunFor(0.4f);
         Assert.All(soldiers.Where(s => s.gameObject.activeSelf && !s.isDie), s => Assert.False(s.isSmoke));
         Runner.RunFor(1f);
-        Assert.DoesNotContain(Director.friendlyGO!.transform.children, t => t.gameObject.GetComponent<SkillSmoke>() != null);
+        Assert.DoesNotContain(Battle.friendlyGO!.transform.children, t => t.gameObject.GetComponent<SkillSmoke>() != null);
     }
 
     [Fact]
@@ -252,10 +252,10 @@ public class SkillBattleTests : GameTestBase
         StartBattle(Skill.RedButton);
         PressRedButton();
         Runner.RunFor(0.5f);
-        Director.Quit();
+        Battle.Quit();
         Runner.Tick(1);
         Slot.Base.RedButton = 3;
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick(1);
         var glass = RedButtonCaseController.instance!.glass!;
 

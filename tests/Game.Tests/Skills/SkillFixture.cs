@@ -23,7 +23,7 @@ public sealed class HitProbe : Behaviour
 /// </summary>
 public abstract class SkillTestBase : UnitTestBase
 {
-    protected readonly BattleManager Bm;
+    protected readonly BattleManager Battle;
     protected readonly FriendlyPoolManager Friendly;
 
     protected SkillTestBase()
@@ -31,8 +31,8 @@ public abstract class SkillTestBase : UnitTestBase
         SkillLevels();
         UnitPrefabs.RegisterAll();
         SkillPrefabs.RegisterAll();
-        Bm = Director();
-        Bm.paused = false;
+        Battle = AddBattle();
+        Battle.paused = false;
         EffectPool();
         var pool = new GameObject("FriendlyPoolManager");
         pool.AddComponent<SpawnPool>().poolName = "Friendly";
@@ -66,7 +66,7 @@ public abstract class SkillTestBase : UnitTestBase
 
     /// <summary>Takes a unit from the friendly pool under the friendly root, as the stronghold does.</summary>
     protected T Take<T>(Prefab template, Vector3 at) where T : Component =>
-        Friendly.Spawn(template, at, Bm.friendlyGO!.transform)!.GetComponent<T>()!;
+        Friendly.Spawn(template, at, Battle.friendlyGO!.transform)!.GetComponent<T>()!;
 
     protected bool InPool(Component unit) => Friendly.Pool!.IsSpawned(unit.transform);
 

@@ -20,7 +20,7 @@ public class SmokeCloudTests : SkillTestBase
 
     private SkillSmoke Cloud(string path, float activeTime)
     {
-        var go = Utility.CloneGO(path, Bm.friendlyGO!.transform, Shell);
+        var go = Utility.CloneGO(path, Battle.friendlyGO!.transform, Shell);
         var cloud = go.GetComponent<SkillSmoke>()!;
         cloud.Init(activeTime);
         return cloud;
@@ -79,8 +79,8 @@ public class SmokeCloudTests : SkillTestBase
         var inside = Enemy(new Vector3(9.5f, 4f, 0), "Smoke");
         var cloud = Cloud("Prefabs/Skill/SmokeShell", 2f);
         Runner.RunFor(1f);
-        Bm.BroadcastToRoots("OnPause");
-        Bm.paused = true;
+        Battle.BroadcastToRoots("OnPause");
+        Battle.paused = true;
         var emitter = cloud.GetComponent<ParticleEmitter>()!;
         var before = emitter.particles.Select(p => p.Energy).ToArray();
         Runner.RunFor(5f);
@@ -88,8 +88,8 @@ public class SmokeCloudTests : SkillTestBase
         Assert.Equal(0, inside.Leaves);
         Assert.True(Obj.IsAlive(cloud));
 
-        Bm.paused = false;
-        Bm.BroadcastToRoots("OnResume");
+        Battle.paused = false;
+        Battle.BroadcastToRoots("OnResume");
         Runner.RunFor(1.1f);
         Assert.Equal(1, inside.Leaves);
         Assert.True(emitter.enabled);
@@ -107,18 +107,18 @@ public class SmokeCloudTests : SkillTestBase
         soldier.Init(EnemyType.MP40Soldier, row, false);
         Assert.True(Runner.RunUntil(() => soldier.state == EnemySoldier.State.Position, 200));
 
-        Utility.CloneGO("Prefabs/Skill/SmokeShell", Bm.friendlyGO!.transform, new Vector3(5f, 6.64f, -7f)).GetComponent<SkillSmoke>()!.Init(1f);
-        Utility.CloneGO("Prefabs/Skill/SmokeShell", Bm.friendlyGO!.transform, new Vector3(6.5f, 6.64f, -7f)).GetComponent<SkillSmoke>()!.Init(3f);
+        Utility.CloneGO("Prefabs/Skill/SmokeShell", Battle.friendlyGO!.transform, new Vector3(5f, 6.64f, -7f)).GetComponent<SkillSmoke>()!.Init(1f);
+        Utility.CloneGO("Prefabs/Skill/SmokeShell", Battle.friendlyGO!.transform, new Vector3(6.5f, 6.64f, -7f)).GetComponent<SkillSmoke>()!.Init(3f);
         Runner.Tick(2);
         Assert.True(soldier.isSmoke);
         Runner.RunFor(1.2f);
         Assert.True(soldier.isSmoke);
-        float hp = Bm.hp;
+        float hp = Battle.hp;
         Runner.RunFor(1.5f);
-        Assert.Equal(hp, Bm.hp);
+        Assert.Equal(hp, Battle.hp);
         Runner.RunFor(0.5f);
         Assert.False(soldier.isSmoke);
         Runner.RunFor(1f);
-        Assert.True(Bm.hp < hp);
+        Assert.True(Battle.hp < hp);
     }
 }

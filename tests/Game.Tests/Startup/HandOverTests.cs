@@ -6,7 +6,7 @@ namespace Halvard.Game.Tests;
 public sealed class HandOverTests : GameTestBase
 {
     private MenuMessage _hub = null!;
-    private BattleManager Bm => BattleManager.instance!;
+    private BattleManager Battle => BattleManager.instance!;
 
     public HandOverTests() => Runner.FrameTime = 0.02f;
 
@@ -22,7 +22,7 @@ public sealed class HandOverTests : GameTestBase
     {
         _hub.OnStartGame();
         Runner.Tick(3);
-        Assert.True(Bm.IsBattleMode());
+        Assert.True(Battle.IsBattleMode());
     }
 
     public static TheoryData<int, ulong, int, bool, MenuMessage.Menu> Saves => new()
@@ -47,7 +47,7 @@ public sealed class HandOverTests : GameTestBase
         _hub.StartGameFromSlot();
         Runner.Tick();
         Assert.Equal(expected, _hub.menu);
-        Assert.Equal(expected == MenuMessage.Menu.Battle, Bm.IsBattleMode());
+        Assert.Equal(expected == MenuMessage.Menu.Battle, Battle.IsBattleMode());
         Assert.Equal(expected == MenuMessage.Menu.Battle ? 100UL : money, Slot.Base.GetMoney());
     }
 
@@ -60,16 +60,16 @@ public sealed class HandOverTests : GameTestBase
         Load();
         EnterBattle();
         Slot.Base.AdditionStar(stars, false);
-        Bm.isGameOver = true;
-        Bm.isBattleMode = false;
-        Bm.reStartCount = continues;
+        Battle.isGameOver = true;
+        Battle.isBattleMode = false;
+        Battle.reStartCount = continues;
 
         _hub.OnBattleReStart();
         _hub.OnBattleReStart();
 
         Assert.Equal(starsAfter, (int)Slot.Base.GetStar());
-        Assert.Equal(revived, Bm.IsBattleMode());
-        Assert.Equal(revived ? 0 : continues, Bm.reStartCount);
+        Assert.Equal(revived, Battle.IsBattleMode());
+        Assert.Equal(revived ? 0 : continues, Battle.reStartCount);
     }
 
     [Fact]
@@ -79,12 +79,12 @@ public sealed class HandOverTests : GameTestBase
         EnterBattle();
         Slot.Base.AdditionStar(2, false);
         int max = PlayerProperty.Base.SP;
-        Bm.sp = max - 100;
+        Battle.sp = max - 100;
         _hub.OnBattleSPupButton();
-        Assert.Equal(max, Bm.sp);
+        Assert.Equal(max, Battle.sp);
         Assert.Equal(1UL, Slot.Base.GetStar());
         _hub.OnBattleSPupButton();
-        Assert.Equal(max, Bm.sp);
+        Assert.Equal(max, Battle.sp);
         Assert.Equal(0UL, Slot.Base.GetStar());
     }
 
@@ -93,9 +93,9 @@ public sealed class HandOverTests : GameTestBase
     {
         Load();
         EnterBattle();
-        Bm.sp = 0;
+        Battle.sp = 0;
         _hub.OnBattleSPupButton();
-        Assert.Equal(0f, Bm.sp);
+        Assert.Equal(0f, Battle.sp);
         Assert.NotNull(_hub.delayShowTooltipText);
     }
 
@@ -106,12 +106,12 @@ public sealed class HandOverTests : GameTestBase
         EnterBattle();
         Runner.Window.Focused = false;
         Runner.Tick();
-        Assert.True(Bm.paused);
+        Assert.True(Battle.paused);
         Runner.Window.Focused = true;
         Runner.Tick(3);
-        Assert.True(Bm.paused);
+        Assert.True(Battle.paused);
         _hub.OnBattleResume();
-        Assert.False(Bm.paused);
+        Assert.False(Battle.paused);
     }
 
     [Fact]
@@ -122,7 +122,7 @@ public sealed class HandOverTests : GameTestBase
         Runner.Tick();
         Runner.Window.Focused = true;
         Runner.Tick();
-        Assert.False(Bm.paused);
+        Assert.False(Battle.paused);
         Assert.Equal(MenuMessage.Menu.MainMenu, _hub.menu);
     }
 
@@ -139,7 +139,7 @@ public sealed class HandOverTests : GameTestBase
         _hub.OnBattleQuit(new GameObject(button));
         Runner.Tick();
         Assert.Equal(expected, _hub.menu);
-        Assert.False(Bm.IsBattleMode());
+        Assert.False(Battle.IsBattleMode());
     }
 
     [Theory]
@@ -153,7 +153,7 @@ public sealed class HandOverTests : GameTestBase
         Runner.Tick(3);
         _hub.ChangeResult();
         Assert.Equal(expected, _hub.menu);
-        Assert.False(Bm.IsBattleMode());
+        Assert.False(Battle.IsBattleMode());
     }
 
     [Fact]
@@ -205,9 +205,9 @@ public sealed class HandOverTests : GameTestBase
     {
         Load();
         EnterBattle();
-        var before = Bm.speed;
+        var before = Battle.speed;
         _hub.OnBattleSpeed();
         Assert.True(Slot.Tutorial.IsClickSpeed);
-        Assert.NotEqual(before, Bm.speed);
+        Assert.NotEqual(before, Battle.speed);
     }
 }

@@ -7,7 +7,7 @@ public sealed class TutorialPauseTests : TutorialTestBase
     private const string PauseButton = PlayScene.MenuRootPath + "/AnchorTop/BattleTop/Button(Pause)";
     private const string ResumeButton = PlayScene.MenuRootPath + "/AnchorCenter/BattleCenter/PauseScreen/Button(Resume)";
 
-    private static bool PauseShown => Shown(Director.pauseGO!.transform.Find("Button(Resume)")!.gameObject);
+    private static bool PauseShown => Shown(Battle.pauseGO!.transform.Find("Button(Resume)")!.gameObject);
 
     [Fact]
     public void The_first_click_on_pause_in_a_lesson_pauses_and_resume_goes_back_to_the_lesson()
@@ -16,17 +16,17 @@ public sealed class TutorialPauseTests : TutorialTestBase
         StartBattle();
         RunToSecond(5);
         Assert.True(Shown(Overlay.tutorialScreen));
-        Assert.False(Director.paused);
+        Assert.False(Battle.paused);
 
         Tap(PauseButton);
-        Assert.True(Director.paused);
+        Assert.True(Battle.paused);
         Assert.True(PauseShown);
         float t0 = Spawner.waveTime;
         Runner.RunFor(1);
         Assert.Equal(t0, Spawner.waveTime);
 
         Tap(ResumeButton);
-        Assert.False(Director.paused);
+        Assert.False(Battle.paused);
         Assert.False(PauseShown);
         Assert.True(Shown(Overlay.tutorialScreen));
         Assert.True(Guns.isTutorial);
@@ -43,11 +43,11 @@ public sealed class TutorialPauseTests : TutorialTestBase
 
         Tap(PauseButton);
         Assert.False(Shown(Overlay.tutorialScreen));
-        Assert.False(Director.paused);
+        Assert.False(Battle.paused);
         Assert.False(PauseShown);
 
         Tap(PauseButton);
-        Assert.True(Director.paused);
+        Assert.True(Battle.paused);
         Assert.True(PauseShown);
     }
 }

@@ -106,7 +106,7 @@ public sealed class TutorialScriptTests : TutorialTestBase
         float t0 = Spawner.waveTime;
         int count = placed.Count;
         Runner.RunFor(3);
-        Assert.True(Director.paused);
+        Assert.True(Battle.paused);
         Assert.Equal(t0, Spawner.waveTime);
         Assert.Equal(count, EnemyPoolManager.Instance()!.enemyList.Count(t => !seen.Contains(t)) + count);
     }
@@ -163,7 +163,7 @@ public sealed class TutorialScriptTests : TutorialTestBase
         // the end: paused under "your turn", the controls back with the player
         RunToSecond(27);
         Runner.RunFor(0.5f);
-        Assert.True(Director.paused);
+        Assert.True(Battle.paused);
         Assert.True(Overlay.IsContinueLive);
         Assert.True(Shown(Overlay.continueMessage));
         Assert.False(Shown(Overlay.canNotBeOperatedMessage));
@@ -182,7 +182,7 @@ public sealed class TutorialScriptTests : TutorialTestBase
         RunToSecond(27);
         Runner.RunFor(0.5f);
         Tap(ContinueButton);
-        Assert.False(Director.paused);
+        Assert.False(Battle.paused);
         Assert.False(Shown(Overlay.tutorialScreen));
         Assert.False(Overlay.IsContinueLive);
         Assert.Equal(1f, Time.timeScale);
@@ -231,7 +231,7 @@ public sealed class TutorialScriptTests : TutorialTestBase
         }
         else
         {
-            Director.Damage(EnemyType.NaziTank, 1e9f);
+            Battle.Damage(EnemyType.NaziTank, 1e9f);
         }
         Runner.Tick(2);
         Assert.False(Shown(Overlay.tutorialScreen));

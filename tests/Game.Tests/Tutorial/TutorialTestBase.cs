@@ -20,8 +20,8 @@ public readonly record struct Placed(int Second, EnemyType Kind, Vector3 Positio
 /// </summary>
 public abstract class TutorialTestBase : GameTestBase
 {
-    protected static BattleManager Director => BattleManager.instance!;
-    protected static Wave Spawner => Director.GetComponent<Wave>()!;
+    protected static BattleManager Battle => BattleManager.instance!;
+    protected static Wave Spawner => Battle.GetComponent<Wave>()!;
     protected static MenuMessage Hub => MenuMessage.instance!;
     protected static UIBattleTutorialPanel Overlay => Hub.uiBattleTutorialPanel!;
     protected static UIBattleMiniTutorialPanel Mini => Hub.uiBattleMiniTutorialPanel!;
@@ -59,7 +59,7 @@ public abstract class TutorialTestBase : GameTestBase
     {
         Hub.OnStartGame();
         Runner.Tick();
-        Assert.True(Director.IsBattleMode());
+        Assert.True(Battle.IsBattleMode());
     }
 
     protected static int WholeSecond => (int)Spawner.waveTime;

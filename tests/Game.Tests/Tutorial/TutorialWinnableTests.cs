@@ -7,7 +7,7 @@ namespace Halvard.Game.Tests.Tutorial;
 [Collection("Game")]
 public sealed class TutorialWinnableTests : GameTestBase
 {
-    private static BattleManager Director => BattleManager.instance!;
+    private static BattleManager Battle => BattleManager.instance!;
 
     private static Vector2 FingerFor(Vector3 aim)
     {
@@ -35,9 +35,9 @@ public sealed class TutorialWinnableTests : GameTestBase
 
         int lessons = 0;
         bool down = false;
-        for (int frames = 0; Director.isBattleMode && frames < 30 * 200; frames++)
+        for (int frames = 0; Battle.isBattleMode && frames < 30 * 200; frames++)
         {
-            if (Director.paused && Director.isBattleMode && MenuMessage.instance.uiBattleTutorialPanel!.IsContinueLive)
+            if (Battle.paused && Battle.isBattleMode && MenuMessage.instance.uiBattleTutorialPanel!.IsContinueLive)
             {
                 if (down) Runner.Input.End(1);
                 down = false;
@@ -66,8 +66,8 @@ public sealed class TutorialWinnableTests : GameTestBase
             }
             Runner.Tick();
         }
-        Assert.False(Director.isGameOver, "the stronghold fell");
-        Assert.False(Director.isBattleMode, "the wave did not end");
+        Assert.False(Battle.isGameOver, "the stronghold fell");
+        Assert.False(Battle.isBattleMode, "the wave did not end");
         Assert.Equal(1, lessons);
         Runner.RunFor(3);
         Assert.Equal(wave + 1, Slot.Base.Wave);

@@ -27,13 +27,13 @@ public class EffectTests : UnitTestBase
     [Fact]
     public void A_fading_effect_fades_after_its_clip_and_starts_opaque_when_reused()
     {
-        var bm = Director();
+        var battle = AddBattle();
         EffectPool();
         Runner.Tick();
         var blood = SpawnEffect(UnitPrefabs.Blood1);            // 3 frames at 24 fps, then 0.5 s of fade
         var sprite = blood.gameObject.GetComponent<AnimatedSprite>()!;
         Runner.Tick(8);
-        bm.paused = true;                                       // the fade ignores the pause
+        battle.paused = true;                                       // the fade ignores the pause
         Assert.True(blood.gameObject.activeInHierarchy);
         Assert.True(sprite.color.a < 1f);
         Runner.RunFor(0.6f);
@@ -80,13 +80,13 @@ public class EffectTests : UnitTestBase
     [Fact]
     public void A_particle_effect_without_an_animator_ends_at_its_first_check_but_not_while_paused()
     {
-        var bm = Director();
+        var battle = AddBattle();
         var root = new GameObject("Plain");
         root.AddComponent<BaseParticle>();
-        bm.paused = true;
+        battle.paused = true;
         Runner.RunFor(2f);
         Assert.True(Obj.IsAlive(root));
-        bm.paused = false;
+        battle.paused = false;
         Runner.RunFor(1.05f);
         Assert.False(Obj.IsAlive(root));
     }

@@ -52,8 +52,8 @@ public class HitDeliveryTests : UnitTestBase
     [Fact]
     public void A_volume_ages_and_a_flame_flies_while_the_battle_is_paused()
     {
-        var bm = Director();
-        bm.paused = true;
+        var battle = AddBattle();
+        battle.paused = true;
         Spawner().FlameFire(new Vector3(3, 6, 0), 100, 75, new Vector3(10, 0, 0), 0.5f);
         var flame = Obj.FindFirst<AttackProperty>()!;
         Assert.Equal(0.75f, flame.GetComponent<CapsuleCollider>()!.radius);

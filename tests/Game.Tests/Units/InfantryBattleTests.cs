@@ -6,7 +6,7 @@ namespace Halvard.Game.Tests.Units;
 /// <summary>Whole waves of infantry on the real "Play" scene, fought off by a finger that aims the machine gun.</summary>
 public class InfantryBattleTests : GameTestBase
 {
-    private BattleManager Director => BattleManager.instance!;
+    private BattleManager Battle => BattleManager.instance!;
 
     private void LoadPlay(int wave)
     {
@@ -33,12 +33,12 @@ public class InfantryBattleTests : GameTestBase
         bool down = false;
         int frames = 0;
         var kinds = new HashSet<string>();
-        while (Director.isBattleMode && frames++ < maxFrames)
+        while (Battle.isBattleMode && frames++ < maxFrames)
         {
             using (Runner.Enter())
             {
                 // a scripted first wave: watch the lesson, then go on from its message
-                if (Director.paused && MenuMessage.instance?.uiBattleTutorialPanel?.IsContinueLive == true)
+                if (Battle.paused && MenuMessage.instance?.uiBattleTutorialPanel?.IsContinueLive == true)
                 {
                     if (down) Runner.Input.End(1);
                     down = false;
@@ -86,13 +86,13 @@ public class InfantryBattleTests : GameTestBase
     public void The_machine_gun_wins_a_wave_of_infantry(int wave)
     {
         LoadPlay(wave);
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick();
         Assert.True(MachineGun.Instance()!.gun!.isShow);
         var (frames, kinds) = Fight(40000);
 
-        Assert.False(Director.isBattleMode, $"the wave did not end in {frames} frames");
-        Assert.False(Director.isGameOver, $"the stronghold fell after {frames} frames");
+        Assert.False(Battle.isBattleMode, $"the wave did not end in {frames} frames");
+        Assert.False(Battle.isGameOver, $"the stronghold fell after {frames} frames");
         Assert.Empty(EnemyPoolManager.Instance()!.enemyList);
         Assert.NotEmpty(kinds);
         Assert.All(kinds, k => Assert.Contains(k, new[] { "GrenadeSoldier", "MP40Soldier", "Kar98Soldier", "MortarSoldier", "Truck", "SdKfz251", "NaziTank" }));

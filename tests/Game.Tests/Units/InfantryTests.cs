@@ -5,12 +5,12 @@ namespace Halvard.Game.Tests.Units;
 
 public class InfantryTests : UnitTestBase
 {
-    private BattleManager _bm = null!;
+    private BattleManager _battle = null!;
     private EnemyPoolManager _pool = null!;
 
     private void Field()
     {
-        _bm = Director();
+        _battle = AddBattle();
         EffectPool();
         _pool = EnemyPool();
         UnitPrefabs.RegisterAll();
@@ -55,18 +55,18 @@ public class InfantryTests : UnitTestBase
     {
         Field();
         var s = Spawn(EnemyType.Kar98Soldier, new Vector3(9, 6, 0), line: 4);
-        float hp = _bm.hp;
+        float hp = _battle.hp;
         Assert.True(Runner.RunUntil(() => s.state == EnemySoldier.State.Ready, 200));
         // Stopped on entering line 4 (x 6.2), after passing no other line.
         Assert.InRange(s.transform.position.X, 6.3f, 6.6f);
         Assert.Equal(0f, s.speed);
         Assert.True(Runner.RunUntil(() => s.state == EnemySoldier.State.Position, 100));
-        Assert.True(Runner.RunUntil(() => _bm.hp < hp, 20), "the first shot comes at once");
-        Assert.Equal(hp - 3, _bm.hp, 3);
+        Assert.True(Runner.RunUntil(() => _battle.hp < hp, 20), "the first shot comes at once");
+        Assert.Equal(hp - 3, _battle.hp, 3);
         // 0.3 shots a second: nothing more for the next three seconds.
         Runner.RunFor(3f);
-        Assert.Equal(hp - 3, _bm.hp, 3);
-        Assert.True(Runner.RunUntil(() => _bm.hp < hp - 3, 40));
+        Assert.Equal(hp - 3, _battle.hp, 3);
+        Assert.True(Runner.RunUntil(() => _battle.hp < hp - 3, 40));
     }
 
     [Fact]
@@ -76,10 +76,10 @@ public class InfantryTests : UnitTestBase
         var s = Spawn(EnemyType.MP40Soldier, new Vector3(5.7f, 6, 0), line: 2, fireSpeed: 20);
         Assert.True(Runner.RunUntil(() => s.state == EnemySoldier.State.Position, 200));
         Runner.Tick(5);
-        float hp = _bm.hp;
+        float hp = _battle.hp;
         Runner.RunFor(1.2f);
         // An attack every third 0.02 s step: 20 in 1.2 s, each one shot of 3.
-        Assert.InRange((hp - _bm.hp) / 3f, 19f, 21f);
+        Assert.InRange((hp - _battle.hp) / 3f, 19f, 21f);
     }
 
     [Fact]
@@ -96,14 +96,14 @@ public class InfantryTests : UnitTestBase
         Lift(a);
         Runner.Tick(2);
         Assert.True(s.isSmoke);
-        float hp = _bm.hp;
+        float hp = _battle.hp;
         Runner.RunFor(1f);
-        Assert.Equal(hp, _bm.hp);
+        Assert.Equal(hp, _battle.hp);
         Lift(b);
         Runner.Tick(2);
         Assert.False(s.isSmoke);
         Runner.RunFor(1f);
-        Assert.True(_bm.hp < hp);
+        Assert.True(_battle.hp < hp);
     }
 
     [Fact]
@@ -122,10 +122,10 @@ public class InfantryTests : UnitTestBase
         Runner.Tick(2);
         Assert.True(s.isGas && s.isSmoke);
         int hp = damage.hp;
-        float stronghold = _bm.hp;
+        float stronghold = _battle.hp;
         Runner.RunFor(1f);
         Assert.True(damage.hp < hp, "still gassed");
-        Assert.Equal(stronghold, _bm.hp);
+        Assert.Equal(stronghold, _battle.hp);
         Lift(b);
         Runner.Tick(2);
         Assert.False(s.isGas || s.isSmoke);
@@ -204,7 +204,7 @@ public class InfantryTests : UnitTestBase
     public void No_pay_in_boss_rush()
     {
         Field();
-        _bm.isBossRushMode = true;
+        _battle.isBossRushMode = true;
         var s = Spawn(EnemyType.MortarSoldier, new Vector3(12, 6, 0), line: 4);
         s.OnDie(WeaponType.MachineGun);
         Assert.Equal((0, 0), (Slot.Result.Kill, Slot.Result.Point));
@@ -240,18 +240,18 @@ public class InfantryTests : UnitTestBase
         c.size = new Vector3(0.1f, 10, 40);
         var s = Spawn(kind, new Vector3(line == 5 ? 9.6f : 4.8f, 6, 0), line, fireSpeed: 0.1f);
         Assert.True(Runner.RunUntil(() => s.state == EnemySoldier.State.Position, 200));
-        float hp = _bm.hp;
-        Assert.True(Runner.RunUntil(() => _bm.hp < hp, 200));
-        Assert.Equal(hp - 3, _bm.hp, 3);
+        float hp = _battle.hp;
+        Assert.True(Runner.RunUntil(() => _battle.hp < hp, 200));
+        Assert.Equal(hp - 3, _battle.hp, 3);
         Runner.RunFor(2f);
-        Assert.Equal(hp - 3, _bm.hp, 3);
+        Assert.Equal(hp - 3, _battle.hp, 3);
     }
 
     [Fact]
     public void In_credits_mode_a_soldier_walks_to_the_stronghold_and_falls_at_its_face()
     {
         Field();
-        _bm.isCreditMode = true;
+        _battle.isCreditMode = true;
         var s = Spawn(EnemyType.Kar98Soldier, new Vector3(5, 6, 0), line: 4, speed: 3);
         Assert.Equal(17000, s.GetComponent<Damage>()!.hp);
         Assert.Equal(1f, s.speed);

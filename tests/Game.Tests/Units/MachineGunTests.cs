@@ -45,7 +45,7 @@ public class MachineGunTests : UnitTestBase
     [Fact]
     public void The_aim_eases_at_five_units_a_second_and_stays_when_released()
     {
-        Director();
+        AddBattle();
         var (mg, con) = Gun();
         var start = MachineGun.ResetFirePos;
         con.firePos = start + new Vector3(1f, 0, 0);
@@ -72,7 +72,7 @@ public class MachineGunTests : UnitTestBase
     [Fact]
     public void Firing_hurts_the_soldier_under_the_aim_and_records_the_last_aim_point()
     {
-        var bm = Director();
+        var battle = AddBattle();
         var target = Body(new Vector3(7.33333f, 6.3f, 0));
         var (mg, con) = Gun();
         con.firePos = MachineGun.ResetFirePos;
@@ -80,7 +80,7 @@ public class MachineGunTests : UnitTestBase
         Runner.Tick(50);                       // 1 s at 5 shots a second
         int shots = (100000 - target.hp) / PlayerProperty.MachineGun.Strength;
         Assert.InRange(shots, 5, 6);
-        Assert.Equal(mg.targetUpPos, bm.lastTargetUpPos);
+        Assert.Equal(mg.targetUpPos, battle.lastTargetUpPos);
     }
 
     [Theory]
@@ -92,8 +92,8 @@ public class MachineGunTests : UnitTestBase
     [InlineData(10f, 2.19f, false)]
     public void The_assistant_gunner_shoots_only_inside_its_reach(float x, float y, bool fires)
     {
-        var bm = Director();
-        bm.isAutoAssistantGunner = true;
+        var battle = AddBattle();
+        battle.isAutoAssistantGunner = true;
         var pool = EnemyPool();
         var enemy = new GameObject("Kar98Soldier(Clone)001");
         enemy.transform.position = new Vector3(x, y, 0);
@@ -106,7 +106,7 @@ public class MachineGunTests : UnitTestBase
         var gunner = go.AddComponent<AssistantGunner>();
         Runner.Tick();
         Assert.Equal(fires, gunner.isFire);
-        bm.isAutoAssistantGunner = false;
+        battle.isAutoAssistantGunner = false;
         Assert.False(gunner.isFire);
     }
 

@@ -16,14 +16,14 @@ public class ProjectileTests : UnitTestBase
     [InlineData(8f)]
     public void A_mortar_shell_lands_once_on_its_way_down(float launchY)
     {
-        var bm = Director();
+        var battle = AddBattle();
         EffectPool();
         UnitPrefabs.RegisterAll();
         Runner.Tick();
         var shell = Shell<Mortar>(Resources.Load<Prefab>("Prefabs/EnemyEffect/Mortar")!, new Vector3(9, launchY, 0));
         shell.Fire(30);
         Assert.Equal(290f, shell.rot);
-        float hp = bm.hp;
+        float hp = battle.hp;
         float lowestRising = float.MaxValue;
         bool rising = true;
         int steps = 0;
@@ -35,9 +35,9 @@ public class ProjectileTests : UnitTestBase
             if (rising) lowestRising = MathF.Min(lowestRising, shell.transform.position.Y);
         }
         Assert.False(shell.gameObject.activeInHierarchy);
-        Assert.Equal(hp - 30, bm.hp, 3);
+        Assert.Equal(hp - 30, battle.hp, 3);
         Runner.Tick(10);
-        Assert.Equal(hp - 30, bm.hp, 3);
+        Assert.Equal(hp - 30, battle.hp, 3);
         // Its spin grew at 100 degrees a second from 290.
         Assert.Equal(290f + 100f * steps * 0.02f, shell.rot, 1);
         Assert.True(lowestRising >= launchY);
@@ -100,14 +100,14 @@ public class ProjectileTests : UnitTestBase
     [InlineData(true, 0f, -1f)]
     public void A_grenade_lands_at_its_height_and_spins_its_way(bool rocketMan, float landAbove, float spinSign)
     {
-        var bm = Director();
+        var battle = AddBattle();
         EffectPool();
         UnitPrefabs.RegisterAll();
         Runner.Tick();
         var g = Shell<Grenade>(Resources.Load<Prefab>("Prefabs/EnemyEffect/Grenade")!, new Vector3(4.15f, 7f, 0));
         g.Fire(12, rocketMan);
         Assert.Equal(rocketMan ? Grenade.RocketManScale : Grenade.PlainScale, g.GetComponent<SpriteRenderer>()!.scale);
-        float hp = bm.hp;
+        float hp = battle.hp;
         float prevY = 7f, prevRot = g.rot;
         int steps = 0;
         while (g.gameObject.activeInHierarchy && steps < 500)
@@ -118,7 +118,7 @@ public class ProjectileTests : UnitTestBase
             steps++;
             if (g.gameObject.activeInHierarchy) Assert.Equal(spinSign * 275f * 0.02f, g.rot - prevRot, 2);
         }
-        Assert.Equal(hp - 12, bm.hp, 3);
+        Assert.Equal(hp - 12, battle.hp, 3);
         Assert.True(prevY >= 7f + landAbove, $"still above the landing height the step before: {prevY}");
         Assert.True(g.transform.position.Y < 7f + landAbove);
     }
@@ -151,24 +151,24 @@ public class ProjectileTests : UnitTestBase
     [InlineData(EnemyType.RocketMan)]
     public void A_delayed_shell_hits_once_after_its_time(EnemyType type)
     {
-        var bm = Director();
+        var battle = AddBattle();
         UnitPrefabs.RegisterAll();
         var go = new GameObject("ParabolicWeapon");
         var shell = go.AddComponent<ParabolicWeapon>();
-        shell.Fire(type, 40, 1f, QualityMan.particleFolder + "MortarExplosion", bm.enemyGO!.transform, new Vector3(1, 5, 0));
-        float hp = bm.hp;
+        shell.Fire(type, 40, 1f, QualityMan.particleFolder + "MortarExplosion", battle.enemyGO!.transform, new Vector3(1, 5, 0));
+        float hp = battle.hp;
         Runner.Tick(49);
-        Assert.Equal(hp, bm.hp);
-        bm.paused = true;
+        Assert.Equal(hp, battle.hp);
+        battle.paused = true;
         Runner.Tick(30);
-        Assert.Equal(hp, bm.hp);
-        bm.paused = false;
+        Assert.Equal(hp, battle.hp);
+        battle.paused = false;
         Runner.Tick(3);
-        Assert.Equal(hp - 40, bm.hp, 3);
+        Assert.Equal(hp - 40, battle.hp, 3);
         Assert.False(shell.isFirst);
-        Assert.Equal(1, bm.enemyGO.transform.childCount);
+        Assert.Equal(1, battle.enemyGO.transform.childCount);
         Runner.Tick(10);
-        Assert.Equal(hp - 40, bm.hp, 3);
+        Assert.Equal(hp - 40, battle.hp, 3);
         Assert.False(Obj.IsAlive(go));
     }
 }

@@ -115,9 +115,9 @@ public class TurretTests : GameTestBase
     [Fact]
     public void A_turn_under_way_completes_while_the_battle_is_paused()
     {
-        var director = new GameObject("BattleManager").AddComponent<BattleManager>();
+        var battle = new GameObject("BattleManager").AddComponent<BattleManager>();
         var gun = MakeGun(Vector3.Zero);
-        director.paused = true;
+        battle.paused = true;
         gun.isRot = true;
         gun.Rotate(new Vector3(1f, 1f, 0f));
         Runner.Tick(30);

@@ -13,16 +13,16 @@ public abstract class UnitTestBase : GameTestBase
         Slot.Base.Wave = 20;
     }
 
-    protected BattleManager Director()
+    protected BattleManager AddBattle()
     {
-        var bm = new GameObject("BattleManager").AddComponent<BattleManager>();
+        var battle = new GameObject("BattleManager").AddComponent<BattleManager>();
         var enemyRoot = new GameObject("Enemy");
         var friendlyRoot = new GameObject("Friendly");
         Runner.Tick();
-        bm.enemyGO = enemyRoot;
-        bm.friendlyGO = friendlyRoot;
-        bm.hp = 1000;
-        return bm;
+        battle.enemyGO = enemyRoot;
+        battle.friendlyGO = friendlyRoot;
+        battle.hp = 1000;
+        return battle;
     }
 
     protected static EffectPoolManager EffectPool()

@@ -16,7 +16,7 @@ public class CannonTests : UnitTestBase
         Slot.Cannon.Strength_Level = 1;
         Slot.Cannon.Rate_of_Reload_Level = 1;
         Slot.Cannon.Capacity_Level = 1;
-        Director();
+        AddBattle();
         var stronghold = new GameObject("Stronghold");
         var go = new GameObject("Cannon");
         go.transform.SetParent(stronghold.transform, false);

@@ -16,7 +16,7 @@ public class FlamethrowerTests : UnitTestBase
         Slot.Flamethrower.Strength_Level = 1;
         Slot.Flamethrower.Duration_Level = 1;
         Slot.Flamethrower.Recover_Level = 1;
-        Director();
+        AddBattle();
         var root = new GameObject(parent);
         var go = new GameObject("Flamethrower");
         go.transform.SetParent(root.transform, false);

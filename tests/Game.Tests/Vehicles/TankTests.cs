@@ -11,7 +11,7 @@ public class TankTests : VehicleTestBase
         return go.GetComponent<EnemyNaziTank>()!;
     }
 
-    private int Shells() => Bm.enemyGO!.GetComponentsInChildren<ParabolicWeapon>(true).Length;
+    private int Shells() => Battle.enemyGO!.GetComponentsInChildren<ParabolicWeapon>(true).Length;
 
     [Fact]
     public void A_tank_fires_half_a_second_after_reaching_its_line_rolls_back_waits_and_creeps_back_to_fire_again()
@@ -21,7 +21,7 @@ public class TankTests : VehicleTestBase
         Assert.True(Runner.RunUntil(() => tank.state == EnemyNaziTank.State.Shoot, 400), "never reached line 6");
         // Line 6 is at x 9.0 and the tank is 2.2 long.
         Assert.InRange(tank.transform.position.X, 10.1f, 10.25f);
-        float hp = Bm.hp;
+        float hp = Battle.hp;
 
         int frames = 0;
         while (tank.state == EnemyNaziTank.State.Shoot && frames++ < 100) Runner.Tick();
@@ -45,7 +45,7 @@ public class TankTests : VehicleTestBase
         Assert.Equal(EnemyNaziTank.State.Move, tank.state);
         Assert.Equal(Row(EnemyType.NaziTank).speed * 0.3f, tank.speed, 4);
         // Meanwhile the shell landed on the stronghold's front, a second after the shot.
-        Assert.Equal(hp - Row(EnemyType.NaziTank).power, Bm.hp, 3);
+        Assert.Equal(hp - Row(EnemyType.NaziTank).power, Battle.hp, 3);
 
         // Back on its line it fires again: the shot timer ran only in Shoot, 20 s a shot.
         Assert.True(Runner.RunUntil(() => tank.state == EnemyNaziTank.State.Shoot, 400), "never came back to its line");

@@ -67,15 +67,15 @@ public class TruckAndHalfTrackTests : VehicleTestBase
         Field();
         var go = Spawn(EnemyType.SdKfz251, Lane);
         var ht = go.GetComponent<EnemySdKfz251>()!;
-        float hp = Bm.hp;
+        float hp = Battle.hp;
         Assert.True(Runner.RunUntil(() => ht.isFire, 300));
         // Passing line 6 (x 9.0) opens fire; no shot before it.
-        Assert.Equal(hp, Bm.hp);
+        Assert.Equal(hp, Battle.hp);
         Assert.InRange(ht.transform.position.X, 9.0f, 10.2f);
 
         // Count shots frame by frame: bursts of 10 at 15 a second, 1.5 s between bursts.
         var shots = new List<float>();
-        float t = 0f, last = Bm.hp;
+        float t = 0f, last = Battle.hp;
         var landed = new List<Vector3>();
         void Step()
         {
@@ -87,11 +87,11 @@ public class TruckAndHalfTrackTests : VehicleTestBase
         {
             Step();
             t += 0.02f;
-            if (Bm.hp < last)
+            if (Battle.hp < last)
             {
-                int n = (int)MathF.Round((last - Bm.hp) / Row(EnemyType.SdKfz251).power);
+                int n = (int)MathF.Round((last - Battle.hp) / Row(EnemyType.SdKfz251).power);
                 for (int i = 0; i < n; i++) shots.Add(t);
-                last = Bm.hp;
+                last = Battle.hp;
             }
         }
         Assert.Equal(20, shots.Count);
@@ -110,9 +110,9 @@ public class TruckAndHalfTrackTests : VehicleTestBase
         Assert.Equal(1f, ht.mp40SoldierSprite!.color.a);
 
         // And goes on firing where it stands.
-        float before = Bm.hp;
+        float before = Battle.hp;
         Runner.RunFor(2.5f);
-        Assert.True(Bm.hp < before);
+        Assert.True(Battle.hp < before);
         Assert.Equal(EnemySdKfz251.State.Position, ht.state);
         Assert.InRange(ht.transform.position.X, x - 0.001f, x + 0.001f);
     }
@@ -127,15 +127,15 @@ public class TruckAndHalfTrackTests : VehicleTestBase
         var smoke = Cloud("Smoke", ht.transform.position);
         Runner.Tick(2);
         Assert.True(ht.isSmoke);
-        float hp = Bm.hp;
+        float hp = Battle.hp;
         int count = ht.bulletCount;
         Runner.RunFor(3f);
-        Assert.Equal(hp, Bm.hp);
+        Assert.Equal(hp, Battle.hp);
         Assert.Equal(count, ht.bulletCount);
         Lift(smoke);
         Runner.Tick(2);
         Assert.False(ht.isSmoke);
-        Assert.True(Runner.RunUntil(() => Bm.hp < hp, 5), "the next shot comes at once");
+        Assert.True(Runner.RunUntil(() => Battle.hp < hp, 5), "the next shot comes at once");
         Assert.Equal(count - 1, ht.bulletCount);
     }
 
@@ -181,7 +181,7 @@ public class TruckAndHalfTrackTests : VehicleTestBase
     {
         Slot.Base.Wave = 1;
         Field();
-        Bm.BossRushModeOn();
+        Battle.BossRushModeOn();
         var go = Spawn(EnemyType.Truck, Lane);
         Runner.Tick();
         ulong before = Slot.Base.GetMoney();
@@ -269,15 +269,15 @@ public class TruckAndHalfTrackTests : VehicleTestBase
         var go = Spawn(kind, new Vector3(9.6f, 6f, 0f));
         Runner.RunFor(1.5f);
         var at = go.transform.position;
-        float hp = Bm.hp;
+        float hp = Battle.hp;
         int riders = Live("Kar98Soldier").Count;
-        Bm.paused = true;
+        Battle.paused = true;
         Runner.RunFor(3f);
         Assert.Equal(at, go.transform.position);
-        Assert.Equal(hp, Bm.hp);
+        Assert.Equal(hp, Battle.hp);
         Assert.Equal(riders, Live("Kar98Soldier").Count);
-        Bm.paused = false;
+        Battle.paused = false;
         Runner.RunFor(3f);
-        Assert.True(go.transform.position != at || Bm.hp < hp || Live("Kar98Soldier").Count > riders, "nothing resumed");
+        Assert.True(go.transform.position != at || Battle.hp < hp || Live("Kar98Soldier").Count > riders, "nothing resumed");
     }
 }

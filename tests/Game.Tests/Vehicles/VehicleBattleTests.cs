@@ -6,7 +6,7 @@ namespace Halvard.Game.Tests.Vehicles;
 /// <summary>Vehicles on the real "Play" scene: each drives in, stops at its line, attacks, and is destroyed by a stronghold weapon.</summary>
 public class VehicleBattleTests : GameTestBase
 {
-    private BattleManager Director => BattleManager.instance!;
+    private BattleManager Battle => BattleManager.instance!;
 
     private void LoadPlay(int wave)
     {
@@ -50,7 +50,7 @@ public class VehicleBattleTests : GameTestBase
         LoadPlay(5);
         Slot.Cannon.Equip_Cannon = weapon == WeaponType.Cannon;
         Slot.Flamethrower.Equip_Flamethrower = weapon == WeaponType.Flamethrower;
-        Director.OnBattleStart();
+        Battle.OnBattleStart();
         Runner.Tick();
         var stronghold = Stronghold.Instance()!;
         if (weapon == WeaponType.Cannon) Tap(new Vector2(186, 82));
@@ -61,7 +61,7 @@ public class VehicleBattleTests : GameTestBase
         using (Runner.Enter())
         {
             var point = GameObject.Find("/Battle/SpawningPoints/Point1")!.transform.position;
-            Wave.enemyProp!.InstantiateEnemy(kind, point, Director.enemyPoolManager!.transform);
+            Wave.enemyProp!.InstantiateEnemy(kind, point, Battle.enemyPoolManager!.transform);
             vehicle = Wave.enemyProp.go!.transform;
         }
         var truck = vehicle.gameObject.GetComponent<EnemyTruck>();

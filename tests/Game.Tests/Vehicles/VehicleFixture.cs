@@ -10,17 +10,17 @@ namespace Halvard.Game.Tests.Vehicles;
 /// </summary>
 public abstract class VehicleTestBase : UnitTestBase
 {
-    protected BattleManager Bm = null!;
+    protected BattleManager Battle = null!;
     protected EnemyPoolManager Pool = null!;
     protected readonly Dictionary<int, BoxCollider> Lines = new();
 
     protected void Field()
     {
-        Bm = Director();
+        Battle = AddBattle();
         EffectPool();
         Pool = EnemyPool();
         Pool.transform.position = BattleLayout.EnemyPoolPosition;
-        Bm.enemyPoolManager = Pool.gameObject;
+        Battle.enemyPoolManager = Pool.gameObject;
         UnitPrefabs.RegisterAll();
         VehiclePrefabs.RegisterAll();
         var battle = new GameObject("Battle");
