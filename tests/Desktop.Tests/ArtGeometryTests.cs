@@ -19,7 +19,7 @@ public class ArtGeometryTests
     [InlineData(10f, 30f, 10f, 10f, 10f, 1f, 5f)]        // target smaller than both borders: they shrink together
     [InlineData(30f, 30f, 10f, 10f, 10f, 1f, 10f)]
     [InlineData(15f, 30f, 0f, 0f, 60f, 1f, 30f)]         // no borders: plain stretch
-    public void SlicedAxis(float v, float nominal, float lo, float hi, float target, float scale, float expected)
+    public void A_sliced_axis_keeps_its_borders_and_stretches_the_middle(float v, float nominal, float lo, float hi, float target, float scale, float expected)
     {
         Assert.Equal(expected, ArtGeometry.SliceAxis(v, nominal, lo, hi, target, scale), Eps);
     }
@@ -40,7 +40,7 @@ public class ArtGeometryTests
 
     [Theory]
     [MemberData(nameof(FillCases))]
-    public void FillShowsItsShareOfTheBox(FillDirection fill, float amount, bool invert, float w, float h)
+    public void Fill_shows_its_share_of_the_box(FillDirection fill, float amount, bool invert, float w, float h)
     {
         var pieces = ArtGeometry.FillPieces(fill, amount, invert, new Vector2(w, h))!;
         var box = new List<Vector2> { new(0, 0), new(w, 0), new(w, h), new(0, h) };
@@ -63,7 +63,7 @@ public class ArtGeometryTests
     [InlineData(FillDirection.Vertical, true, 50f, 36f)]     // inverted: from the top
     [InlineData(FillDirection.Radial360, false, 60f, 38f)]   // just right of twelve o'clock: clockwise first
     [InlineData(FillDirection.Radial360, true, 40f, 38f)]    // just left: anticlockwise first
-    public void FillStartsWhereExpected(FillDirection fill, bool invert, float x, float y)
+    public void Fill_starts_where_expected(FillDirection fill, bool invert, float x, float y)
     {
         var size = new Vector2(100, 40);
         var pieces = ArtGeometry.FillPieces(fill, 0.2f, invert, size)!;
@@ -79,7 +79,7 @@ public class ArtGeometryTests
     [InlineData(FillDirection.Horizontal, 0f, true)]
     [InlineData(FillDirection.Vertical, -1f, true)]
     [InlineData(FillDirection.Radial360, float.NaN, true)]
-    public void FillExtremes(FillDirection fill, float amount, bool nothingShows)
+    public void Fill_at_its_extremes_shows_nothing_or_the_whole_box(FillDirection fill, float amount, bool nothingShows)
     {
         var pieces = ArtGeometry.FillPieces(fill, amount, false, new Vector2(10, 10));
         if (nothingShows) Assert.Empty(pieces!);
@@ -87,7 +87,7 @@ public class ArtGeometryTests
     }
 
     [Fact]
-    public void PolylineClipKeepsTheInsideRunsOnly()
+    public void Polyline_clip_keeps_the_inside_runs_only()
     {
         // a zigzag across the line x = 5: only the parts left of it survive, as separate runs
         var line = new List<Vector2> { new(0, 0), new(10, 0), new(10, 5), new(0, 5) };
@@ -102,7 +102,7 @@ public class ArtGeometryTests
     }
 
     [Fact]
-    public void ClosedPolylineInsideStaysOneRun()
+    public void Closed_polyline_inside_stays_one_run()
     {
         var square = new List<Vector2> { new(1, 1), new(2, 1), new(2, 2), new(1, 2) };
         var clip = ArtGeometry.FillPieces(FillDirection.Horizontal, 0.5f, false, new Vector2(10, 10))![0];
@@ -115,7 +115,7 @@ public class ArtGeometryTests
     }
 
     [Fact]
-    public void StrokeStripIsWidthWideOnStraightParts()
+    public void Stroke_strip_is_width_wide_on_straight_parts()
     {
         var strip = new List<Vector2>();
         ArtGeometry.StrokeStrip([new(0, 0), new(10, 0), new(10, 10)], closed: false, width: 2, strip);
@@ -142,7 +142,7 @@ public class ArtGeometryTests
 
     [Theory]
     [MemberData(nameof(PlacementCases))]
-    public void PlacementMapsBoxToScreen(float rotation, bool flipX, bool flipY, Vector2 p, Vector2 expected)
+    public void Placement_maps_box_to_screen(float rotation, bool flipX, bool flipY, Vector2 p, Vector2 expected)
     {
         var item = new DrawItem { Center = new(100, 200), Size = new(20, 40), Rotation = rotation, FlipX = flipX, FlipY = flipY };
         var place = new ArtPlacement(new Vector2(10, 20), Vector4.Zero, item);
@@ -154,7 +154,7 @@ public class ArtGeometryTests
     }
 
     [Fact]
-    public void SlicedPlacementKeepsCornersAtBorderScale()
+    public void Sliced_placement_keeps_corners_at_border_scale()
     {
         var drawing = new ArtDrawing { Name = "panel", Width = 32, Height = 32, Border = new(8, 8, 8, 8), Frames = [] };
         var item = new DrawItem { Center = new(200, 100), Size = new(400, 200), Sliced = true, BorderScale = 1.5f };
@@ -171,7 +171,7 @@ public class ArtGeometryTests
     }
 
     [Fact]
-    public void OutlinesCoverTheirShapes()
+    public void Outlines_cover_their_shapes()
     {
         var pts = new List<Vector2>();
         Assert.True(ArtGeometry.Outline(ArtShape.Box(0, 0, 10, 4, Color.white), pts));

@@ -22,7 +22,7 @@ public class ArtTextureCacheBucketTests
     [InlineData(1000f, 1024)]
     [InlineData(1024f, 1024)]
     [InlineData(1025f, 0)]
-    public void BucketsRoundUpAndRefuseWhatCannotBeCached(float pixels, int expected) =>
+    public void Buckets_round_up_and_refuse_what_cannot_be_cached(float pixels, int expected) =>
         Assert.Equal(expected, ArtTextureCache.Bucket(pixels));
 
     [Theory]
@@ -34,7 +34,7 @@ public class ArtTextureCacheBucketTests
     [InlineData(64.2f, 128)]
     [InlineData(500f, 128)]
     [InlineData(2000f, 0)]
-    public void DiscsArePaintedAtAFewSizes(float pixels, int expected) =>
+    public void Discs_are_painted_at_a_few_sizes(float pixels, int expected) =>
         Assert.Equal(expected, RaylibDrawBackend.DiscBucket(pixels));
 
     [Theory]
@@ -53,7 +53,7 @@ public class ArtTextureCacheBucketTests
     }
 
     [Fact]
-    public void BucketsAreNeverSmallerNorMuchLargerAndFewPerOctave()
+    public void Buckets_are_never_smaller_nor_much_larger_and_few_per_octave()
     {
         var seen = new HashSet<int>();
         for (float p = 1; p <= ArtTextureCache.LargestSide; p *= 1.003f)
@@ -161,7 +161,7 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
-    public void CachedSpritesLookLikeSpritesDrawnAsShapes()
+    public void Cached_sprites_look_like_sprites_drawn_as_shapes()
     {
         using var window = new TestWindow();
         var failures = new List<string>();
@@ -181,7 +181,7 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
-    public void ShapesBetweenCachedSpritesLookTheSame()
+    public void Shapes_between_cached_sprites_look_the_same()
     {
         // after a cached sprite, plain shapes are drawn with its page's white block
         using var window = new TestWindow();
@@ -203,7 +203,7 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
-    public void APageMadeWhileAnotherIsBeingPaintedLeavesTheOtherIntact()
+    public void A_page_made_while_another_is_being_painted_leaves_the_other_intact()
     {
         // the backdrop's part, too large for these pages' shelves, opens a page of its own, then the
         // marker needs the first shelf page: making it must not send what was batched for the
@@ -223,7 +223,7 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
-    public void ALargeDrawingKeepsItsPaintedPartWhileTheCameraShakes()
+    public void A_large_drawing_keeps_its_painted_part_while_the_camera_shakes()
     {
         using var window = new TestWindow();
         var at = new Vector2(W / 2f + 100, H / 2f - 60);
@@ -249,7 +249,7 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
-    public void ABackdropsPartSharesTheSpritesPageWithoutSpillingOntoThem()
+    public void A_backdrop_s_part_shares_the_sprite_s_page_without_spilling_onto_them()
     {
         // the marker is on the page first; the backdrop's part is painted beside it in the next frame,
         // its shapes reaching far past the part
@@ -266,7 +266,7 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
-    public void TexturesOfAnOverfullCacheAreReusedAndStillRight()
+    public void Textures_of_an_overfull_cache_are_reused_and_still_right()
     {
         // room for one page: drawing many sizes evicts pages, a later frame must repaint, not reuse stale texels
         using var window = new TestWindow(new ArtTextureCache(budgetBytes: 2048L * 1024 * 4, pageWidth: 2048, pageHeight: 1024));
@@ -285,7 +285,7 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
-    public void TextLooksTheSameThroughEitherBackend()
+    public void Text_looks_the_same_through_either_backend()
     {
         using var window = new TestWindow();
         var text = new DrawItem
@@ -301,7 +301,7 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
-    public void TextDrawsItsGlyphsAndNotTheBoxesAroundThem()
+    public void Text_draws_its_glyphs_and_not_the_boxes_around_them()
     {
         // the atlas holds coverage only: read wrongly, every glyph's box would come out solid
         using var window = new TestWindow();

@@ -17,7 +17,7 @@ public class AudioTests
     [InlineData(22050, 2205)]
     [InlineData(44100, 44100)]
     [InlineData(22050, 1)]
-    public void RaylibReadsTheGamesWav(int rate, int frames)
+    public void Raylib_reads_the_game_s_WAV(int rate, int frames)
     {
         var clip = Clip("shot", frames, rate);
         var bytes = Wav.Encode(clip);
@@ -39,7 +39,7 @@ public class AudioTests
     }
 
     [Fact]
-    public void WithoutADeviceEveryCallIsSilentAndSafe()
+    public void Without_a_device_every_call_is_silent_and_safe()
     {
         // an alias of the invalid sound raylib makes without a device would crash the process
         using var audio = new RaylibAudioBackend(deviceReady: false);

@@ -19,7 +19,7 @@ public class CommandLineTests
 
     [Theory]
     [MemberData(nameof(AcceptedOverrides))]
-    public void AcceptsDeviceOverrides(string line, string? locale, string? country, NetworkMode? network)
+    public void Accepts_device_overrides(string line, string? locale, string? country, NetworkMode? network)
     {
         var result = CommandLine.Parse(Split(line));
 
@@ -42,7 +42,7 @@ public class CommandLineTests
 
     [Theory]
     [MemberData(nameof(Accepted))]
-    public void Accepts(string line, int? frames, string? screenshot, string? dataDir)
+    public void Accepts_frames_screenshot_and_data_folder(string line, int? frames, string? screenshot, string? dataDir)
     {
         var result = CommandLine.Parse(Split(line));
 
@@ -96,7 +96,7 @@ public class CommandLineTests
     [InlineData("--refuse-reports=-1", "not a setting of the local services")]
     [InlineData("--refuse-scores=yes", "not a setting of the local services")]
     [InlineData("--video=skip|--video=card", "--video given twice")]
-    public void RejectsWithReasonAndStatus2(string line, string reason)
+    public void Rejects_with_reason_and_status_2(string line, string reason)
     {
         var result = CommandLine.Parse(Split(line));
 
@@ -109,7 +109,7 @@ public class CommandLineTests
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--frames|5|--help")]
-    public void HelpExitsZero(string line)
+    public void Help_exits_zero(string line)
     {
         var result = CommandLine.Parse(Split(line));
 
@@ -118,7 +118,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void ServiceSettingsAreKeptInOrderAndChangeNothingUntilApplied()
+    public void Service_settings_are_kept_in_order_and_change_nothing_until_applied()
     {
         var before = LocalServices.Video;
         var result = CommandLine.Parse(Split("--video=skip|--saved-games=corrupt-read|--refuse-scores|--frames|2|--signin=fail-once"));
@@ -129,7 +129,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void UsageNamesEveryFlag()
+    public void Usage_names_every_flag()
     {
         foreach (var flag in new[] { "--frames", "--screenshot", "--data-dir", "--locale", "--country", "--network", "--bench", "--help" }.Concat(LocalServices.SettingNames))
             Assert.Contains(flag, CommandLine.Usage);

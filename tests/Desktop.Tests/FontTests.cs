@@ -13,7 +13,7 @@ public class FontTests
         string.Join(" ", codepoints.Take(40).Select(c => $"U+{c:X4}({char.ConvertFromUtf32(c)})"));
 
     [Fact]
-    public void CharsTxtCoversTheTextTablesAndTheCodesLiterals()
+    public void Chars_txt_covers_the_text_tables_and_the_code_s_literals()
     {
         var chars = CharsTxt();
         var needed = new SortedSet<int>();
@@ -40,7 +40,7 @@ public class FontTests
     }
 
     [Fact]
-    public void FontHasAGlyphForEveryCharacterOfCharsTxt()
+    public void The_font_has_a_glyph_for_every_character_of_chars_txt()
     {
         var mapped = OpenTypeCmap.Codepoints(File.ReadAllBytes(Repo.Path("assets", "Fonts", FontAsset.FontFile)));
 
@@ -55,19 +55,19 @@ public class FontTests
     [InlineData("cba?a", new[] { '?', 'a', 'b', 'c' })]
     [InlineData("", new[] { '?' })]
     [InlineData("a\nb\tc", new[] { '?', 'a', 'b', 'c' })]  // line ends and tabs are never drawn
-    public void CodepointsAreUniqueSortedAndHoldTheFallback(string chars, char[] expected)
+    public void Codepoints_are_unique_sorted_and_hold_the_fallback(string chars, char[] expected)
     {
         Assert.Equal(expected.Select(c => (int)c), FontAsset.Codepoints(chars));
     }
 
     [Fact]
-    public void CodepointsKeepCharactersBeyondTheBasicPlane()
+    public void Codepoints_keep_characters_beyond_the_basic_plane()
     {
         Assert.Contains(0x20000, FontAsset.Codepoints("\U00020000"));
     }
 
     [Fact]
-    public void LiteralScannerSkipsComments()
+    public void Literal_scanner_skips_comments()
     {
         const string source = "// 주석\nvar a = \"가\"; /* 注 */ var b = '이'; var c = @\"x\"\"é\"; var d = \"\\\"ñ\";";
 

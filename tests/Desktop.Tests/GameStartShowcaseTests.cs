@@ -12,7 +12,7 @@ namespace Halvard.Desktop.Tests;
 public sealed class GameStartShowcaseTests
 {
     [DisplayFact]
-    public void TheIntroTheMainMenuAndTheFirstBattleDrawThroughTheWindow()
+    public void The_intro_the_main_menu_and_the_first_battle_draw_through_the_window()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         string folder = Path.Combine(AppContext.BaseDirectory, "showcase");

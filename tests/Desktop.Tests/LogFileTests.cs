@@ -12,7 +12,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void CopiesLogLinesUntilClosedAndStartsAfreshEachRun()
+    public void Copies_log_lines_until_closed_and_starts_afresh_each_run()
     {
         string marker = Guid.NewGuid().ToString("N");
         using (var file = LogFile.Open(Path.Combine(_dir, "new", "folder")))
@@ -33,7 +33,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeMadeCostsOnlyTheCopy()
+    public void A_folder_that_cannot_be_made_costs_only_the_copy()
     {
         Directory.CreateDirectory(_dir);
         string blocker = Path.Combine(_dir, "a-file");
@@ -45,7 +45,7 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
-    public void AFifoWhereTheLogBelongsIsLeftUnopened()
+    public void A_FIFO_where_the_log_belongs_is_left_unopened()
     {
         Directory.CreateDirectory(_dir);
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [Path.Combine(_dir, LogFile.FileName)]))

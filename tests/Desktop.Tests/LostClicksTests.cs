@@ -15,7 +15,7 @@ public class LostClicksTests
                                                     // the lost one waits until the window's own lift is over
     [InlineData("d: -: -: -: u: -:", "0 0 0 0 0 0")] // a press with no release for frames: a hold, not a click
     [InlineData("u: -:", "0 0")]                    // a release of a press before the start
-    public void PlaysTheClicksTheWindowLost(string frames, string expected)
+    public void Plays_the_clicks_the_window_lost(string frames, string expected)
     {
         var lost = new LostClicks();
         var got = new List<string>();

@@ -14,7 +14,7 @@ public sealed class MenuShowcaseTests
     [DisplayTheory]
     [InlineData(1024, 768, "4x3")]
     [InlineData(1366, 768, "16x9")]
-    public void TheMainMenuAndItsBoxesDrawThroughTheWindow(int width, int height, string tag)
+    public void The_main_menu_and_its_boxes_draw_through_the_window(int width, int height, string tag)
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("menu", width, height);

@@ -16,7 +16,7 @@ public class MouseTouchTests
     [InlineData("HP -", "D L")]                     // the release was missed (outside the window): still a lift
     [InlineData("U HPU", "- -")]                    // nothing while unfocused
     [InlineData("- - -", "- - -")]
-    public void LeftButtonIsFingerZero(string frames, string expected)
+    public void Left_button_is_finger_zero(string frames, string expected)
     {
         var touch = new MouseTouch();
         var raw = new RawInput();
@@ -39,7 +39,7 @@ public class MouseTouchTests
     }
 
     [Fact]
-    public void EngineSeesBeganMovedStationaryEnded()
+    public void Engine_sees_began_moved_stationary_ended()
     {
         var engine = new Engine.Engine(new EngineOptions(Seed: 1));
         var source = new ScriptedMouse();

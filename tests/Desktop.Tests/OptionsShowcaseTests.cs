@@ -12,7 +12,7 @@ namespace Halvard.Desktop.Tests;
 public sealed class OptionsShowcaseTests
 {
     [DisplayFact]
-    public void TheOptionsAndTheCreditsDrawThroughTheWindow()
+    public void The_options_and_the_credits_draw_through_the_window()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("options");

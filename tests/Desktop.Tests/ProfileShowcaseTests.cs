@@ -14,7 +14,7 @@ namespace Halvard.Desktop.Tests;
 public sealed class ProfileShowcaseTests
 {
     [DisplayFact]
-    public void TheProfileScreenDrawsItsSaveSlotThroughTheWindow()
+    public void The_profile_screen_draws_its_save_slot_through_the_window()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("profile");

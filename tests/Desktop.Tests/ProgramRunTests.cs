@@ -14,7 +14,7 @@ public sealed class ProgramRunTests : IDisposable
     private static (int Exit, string StdOut, string StdErr) RunProgram(params string[] args) => GameProcess.Run(args);
 
     [DisplayFact]
-    public void SixtyFramesGiveARealScreenshot()
+    public void Sixty_frames_give_a_real_screenshot()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         string shot = Path.Combine(_dir, "nested", "folder", "shot.png");
@@ -64,7 +64,7 @@ public sealed class ProgramRunTests : IDisposable
     [Theory]
     [InlineData(new[] { "--frames", "zero" }, "--frames needs a whole number")]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
-    public void BadArgumentsExitTwoWithTheReasonAndTheUsage(string[] args, string reason)
+    public void Bad_arguments_exit_two_with_the_reason_and_the_usage(string[] args, string reason)
     {
         var (exit, stdout, stderr) = RunProgram(args);
 
@@ -75,7 +75,7 @@ public sealed class ProgramRunTests : IDisposable
     }
 
     [Fact]
-    public void HelpPrintsTheUsageAndExitsZero()
+    public void Help_prints_the_usage_and_exits_zero()
     {
         var (exit, stdout, _) = RunProgram("--help");
 

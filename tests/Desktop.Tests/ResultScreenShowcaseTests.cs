@@ -14,7 +14,7 @@ namespace Halvard.Desktop.Tests;
 public sealed class ResultScreenShowcaseTests
 {
     [DisplayFact]
-    public void TheResultScreenDrawsItsRevealThroughTheWindow()
+    public void The_result_screen_draws_its_reveal_through_the_window()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("result");

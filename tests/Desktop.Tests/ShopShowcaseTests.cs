@@ -95,7 +95,7 @@ public sealed class ShopShowcaseTests
     }
 
     [DisplayFact]
-    public void TheShopDrawsASelectedItemInTwoLanguages() => InWindow("shop showcase", (engine, frames) =>
+    public void The_shop_draws_a_selected_item_in_two_languages() => InWindow("shop showcase", (engine, frames) =>
     {
         UIShopPanel shop;
         using (engine.Enter())
@@ -136,7 +136,7 @@ public sealed class ShopShowcaseTests
     });
 
     [DisplayFact]
-    public void TheShopLessonPointsAtTheMustangAndTheChoiceBoxOpens() => InWindow("shop lesson showcase", (engine, frames) =>
+    public void The_shop_lesson_points_at_the_Mustang_and_the_choice_box_opens() => InWindow("shop lesson showcase", (engine, frames) =>
     {
         UIShopTutorialPanel lesson;
         using (engine.Enter())

@@ -29,7 +29,7 @@ public sealed class StartupFailureTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BadStarts))]
-    public void ABadStartEndsWithItsReasonAndStatusOne(string start, string reason)
+    public void A_bad_start_ends_with_its_reason_and_status_one(string start, string reason)
     {
         string file = Path.Combine(_dir, "a-file");
         File.WriteAllText(file, "mine");
@@ -58,7 +58,7 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [Fact]
-    public void HelpWorksWithoutCultureData()
+    public void Help_works_without_culture_data()
     {
         var (exit, stdout, stderr) = GameProcess.Run(["--help"],
             new Dictionary<string, string?> { ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" });
@@ -68,7 +68,7 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [DisplayFact]
-    public void TheGamePlaysWithoutCultureData()
+    public void The_game_plays_without_culture_data()
     {
         var (exit, _, stderr) = GameProcess.Run(["--frames", "120", "--data-dir", Data],
             new Dictionary<string, string?> { ["DOTNET_SYSTEM_GLOBALIZATION_INVARIANT"] = "1" });
@@ -79,7 +79,7 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [DisplayFact]
-    public void ASecondGameOnOneDataFolderIsRefusedAndTheFirstKeepsItsSaveAndLog()
+    public void A_second_game_on_one_data_folder_is_refused_and_the_first_keeps_its_save_and_log()
     {
         Directory.CreateDirectory(Data);
         string save = Path.Combine(Data, "PlayerPrefs.txt");
@@ -117,7 +117,7 @@ public sealed class StartupFailureTests : IDisposable
     [InlineData(0.5)]
     [InlineData(0.9)]
     [InlineData(0.999)]
-    public void ACutFontIsFoundBeforeTheNativeReaderSeesIt(double kept)
+    public void A_cut_font_is_found_before_the_native_reader_sees_it(double kept)
     {
         byte[] font = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "assets", "Fonts", FontAsset.FontFile));
         Assert.Null(FontAsset.FileProblem(font));
@@ -127,7 +127,7 @@ public sealed class StartupFailureTests : IDisposable
     }
 
     [DisplayFact]
-    public void ACutFontStartsTheGameWithTheBuiltInFont()
+    public void A_cut_font_starts_the_game_with_the_built_in_font()
     {
         // a copy of the game whose font lost its last third
         string bin = Path.Combine(_dir, "bin");

@@ -19,7 +19,7 @@ public class WindowSizeTests
     [InlineData(1920, 1080, 0, 0, 500, 300, 800, 480, 800, 480)]   // remembered below the minimum: the minimum
     [InlineData(1920, 1080, 0, 0, 3000, 500, 1920, 480, 800, 480)] // a sliver: as wide as the room, no flatter than the minimum
     [InlineData(640, 480, 0, 0, 0, 0, 640, 480, 640, 480)]         // a screen below the minimum: the minimum shrinks to it, the window fills it
-    public void OpensAtASizeThatFitsTheMonitor(int mw, int mh, int ww, int wh, int sw, int sh, int w, int h, int minW, int minH)
+    public void Opens_at_a_size_that_fits_the_monitor(int mw, int mh, int ww, int wh, int sw, int sh, int w, int h, int minW, int minH)
     {
         var monitor = new DesktopRect(0, 0, mw, mh);
         DesktopRect? work = ww > 0 ? new DesktopRect(0, 0, ww, wh) : null;
@@ -31,7 +31,7 @@ public class WindowSizeTests
     }
 
     [Fact]
-    public void TheRoomIsTheWorkAreaOfTheMonitorTheWindowIsOn()
+    public void The_room_is_the_work_area_of_the_monitor_the_window_is_on()
     {
         // two monitors side by side; the work area spans both, less a panel along the top
         var right = new DesktopRect(1920, 0, 1366, 768);
@@ -44,7 +44,7 @@ public class WindowSizeTests
     }
 
     [Fact]
-    public void TheSizeIsRememberedOnceTheResizeSettlesAndNotWhenMaximised()
+    public void The_size_is_remembered_once_the_resize_settles_and_not_when_maximised()
     {
         var prefs = PlatformPrefs.InMemory();
         var memory = new WindowSizeMemory(prefs, (1280, 800));
@@ -68,7 +68,7 @@ public class WindowSizeTests
     [Theory]
     [InlineData("WindowWidth", -5)]
     [InlineData("WindowHeight", 0)]
-    public void ABrokenRememberedSizeIsIgnored(string key, int value)
+    public void A_broken_remembered_size_is_ignored(string key, int value)
     {
         var prefs = PlatformPrefs.InMemory();
         WindowSize.Save(prefs, (1000, 600));

@@ -14,11 +14,11 @@ public class ClockTests
     [InlineData("-5.00 1.00", 0L)]
     [InlineData("1,5 2", 0L)]
     [InlineData("99999999999999999999999.00 0", 0L)]
-    public void UpTimeTextReadsAsWholeMilliseconds(string text, long expected) =>
+    public void Up_time_text_reads_as_whole_milliseconds(string text, long expected) =>
         Assert.Equal(expected, ProcUpTimeClock.Parse(text));
 
     [Fact]
-    public void AnUnreadableSourceGivesZeroInsteadOfFailing()
+    public void An_unreadable_source_gives_zero_instead_of_failing()
     {
         string dir = Path.Combine(Path.GetTempPath(), "halvard-uptime-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);
@@ -38,7 +38,7 @@ public class ClockTests
     }
 
     [Fact]
-    public void TheSystemUpTimeRunsOnLinux()
+    public void The_system_up_time_runs_on_Linux()
     {
         if (!File.Exists(ProcUpTimeClock.DefaultPath)) return;
         var clock = new ProcUpTimeClock();
@@ -48,7 +48,7 @@ public class ClockTests
     }
 
     [Fact]
-    public void FakeUpTimeAdvancesAndRestartsNearZero()
+    public void Fake_up_time_advances_and_restarts_near_zero()
     {
         var clock = new FakeUpTimeClock(5_000);
         clock.Advance(250);
@@ -60,7 +60,7 @@ public class ClockTests
     }
 
     [Fact]
-    public void FakeWallClockKeepsItsZone()
+    public void Fake_wall_clock_keeps_its_zone()
     {
         var seoul = TimeZoneInfo.CreateCustomTimeZone("Test+9", TimeSpan.FromHours(9), "Test+9", "Test+9");
         var clock = new FakeWallClock(new DateTime(2026, 12, 17, 18, 1, 2), seoul);

@@ -9,7 +9,7 @@ public sealed class AndroidManagerTests : GameTestBase
     private AndroidManager Make() => new GameObject("AndroidManager").AddComponent<AndroidManager>();
 
     [Fact]
-    public void StylusEventsFillTheFieldsAndTheEmptyTextResetsThem()
+    public void Stylus_events_fill_the_fields_and_the_empty_text_resets_them()
     {
         var m = Make();
         m.ApplyStylusEvent("p3|10.5|20|2|2|1|move");
@@ -32,7 +32,7 @@ public sealed class AndroidManagerTests : GameTestBase
     }
 
     [Fact]
-    public void TheDesktopTakesThePlainTouchPathAndQuitClosesTheGame()
+    public void The_desktop_takes_the_plain_touch_path_and_quit_closes_the_game()
     {
         var m = Make();
         m.ApplyStylusEvent("3|10|20|0|2|1|down");

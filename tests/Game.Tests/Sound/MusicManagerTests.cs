@@ -17,7 +17,7 @@ public sealed class MusicManagerTests : GameTestBase
     private AudioSource Src => _rig.Music.audioSrc!;
 
     [Fact]
-    public void TheMenuMusicIsNotDelayedWhileItIsCurrent()
+    public void The_menu_music_is_not_delayed_while_it_is_current()
     {
         _rig.Music.PlayBGM();
         Assert.True(Src.isPlaying);
@@ -30,7 +30,7 @@ public sealed class MusicManagerTests : GameTestBase
     }
 
     [Fact]
-    public void TheDefeatCancelsThePendingMenuMusic()
+    public void The_defeat_cancels_the_pending_menu_music()
     {
         _rig.Music.VictoryBGM();
         _rig.Music.PlayDelayBGM();
@@ -44,7 +44,7 @@ public sealed class MusicManagerTests : GameTestBase
     }
 
     [Fact]
-    public void ABattleStartFadesTheMenuMusicOutAndStartsTheBattleMusicATenthLater()
+    public void A_battle_start_fades_the_menu_music_out_and_starts_the_battle_music_a_tenth_later()
     {
         Settings.musicVolume = 0.5f;
         _rig.Music.PlayBGM();
@@ -80,7 +80,7 @@ public sealed class MusicManagerTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(QuitCases))]
-    public void QuittingABattleAlwaysBringsTheMenuMusicBack(float volume, float frame, bool jitter)
+    public void Quitting_a_battle_always_brings_the_menu_music_back(float volume, float frame, bool jitter)
     {
         Settings.musicVolume = volume;
         _rig.Music.FadeOutBGMandBattleBGM();
@@ -107,7 +107,7 @@ public sealed class MusicManagerTests : GameTestBase
     }
 
     [Fact]
-    public void TheMusicSwitchPausesAndResumes()
+    public void The_music_switch_pauses_and_resumes()
     {
         Settings.musicVolume = 0.7f;
         _rig.Music.PlayBGM();
@@ -128,7 +128,7 @@ public sealed class MusicManagerTests : GameTestBase
     }
 
     [Fact]
-    public void WithMusicOffAStartStopsInsteadOfPlaying()
+    public void With_music_off_a_start_stops_instead_of_playing()
     {
         Settings.enableMusic = false;
         _rig.Music.VictoryBGM();
@@ -143,7 +143,7 @@ public sealed class MusicManagerTests : GameTestBase
     }
 
     [Fact]
-    public void WithoutAnInitialClipNothingStarts()
+    public void Without_an_initial_clip_nothing_starts()
     {
         Src.clip = null;
         _rig.Music.PlayBGM();

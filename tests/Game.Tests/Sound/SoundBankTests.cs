@@ -55,7 +55,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void EveryListedCueHasASoundAndNoSoundIsUnlisted()
+    public void Every_listed_cue_has_a_sound_and_no_sound_is_unlisted()
     {
         Assert.Equal(31, SoundNames.Templates.Count);
         Assert.Equal(SoundNames.All.OrderBy(n => n, StringComparer.Ordinal), SoundBank.Names.OrderBy(n => n, StringComparer.Ordinal));
@@ -63,7 +63,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void EveryCueIsAudibleAndNeverClips(string name)
+    public void Every_cue_is_audible_and_never_clips(string name)
     {
         var clip = SoundBank.Get(name);
         var s = clip.Data;
@@ -80,7 +80,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(AllNames))]
-    public void ShortClipsStayShortAndMusicFitsItsUse(string name)
+    public void Short_clips_stay_short_and_music_fits_its_use(string name)
     {
         float length = SoundBank.Get(name).length;
         if (SoundNames.Music.Contains(name) && name != SoundNames.LogoBgm)
@@ -93,7 +93,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(BattleCues))]
-    public void BattleCuesSoundAtOnce(string name)
+    public void Battle_cues_sound_at_once(string name)
     {
         // A pooled copy is cut after its length in scaled time: a late start is lost at high speed.
         var clip = SoundBank.Get(name);
@@ -107,7 +107,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(Repeated))]
-    public void RepeatedEngineSoundsCoverTheirTimerAndJoinQuietly(string name, double interval)
+    public void Repeated_engine_sounds_cover_their_timer_and_join_quietly(string name, double interval)
     {
         var clip = SoundBank.Get(name);
         var s = clip.Data;
@@ -117,7 +117,7 @@ public class SoundBankTests
 
     [Theory]
     [MemberData(nameof(LoopNames))]
-    public void LoopsMeetAtTheSeam(string name)
+    public void Loops_meet_at_the_seam(string name)
     {
         var s = SoundBank.Get(name).Data;
         double sumSq = 0;
@@ -132,7 +132,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void TheFlameLoopOutlastsAShortPause()
+    public void The_flame_loop_outlasts_a_short_pause()
     {
         // The flamethrower restarts its loop when the clip's length has elapsed; a loop of half a second
         // or less would restart during a short pause between bursts.
@@ -142,7 +142,7 @@ public class SoundBankTests
     [Theory]
     [InlineData(SoundNames.GameBgm, 120, 4)]
     [InlineData(SoundNames.BattleBgm, 120, 4)]
-    public void MusicLoopsHoldWholeBars(string name, double bpm, int beatsPerBar)
+    public void Music_loops_hold_whole_bars(string name, double bpm, int beatsPerBar)
     {
         var clip = SoundBank.Get(name);
         double bar = 60.0 / bpm * beatsPerBar * clip.frequency;
@@ -151,7 +151,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void RenderingIsDeterministicAndCuesDiffer()
+    public void Rendering_is_deterministic_and_cues_differ()
     {
         static string Hash(AudioClip c) => Convert.ToHexString(SHA256.HashData(Wav.Encode(c)));
 
@@ -163,7 +163,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void GetSharesOneClipAndUnknownNamesFailClearly()
+    public void Get_shares_one_clip_and_unknown_names_fail_clearly()
     {
         Assert.Same(SoundBank.Get("CannonSound"), SoundBank.Get("CannonSound"));
         Assert.NotSame(SoundBank.Get("CannonSound"), SoundBank.Render("CannonSound"));
@@ -179,7 +179,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void WavEncodingReadsBack()
+    public void WAV_encoding_reads_back()
     {
         var clip = new AudioClip("tiny", new short[] { 0, 1, -1, short.MaxValue, short.MinValue }, 22050);
         var b = Wav.Encode(clip);
@@ -200,7 +200,7 @@ public class SoundBankTests
     }
 
     [Fact]
-    public void EveryCueWritesAWavFile()
+    public void Every_cue_writes_a_WAV_file()
     {
         string dir = Path.Combine(Path.GetTempPath(), "halvard-sounds-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dir);

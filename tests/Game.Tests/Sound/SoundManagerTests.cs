@@ -30,7 +30,7 @@ public sealed class SoundManagerTests : GameTestBase
     private static Config Settings => Config.instance;
 
     [Fact]
-    public void EveryTemplateLoadsWithItsClip()
+    public void Every_template_loads_with_its_clip()
     {
         foreach (var name in SoundNames.Templates)
         {
@@ -49,7 +49,7 @@ public sealed class SoundManagerTests : GameTestBase
     [InlineData(0.8f, false, true, 0f)]
     [InlineData(0.8f, false, false, 0f)]
     [InlineData(0f, true, true, 0f)]
-    public void EventSoundsPlayAtTheSoundVolume(float volume, bool enabled, bool quieter, float expected)
+    public void Event_sounds_play_at_the_sound_volume(float volume, bool enabled, bool quieter, float expected)
     {
         Settings.soundVolume = volume;
         Settings.enableSound = enabled;
@@ -65,7 +65,7 @@ public sealed class SoundManagerTests : GameTestBase
     [Theory]
     [InlineData(1f)]
     [InlineData(2f)]
-    public void APooledCopyReturnsAfterItsClipLengthInScaledTime(float timeScale)
+    public void A_pooled_copy_returns_after_its_clip_length_in_scaled_time(float timeScale)
     {
         Time.timeScale = timeScale;
         Runner.Tick();
@@ -86,7 +86,7 @@ public sealed class SoundManagerTests : GameTestBase
     }
 
     [Fact]
-    public void MachinePistolShotsMergeToOneSoundPerTenthOfASecond()
+    public void Machine_pistol_shots_merge_to_one_sound_per_tenth_of_a_second()
     {
         for (int i = 0; i < 5; i++) _rig.Sound.PlayMp40FireSound();
         int start = _rig.Frame;
@@ -104,7 +104,7 @@ public sealed class SoundManagerTests : GameTestBase
     }
 
     [Fact]
-    public void TheFlameLoopRestartsOnlyAfterItsLengthAndFadesAfterSevenTenthsWithoutFire()
+    public void The_flame_loop_restarts_only_after_its_length_and_fades_after_seven_tenths_without_fire()
     {
         var driver = new GameObject("Flamethrower").AddComponent<FlameDriver>();
         // Fire 0.3 s, pause 0.5 s, fire 0.1 s, then stop.
@@ -130,7 +130,7 @@ public sealed class SoundManagerTests : GameTestBase
     }
 
     [Fact]
-    public void FiringDuringTheFadeRestoresTheVolumeAndRestartsTheLoop()
+    public void Firing_during_the_fade_restores_the_volume_and_restarts_the_loop()
     {
         Settings.soundVolume = 0.6f;
         _rig.Sound.OnChangeSoundVolume(false);   // the options screen at its start
@@ -164,7 +164,7 @@ public sealed class SoundManagerTests : GameTestBase
 
     [Theory]
     [MemberData(nameof(InterfaceCases))]
-    public void InterfaceClipsFollowTheSoundSwitch(string operation, bool soundOn)
+    public void Interface_clips_follow_the_sound_switch(string operation, bool soundOn)
     {
         Settings.soundVolume = 0.6f;
         Settings.enableSound = soundOn;
@@ -177,7 +177,7 @@ public sealed class SoundManagerTests : GameTestBase
     }
 
     [Fact]
-    public void TheVolumePreviewPlaysOnceUntilItsTimeIsOver()
+    public void The_volume_preview_plays_once_until_its_time_is_over()
     {
         _rig.Sound.OnChangeSoundVolume(false);
         Assert.Empty(_rig.Audio.Of(AudioCallKind.Play));
@@ -201,7 +201,7 @@ public sealed class SoundManagerTests : GameTestBase
     }
 
     [Fact]
-    public void TheSoundSwitchStopsTheLoopAndPreviewsTheOptionsClip()
+    public void The_sound_switch_stops_the_loop_and_previews_the_options_clip()
     {
         _rig.Sound.OptionSoundOn();
         _rig.Sound.OnChangeEnableSound(true);
@@ -216,7 +216,7 @@ public sealed class SoundManagerTests : GameTestBase
     }
 
     [Fact]
-    public void TheRocketGunCanBeCutShortAndGoesBackATenthLater()
+    public void The_rocket_gun_can_be_cut_short_and_goes_back_a_tenth_later()
     {
         Assert.False(_rig.Sound.IsPlayRocketMachineGunSound());
         _rig.Sound.StopRocketMachineGunSound();   // nothing remembered: nothing happens
@@ -241,7 +241,7 @@ public sealed class SoundManagerTests : GameTestBase
     }
 
     [Fact]
-    public void TheNewWaveCallAndTheSpatterComeLate()
+    public void The_new_wave_call_and_the_spatter_come_late()
     {
         _rig.Sound.PlayNewWaveSound();
         _rig.Sound.PlayMachineGun_Tank_Spatter_Sound();
@@ -258,7 +258,7 @@ public sealed class SoundManagerTests : GameTestBase
     }
 
     [Fact]
-    public void WithoutAPoolEventSoundsAreSilent()
+    public void Without_a_pool_event_sounds_are_silent()
     {
         Restart();
         new GameObject("SoundPoolManager").AddComponent<SoundPoolManager>().poolName = "Missing";

@@ -38,7 +38,7 @@ public sealed class SystemUpTimeTests : GameTestBase
     private float? StoredUpTime => Prefs.HasKey(SystemUpTime.__ElapsedRealtime) ? Prefs.GetFloat(SystemUpTime.__ElapsedRealtime) : null;
 
     [Fact]
-    public void TheUpTimeComesFromTheDeviceClock()
+    public void The_up_time_comes_from_the_device_clock()
     {
         Assert.Equal(3_600_000, SystemUpTime.GetSystemUpTime());
         _upTime.Advance(1_500);
@@ -46,7 +46,7 @@ public sealed class SystemUpTimeTests : GameTestBase
     }
 
     [Fact]
-    public void AFirstStartStoresTheBaselineAndKeepsIt()
+    public void A_first_start_stores_the_baseline_and_keeps_it()
     {
         RunBaseline();
 
@@ -65,7 +65,7 @@ public sealed class SystemUpTimeTests : GameTestBase
     }
 
     [Fact]
-    public void AfterADeviceRestartTheBaselineIsTakenAgain()
+    public void After_a_device_restart_the_baseline_is_taken_again()
     {
         RunBaseline();
         Restart();
@@ -92,7 +92,7 @@ public sealed class SystemUpTimeTests : GameTestBase
     [InlineData("garbage")]
     [InlineData("")]
     [InlineData("12/17/2026 6:01:02\u202FPM")]
-    public void AStoredDateIsReadOrTakenAgain(string stored)
+    public void A_stored_date_is_read_or_taken_again(string stored)
     {
         Prefs.SetString(SystemUpTime.__DateTimeAtElaspedRealTime, stored);
         _wall.Now = new DateTime(2027, 1, 2, 3, 4, 5);
@@ -112,7 +112,7 @@ public sealed class SystemUpTimeTests : GameTestBase
     }
 
     [Fact]
-    public void TheStoredUpTimeIsASingleFloatCutTowardZero()
+    public void The_stored_up_time_is_a_single_float_cut_toward_zero()
     {
         _upTime.Milliseconds = 33_554_435; // 2^25 + 3: a float holds multiples of 4 here
         Assert.Equal(33_554_436, SystemUpTime.GetElapsedRealtime());
