@@ -11,11 +11,11 @@ public class BattleLifecycleTests : BattleTestBase
     public void A_saved_speed_sets_time_scale_and_frame_rate(int stored, float scale, int fps)
     {
         LoadPlay(wave: 12);
-        Prefs.SetInt(BattleManager.BattleSpeedKey, stored);
+        DevicePrefs.SetInt(BattleManager.BattleSpeedKey, stored);
         Battle.OnBattleStart();
         Assert.Equal(scale, Time.timeScale);
         Assert.Equal(fps, Time.targetFrameRate);
-        Assert.Equal(stored, Prefs.GetInt(BattleManager.BattleSpeedKey, -1));
+        Assert.Equal(stored, DevicePrefs.GetInt(BattleManager.BattleSpeedKey, -1));
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class BattleLifecycleTests : BattleTestBase
         for (int i = 0; i < 3; i++)
         {
             Battle.OnBattleSpeed();
-            seen.Add((Time.timeScale, Prefs.GetInt(BattleManager.BattleSpeedKey, -1)));
+            seen.Add((Time.timeScale, DevicePrefs.GetInt(BattleManager.BattleSpeedKey, -1)));
         }
         Assert.Equal(new[] { (1.5f, 1), (2f, 2), (1f, 0) }, seen);
     }

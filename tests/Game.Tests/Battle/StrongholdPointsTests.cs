@@ -22,7 +22,7 @@ public class StrongholdPointsTests : BattleTestBase
     public void Falling_below_one_hit_point_is_a_defeat_that_stores_normal_speed()
     {
         LoadPlay(wave: 12);
-        Prefs.SetInt(BattleManager.BattleSpeedKey, 2);
+        DevicePrefs.SetInt(BattleManager.BattleSpeedKey, 2);
         Battle.OnBattleStart();
         Battle.Damage(EnemyType.Kar98Soldier, Battle.hp - 0.6f);
         Assert.True(Battle.isGameOver);
@@ -30,7 +30,7 @@ public class StrongholdPointsTests : BattleTestBase
         Assert.True(Battle.paused);
         Assert.Equal(0, Battle.hp);
         Assert.Equal("0", Battle.uiLabelHP!.text);
-        Assert.Equal(0, Prefs.GetInt(BattleManager.BattleSpeedKey, -1));
+        Assert.Equal(0, DevicePrefs.GetInt(BattleManager.BattleSpeedKey, -1));
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed class BootTests : GameTestBase
     {
         PlayerPrefs.SetInt("Base.Wave", 31);
         PlayerPrefs.Flush();
-        Prefs.SetString("SelectedLanguage", "_Korean");
+        DevicePrefs.SetString("SelectedLanguage", "_Korean");
 
         var order = new List<string>();
         PlayerPrefs.Reset(DataDir, null, new SpyFiles { Order = order });

@@ -30,7 +30,7 @@ public sealed class ConfigTests : GameTestBase
     {
         DeviceInfo.SetLocaleOverride(locale);
         Assert.Equal(expected, Config.instance.selectedLanguage);
-        Assert.False(Prefs.HasKey("SelectedLanguage"));
+        Assert.False(DevicePrefs.HasKey("SelectedLanguage"));
     }
 
     [Fact]
@@ -38,14 +38,14 @@ public sealed class ConfigTests : GameTestBase
     {
         DeviceInfo.SetLocaleOverride("de_DE.UTF-8");
         Assert.Equal(SelectedLanguage._English_US, Config.instance.selectedLanguage);
-        Assert.False(File.Exists(Prefs.FilePath));   // reading stored nothing
+        Assert.False(File.Exists(DevicePrefs.FilePath));   // reading stored nothing
 
         Restart();
         DeviceInfo.SetLocaleOverride("ko_KR.UTF-8");
         Assert.Equal(SelectedLanguage._Korean, Config.instance.selectedLanguage);
 
         Config.instance.selectedLanguage = SelectedLanguage._Spanish;
-        Assert.Equal("_Spanish", Prefs.GetString("SelectedLanguage", ""));
+        Assert.Equal("_Spanish", DevicePrefs.GetString("SelectedLanguage", ""));
         Restart();
         DeviceInfo.SetLocaleOverride("ja_JP.UTF-8");
         Assert.Equal(SelectedLanguage._Spanish, Config.instance.selectedLanguage);
@@ -58,7 +58,7 @@ public sealed class ConfigTests : GameTestBase
     public void A_stored_language_that_names_none_gives_English(string stored)
     {
         DeviceInfo.SetLocaleOverride("ko_KR");
-        Prefs.SetString("SelectedLanguage", stored);
+        DevicePrefs.SetString("SelectedLanguage", stored);
         Assert.Equal(SelectedLanguage._English_US, Config.instance.selectedLanguage);
     }
 
@@ -83,9 +83,9 @@ public sealed class ConfigTests : GameTestBase
     [InlineData("EnableSound", -1)]
     public void Switches_are_on_only_when_stored_as_exactly_one(string key, int stored)
     {
-        Prefs.SetInt(key, stored);
-        Prefs.SetFloat("MusicVolume", 0.6f);
-        Prefs.SetFloat("SoundVolume", 0.6f);
+        DevicePrefs.SetInt(key, stored);
+        DevicePrefs.SetFloat("MusicVolume", 0.6f);
+        DevicePrefs.SetFloat("SoundVolume", 0.6f);
         var c = Config.instance;
         if (key == "EnableMusic") { Assert.False(c.enableMusic); Assert.Equal(0f, c.applyMusicVolume); Assert.Equal(0.6f, c.applySoundVolume); }
         else { Assert.False(c.enableSound); Assert.Equal(0f, c.applySoundVolume); Assert.Equal(0.6f, c.applyMusicVolume); }
@@ -97,7 +97,7 @@ public sealed class ConfigTests : GameTestBase
     [InlineData(5, false)]
     public void The_cross_hair_side_reads_right_handed_only_for_one(int stored, bool rightHanded)
     {
-        Prefs.SetInt("CrossHairLocation", stored);
+        DevicePrefs.SetInt("CrossHairLocation", stored);
         Assert.Equal(rightHanded, Config.instance.isCrossHairLocationRightHanded);
     }
 
@@ -113,7 +113,7 @@ public sealed class ConfigTests : GameTestBase
         c.enableSound = false;
         c.loginGPGS = true;
         c.tipNumber = 4;
-        Assert.Equal(0, Prefs.GetInt("CrossHairLocation", 9));
+        Assert.Equal(0, DevicePrefs.GetInt("CrossHairLocation", 9));
 
         Restart();
         c = Config.instance;
@@ -131,7 +131,7 @@ public sealed class ConfigTests : GameTestBase
     public void Settings_are_read_once_by_the_first_reader()
     {
         var first = Config.instance;
-        Prefs.SetInt("TipNumber", 6);
+        DevicePrefs.SetInt("TipNumber", 6);
         Assert.Same(first, Config.instance);
         Assert.Equal(1, Config.instance.tipNumber);
     }
@@ -141,9 +141,9 @@ public sealed class ConfigTests : GameTestBase
     {
         Config.instance.Save();
         foreach (var key in new[] { "SelectedLanguage", "CrossHairLocation", "EnableHaptic", "MusicVolume", "EnableMusic", "SoundVolume", "EnableSound", "LoginGPGS", "TipNumber" })
-            Assert.True(Prefs.HasKey(key), key);
-        Assert.Equal("_English_US", Prefs.GetString("SelectedLanguage", ""));
-        Assert.Equal(1, Prefs.GetInt("TipNumber", 0));
+            Assert.True(DevicePrefs.HasKey(key), key);
+        Assert.Equal("_English_US", DevicePrefs.GetString("SelectedLanguage", ""));
+        Assert.Equal(1, DevicePrefs.GetInt("TipNumber", 0));
     }
 
     [Fact]

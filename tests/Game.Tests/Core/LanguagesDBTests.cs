@@ -151,7 +151,7 @@ public sealed class LanguagesDBTests : GameTestBase
     [Fact]
     public void Init_takes_the_language_from_the_settings()
     {
-        Prefs.SetString("SelectedLanguage", "_Vietnamese");
+        DevicePrefs.SetString("SelectedLanguage", "_Vietnamese");
         Db.LanguagesDBInit();
         Assert.Equal(SelectedLanguage._Vietnamese, Db.language);
         Assert.Equal("Đợt", Db.Get("_Wave"));

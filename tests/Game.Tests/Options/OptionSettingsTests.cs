@@ -189,18 +189,18 @@ public sealed class OptionSettingsTests : OptionsSceneTestBase
         StartGame(p => p.SetFloat(Config.KeySoundVolume, 0.6f));
         Runner.Tick(3);
         Runner.RunFor(2f);
-        File.Delete(Prefs.FilePath!);
+        File.Delete(DevicePrefs.FilePath!);
         int playing = SoundsPlaying();
 
         Widget<Slider>("Slider(Sound)").value = 0.6f;
         Widget<Slider>("Slider(Music)").value = Config.instance.musicVolume;
         Runner.Tick();
-        Assert.False(File.Exists(Prefs.FilePath!));
+        Assert.False(File.Exists(DevicePrefs.FilePath!));
         Assert.Equal(playing, SoundsPlaying());
 
         Widget<Slider>("Slider(Sound)").value = 0.5f;
         Runner.Tick();
-        Assert.True(File.Exists(Prefs.FilePath!));
+        Assert.True(File.Exists(DevicePrefs.FilePath!));
         Assert.Equal(playing + 1, SoundsPlaying());
     }
 }

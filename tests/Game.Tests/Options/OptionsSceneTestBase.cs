@@ -12,7 +12,7 @@ public abstract class OptionsSceneTestBase : GameTestBase
     /// <summary>Writes the settings a previous run left (through a store of its own), then starts the game.</summary>
     protected void StartGame(Action<PlatformPrefs>? saved = null)
     {
-        saved?.Invoke(Prefs);
+        saved?.Invoke(DevicePrefs);
         LoadPlayScene();
         Runner.Tick();
         Hub = MenuMessage.instance!;
@@ -24,7 +24,7 @@ public abstract class OptionsSceneTestBase : GameTestBase
     protected Config Reread()
     {
         var live = PlatformPrefs.Current;
-        PlatformPrefs.Current = new PlatformPrefs(Prefs.FilePath);
+        PlatformPrefs.Current = new PlatformPrefs(DevicePrefs.FilePath);
         try { return new Config(); }
         finally { PlatformPrefs.Current = live; }
     }

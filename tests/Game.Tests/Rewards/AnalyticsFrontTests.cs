@@ -48,7 +48,7 @@ public sealed class AnalyticsFrontTests : GameTestBase
     [Fact]
     public void Events_carry_the_wave_kills_and_grouped_device_id()
     {
-        Prefs.SetString(DeviceInfo.InstallIdKey, "a1b2c3d4e5f6a7b8c9d0e1f2a3b4c5d6");
+        DevicePrefs.SetString(DeviceInfo.InstallIdKey, "a1b2c3d4e5f6a7b8c9d0e1f2a3b4c5d6");
         Slot.Base.Wave = 37;
         Slot.Result.Kill = 250;
         var front = Front();

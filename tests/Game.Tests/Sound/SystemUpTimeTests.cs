@@ -34,8 +34,8 @@ public sealed class SystemUpTimeTests : GameTestBase
         }
     }
 
-    private string? StoredDate => Prefs.HasKey(SystemUpTime.__DateTimeAtElaspedRealTime) ? Prefs.GetString(SystemUpTime.__DateTimeAtElaspedRealTime) : null;
-    private float? StoredUpTime => Prefs.HasKey(SystemUpTime.__ElapsedRealtime) ? Prefs.GetFloat(SystemUpTime.__ElapsedRealtime) : null;
+    private string? StoredDate => DevicePrefs.HasKey(SystemUpTime.__DateTimeAtElaspedRealTime) ? DevicePrefs.GetString(SystemUpTime.__DateTimeAtElaspedRealTime) : null;
+    private float? StoredUpTime => DevicePrefs.HasKey(SystemUpTime.__ElapsedRealtime) ? DevicePrefs.GetFloat(SystemUpTime.__ElapsedRealtime) : null;
 
     [Fact]
     public void The_up_time_comes_from_the_device_clock()
@@ -94,7 +94,7 @@ public sealed class SystemUpTimeTests : GameTestBase
     [InlineData("12/17/2026 6:01:02\u202FPM")]
     public void A_stored_date_is_read_or_taken_again(string stored)
     {
-        Prefs.SetString(SystemUpTime.__DateTimeAtElaspedRealTime, stored);
+        DevicePrefs.SetString(SystemUpTime.__DateTimeAtElaspedRealTime, stored);
         _wall.Now = new DateTime(2027, 1, 2, 3, 4, 5);
 
         var read = SystemUpTime.GetDateTimeAtElaspedRealTime();

@@ -47,7 +47,7 @@ public sealed class IntroTests : GameTestBase
             shown.Add(ShownTip());
         }
         Assert.Equal(new[] { 1, 1, 2, 3, 1, 4, 5, 6 }, shown);
-        Assert.Equal(1, Prefs.GetInt(Config.KeyTipNumber, -1));
+        Assert.Equal(1, DevicePrefs.GetInt(Config.KeyTipNumber, -1));
     }
 
     [Theory]
@@ -56,17 +56,17 @@ public sealed class IntroTests : GameTestBase
     [InlineData(-3)]
     public void A_tip_number_outside_one_to_eight_keeps_the_scene_tip_and_is_not_advanced(int stored)
     {
-        Prefs.SetInt(Config.KeyTipNumber, stored);
+        DevicePrefs.SetInt(Config.KeyTipNumber, stored);
         StartIntro();
         Runner.Tick();
         Assert.Equal(1, ShownTip());
-        Assert.Equal(stored, Prefs.GetInt(Config.KeyTipNumber, 100));
+        Assert.Equal(stored, DevicePrefs.GetInt(Config.KeyTipNumber, 100));
     }
 
     [Fact]
     public void The_tips_are_read_in_the_stored_language()
     {
-        Prefs.SetString(Config.KeySelectedLanguage, nameof(SelectedLanguage._Korean));
+        DevicePrefs.SetString(Config.KeySelectedLanguage, nameof(SelectedLanguage._Korean));
         StartIntro();
         var tip = GameObject.Find("/Logo/UI Root/AnchorCenter/MainMenu/Tip1")!.GetComponent<Label>()!;
         var caption = GameObject.Find("/Logo/UI Root/AnchorBottom/MainMenu/Label (Loading)")!.GetComponent<Label>()!;

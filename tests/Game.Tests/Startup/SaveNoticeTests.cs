@@ -14,7 +14,7 @@ public sealed class SaveNoticeTests : GameTestBase
     private MenuMessage BootWithSave(string? damaged, string language)
     {
         DeviceInfo.SetCountryOverride("US");
-        Prefs.SetString("SelectedLanguage", language);
+        DevicePrefs.SetString("SelectedLanguage", language);
         if (damaged != null) File.WriteAllText(Path.Combine(DataDir, "AdvancedPlayerPrefs.txt"), damaged);
         SceneManager.Register("Boot", _ => new GameObject("DataManager").AddComponent<DataManager>());
         SceneManager.LoadScene("Boot");

@@ -16,7 +16,7 @@ public abstract class GameTestBase : IDisposable
     protected string DataDir { get; }
 
     /// <summary>The platform preferences of this test (a file under <see cref="DataDir"/>).</summary>
-    protected PlatformPrefs Prefs { get; private set; }
+    protected PlatformPrefs DevicePrefs { get; private set; }
 
     /// <summary>Log lines written during this test.</summary>
     protected LogCapture LogLines { get; }
@@ -31,8 +31,8 @@ public abstract class GameTestBase : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "halvard-tests", GetType().Name + "-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         DataFolder.SetOverride(DataDir);
-        Prefs = new PlatformPrefs(Path.Combine(DataDir, "config", "prefs.txt"));
-        PlatformPrefs.Current = Prefs;
+        DevicePrefs = new PlatformPrefs(Path.Combine(DataDir, "config", "prefs.txt"));
+        PlatformPrefs.Current = DevicePrefs;
         PlayerPrefs.Reset(DataDir, null, null);
         StaticReset.ResetAll();
         ResetPlatform();
@@ -59,8 +59,8 @@ public abstract class GameTestBase : IDisposable
     /// <summary>Starts over on the same files, as a new run of the game would.</summary>
     protected void Restart()
     {
-        Prefs = new PlatformPrefs(Prefs.FilePath);
-        PlatformPrefs.Current = Prefs;
+        DevicePrefs = new PlatformPrefs(DevicePrefs.FilePath);
+        PlatformPrefs.Current = DevicePrefs;
         PlayerPrefs.Reset(DataDir, null, null);
         StaticReset.ResetAll();
         _scope.Dispose();
