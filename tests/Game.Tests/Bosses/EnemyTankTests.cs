@@ -237,7 +237,7 @@ public class EnemyTankTests : BossTestBase
         var tank = SpawnTank(kind, attack1: 77);
         var muzzle = tank.transform.Find("Muzzle")!.position;
         for (int i = 0; i < 200; i++) tank.Fire1();
-        var shells = Bm.enemyGO!.GetComponentsInChildren<ParabolicWeapon>(true);
+        var shells = Battle.enemyGO!.GetComponentsInChildren<ParabolicWeapon>(true);
         Assert.Equal(200, shells.Length);
         Assert.All(shells, s =>
         {

@@ -38,8 +38,8 @@ public class EnemySpawningTests : VehicleTestBase
         Slot.Base.Wave = wave;
         if (bossRushWave > 0)
         {
-            Bm.BossRushModeOn();
-            Bm.BossRushWave = bossRushWave;
+            Battle.BossRushModeOn();
+            Battle.BossRushWave = bossRushWave;
         }
         double share = VeteranShare(600);
         Assert.Equal(tier, Wave.enemyProp!.randNumber);
@@ -54,7 +54,7 @@ public class EnemySpawningTests : VehicleTestBase
         Field();
         Slot.Base.Wave = 200;
         Slot.Tutorial.IsClearFirstBoss = clearedFirstBoss;
-        Bm.isCreditMode = credits;
+        Battle.isCreditMode = credits;
         Assert.Equal(0, VeteranShare(100));
     }
 
@@ -102,9 +102,9 @@ public class EnemySpawningTests : VehicleTestBase
         Field();
         Slot.Base.Wave = saved;
         Slot.Base.HardMode = hard;
-        Bm.BossRushModeOn();
-        Bm.BossRushWave = counter;
-        if (!bossRush) Bm.BossRushModeOff();
+        Battle.BossRushModeOn();
+        Battle.BossRushWave = counter;
+        if (!bossRush) Battle.BossRushModeOff();
         var row = Row(kind);
         Assert.Equal(hp, (int)row.hp);
         Assert.Equal(wave, row.wave);

@@ -55,14 +55,14 @@ public class ProjectileTests : UnitTestBase
     [InlineData(67, -7.638f, 0.268f)]    // below it: the shell bursts there
     public void A_mortar_shell_flies_its_fixed_arc(int steps, float dx, float dy)
     {
-        var bm = Director();
+        var battle = AddBattle();
         EffectPool();
         UnitPrefabs.RegisterAll();
         Runner.Tick();
         var launch = new Vector3(14, 5, -0.3f);
         var shell = Shell<Mortar>(Resources.Load<Prefab>("Prefabs/EnemyEffect/Mortar")!, launch);
         shell.Fire(30);
-        float hp = bm.hp;
+        float hp = battle.hp;
         Runner.Tick(steps);
         Assert.Equal(launch.X + dx, shell.transform.position.X, 3);
         Assert.Equal(launch.Y + dy, shell.transform.position.Y, 3);
@@ -70,7 +70,7 @@ public class ProjectileTests : UnitTestBase
         Assert.Equal(20f - 0.4f * steps, shell.velocity.Y, 3);
         bool burst = steps == 67;
         Assert.Equal(!burst, shell.gameObject.activeInHierarchy);
-        Assert.Equal(burst ? hp - 30 : hp, bm.hp, 3);
+        Assert.Equal(burst ? hp - 30 : hp, battle.hp, 3);
         if (burst) Assert.Equal(shell.transform.position, Obj.FindFirst<BaseParticle>()!.transform.position);
     }
 
