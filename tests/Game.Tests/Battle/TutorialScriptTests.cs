@@ -304,13 +304,13 @@ public sealed class TutorialScriptTests : TutorialTestBase
         float t0 = Spawner.waveTime;
         var enemies = EnemyPoolManager.Instance()!.enemyList.Select(e => e.position).ToArray();
         Runner.RunFor(2);
-        Assert.True(Director.paused);
+        Assert.True(Battle.paused);
         Assert.Equal(t0, Spawner.waveTime);
         Assert.Equal(enemies, EnemyPoolManager.Instance()!.enemyList.Select(e => e.position).ToArray());
         Assert.True(Overlay.IsContinueLive);
 
         Tap(ContinueButton);
-        Assert.False(Director.paused);
+        Assert.False(Battle.paused);
         Assert.False(Shown(Overlay.tutorialScreen));
     }
 
