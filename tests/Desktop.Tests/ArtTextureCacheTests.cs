@@ -7,6 +7,7 @@ using RColor = Raylib_cs.Color;
 
 namespace Halvard.Desktop.Tests;
 
+[Trait("Category", "Window")]
 public class ArtTextureCacheBucketTests
 {
     [Theory]

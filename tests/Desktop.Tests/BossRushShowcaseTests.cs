@@ -8,6 +8,7 @@ namespace Halvard.Desktop.Tests;
 /// its board after the fall, and the result mid-reveal and graded, written to showcase/ for a person
 /// to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class BossRushShowcaseTests
 {

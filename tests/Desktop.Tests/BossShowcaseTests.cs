@@ -11,6 +11,7 @@ namespace Halvard.Desktop.Tests;
 /// its attack, the V2 counting down and the jet-pack boss firing, drawn by the window to showcase/bosses.png for a
 /// person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class BossShowcaseTests
 {

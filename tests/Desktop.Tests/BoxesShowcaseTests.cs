@@ -7,6 +7,7 @@ namespace Halvard.Desktop.Tests;
 /// Every box of the game over the screen it opens on, in the real play scene, drawn by the window at
 /// 1280 x 800 in English and 1920 x 1080 in Korean to showcase/box-NAME-SIZE-LANG.png for a person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class BoxesShowcaseTests
 {

@@ -8,6 +8,7 @@ namespace Halvard.Desktop.Tests;
 /// money section, and the shop's achievement-step banner slid in; drawn by the window to
 /// showcase/cashshop-presents.png, cashshop-money.png, cashshop-pages.png, cashshop-confirm.png and shop-banner.png (with the pulsing cash-shop badge) for a person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class CashShopShowcaseTests
 {

@@ -7,6 +7,7 @@ namespace Halvard.Desktop.Tests;
 /// The cloud save through the window: the local service's picker of saved games over the main menu
 /// (showcase/cloud-picker.png), then a new saved game whose cover is read from the presented screen.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class CloudSaveShowcaseTests
 {

@@ -10,6 +10,7 @@ namespace Halvard.Desktop.Tests;
 /// A battle with units in the top lane, hit, burning and smoking, drawn at 1280 x 800 to
 /// showcase/field-under-hud.png: the field stays below the HUD's bars.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class FieldUnderHudShowcaseTests
 {

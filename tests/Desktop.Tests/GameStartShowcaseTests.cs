@@ -8,6 +8,7 @@ namespace Halvard.Desktop.Tests;
 /// The game as the desktop starts it, drawn by the window: the intro's logo, the main menu after the load,
 /// and the first battle of a new game, written to showcase/start-*.png for a person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class GameStartShowcaseTests
 {

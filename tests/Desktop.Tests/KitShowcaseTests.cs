@@ -10,6 +10,7 @@ namespace Halvard.Desktop.Tests;
 /// list, a progress bar, a clipped scroll view and an animated sprite, written to showcase/kit.png
 /// next to the test binaries for a person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class KitShowcaseTests
 {

@@ -7,6 +7,7 @@ namespace Halvard.Desktop.Tests;
 /// The money and star counters at the largest amounts the store holds, drawn through the window to
 /// showcase/large-numbers-*.png: each stays on one line inside its box, clear of the star icon.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class LargeNumbersShowcaseTests
 {

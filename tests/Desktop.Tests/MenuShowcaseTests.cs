@@ -8,6 +8,7 @@ namespace Halvard.Desktop.Tests;
 /// The main menu of the real play scene drawn by the window at 4:3 and at 16:9, then with the exit box over
 /// it, a tooltip and a short message, written to showcase/menu-*.png for a person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class MenuShowcaseTests
 {

@@ -8,6 +8,7 @@ namespace Halvard.Desktop.Tests;
 /// showcase/menu-hint-main.png, menu-hint-play.png, menu-hint-crate.png, relic-tooltip-*.png and menu-after-first-boss.png, for a person
 /// to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class MenuTutorialShowcaseTests
 {

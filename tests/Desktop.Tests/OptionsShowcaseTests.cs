@@ -8,6 +8,7 @@ namespace Halvard.Desktop.Tests;
 /// The options screen in English and in Korean, with the language list open, and the credits field with its
 /// soldiers, drawn by the window and written to showcase/options-*.png and showcase/credits-*.png.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class OptionsShowcaseTests
 {

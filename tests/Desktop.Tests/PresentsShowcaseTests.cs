@@ -9,6 +9,7 @@ namespace Halvard.Desktop.Tests;
 /// the cash shop's present buttons with the first claimable (presents-cashshop-ready.png), then taken while the
 /// second counts down (presents-cashshop.png).
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class PresentsShowcaseTests
 {

@@ -10,6 +10,7 @@ namespace Halvard.Desktop.Tests;
 /// first battle, the relic list past the first boss and the prestige panel, written to showcase/profile-*.png
 /// for a person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class ProfileShowcaseTests
 {

@@ -2,6 +2,7 @@ using Raylib_cs;
 
 namespace Halvard.Desktop.Tests;
 
+[Trait("Category", "Window")]
 public sealed class ProgramRunTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "halvard-run-" + Guid.NewGuid().ToString("N"));

@@ -10,6 +10,7 @@ namespace Halvard.Desktop.Tests;
 /// and after its grade, written to showcase/result-reveal.png and showcase/result-graded.png for a
 /// person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class ResultScreenShowcaseTests
 {

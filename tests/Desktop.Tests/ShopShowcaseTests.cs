@@ -9,6 +9,7 @@ namespace Halvard.Desktop.Tests;
 /// selected in English and in Japanese, the lesson of the Mustang, and the skill-choice box, written to
 /// showcase/shop-en.png, shop-ja.png, shop-lesson.png and shop-choice.png for a person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class ShopShowcaseTests
 {

@@ -11,6 +11,7 @@ namespace Halvard.Desktop.Tests;
 /// a smoke shell at the soldiers, then the fighter, the bomber and the red strike crossing the field;
 /// drawn by the window to showcase/skills-ground.png and showcase/skills-air.png for a person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class SkillShowcaseTests
 {

@@ -8,6 +8,7 @@ namespace Halvard.Desktop.Tests;
 /// folded out; drawn by the window to showcase/review-question.png, review-box.png and social-bar.png for a
 /// person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class SocialShowcaseTests
 {

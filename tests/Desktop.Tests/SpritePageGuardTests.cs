@@ -10,6 +10,7 @@ namespace Halvard.Desktop.Tests;
 /// 1280 × 800, after menu → battle → menu, and after resizes (one while the main menu is open). A page painted wrong, lost or stale shows as a patch
 /// of the screen that differs.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class SpritePageGuardTests(ITestOutputHelper output)
 {

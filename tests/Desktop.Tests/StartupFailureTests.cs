@@ -4,6 +4,7 @@ using Halvard.Engine;
 namespace Halvard.Desktop.Tests;
 
 /// <summary>Starts that cannot go on end with a clear message and the README's exit status, never a crash or a hang.</summary>
+[Trait("Category", "Window")]
 public sealed class StartupFailureTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "halvard-start-" + Guid.NewGuid().ToString("N"));

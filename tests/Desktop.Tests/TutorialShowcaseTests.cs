@@ -9,6 +9,7 @@ namespace Halvard.Desktop.Tests;
 /// and ring, the air-strike lesson's drag with its finger on the field, the lesson's end waiting for the
 /// player, and the speed hint of wave five (showcase/tutorial-*.png, for a person to look at).
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class TutorialShowcaseTests
 {

@@ -10,6 +10,7 @@ namespace Halvard.Desktop.Tests;
 /// A battle of the real play scene with a truck, a half-track and a tank on the field and the
 /// flamethrower pouring its flame, drawn by the window to showcase/vehicles.png for a person to look at.
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class VehicleShowcaseTests
 {

@@ -9,6 +9,7 @@ namespace Halvard.Desktop.Tests;
 /// The main road played by finger in a real window at 1280 × 800, from a fresh data folder to a restart
 /// that finds the progress, with a picture of each screen on the way (showcase/road-NN-*.png).
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class WindowRoadTests
 {

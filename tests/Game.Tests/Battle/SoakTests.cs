@@ -8,6 +8,7 @@ namespace Halvard.Game.Tests.Robustness;
 /// fingers anywhere (HUD buttons included) while a scripted gunner clears the field: nothing logs an
 /// error, every wave ends, and what the battles leave behind does not grow from wave to wave.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class SoakTests : GameTestBase
 {
     private static readonly int[] Waves = [1, 2, 5, 12, 12, 30, 31, 12, 12];

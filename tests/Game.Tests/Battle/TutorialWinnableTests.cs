@@ -4,6 +4,7 @@ using Halvard.Engine;
 namespace Halvard.Game.Tests.Tutorial;
 
 /// <summary>The four lessons on the real units, played as a new player would: watch, go on, hold the line.</summary>
+[Trait("Category", "Slow")]
 [Collection("Game")]
 public sealed class TutorialWinnableTests : GameTestBase
 {

@@ -8,6 +8,7 @@ namespace Halvard.Game.Tests.Robustness;
 /// them inside a flush: every time, the save on disk reads whole, as the last flush that returned or
 /// the one under way, never as a mixture and never as nothing.
 /// </summary>
+[Trait("Category", "Slow")]
 public sealed class KilledFlushTests : GameTestBase
 {
     private const int Kills = 12;

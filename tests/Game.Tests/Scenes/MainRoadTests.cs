@@ -8,6 +8,7 @@ namespace Halvard.Game.Tests;
 /// with its rewards, a purchase in the shop, a won second wave, quitting, and a new start that finds it all.
 /// The same road is played in a window by the desktop tests.
 /// </summary>
+[Trait("Category", "Slow")]
 [Collection("Game")]
 public sealed class MainRoadTests : GameTestBase
 {

@@ -4,6 +4,7 @@ using Halvard.Engine;
 namespace Halvard.Game.Tests.Bosses;
 
 /// <summary>A whole boss wave on the real "Play" scene.</summary>
+[Trait("Category", "Slow")]
 public class BossWaveTests : GameTestBase
 {
     private BattleManager Battle => BattleManager.instance!;

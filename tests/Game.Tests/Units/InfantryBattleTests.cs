@@ -4,6 +4,7 @@ using Halvard.Engine;
 namespace Halvard.Game.Tests.Units;
 
 /// <summary>Whole waves of infantry on the real "Play" scene, fought off by a finger that aims the machine gun.</summary>
+[Trait("Category", "Slow")]
 public class InfantryBattleTests : GameTestBase
 {
     private BattleManager Battle => BattleManager.instance!;

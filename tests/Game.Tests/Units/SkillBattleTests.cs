@@ -7,6 +7,7 @@ namespace Halvard.Game.Tests.Skills;
 /// Each support skill launched through the stronghold's slots (or the red button) into a running wave
 /// of the real "Play" scene, against the wave's own soldiers standing at their lines.
 /// </summary>
+[Trait("Category", "Slow")]
 public class SkillBattleTests : GameTestBase
 {
     public enum Skill { Mustang, B29, Artillery, Patton, SmokeShell, GasShell, RedButton }

@@ -4,6 +4,7 @@ using Halvard.Engine;
 namespace Halvard.Game.Tests.Vehicles;
 
 /// <summary>Vehicles on the real "Play" scene: each drives in, stops at its line, attacks, and is destroyed by a stronghold weapon.</summary>
+[Trait("Category", "Slow")]
 public class VehicleBattleTests : GameTestBase
 {
     private BattleManager Battle => BattleManager.instance!;

@@ -4,6 +4,7 @@ using Halvard.Engine;
 namespace Halvard.Game.Tests;
 
 /// <summary>Random taps and back keys all over the menus: nothing throws, and the back key always leads home.</summary>
+[Trait("Category", "Slow")]
 [Collection("Game")]
 public sealed class MenuMonkeyTests : GameTestBase
 {
