@@ -7,7 +7,6 @@ using RColor = Raylib_cs.Color;
 
 namespace Halvard.Desktop.Tests;
 
-[Trait("Category", "Window")]
 public class ArtTextureCacheBucketTests
 {
     [Theory]
@@ -73,6 +72,7 @@ public class ArtTextureCacheBucketTests
 /// window: placement, flips, rotation, tint, blending, slices and fills must come out the same
 /// (up to the resampling of edges).
 /// </summary>
+[Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class ArtTextureCacheDrawingTests
 {
