@@ -97,7 +97,7 @@ public class WaveRulesTests : BattleTestBase
     [InlineData(15, true)]
     public void From_wave_15_a_normal_group_may_buy_four_vehicles_for_180_200_or_240(int wave, bool vehicles)
     {
-        Battle(wave);
+        StartBattle(wave);
         float income = Income(1f);
         var bought = new HashSet<int>();
         for (int i = 0; i < 80; i++)

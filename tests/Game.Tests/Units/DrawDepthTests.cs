@@ -40,7 +40,7 @@ public class DrawDepthTests : BossTestBase
         Slot.Tutorial.IsClearFirstBoss = false;
         var unit = Unit(kind);
         Assert.Same(Pool.transform, unit.transform.parent);
-        Bm.paused = true;
+        Battle.paused = true;
         // local to the enemy parent, which stands off the origin
         unit.transform.localPosition = new Vector3(x, y, 0.4f);
         Runner.Tick();
@@ -52,9 +52,9 @@ public class DrawDepthTests : BossTestBase
     public void A_soldier_of_the_credits_keeps_its_depth()
     {
         BossField(10);
-        Bm.isCreditMode = true;
+        Battle.isCreditMode = true;
         var unit = Unit("Kar98Soldier");
-        Bm.paused = true;
+        Battle.paused = true;
         unit.transform.localPosition = new Vector3(12, 5, 0.4f);
         Runner.Tick();
         Assert.Equal(0.4f, unit.transform.localPosition.Z);

@@ -184,7 +184,7 @@ public class HitDeliveryTests : UnitTestBase
     [InlineData("GasShell", "Gas")]
     public void A_smoke_or_gas_shell_leaves_its_cloud_at_the_point_for_its_active_time(string shell, string tag)
     {
-        var bm = Director();
+        var battle = AddBattle();
         SkillPrefabs.RegisterAll();
         Slot.SmokingFire.SmokeShell.Level = 3;
         Slot.SmokingFire.GasShell.Level = 2;
@@ -193,7 +193,7 @@ public class HitDeliveryTests : UnitTestBase
         var at = new Vector3(9, 4, -5.2f);
         if (shell == "SmokeShell") art.SmokeFire(at);
         else art.GasFire(at);
-        var cloud = Assert.Single(bm.friendlyGO!.GetComponentsInChildren<SkillSmoke>());
+        var cloud = Assert.Single(battle.friendlyGO!.GetComponentsInChildren<SkillSmoke>());
         Assert.Equal(tag, cloud.gameObject.tag);
         Assert.Equal(at, cloud.transform.position);
         Assert.Equal(activeTime, cloud.activeTime);

@@ -82,7 +82,7 @@ public class ProjectileTests : UnitTestBase
     [InlineData(true, 90, -3.6f, 0.72f)]
     public void A_grenade_flies_its_throw(bool rocketMan, int steps, float dx, float dy)
     {
-        Director();
+        AddBattle();
         EffectPool();
         UnitPrefabs.RegisterAll();
         Runner.Tick();
