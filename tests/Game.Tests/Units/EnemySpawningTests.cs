@@ -139,7 +139,7 @@ public class EnemySpawningTests : VehicleTestBase
     public void Soldiers_are_spawned_at_their_size_and_twice_as_big_in_the_credits(bool credits, float size)
     {
         Field();
-        Bm.isCreditMode = credits;
+        Battle.isCreditMode = credits;
         var go = Spawn(EnemyType.MP40Soldier, Origin);
         Assert.Equal(new Vector3(size, size, 1), go.transform.localScale);
     }

@@ -128,7 +128,7 @@ public class ProjectileTests : UnitTestBase
     [InlineData("Grenade")]
     public void A_paused_battle_holds_a_shell_in_the_air(string kind)
     {
-        var bm = Director();
+        var battle = AddBattle();
         EffectPool();
         UnitPrefabs.RegisterAll();
         Runner.Tick();
@@ -137,11 +137,11 @@ public class ProjectileTests : UnitTestBase
         else shell.GetComponent<Grenade>()!.Fire(12, false);
         Runner.Tick(10);
         var held = shell.position;
-        bm.paused = true;
+        battle.paused = true;
         Runner.Tick(100);
         Assert.Equal(held, shell.position);
-        Assert.Equal(1000f, bm.hp);
-        bm.paused = false;
+        Assert.Equal(1000f, battle.hp);
+        battle.paused = false;
         Runner.Tick();
         Assert.NotEqual(held, shell.position);
     }
