@@ -8,51 +8,33 @@ namespace Halvard.Game;
 /// from the recoil with growing speed to a fixed point, waits, creeps forward at 30 % of its speed and
 /// fires again once back on its line. Smoke stops its fire; gas hurts it once a second.
 /// </summary>
-public class EnemyNaziTank : Behaviour
+public class EnemyNaziTank : EnemyVehicle
 {
     public enum State { Move = 0, Position = 1, Shoot = 2, Rebound = 3, Die = 4 }
 
     /// <summary>Local x (relative to the enemy parent) where the roll back ends.</summary>
     public const float ReboundX = 3.3f;
 
-    public Enemy? prop;
-    public Damage? damage;
-    public BoxCollider? offensiveLine;
     public Vector3 pos;
     public Transform? muzzleTransform;
     public GameObject? go;
     public State state;
-    public float speed = 1f;
     public float reboundSpeed;
     public float reboundTime;
     public float attackCool = 0.5f;
-    public float dustTime, soundTime;
-    public readonly DeathSequence death = new(DeathSequence.Armour);
-    public float dieTime = 0.5f;
-    public bool isDie;
+    public float soundTime;
 
-    /// <summary>Clouds the tank stands in: smoke holds while it is in any smoke or gas cloud.</summary>
-    public CloudCover? clouds;
-
+    /// <summary>Smoke holds its fire while it is in any smoke or gas cloud.</summary>
     public bool isSmoke => clouds?.InSmoke == true;
 
-    public bool isGas => clouds?.InGas == true;
+    public EnemyNaziTank() : base(DeathSequence.Armour) { }
 
     public void Init(EnemyType type, Enemy prop)
     {
+        Begin(type, prop);
         attackCool = 0.5f;
-        dustTime = soundTime = reboundSpeed = 0f;
-        death.Reset();
-        isDie = false;
-        clouds = CloudCover.Of(gameObject);
-        clouds.Clear(1f);
-        dieTime = 0.5f;
-        this.prop = prop;
-        offensiveLine = Utility.GetOffensiveLine(prop.offensiveLine);
+        soundTime = reboundSpeed = 0f;
         state = State.Move;
-        speed = prop.speed;
-        damage = GetComponent<Damage>();
-        damage?.InitHP(type, prop.hp, false);
         muzzleTransform = transform.Find("Muzzle");
     }
 
@@ -153,11 +135,7 @@ public class EnemyNaziTank : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (state == State.Move && VehicleShared.IsLine(other, offensiveLine))
-        {
-            speed = 0f;
-            if (!isDie) state = State.Position;
-        }
+        if (state == State.Move && StopAtLine(other) && !isDie) state = State.Position;
     }
 
     public void OnDie(WeaponType weaponType)

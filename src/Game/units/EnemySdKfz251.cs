@@ -8,16 +8,13 @@ namespace Halvard.Game;
 /// offensive line 6, unloads its riders 1.3 to its right at its own line and stays there firing. Smoke
 /// stops its fire; gas hurts it once a second.
 /// </summary>
-public class EnemySdKfz251 : Behaviour
+public class EnemySdKfz251 : EnemyVehicle
 {
     public enum State { Move = 0, Ready = 1, Unload = 2, Position = 3, Die = 4 }
 
     public const int BurstShots = 10;
     public const float ReloadTime = 1.5f;
 
-    public Enemy? prop;
-    public Damage? damage;
-    public BoxCollider? offensiveLine;
     public BoxCollider? AttackLine;
     public SpriteRenderer? mp40SoldierSprite;
     public SpriteRenderer? kar98Soldier1Sprite, kar98Soldier2Sprite, kar98Soldier3Sprite, kar98Soldier4Sprite;
@@ -25,29 +22,20 @@ public class EnemySdKfz251 : Behaviour
     public Transform? muzzleTransform;
     public Transform? clone;
     public State state;
-    public float speed = 1f;
     public float attackCool = 0.5f;
     public float reLoadCool;
-    public float dustTime;
     public int bulletCount = BurstShots;
     public bool isFire;
     public readonly RiderUnload unload;
-    public readonly DeathSequence death = new(DeathSequence.Armour);
-    public float dieTime = 0.5f;
-    public bool isDie;
     public Prefab? gunFlashTemplate;
 
-    /// <summary>Clouds the half-track stands in: smoke holds while it is in any smoke or gas cloud.</summary>
-    public CloudCover? clouds;
-
+    /// <summary>Smoke holds its fire while it is in any smoke or gas cloud.</summary>
     public bool isSmoke => clouds?.InSmoke == true;
-
-    public bool isGas => clouds?.InGas == true;
 
     /// <summary>The next rider to put down (4 to 1); 0 once all are down.</summary>
     public int number => unload.number;
 
-    public EnemySdKfz251()
+    public EnemySdKfz251() : base(DeathSequence.Armour)
     {
         unload = new RiderUnload(Unload);
         death.BeforeBlast = HideCrewAtSecondBlast;
@@ -57,20 +45,9 @@ public class EnemySdKfz251 : Behaviour
 
     public void Init(EnemyType type, Enemy prop)
     {
+        Begin(type, prop);
         unload.Reset();
-        dustTime = 0f;
-        death.Reset();
-        dieTime = 0.5f;
-        clouds = CloudCover.Of(gameObject);
-        clouds.Clear(1f);
-        isDie = false;
-        this.prop = prop;
-        offensiveLine = Utility.GetOffensiveLine(prop.offensiveLine);
         state = State.Move;
-        speed = prop.speed;
-        damage = GetComponent<Damage>();
-        damage?.InitHP(type, prop.hp, false);
-
         attackCool = 0.5f;
         mp40SoldierSprite = Rider("Mp40Soldier");
         kar98Soldier1Sprite = Rider("Kar98Soldier1");
@@ -200,18 +177,14 @@ public class EnemySdKfz251 : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        var o = other.gameObject;
-        if (state == State.Move && o.CompareTag("OffensiveLine"))
+        if (state != State.Move) return;
+        if (StopAtLine(other))
         {
-            if (VehicleShared.IsLine(other, offensiveLine))
-            {
-                speed = 0f;
-                if (!isDie) state = State.Ready;
-            }
-            else if (VehicleShared.IsLine(other, AttackLine))
-            {
-                isFire = true;
-            }
+            if (!isDie) state = State.Ready;
+        }
+        else if (VehicleShared.IsLine(other, AttackLine))
+        {
+            isFire = true;
         }
     }
 

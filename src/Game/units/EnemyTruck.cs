@@ -8,50 +8,27 @@ namespace Halvard.Game;
 /// off (back to the pool a second after the last). Gas hurts it once a second; it pays its kill and
 /// goes up in a short chain of explosions.
 /// </summary>
-public class EnemyTruck : Behaviour
+public class EnemyTruck : EnemyVehicle
 {
     public enum State { Move = 0, Ready = 1, Unload = 2, Disappear = 3, Die = 4 }
 
-    public Enemy? prop;
-    public Damage? damage;
-    public BoxCollider? offensiveLine;
     public State state;
-    public float speed = 1f;
-    public float dustTime;
     public float soundTime;
     public readonly RiderUnload unload;
-    public readonly DeathSequence death = new(DeathSequence.Truck);
-    public float dieTime = 0.5f;
     public float disappearTime = 1f;
-    public bool isDie;
-
-    /// <summary>Gas clouds the truck stands in (it takes no note of smoke).</summary>
-    public CloudCover? clouds;
-
-    public bool isGas => clouds?.InGas == true;
 
     /// <summary>The next rider to put down (4 to 1); 0 once all are down.</summary>
     public int number => unload.number;
 
-    public EnemyTruck() => unload = new RiderUnload(Unload);
+    public EnemyTruck() : base(DeathSequence.Truck) => unload = new RiderUnload(Unload);
 
     public void Init(EnemyType type, Enemy prop)
     {
+        Begin(type, prop);
         unload.Reset();
-        dustTime = 0f;
-        death.Reset();
-        dieTime = 0.5f;
-        clouds = CloudCover.Of(gameObject);
-        clouds.Clear(1f);
-        isDie = false;
         soundTime = 0f;
         disappearTime = 1f;
-        this.prop = prop;
-        offensiveLine = Utility.GetOffensiveLine(prop.offensiveLine);
         state = State.Move;
-        speed = prop.speed;
-        damage = GetComponent<Damage>();
-        damage?.InitHP(type, prop.hp, false);
     }
 
     public override void Update()
@@ -111,11 +88,7 @@ public class EnemyTruck : Behaviour
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (state == State.Move && VehicleShared.IsLine(other, offensiveLine))
-        {
-            speed = 0f;
-            if (!isDie) state = State.Ready;
-        }
+        if (state == State.Move && StopAtLine(other) && !isDie) state = State.Ready;
     }
 
     public void OnDie(WeaponType weaponType)
