@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Halvard.Engine;
 
 namespace Halvard.Game;
@@ -12,8 +11,6 @@ namespace Halvard.Game;
 /// </summary>
 public partial class UIBossRushResultPanel
 {
-    static readonly Vector3 AdMessageHidden = new(0, -300, 0);
-
     public readonly bool[] isShowStar = new bool[StarSlots];
     public readonly bool[] isShowStarGroup = new bool[StarGroups];
     public bool isShowBattleBonus, isShowBattleMoney;
@@ -23,64 +20,27 @@ public partial class UIBossRushResultPanel
     public bool isShowResult, isShowResultStars, isShowResultGroup, isShowResultNext;
     public float showDelayTime = 0.25f;
     public float showTime;
-    bool isEnableNextButton;
 
     // Widgets under "Result/".
     readonly GameObject?[] stars = new GameObject?[StarSlots];
     readonly GameObject?[] groupMarks = new GameObject?[StarGroups];
     GameObject? bossStarGO;
-    Label? bossStarCount, waveLabel, lifeGradeLabel;
-    GameObject? lifeGradeGO;
-    GameObject? battleBonusGO, battleBonusValueGO, bossBonusGO, bossBonusValueGO;
-    Label? battleBonusValue, bossBonusValue;
-    GameObject? totalMoneyGO, totalMoneyValueGO, totalStarGO;
-    Label? totalMoneyValue;
-    TweenAlpha? totalMoneyAlpha;
-    TweenPosition? adMessagePosition;
-    GameObject? adSoldier;
-    Label? adMessage;
+    Label? bossStarCount;
 
     void FindWidgets()
     {
+        FindSharedWidgets();
         for (int k = 1; k <= StarSlots; k++)
             stars[k - 1] = Child("Result/Sprite (icon_star" + k.ToString(CultureInfo.InvariantCulture) + ")");
         for (int g = 1; g <= StarGroups; g++)
             groupMarks[g - 1] = Child("Result/Paid/Star_Group" + g.ToString(CultureInfo.InvariantCulture));
         bossStarGO = Child("Result/BossBonusStar");
         bossStarCount = Child("Result/BossBonusStar/Count")?.GetComponent<Label>();
-        waveLabel = Child("Result/Wave")?.GetComponent<Label>();
-        lifeGradeGO = Child("Result/LifeGrade");
-        lifeGradeLabel = lifeGradeGO?.GetComponent<Label>();
-        battleBonusGO = Child("Result/BattleBonus");
-        battleBonusValueGO = Child("Result/BattleBonusValue");
-        battleBonusValue = battleBonusValueGO?.GetComponent<Label>();
-        bossBonusGO = Child("Result/BossBonus");
-        bossBonusValueGO = Child("Result/BossBonusValue");
-        bossBonusValue = bossBonusValueGO?.GetComponent<Label>();
-        totalMoneyGO = Child("Result/TotalMoney");
-        totalMoneyValueGO = Child("Result/TotalMoneyValue");
-        var total = Child("Result/TotalMoneyValue/TotalMoneyValue");
-        totalMoneyValue = total?.GetComponent<Label>();
-        totalMoneyAlpha = total?.GetComponent<TweenAlpha>();
-        totalStarGO = Child("Result/TotalStar");
-        adMessagePosition = Child("Result/AdMessage/Position")?.GetComponent<TweenPosition>();
-        adSoldier = Child("Result/AdMessage/Position/Soldier");
-        adMessage = Child("Result/AdMessage/Position/Message")?.GetComponent<Label>();
     }
-
-    GameObject? Child(string path) => gameObject.FindChild(path);
 
     void ResetReveal()
     {
-        if (adMessagePosition != null)
-        {
-            adMessagePosition.from = AdMessageHidden;
-            adMessagePosition.to = AdMessageHidden;
-            adMessagePosition.ResetToBeginning();
-            adMessagePosition.PlayForward();
-        }
-        adSoldier?.SetActive(false);
-        SetText(adMessage, "");
+        adMessage?.Reset();
         SetText(lifeGradeLabel, "");
         foreach (var go in new[] { battleBonusGO, battleBonusValueGO, bossBonusGO, bossBonusValueGO, totalMoneyGO, totalMoneyValueGO, totalStarGO, lifeGradeGO })
             Hide(go);
@@ -101,7 +61,7 @@ public partial class UIBossRushResultPanel
         showTime = 0;
         isShowResult = true;
         isShowResultStars = isShowResultGroup = isShowResultNext = false;
-        FadeTotal(1, 1);
+        Fade(totalMoneyAlpha, 1, 1);
     }
 
     /// <summary>The ten star sprites hidden and rewound.</summary>
@@ -124,86 +84,26 @@ public partial class UIBossRushResultPanel
 
     public void AllShowStarsTrue() => Array.Fill(isShowStar, true);
 
-    static void Hide(GameObject? go)
-    {
-        if (go == null)
-            return;
-        go.SetActive(false);
-        foreach (var tween in go.GetComponents<Tween>())
-            tween.ResetToBeginning();
-    }
-
-    static void Show(GameObject? go)
-    {
-        if (go == null)
-            return;
-        go.SetActive(true);
-        foreach (var tween in go.GetComponents<Tween>())
-            tween.PlayForward();
-    }
-
-    // Rewound and played again, as a group mark slides in anew at every group change.
-    static void Rewind(GameObject? go)
-    {
-        if (go == null)
-            return;
-        foreach (var tween in go.GetComponents<Tween>())
-        {
-            tween.ResetToBeginning();
-            tween.PlayForward();
-        }
-    }
-
-    // The count-up's click: the fighter's short burst.
-    static void Click() => SoundManager.instance?.PlayMustangFireSound();
-
     public override void FixedUpdate()
     {
         float dt = Time.FixedDeltaTime;
-        if (isShowResult && Due(dt))
+        if (isShowResult && Due(ref showTime, showDelayTime, dt))
             LineStep();
-        if (isShowResultStars && Due(dt))
+        if (isShowResultStars && Due(ref showTime, showDelayTime, dt))
             StarStep();
-        if (isShowResultGroup && Due(dt))
+        if (isShowResultGroup && Due(ref showTime, showDelayTime, dt))
             GroupStep();
-        if (isShowResultNext && Due(dt))
+        if (isShowResultNext && Due(ref showTime, showDelayTime, dt))
             GradeStep();
-    }
-
-    bool Due(float dt)
-    {
-        showTime += dt;
-        if (showTime <= showDelayTime)
-            return false;
-        showTime = 0;
-        return true;
     }
 
     void LineStep()
     {
-        if (!isShowBattleBonus && !isShowBattleMoney)
-        {
-            isShowBattleBonus = isShowBattleMoney = true;
-            Show(battleBonusGO);
-            Show(battleBonusValueGO);
-            Click();
-        }
-        else if (!isShowBossBonus && !isShowBossMoney)
-        {
-            isShowBossBonus = isShowBossMoney = true;
-            Show(bossBonusGO);
-            Show(bossBonusValueGO);
-            Show(bossStarGO);
-            Click();
-        }
-        else if (!isShowTotalBonus && !isShowTotalMoney)
-        {
-            isShowTotalBonus = isShowTotalMoney = true;
-            Show(totalMoneyGO);
-            Show(totalMoneyValueGO);
-            Click();
-        }
-        else if (!isShowTotalStars)
+        if (ShowLine(ref isShowBattleBonus, ref isShowBattleMoney, battleBonusGO, battleBonusValueGO)
+            || ShowLine(ref isShowBossBonus, ref isShowBossMoney, bossBonusGO, bossBonusValueGO, bossStarGO)
+            || ShowLine(ref isShowTotalBonus, ref isShowTotalMoney, totalMoneyGO, totalMoneyValueGO))
+            return;
+        if (!isShowTotalStars)
         {
             isShowTotalStars = true;
             Show(totalStarGO);
@@ -275,24 +175,7 @@ public partial class UIBossRushResultPanel
         ActivateButtons();
     }
 
-    public void ActivateButtons()
-    {
-        isEnableNextButton = true;
-        nextButton?.SetActive(true);
-        if (!isPaid)
-            return;
-        adButton?.SetActive(true);
-        StartRoutine(DelayedAdMessageShow());
-        adSoldier?.SetActive(true);
-        SetText(adMessage, LanguagesDB.instance.Get("_GetDoubleRewardMessage"));
-    }
-
-    public void DeactivateButtons()
-    {
-        isEnableNextButton = false;
-        nextButton?.SetActive(false);
-        adButton?.SetActive(false);
-    }
+    protected override bool OffersDoubleReward() => isPaid;
 
     /// <summary>Counts one more star into the boss money and the total.</summary>
     public void ShowTotalMoney() => StartRoutine(DelayTotalMoneyShow());
@@ -300,7 +183,7 @@ public partial class UIBossRushResultPanel
     IEnumerator DelayTotalMoneyShow()
     {
         yield return new WaitForSeconds(0.1f);
-        FadeTotal(1, 0);
+        Fade(totalMoneyAlpha, 1, 0);
         yield return new WaitForSeconds(0.1f);
         _addStar += 1;
         _addMoney += BossMoneyPerStar;
@@ -308,27 +191,6 @@ public partial class UIBossRushResultPanel
         SetText(bossStarCount, _addStar.ToString(CultureInfo.InvariantCulture));
         SetText(bossBonusValue, N0(_addMoney));
         SetText(totalMoneyValue, N0(_addTotalMoney));
-        FadeTotal(0, isRewardShown ? 1f : 0.5f);
-    }
-
-    IEnumerator DelayedAdMessageShow()
-    {
-        yield return new WaitForSeconds(0.7f);
-        if (adMessagePosition == null)
-            yield break;
-        adMessagePosition.from = AdMessageHidden;
-        adMessagePosition.to = Vector3.Zero;
-        adMessagePosition.ResetToBeginning();
-        adMessagePosition.PlayForward();
-    }
-
-    void FadeTotal(float from, float to)
-    {
-        if (totalMoneyAlpha == null)
-            return;
-        totalMoneyAlpha.from = from;
-        totalMoneyAlpha.to = to;
-        totalMoneyAlpha.ResetToBeginning();
-        totalMoneyAlpha.PlayForward();
+        Fade(totalMoneyAlpha, 0, isRewardShown ? 1f : 0.5f);
     }
 }

@@ -10,15 +10,13 @@ namespace Halvard.Game;
 /// at once, before the reveal (UIBossRushResultPanel.Reveal.cs) shows the lines and counts the stars
 /// up, so closing the game mid-reveal neither loses the pay nor leaves the day's reward to take again.
 /// </summary>
-public partial class UIBossRushResultPanel : Behaviour
+public partial class UIBossRushResultPanel : ResultPanelBase
 {
     public const int StarSlots = 10;
     public const int StarGroups = 4;
     public const int MaxStars = 50;
     public const int BattleMoneyPerBoss = 1000;
     public const int BossMoneyPerStar = 2000;
-
-    static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     private static UIBossRushResultPanel? s_instance;
 
@@ -27,18 +25,10 @@ public partial class UIBossRushResultPanel : Behaviour
 
     /// <summary>The bosses cleared in the run; -1 when it ended before its first boss came.</summary>
     public int clearBossRushWave;
-    public string lifeGrade = "";
     public int _BattleBonusMoney;
     public int _BossBonusMoney;
-    public int addStar;
-    /// <summary>The money of the double reward: battle and boss money of every boss cleared.</summary>
-    public int addMoney;
     public int _addStar, _addMoney, _addTotalMoney;
 
-    /// <summary>The double-reward video button ("Button(WatchAds-Result)"); set by the scene.</summary>
-    public GameObject? adButton;
-    /// <summary>The Next button; set by the scene.</summary>
-    public GameObject? nextButton;
     /// <summary>The widgets drawn at half strength when the run pays nothing; set by the scene.</summary>
     public SpriteWidget[] SpriteColors = [];
     public Label[] LabelColors = [];
@@ -47,11 +37,8 @@ public partial class UIBossRushResultPanel : Behaviour
     bool isRewardShown;
     // This run was paid (the reward was on offer and a boss was cleared).
     bool isPaid;
-    bool isPaidDoubleReward;
 
     public bool isPaying => isPaid;
-
-    public bool isPaidDouble => isPaidDoubleReward;
 
     public override void Awake()
     {
@@ -143,50 +130,10 @@ public partial class UIBossRushResultPanel : Behaviour
             TimeManager.Instance?.OnBossRushReward();
         }
 
-        Slot.Result.MaxLife = 0;
-        Slot.Result.Life = 0;
-        Slot.Result.Kill = 0;
-        Slot.Result.Point = 0;
-        Slot.Result.IsOnly_MachineGun = false;
-        Slot.Result.IsOnly_Cannon = false;
-        Slot.Result.IsOnly_Flamethrower = false;
-        Slot.Result.IsOnly_RedButton = false;
-        Slot.Result.LastWeaponType = nameof(WeaponType.MachineGun);
+        ClearResultRecord();
         Prefs.Flush();
     }
 
-    /// <summary>Hides the ad button and the soldier of the ad message and empties its text.</summary>
-    public void DeactivateAdButton()
-    {
-        adButton?.SetActive(false);
-        adSoldier?.SetActive(false);
-        SetText(adMessage, "");
-    }
-
-    /// <summary>
-    /// Pays the run once more after a watched video: only a paid run with a boss cleared, and only
-    /// once per result. Fills the two values only when it pays.
-    /// </summary>
-    public void GetDoubleReward(ref int addStar, ref int addMoney)
-    {
-        if (clearBossRushWave <= 0 || !isPaid || isPaidDoubleReward)
-            return;
-        isPaidDoubleReward = true;
-        addStar = this.addStar;
-        addMoney = this.addMoney;
-        Slot.Base.AdditionStar(this.addStar, false);
-        Slot.Base.AdditionMoney(this.addMoney);
-        Prefs.Flush();
-        CorvelAnalyticsManager.Instance?.AnalyticsGetDoubleReward();
-    }
-
-    public bool IsEnableNextButton() => isEnableNextButton;
-
-    static string N0(int value) => value.ToString("N0", EnUs);
-
-    static void SetText(Label? label, string value)
-    {
-        if (label != null)
-            label.text = value;
-    }
+    // Only a paid run with a boss cleared; its money is the battle and boss money of every boss.
+    protected override bool PaysDoubleReward() => clearBossRushWave > 0 && isPaid;
 }

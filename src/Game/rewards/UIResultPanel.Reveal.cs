@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Halvard.Engine;
 
 namespace Halvard.Game;
@@ -14,8 +13,6 @@ public partial class UIResultPanel
 {
     public const int StarSlots = 8;
 
-    static readonly Vector3 AdMessageHidden = new(0, -300, 0);
-
     // Reveal state.
     public bool isShowBattleBonus, isShowBattleMoney;
     public bool isShowLifeBonus, isShowLifeMoney;
@@ -28,25 +25,17 @@ public partial class UIResultPanel
     public float showTime;
     public bool isShowResult;
     public bool isShowResultNext;
-    bool isEnableNextButton;
 
     // Widgets under "Result/".
     readonly GameObject?[] stars = new GameObject?[StarSlots];
     readonly GameObject?[] miniStars = new GameObject?[StarSlots];
-    Label? waveLabel, lifeLabel, lifeGradeLabel;
-    GameObject? lifeGradeGO, perfectGO;
-    GameObject? battleBonusGO, battleBonusValueGO, lifeBonusGO, lifeBonusValueGO;
-    GameObject? clearBonusGO, clearBonusValueGO, bossBonusGO, bossBonusValueGO;
-    Label? battleBonusValue, lifeBonusValue, clearBonusValue, bossBonusValue;
-    GameObject? totalMoneyGO, totalMoneyValueGO, totalStarGO;
-    Label? totalMoneyValue;
-    TweenAlpha? totalMoneyAlpha;
+    Label? lifeLabel;
+    GameObject? perfectGO;
+    GameObject? lifeBonusGO, lifeBonusValueGO, clearBonusGO, clearBonusValueGO;
+    Label? lifeBonusValue, clearBonusValue;
     GameObject? paidMoneyGO, paidMoneyValueGO, starGroup1GO, starGroup2GO;
     Label? paidMoneyValue;
     GameObject? stamp1GO, stamp2GO, stamp3GO;
-    TweenPosition? adMessagePosition;
-    GameObject? adSoldier;
-    Label? adMessage;
 
     void FindWidgets()
     {
@@ -55,29 +44,11 @@ public partial class UIResultPanel
             stars[k - 1] = Child("Result/Sprite (icon_star" + k.ToString(CultureInfo.InvariantCulture) + ")");
             miniStars[k - 1] = Child("Result/Mini_Star" + k.ToString(CultureInfo.InvariantCulture));
         }
-        waveLabel = Child("Result/Wave")?.GetComponent<Label>();
+        FindSharedWidgets();
         lifeLabel = Child("Result/Life")?.GetComponent<Label>();
-        lifeGradeGO = Child("Result/LifeGrade");
-        lifeGradeLabel = lifeGradeGO?.GetComponent<Label>();
         perfectGO = Child("Result/Perfect");
-        battleBonusGO = Child("Result/BattleBonus");
-        battleBonusValueGO = Child("Result/BattleBonusValue");
-        battleBonusValue = battleBonusValueGO?.GetComponent<Label>();
-        lifeBonusGO = Child("Result/LifeBonus");
-        lifeBonusValueGO = Child("Result/LifeBonusValue");
-        lifeBonusValue = lifeBonusValueGO?.GetComponent<Label>();
-        clearBonusGO = Child("Result/ClearBonus");
-        clearBonusValueGO = Child("Result/ClearBonusValue");
-        clearBonusValue = clearBonusValueGO?.GetComponent<Label>();
-        bossBonusGO = Child("Result/BossBonus");
-        bossBonusValueGO = Child("Result/BossBonusValue");
-        bossBonusValue = bossBonusValueGO?.GetComponent<Label>();
-        totalMoneyGO = Child("Result/TotalMoney");
-        totalMoneyValueGO = Child("Result/TotalMoneyValue");
-        var total = Child("Result/TotalMoneyValue/TotalMoneyValue");
-        totalMoneyValue = total?.GetComponent<Label>();
-        totalMoneyAlpha = total?.GetComponent<TweenAlpha>();
-        totalStarGO = Child("Result/TotalStar");
+        lifeBonusValue = FindLine("LifeBonus", out lifeBonusGO, out lifeBonusValueGO);
+        clearBonusValue = FindLine("ClearBonus", out clearBonusGO, out clearBonusValueGO);
         paidMoneyGO = Child("Result/Paid/PaidMoney");
         paidMoneyValueGO = Child("Result/Paid/PaidMoneyValue");
         paidMoneyValue = paidMoneyValueGO?.GetComponent<Label>();
@@ -86,12 +57,7 @@ public partial class UIResultPanel
         stamp1GO = Child("Result/Sprite (Common_Pannel_Star)_ClearWaveStamp1");
         stamp2GO = Child("Result/Sprite (Common_Pannel_Star)_ClearWaveStamp2");
         stamp3GO = Child("Result/Sprite (Common_Pannel_Star)_ClearWaveStamp3");
-        adMessagePosition = Child("Result/AdMessage/Position")?.GetComponent<TweenPosition>();
-        adSoldier = Child("Result/AdMessage/Position/Soldier");
-        adMessage = Child("Result/AdMessage/Position/Message")?.GetComponent<Label>();
     }
-
-    GameObject? Child(string path) => gameObject.FindChild(path);
 
     void HideStars()
     {
@@ -106,15 +72,7 @@ public partial class UIResultPanel
     /// <summary>Every widget of the reveal back to its hidden start; the reveal armed.</summary>
     void ResetReveal()
     {
-        if (adMessagePosition != null)
-        {
-            adMessagePosition.from = AdMessageHidden;
-            adMessagePosition.to = AdMessageHidden;
-            adMessagePosition.ResetToBeginning();
-            adMessagePosition.PlayForward();
-        }
-        adSoldier?.SetActive(false);
-        SetText(adMessage, "");
+        adMessage?.Reset();
         SetText(lifeLabel, "");
         SetText(lifeGradeLabel, "");
         foreach (var go in new[]
@@ -135,52 +93,18 @@ public partial class UIResultPanel
         showTime = 0;
         isShowResult = true;
         isShowResultNext = false;
-        if (totalMoneyAlpha != null)
-        {
-            totalMoneyAlpha.from = 1;
-            totalMoneyAlpha.to = 1;
-            totalMoneyAlpha.ResetToBeginning();
-            totalMoneyAlpha.PlayForward();
-        }
+        Fade(totalMoneyAlpha, 1, 1);
         Hide(stamp1GO);
         Hide(stamp2GO);
         stamp2GO?.GetComponent<TweenPosition>()?.PlayForward();
         stamp3GO?.SetActive(isClearWave);
     }
 
-    static void Hide(GameObject? go)
-    {
-        if (go == null)
-            return;
-        go.SetActive(false);
-        foreach (var tween in go.GetComponents<Tween>())
-            tween.ResetToBeginning();
-    }
-
-    static void Show(GameObject? go)
-    {
-        if (go == null)
-            return;
-        go.SetActive(true);
-        foreach (var tween in go.GetComponents<Tween>())
-            tween.PlayForward();
-    }
-
-    // The count-up's click: the fighter's short burst.
-    static void Click() => SoundManager.instance?.PlayMustangFireSound();
-
     public override void Update()
     {
         float dt = Time.DeltaTime;
-        if (isShowResult)
-        {
-            showTime += dt;
-            if (showTime > showDelayTime)
-            {
-                showTime = 0;
-                RevealStep();
-            }
-        }
+        if (isShowResult && Due(ref showTime, showDelayTime, dt))
+            RevealStep();
 
         lifePercentValue += dt * 30f * Time.timeScale;
         if (lifePercentValue > lifePercent)
@@ -188,57 +112,21 @@ public partial class UIResultPanel
         if (lifeLabel != null && lifeLabel.text != Percent(lifePercent))
             lifeLabel.text = Percent(lifePercentValue);
 
-        if (isShowResultNext)
-        {
-            showTime += dt;
-            if (showTime > showLifeGradeTime)
-            {
-                showTime = 0;
-                GradeStep();
-            }
-        }
+        if (isShowResultNext && Due(ref showTime, showLifeGradeTime, dt))
+            GradeStep();
     }
 
     static string Percent(float value) => ((int)value).ToString(CultureInfo.InvariantCulture) + "%";
 
     void RevealStep()
     {
-        if (!isShowBattleBonus && !isShowBattleMoney)
-        {
-            isShowBattleBonus = isShowBattleMoney = true;
-            Show(battleBonusGO);
-            Show(battleBonusValueGO);
-            Click();
-        }
-        else if (!isShowLifeBonus && !isShowLifeMoney)
-        {
-            isShowLifeBonus = isShowLifeMoney = true;
-            Show(lifeBonusGO);
-            Show(lifeBonusValueGO);
-            Click();
-        }
-        else if (!isShowClearBonus && !isShowClearMoney)
-        {
-            isShowClearBonus = isShowClearMoney = true;
-            Show(clearBonusGO);
-            Show(clearBonusValueGO);
-            Click();
-        }
-        else if (!isShowBossBonus && !isShowBossMoney)
-        {
-            isShowBossBonus = isShowBossMoney = true;
-            Show(bossBonusGO);
-            Show(bossBonusValueGO);
-            Click();
-        }
-        else if (!isShowTotalBonus && !isShowTotalMoney)
-        {
-            isShowTotalBonus = isShowTotalMoney = true;
-            Show(totalMoneyGO);
-            Show(totalMoneyValueGO);
-            Click();
-        }
-        else if (isShowStar[0])
+        if (ShowLine(ref isShowBattleBonus, ref isShowBattleMoney, battleBonusGO, battleBonusValueGO)
+            || ShowLine(ref isShowLifeBonus, ref isShowLifeMoney, lifeBonusGO, lifeBonusValueGO)
+            || ShowLine(ref isShowClearBonus, ref isShowClearMoney, clearBonusGO, clearBonusValueGO)
+            || ShowLine(ref isShowBossBonus, ref isShowBossMoney, bossBonusGO, bossBonusValueGO)
+            || ShowLine(ref isShowTotalBonus, ref isShowTotalMoney, totalMoneyGO, totalMoneyValueGO))
+            return;
+        if (isShowStar[0])
         {
             Show(totalStarGO);
             ShowStar(0);
@@ -296,75 +184,34 @@ public partial class UIResultPanel
         ActivateButtons();
     }
 
-    public void ActivateButtons()
+    // The skip button shows only while the count-up runs.
+    protected override void SetButtons(bool on)
     {
-        isEnableNextButton = true;
-        nextButton?.SetActive(true);
-        skipButton?.SetActive(false);
-        if (Slot.Tutorial.IsClearFirstBoss && wave % 10 == 0)
-        {
-            adButton?.SetActive(true);
-            StartRoutine(DelayedAdMessageShow());
-            adSoldier?.SetActive(true);
-            SetText(adMessage, LanguagesDB.instance.Get("_GetDoubleRewardMessage"));
-        }
+        base.SetButtons(on);
+        skipButton?.SetActive(!on);
     }
 
-    public void DeactivateButtons()
-    {
-        isEnableNextButton = false;
-        nextButton?.SetActive(false);
-        skipButton?.SetActive(true);
-        adButton?.SetActive(false);
-    }
+    protected override bool OffersDoubleReward() => PaysDoubleReward();
 
     /// <summary>Shows the supplies again; they were paid with the result, so nothing is credited.</summary>
     public void ShowPaid() => StartRoutine(DelayPaidShow());
 
     public void ShowClearWaveStamp() => StartRoutine(DelayShowClearWaveStamp());
 
-    IEnumerator DelayedAdMessageShow()
-    {
-        yield return new WaitForSeconds(0.7f);
-        if (adMessagePosition == null)
-            yield break;
-        adMessagePosition.from = AdMessageHidden;
-        adMessagePosition.to = Vector3.Zero;
-        adMessagePosition.ResetToBeginning();
-        adMessagePosition.PlayForward();
-    }
-
     IEnumerator DelayPaidShow()
     {
         yield return new WaitForSeconds(1.3f);
-        FadeTotal(1, 0);
+        Fade(totalMoneyAlpha, 1, 0);
         yield return new WaitForSeconds(0.3f);
         SetText(totalMoneyValue, N0(addMoney));
-        FadeTotal(0, 1);
+        Fade(totalMoneyAlpha, 0, 1);
         Show(starGroup2GO);
-    }
-
-    void FadeTotal(float from, float to)
-    {
-        if (totalMoneyAlpha == null)
-            return;
-        totalMoneyAlpha.from = from;
-        totalMoneyAlpha.to = to;
-        totalMoneyAlpha.ResetToBeginning();
-        totalMoneyAlpha.PlayForward();
     }
 
     IEnumerator DelayShowClearWaveStamp()
     {
         yield return new WaitForSeconds(0.4f);
-        if (stamp2GO != null)
-        {
-            foreach (var tween in stamp2GO.GetComponents<Tween>())
-            {
-                tween.ResetToBeginning();
-                tween.PlayForward();
-            }
-        }
+        Rewind(stamp2GO);
         stamp1GO?.SetActive(false);
         stamp2GO?.SetActive(true);
     }

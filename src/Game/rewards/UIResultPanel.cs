@@ -11,7 +11,7 @@ namespace Halvard.Game;
 /// in UIResultPanel.Reveal.cs). Everything is credited and flushed before the reveal starts, so
 /// closing the game or leaving the screen mid-reveal loses nothing.
 /// </summary>
-public partial class UIResultPanel : Behaviour
+public partial class UIResultPanel : ResultPanelBase
 {
     /// <summary>The follow-up verdict that the menu hub acts on when the player presses Next.</summary>
     public enum Result
@@ -21,8 +21,6 @@ public partial class UIResultPanel : Behaviour
         ReturnShop = 3,
         None = 4,
     }
-
-    static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     private static UIResultPanel? s_instance;
 
@@ -35,34 +33,21 @@ public partial class UIResultPanel : Behaviour
     public bool isClearWave;
     public float lifePercent;
     public float lifePercentValue;
-    public string lifeGrade = "";
     public int _BattleBonusMoney;
     public int _LifeBonusMoney;
     public int _ClearBonusMoney;
     public int _BossBonusMoney;
     public int _SpecialSuppliesMoney;
-    /// <summary>All stars of this result, supplies included.</summary>
-    public int addStar;
-    /// <summary>All money of this result, supplies included.</summary>
-    public int addMoney;
     readonly StringBuilder text = new();
 
-    /// <summary>The double-reward video button ("Button(WatchAds-Result)"); set by the scene.</summary>
-    public GameObject? adButton;
-    /// <summary>The Next button; set by the scene.</summary>
-    public GameObject? nextButton;
     /// <summary>Speeds the count-up along; shown only while it runs.</summary>
     public GameObject? skipButton;
 
     // The base star count of the wave (1 to 5): which mini stars the revealed stars light.
     int baseStar;
-    // This result's double reward has been paid; a second video success pays nothing.
-    bool isPaidDoubleReward;
 
     /// <summary>The number of stars the reveal shows one by one (the base plus 3 on a boss wave).</summary>
     public int revealedStars { get; private set; }
-
-    public bool isPaidDouble => isPaidDoubleReward;
 
     public override void Awake()
     {
@@ -217,15 +202,7 @@ public partial class UIResultPanel : Behaviour
 
         CorvelAnalyticsManager.Instance?.AnalyticsWaveUp();
 
-        Slot.Result.MaxLife = 0;
-        Slot.Result.Life = 0;
-        Slot.Result.Kill = 0;
-        Slot.Result.Point = 0;
-        Slot.Result.IsOnly_MachineGun = false;
-        Slot.Result.IsOnly_Cannon = false;
-        Slot.Result.IsOnly_Flamethrower = false;
-        Slot.Result.IsOnly_RedButton = false;
-        Slot.Result.LastWeaponType = nameof(WeaponType.MachineGun);
+        ClearResultRecord();
 
         Slot.Tutorial.GameOverMessageCount = 0;
         Slot.Statistics.AdditionVictory();
@@ -315,38 +292,6 @@ public partial class UIResultPanel : Behaviour
             CorvelAnalyticsManager.Instance?.AnalyticsTutorialComplete();
     }
 
-    /// <summary>Hides the ad button and the soldier of the ad message and empties its text.</summary>
-    public void DeactivateAdButton()
-    {
-        adButton?.SetActive(false);
-        adSoldier?.SetActive(false);
-        SetText(adMessage, "");
-    }
-
-    /// <summary>
-    /// Pays the whole result once more after a watched video: only after a boss wave once the first
-    /// boss was ever beaten, and only once per result. Fills the two values only when it pays.
-    /// </summary>
-    public void GetDoubleReward(ref int addStar, ref int addMoney)
-    {
-        if (!Slot.Tutorial.IsClearFirstBoss || wave % 10 != 0 || isPaidDoubleReward)
-            return;
-        isPaidDoubleReward = true;
-        addStar = this.addStar;
-        addMoney = this.addMoney;
-        Slot.Base.AdditionStar(this.addStar, false);
-        Slot.Base.AdditionMoney(this.addMoney);
-        Prefs.Flush();
-        CorvelAnalyticsManager.Instance?.AnalyticsGetDoubleReward();
-    }
-
-    public bool IsEnableNextButton() => isEnableNextButton;
-
-    static string N0(int value) => value.ToString("N0", EnUs);
-
-    static void SetText(Label? label, string value)
-    {
-        if (label != null)
-            label.text = value;
-    }
+    // Only after a boss wave, once the first boss was ever beaten.
+    protected override bool PaysDoubleReward() => Slot.Tutorial.IsClearFirstBoss && wave % 10 == 0;
 }
