@@ -7,6 +7,8 @@ namespace Halvard.Game;
 // The achievements screen inside its frame: a scrolling list of 17 rows, 110 apart.
 public static partial class PlayScene
 {
+    internal static readonly Color AchievementBarGold = Color.FromHex("8F6B1E");
+
     public const float AchievementRowStep = 110f;
     public static readonly Vector4 AchievementsClipRegion = new(0, 0, 940, 540);
 
@@ -58,7 +60,8 @@ public static partial class PlayScene
             MenuLabel(reward, 18, 3, MenuText.WithAlpha(0.8f), key: "_Label_Reward");
             MenuLabel(MenuChild(row, "Value", 318, -14), 24, 3, Palette.Stars, Pivot.Left);
             MenuSprite(MenuChild(row, "Star", 296, -14), "icon_star", 28, 28, 3);
-            var bar = UiBuild.Bar(row, "Slider", 50, -36, 440, 14, MenuGold, 3);
+            // A darker gold than the buttons', so the cream count reads on a full bar as on an empty one.
+            var bar = UiBuild.Bar(row, "Slider", 50, -36, 440, 14, AchievementBarGold, 3);
             MenuLabel(MenuChild(bar.gameObject, "Label"), 14, 6, MenuText);
             MenuButton(row, "Button(Achievement" + nn + ")", 400, 0, 110, 60, "_Label_Claim", "OnGetAchievementsReward",
                 depth: 20, fontSize: 22).GetComponent<ButtonMessage>()!.target = screen;
