@@ -139,6 +139,31 @@ public class WaveSpawnerTests : BattleTestBase
     }
 
     [Fact]
+    public void Each_boss_rush_boss_waits_for_the_last_to_fall_and_the_bar_names_it()
+    {
+        LoadPlay(wave: 12);
+        Battle.BossRushModeOn();
+        Battle.OnBattleStart();
+        Runner.RunUntil(() => Battle.BossRushWave == 10 && LiveEnemies().Count > 0, 3000);
+        Assert.Equal("Boss Rush 1", Battle.uiWave1!.text);
+
+        // A living boss holds the next one back, however long it stands.
+        Runner.RunFor(5);
+        Assert.Equal(10, Battle.BossRushWave);
+
+        // From the second boss on, the battle starts again under the next title.
+        var titles = new List<string>();
+        for (int i = 0; i < 3000 && Battle.BossRushWave < 30; i++)
+        {
+            int before = Battle.BossRushWave;
+            foreach (var t in LiveEnemies()) t.GetComponent<Damage>()?.Hit(WeaponType.Cannon, 1_000_000, false);
+            Runner.Tick();
+            if (Battle.BossRushWave != before) titles.Add(Battle.uiWave1!.text);
+        }
+        Assert.Equal(new[] { "Boss Rush 2", "Boss Rush 3" }, titles);
+    }
+
+    [Fact]
     public void The_stronghold_falls_and_the_game_over_comes_while_enemies_are_alive()
     {
         LoadPlay(wave: 12);
