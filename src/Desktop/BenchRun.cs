@@ -136,11 +136,11 @@ public static class BenchRun
         }
         if (times.Count == 0)
         {
-            yield return new("start to first drawn frame", "no frame (no display?)", "< 1 s", null);
+            yield return new("start to first drawn frame", "no frame (no display?)", "<= 500 ms", null);
             yield break;
         }
         double median = Percentile(times, 0.5);
-        yield return new($"start to first drawn frame (median of {times.Count})", $"{median:0} ms", "< 1000 ms", median < 1000);
+        yield return new($"start to first drawn frame (median of {times.Count})", $"{median:0} ms", "<= 500 ms", median <= 500);
     }
 
     private static ProcessStartInfo ChildStart(IEnumerable<string> args)

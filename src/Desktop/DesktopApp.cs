@@ -37,16 +37,21 @@ public static class DesktopApp
         }
         UrlOpener.UseSystemHandler = true;
 
+        StartTrace.Mark("checks, data folder, log");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // the glyphs are rasterised while the window opens
+        // the glyphs, the drawings and the logo's sound are made while the window opens
         var fontReady = FontAsset.Prepare(assets);
+        Game.GameStart.Prepare();
+        StartTrace.After(fontReady, "font glyphs rasterised (worker)");
         using var x11 = X11Session.Open();
+        StartTrace.Mark("X11 session");
         if (!OpenWindow(x11, out var opened))
         {
             Log.Error(StartupChecks.NoWindowText);
             return StartupChecks.ExitCannotStart;
         }
         var sizeMemory = new WindowSizeMemory(PlatformPrefs.Current, opened);
+        StartTrace.Mark("window and GL context");
         // Escape is the game's back key, never a way out
         Raylib.SetExitKey(KeyboardKey.Null);
         // art polygons come in either winding once flipped
@@ -55,11 +60,13 @@ public static class DesktopApp
         Raylib.InitAudioDevice();
         bool audioReady = Raylib.IsAudioDeviceReady();
         if (!audioReady) Log.Warning("No sound device: running silent");
+        StartTrace.Mark("audio device");
 
         int exit = 0;
         using (var font = FontAsset.Finish(fontReady.GetAwaiter().GetResult()))
         using (var audio = new RaylibAudioBackend(audioReady))
         {
+            StartTrace.Mark("font ready");
             TextMetrics.Current = new RaylibTextMetrics(font.Font);
             var window = new RaylibWindow();
             var frameDraw = new FrameDraw();
@@ -72,7 +79,9 @@ public static class DesktopApp
             };
             AudioOutput.SetBackend(engine, audio);
             ScreenCapture.Source = ReadPresentedFrame;
+            StartTrace.Mark("engine built");
             Game.GameStart.Boot(engine);
+            StartTrace.Mark("intro scene built");
 
             int fps = ApplyFrameRate(engine, 0);
             int frame = 0;
@@ -93,8 +102,10 @@ public static class DesktopApp
             }
 
             Step();
+            StartTrace.Mark("first game step");
             while (true)
             {
+
                 Raylib.BeginDrawing();
                 if (frameDraw.Take() is { } snapshot) renderer.Present(snapshot);
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -103,6 +114,7 @@ public static class DesktopApp
                 bool stopped = engine.IsStopped;
                 if (!stopped) Step();
                 Raylib.EndDrawing();
+                if (frame == 0) StartTrace.Mark("first frame presented");
                 if (frame == 0)
                     Log.Info($"{FirstFrameLogText} {(WallClock.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the process started");
 

@@ -50,7 +50,7 @@ public sealed class FontAsset : IDisposable
     {
         internal string? Problem;
         internal Font Font;
-        internal Image Atlas;
+        internal Coverage Atlas;
         internal int Expected;
         internal string FontPath = "";
     }
@@ -138,7 +138,9 @@ public sealed class FontAsset : IDisposable
             glyphs = Raylib.LoadFontData(data, file.Length, LoadSize, cps, codepoints.Length, FontType.Default);
         if (glyphs == null) return;
         Rectangle* recs = null;
-        prepared.Atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, padding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, padding, 0);
+        prepared.Atlas = Coverage.Of(atlas);
+        if (atlas.Data != null) Raylib.UnloadImage(atlas);
         prepared.Font = new Font
         {
             BaseSize = LoadSize,
@@ -161,56 +163,108 @@ public sealed class FontAsset : IDisposable
     {
         if (prepared.Font.Glyphs == null) return null;
         var font = prepared.Font;
-        var atlas = prepared.Atlas;
+        using var atlas = prepared.Atlas;
         prepared.Atlas = default;
-        if (atlas.Data == null || atlas.Format != PixelFormat.UncompressedGrayAlpha)
-        {
-            if (atlas.Data != null) Raylib.UnloadImage(atlas);
-            return font;
-        }
+        if (atlas.Data == null) return font;
         var texture = OneChannelTexture(atlas);
-        if (texture.Id == 0)
-        {
-            byte* px = (byte*)atlas.Data;
-            long n = (long)atlas.Width * atlas.Height;
-            for (long i = 0; i < n; i++) px[2 * i] = px[2 * i + 1];
-            texture = Raylib.LoadTextureFromImage(atlas);
-        }
-        Raylib.UnloadImage(atlas);
+        if (texture.Id == 0) texture = GrayAlphaTexture(atlas);
         if (texture.Id == 0) return font;
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         font.Texture = texture;
         return font;
     }
 
     /// <summary>
-    /// The atlas's coverage as a one-byte-a-texel texture read as (c, c, c, c): premultiplied white
-    /// at half the memory of gray-alpha. Needs a texture swizzle, set through the system's GL
-    /// library; a texture with id 0 where that cannot be done.
+    /// The atlas's coverage (its alpha) with every mipmap level down to 1 × 1, each texel the mean
+    /// of the 2 × 2 above it. Made on the worker: the driver took a tenth of a second to make the
+    /// levels on the window's thread.
     /// </summary>
-    private static unsafe Texture2D OneChannelTexture(Image grayAlpha)
+    internal unsafe struct Coverage : IDisposable
+    {
+        public byte* Data;
+        public int Width, Height, Levels;
+        public long Bytes;
+
+        /// <summary>The levels of a gray-alpha atlas; empty for any other image.</summary>
+        public static Coverage Of(Image grayAlpha)
+        {
+            if (grayAlpha.Data == null || grayAlpha.Format != PixelFormat.UncompressedGrayAlpha || grayAlpha.Width <= 0 || grayAlpha.Height <= 0)
+                return default;
+            int w = grayAlpha.Width, h = grayAlpha.Height;
+            int levels = 1 + (int)Math.Log2(Math.Max(w, h));
+            long bytes = 0;
+            for (int l = 0, lw = w, lh = h; l < levels; l++, lw = Math.Max(1, lw / 2), lh = Math.Max(1, lh / 2))
+                bytes += (long)lw * lh;
+            var c = new Coverage { Data = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes), Width = w, Height = h, Levels = levels, Bytes = bytes };
+            byte* px = (byte*)grayAlpha.Data;
+            long n = (long)w * h;
+            for (long i = 0; i < n; i++) c.Data[i] = px[2 * i + 1];
+            byte* src = c.Data;
+            for (int l = 1, sw = w, sh = h; l < levels; l++)
+            {
+                int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+                byte* dst = src + (long)sw * sh;
+                Halve(src, sw, sh, dst, dw, dh);
+                src = dst;
+                (sw, sh) = (dw, dh);
+            }
+            return c;
+        }
+
+        private static void Halve(byte* src, int sw, int sh, byte* dst, int dw, int dh)
+        {
+            for (int y = 0; y < dh; y++)
+            {
+                byte* r0 = src + (long)Math.Min(2 * y, sh - 1) * sw;
+                byte* r1 = src + (long)Math.Min(2 * y + 1, sh - 1) * sw;
+                byte* o = dst + (long)y * dw;
+                for (int x = 0; x < dw; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    o[x] = (byte)((r0[x0] + r0[x1] + r1[x0] + r1[x1] + 2) >> 2);
+                }
+            }
+        }
+
+        public void Dispose()
+        {
+            if (Data != null) System.Runtime.InteropServices.NativeMemory.Free(Data);
+            Data = null;
+        }
+    }
+
+    /// <summary>
+    /// The coverage as a one-byte-a-texel texture read as (c, c, c, c): premultiplied white at half
+    /// the memory of gray-alpha. Needs a texture swizzle, set through the system's GL library; a
+    /// texture with id 0 where that cannot be done.
+    /// </summary>
+    private static unsafe Texture2D OneChannelTexture(Coverage coverage)
     {
         if (!Gl.CanSwizzle) return default;
-        long n = (long)grayAlpha.Width * grayAlpha.Height;
-        byte* coverage = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)n);
+        var gray = new Image { Data = coverage.Data, Width = coverage.Width, Height = coverage.Height, Mipmaps = coverage.Levels, Format = PixelFormat.UncompressedGrayscale };
+        var texture = Raylib.LoadTextureFromImage(gray);
+        if (texture.Id == 0) return default;
+        if (!Gl.SwizzleAllRed(texture.Id))
+        {
+            Raylib.UnloadTexture(texture);
+            return default;
+        }
+        return texture;
+    }
+
+    /// <summary>Without the swizzle: gray-alpha texels (c, c), twice the memory.</summary>
+    private static unsafe Texture2D GrayAlphaTexture(Coverage coverage)
+    {
+        byte* pairs = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)(2 * coverage.Bytes));
         try
         {
-            byte* px = (byte*)grayAlpha.Data;
-            for (long i = 0; i < n; i++) coverage[i] = px[2 * i + 1];
-            var gray = new Image { Data = coverage, Width = grayAlpha.Width, Height = grayAlpha.Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
-            var texture = Raylib.LoadTextureFromImage(gray);
-            if (texture.Id == 0) return default;
-            if (!Gl.SwizzleAllRed(texture.Id))
-            {
-                Raylib.UnloadTexture(texture);
-                return default;
-            }
-            return texture;
+            for (long i = 0; i < coverage.Bytes; i++) pairs[2 * i] = pairs[2 * i + 1] = coverage.Data[i];
+            var image = new Image { Data = pairs, Width = coverage.Width, Height = coverage.Height, Mipmaps = coverage.Levels, Format = PixelFormat.UncompressedGrayAlpha };
+            return Raylib.LoadTextureFromImage(image);
         }
         finally
         {
-            System.Runtime.InteropServices.NativeMemory.Free(coverage);
+            System.Runtime.InteropServices.NativeMemory.Free(pairs);
         }
     }
 

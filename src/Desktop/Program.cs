@@ -6,6 +6,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartTrace.AtMain();
         // Numbers and dates follow the invariant culture everywhere, whatever the machine's locale; the device
         // language and country come from the locale variables, which this does not touch.
         Culture.ForceInvariant();

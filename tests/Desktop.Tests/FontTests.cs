@@ -66,6 +66,26 @@ public class FontTests
         Assert.Contains(0x20000, FontAsset.Codepoints("\U00020000"));
     }
 
+    [Theory]
+    // width, height, alphas row by row from the top -> every level's texels, largest first
+    [InlineData(4, 2, new byte[] { 0, 255, 255, 255, 0, 1, 100, 101 }, new byte[] { 0, 255, 255, 255, 0, 1, 100, 101, 64, 178, 121 })]
+    [InlineData(1, 1, new byte[] { 7 }, new byte[] { 7 })]
+    [InlineData(2, 1, new byte[] { 1, 2 }, new byte[] { 1, 2, 2 })]  // a mean of 1.5 rounds up, as GL's filter does
+    public unsafe void The_atlas_s_mipmaps_average_each_two_by_two_of_its_alpha_down_to_one_texel(int w, int h, byte[] alphas, byte[] expected)
+    {
+        // gray-alpha texels whose gray differs from the alpha: only the alpha is coverage
+        var texels = new byte[2 * alphas.Length];
+        for (int i = 0; i < alphas.Length; i++) (texels[2 * i], texels[2 * i + 1]) = ((byte)(255 - alphas[i]), alphas[i]);
+        fixed (byte* data = texels)
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = w, Height = h, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedGrayAlpha };
+            using var coverage = FontAsset.Coverage.Of(image);
+
+            Assert.Equal(expected, new ReadOnlySpan<byte>(coverage.Data, (int)coverage.Bytes).ToArray());
+            Assert.Equal(1 + (int)Math.Log2(Math.Max(w, h)), coverage.Levels);
+        }
+    }
+
     [Fact]
     public void Literal_scanner_skips_comments()
     {

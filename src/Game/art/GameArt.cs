@@ -10,9 +10,10 @@ namespace Halvard.Game;
 /// </summary>
 public static partial class GameArt
 {
-    private static DictionaryArtCatalog? s_catalog;
+    // built once, also when the start builds it on a worker while the window opens
+    private static readonly Lazy<DictionaryArtCatalog> s_catalog = new(Build);
 
-    public static IArtCatalog Catalog => s_catalog ??= Build();
+    public static IArtCatalog Catalog => s_catalog.Value;
 
     /// <summary>Makes the game's drawings the ones the kits measure and the desktop draws.</summary>
     public static void Install() => ArtCatalog.Current = Catalog;

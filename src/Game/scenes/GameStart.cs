@@ -13,6 +13,17 @@ public static class GameStart
         engine.Scenes.Register(PlayScene.Name, PlayScene.Build);
     }
 
+    /// <summary>
+    /// Starts making, on worker threads, what <see cref="Boot"/> would otherwise make on the caller's:
+    /// the drawings and the logo's sound. The window opens meanwhile; each is made once, and whoever
+    /// asks before it is ready waits for it.
+    /// </summary>
+    public static void Prepare()
+    {
+        _ = Task.Run(() => GameArt.Catalog);
+        _ = Task.Run(() => SoundBank.Get(SoundNames.IntroLogoSound));
+    }
+
     /// <summary>Registers the scenes and loads "Intro"; the intro takes it from there.</summary>
     public static void Boot(Halvard.Engine.Engine engine)
     {
