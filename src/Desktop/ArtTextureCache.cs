@@ -57,6 +57,8 @@ public sealed class ArtTextureCache : IDisposable
     public int EntryCount => _entries.Count;
     public int PageCount => _pages.Count;
     public long Bytes => _bytes;
+    /// <summary>Texels painted into pages since <see cref="BeginFrame"/>.</summary>
+    public long PaintedThisFrame => _paintedThisFrame;
 
     /// <summary>Screen pixels the base budget serves: the default window's.</summary>
     public const long BasePixels = 1280 * 800;

@@ -40,6 +40,8 @@ public static class BenchRun
         new("boss rush at wave 300", 300, BossRushFrom: 290, MaxSeconds: 90),
     ];
     private const int HeavyWindowFrames = 600;
+    /// <summary>The share of the headless run's most enemies at once at which the window starts drawing.</summary>
+    private const double DrawFromShare = 0.7;
 
     /// <summary>The window sizes the battles are drawn at: the default window and a full HD screen.</summary>
     private static readonly (int Width, int Height)[] Sizes = [(DesktopApp.DefaultWidth, DesktopApp.DefaultHeight), (1920, 1080)];
@@ -62,19 +64,19 @@ public static class BenchRun
         {
             figures.AddRange(FirstFrame(root));
             figures.AddRange(GamePeakMemory(root));
-            figures.AddRange(HeadlessWave(root, new("wave 1", 1), draw: true, "cold: JIT", out _));
+            figures.AddRange(HeadlessWave(root, new("wave 1", 1), draw: true, "cold: JIT", out _, out _));
             // the same wave twice: the first run still waits for the JIT's optimised code
-            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "first run", out _));
-            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "warm", out _));
-            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: false, "warm", out _));
+            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "first run", out _, out _));
+            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "warm", out _, out _));
+            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: false, "warm", out _, out _));
             figures.AddRange(SaveFlush(root));
             figures.AddRange(IntroToMenu(root));
             foreach (var size in Sizes) figures.AddRange(BusyBattle(root, size));
             foreach (var battle in Heavy)
             {
-                var headless = HeadlessWave(root, battle, draw: true, "warm", out double busiest).ToList();
+                var headless = HeadlessWave(root, battle, draw: true, "warm", out _, out int peak).ToList();
                 figures.AddRange(headless);
-                foreach (var size in Sizes) figures.AddRange(WindowBattle(root, battle, busiest, size));
+                foreach (var size in Sizes) figures.AddRange(WindowBattle(root, battle, peak, size));
             }
             double peakMb = PeakMemoryMb();
             figures.Add(new("peak memory of this benchmark process (VmHWM)", $"{peakMb:0} MB", "", null));
@@ -212,7 +214,7 @@ public static class BenchRun
 
     /// <summary>A battle played headless as fast as it goes; <paramref name="busiest"/> is the game time
     /// at which the most enemies were on the field.</summary>
-    private static List<Figure> HeadlessWave(string root, Battle battle, bool draw, string run, out double busiest)
+    private static List<Figure> HeadlessWave(string root, Battle battle, bool draw, string run, out double busiest, out int peakEnemies)
     {
         StaticReset.ResetAll();
         var runner = new HeadlessRunner(Seed, GameInfo.EngineOptions(new EngineOptions(AssetsRoot: Path.Combine(AppContext.BaseDirectory, "assets"))));
@@ -231,7 +233,8 @@ public static class BenchRun
         double cpu0 = ThreadCpuMs();
         StartBattle(battle);
         double played = 0;
-        int frames = 0, peakEnemies = 0;
+        int frames = 0;
+        peakEnemies = 0;
         busiest = 0;
         // a wave lasts at most a minute of game time; ten minutes of frames is a hang
         while (director.isBattleMode && played < battle.MaxSeconds)
@@ -485,17 +488,23 @@ public static class BenchRun
 
     // ---- a busy battle in the window -----------------------------------------------------
 
-    /// <summary>What a run of frames in the window measured; null where no window opened.</summary>
+    /// <summary>What a run of frames in the window measured; null where no window opened. Per measured
+    /// frame: its time and split, its draw items, the garbage collections and their pause during it,
+    /// the bytes the main thread allocated, and the sprite texels painted into pages.</summary>
     private sealed record WindowFrames(List<double> Times, List<double> Presents, List<double> Ticks, List<double> Swaps,
-        List<double> Items, int Fewest, int Most, ProcessMemory Held);
+        List<double> Items, List<double> Collections, List<double> Pauses, List<double> Allocated, List<double> Painted,
+        int Fewest, int Most, int AtStart, double FromSecond, ProcessMemory Held);
 
     /// <summary>
-    /// A returning player's battle in the window at its default size, every frame as fast as it goes,
-    /// game steps of 1/60 s: <paramref name="step"/> runs before each game step (with its scaled length), the first
-    /// <paramref name="skipSeconds"/> of game time are played without drawing, then <paramref name="warm"/>
-    /// frames are drawn unmeasured and up to <paramref name="measured"/> measured (fewer if the battle ends).
+    /// A returning player's battle in the window, every frame as fast as it goes. The battle is set up
+    /// as the headless run sets up its own and played without pictures, with its steps (1 / target frame
+    /// rate) and taps, until <paramref name="drawFrom"/> enemies are on the field; then frames are drawn
+    /// with game steps of 1/60 s: <paramref name="step"/> runs before each game step (with its scaled
+    /// length and the scripted input), <paramref name="warm"/> frames are drawn unmeasured and up to
+    /// <paramref name="measured"/> measured (fewer if the battle ends).
     /// </summary>
-    private static WindowFrames? InWindow(string root, string folder, Battle battle, (int Width, int Height) size, Action<int, float> step, double skipSeconds, int warm, int measured)
+    private static WindowFrames? InWindow(string root, string folder, Battle battle, (int Width, int Height) size,
+        Action<int, float, ScriptedInput> step, int drawFrom, int warm, int measured)
     {
         StaticReset.ResetAll();
         PlayerPrefs.Reset(Path.Combine(root, folder), null, null);
@@ -519,43 +528,37 @@ public static class BenchRun
         var presents = new List<double>();
         var swaps = new List<double>();
         var items = new List<double>();
-        int fewest = int.MaxValue, most = 0;
+        var collections = new List<double>();
+        var pauses = new List<double>();
+        var allocated = new List<double>();
+        var painted = new List<double>();
+        int fewest = int.MaxValue, most = 0, atStart = 0;
+        double skipSeconds = 0;
         using (var font = FontAsset.Load(assets))
         {
             TextMetrics.Current = new RaylibTextMetrics(font.Font);
             var window = new RaylibWindow();
             var frameDraw = new FrameDraw();
             using var renderer = new RaylibDrawBackend(font.Font, () => ArtCatalog.Current);
-            var engine = new Engine.Engine(GameInfo.EngineOptions(new EngineOptions(AssetsRoot: assets, Seed: Seed)))
-            {
-                Window = window,
-                DrawBackend = frameDraw,
-            };
-            ReturningPlayer(battle.Wave);
-            LoadPlay(engine);
-            // past the hub's start-up, which opens the main menu
-            for (int i = 0; i < 30; i++) engine.Tick(1 / 60f);
-            using (engine.Enter()) StartBattle(battle);
-            var director = BattleManager.instance!;
-            double played = 0;
-
-            void Step(int frame)
-            {
-                using (engine.Enter()) step(frame, 1 / 60f * engine.Time.TimeScale);
-                window.UpdateMetrics();
-                engine.Tick(1 / 60f);
-                played += 1 / 60.0 * engine.Time.TimeScale;
-            }
-
-            // the quiet start of a wave, played without building pictures
-            engine.DrawBackend = null;
-            int skipped = 0;
-            while (played < skipSeconds && director.isBattleMode) Step(skipped++);
+            var play = new WindowPlay(battle, assets, window, step);
+            var engine = play.Engine;
+            var director = play.Director;
+            void Step(int frame, float dt) => play.Step(dt);
+            // the quiet start of the wave, played without pictures with the headless run's own steps
+            while (director.isBattleMode && play.Played < battle.MaxSeconds && play.Live() < drawFrom)
+                play.Step(play.Runner.CurrentFrameTime);
+            int skipped = play.Frames;
+            skipSeconds = play.Played;
+            atStart = play.Live();
             engine.DrawBackend = frameDraw;
 
-            Step(skipped);
-            for (int frame = 0; frame < warm + measured && director.isBattleMode && played < battle.MaxSeconds; frame++)
+            const float drawnStep = 1 / 60f;
+            Step(skipped, drawnStep);
+            for (int frame = 0; frame < warm + measured && director.isBattleMode && play.Played < battle.MaxSeconds; frame++)
             {
+                int gcs0 = GC.CollectionCount(0);
+                var pause0 = GC.GetTotalPauseDuration();
+                long bytes0 = GC.GetAllocatedBytesForCurrentThread();
                 // the window's own order: draw the last step's snapshot, hand it to the driver,
                 // run the next game step while the driver draws, then swap
                 long t0 = Stopwatch.GetTimestamp();
@@ -569,7 +572,7 @@ public static class BenchRun
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
                 GlDriver.Flush();
                 long t1 = Stopwatch.GetTimestamp();
-                Step(skipped + frame + 1);
+                Step(skipped + frame + 1, drawnStep);
                 long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
                 if (frame < warm) continue;
@@ -578,8 +581,11 @@ public static class BenchRun
                 ticks.Add(Stopwatch.GetElapsedTime(t1, t2).TotalMilliseconds);
                 swaps.Add(Stopwatch.GetElapsedTime(t2).TotalMilliseconds);
                 items.Add(drawn);
-                int live;
-                using (engine.Enter()) live = EnemyPoolManager.Instance()?.enemyList.Count ?? 0;
+                collections.Add(GC.CollectionCount(0) - gcs0);
+                pauses.Add((GC.GetTotalPauseDuration() - pause0).TotalMilliseconds);
+                allocated.Add(GC.GetAllocatedBytesForCurrentThread() - bytes0);
+                painted.Add(renderer.Cache?.PaintedThisFrame ?? 0);
+                int live = play.Live();
                 fewest = Math.Min(fewest, live);
                 most = Math.Max(most, live);
             }
@@ -587,13 +593,79 @@ public static class BenchRun
         GC.Collect();
         var held = ProcessMemory.Now();
         Raylib.CloseWindow();
-        return times.Count == 0 ? null : new(times, presents, ticks, swaps, items, fewest, most, held);
+        return times.Count == 0 ? null
+            : new(times, presents, ticks, swaps, items, collections, pauses, allocated, painted, fewest, most, atStart, skipSeconds, held);
+    }
+
+    /// <summary>A returning player's battle set up in the window's engine as the headless run sets up
+    /// its own: the same engine options, scripted input, start-up frames and steps.</summary>
+    private sealed class WindowPlay
+    {
+        public readonly HeadlessRunner Runner;
+        public readonly BattleManager Director;
+        private readonly RaylibWindow _window;
+        private readonly Action<int, float, ScriptedInput> _step;
+        public double Played;
+        public int Frames;
+
+        public WindowPlay(Battle battle, string assets, RaylibWindow window, Action<int, float, ScriptedInput> step)
+        {
+            _window = window;
+            _step = step;
+            Runner = new HeadlessRunner(Seed, GameInfo.EngineOptions(new EngineOptions(AssetsRoot: assets)));
+            Engine.Window = window;
+            // no pictures until the frames to measure
+            Engine.DrawBackend = null;
+            window.UpdateMetrics();
+            using (Engine.Enter())
+            {
+                ReturningPlayer(battle.Wave);
+                LoadPlay(Engine);
+            }
+            // past the hub's start-up, which opens the main menu
+            Runner.Tick(30);
+            using (Engine.Enter()) StartBattle(battle);
+            Director = BattleManager.instance!;
+        }
+
+        public Engine.Engine Engine => Runner.Engine;
+
+        /// <summary>One game step of <paramref name="dt"/> real seconds, the scripted player's first.</summary>
+        public void Step(float dt)
+        {
+            using (Engine.Enter()) _step(Frames, dt * Engine.Time.TimeScale, Runner.Input);
+            _window.UpdateMetrics();
+            Engine.Tick(dt);
+            Played += Math.Min(dt, Engine.Time.MaxFrameTime) * Engine.Time.TimeScale;
+            Frames++;
+        }
+
+        public int Live()
+        {
+            using (Engine.Enter()) return EnemyPoolManager.Instance()?.enemyList.Count ?? 0;
+        }
+    }
+
+    /// <summary>What the slowest 1 % of a run's frames have in common: their split beside the run's
+    /// medians, and how many of them held a garbage collection or painted sprites into pages.</summary>
+    private static IEnumerable<Figure> Tail(WindowFrames run, string indent)
+    {
+        double p99 = Percentile(run.Times, 0.99);
+        var slow = Enumerable.Range(0, run.Times.Count).Where(i => run.Times[i] >= p99).ToList();
+        double Mean(List<double> v) => slow.Average(i => v[i]);
+        int gcFrames = run.Collections.Count(c => c > 0), paintFrames = run.Painted.Count(p => p > 0);
+        yield return new($"{indent}slowest 1 % ({slow.Count} frames): draw calls, next step, swap (means)",
+            $"{Mean(run.Presents):0.00}, {Mean(run.Ticks):0.00}, {Mean(run.Swaps):0.00} ms", "", null);
+        yield return new($"{indent}  of them with a collection, with sprites painted",
+            $"{slow.Count(i => run.Collections[i] > 0)}, {slow.Count(i => run.Painted[i] > 0)}", "", null);
+        yield return new($"{indent}all frames: with a collection (pause), with sprites painted, bytes allocated a frame (median)",
+            $"{gcFrames} ({run.Pauses.Sum():0.0} ms), {paintFrames}, {Percentile(run.Allocated, 0.5):0}", "", null);
     }
 
     private static IEnumerable<Figure> BusyBattle(string root, (int Width, int Height) size)
     {
         var random = new System.Random(Seed);
-        var run = InWindow(root, $"busy-{size.Width}", new("busy battle", 30), size, (frame, _) => KeepBusy(random, frame), 0, WarmFrames, MeasuredFrames);
+        var run = InWindow(root, $"busy-{size.Width}", new("busy battle", 30), size, (frame, _, _) => KeepBusy(random, frame), 0, WarmFrames, MeasuredFrames);
         string name = $"busy battle at {size.Width}x{size.Height}";
         if (run == null)
         {
@@ -603,22 +675,25 @@ public static class BenchRun
         double median = Percentile(run.Times, 0.5), p99 = Percentile(run.Times, 0.99);
         // the target holds at the default window; a larger one is reported beside it
         bool? met = size == Sizes[0] ? p99 < 16.7 : null;
-        yield return new($"{name}, {run.Fewest}-{run.Most} enemies (median, p99)",
+        yield return new($"{name}, {run.Times.Count} frames, {run.Fewest}-{run.Most} enemies (median, p99)",
             $"{median:0.00} ms, {p99:0.00} ms", "< 16.7 ms", met);
         yield return new("  of which draw calls, next game step, rest of the swap (medians)",
             $"{Percentile(run.Presents, 0.5):0.00}, {Percentile(run.Ticks, 0.5):0.00}, {Percentile(run.Swaps, 0.5):0.00} ms", "", null);
         yield return new("  draw items a frame (median)", $"{Percentile(run.Items, 0.5):0}", "", null);
+        foreach (var f in Tail(run, "  ")) yield return f;
         // in this process, after the headless runs before it: their garbage is collected, their code stays
         if (size == Sizes[0])
             yield return OwnMemory("  memory at the end of the busy battle, window open, after a collection", run.Held.ToString());
     }
 
     /// <summary>A heavy battle in the window around its busiest moment, the scripted player hitting as headless.</summary>
-    private static IEnumerable<Figure> WindowBattle(string root, Battle battle, double busiest, (int Width, int Height) size)
+    private static IEnumerable<Figure> WindowBattle(string root, Battle battle, int peakEnemies, (int Width, int Height) size)
     {
         var aim = new Aim(Seed, battle.BossRush);
-        double skip = Math.Max(0, busiest - HeavyWindowFrames / 120.0);
-        var run = InWindow(root, $"window-{battle.Wave}{(battle.BossRush ? "-rush" : "")}-{size.Width}", battle, size, (_, dt) => aim.Step(null, dt), skip, 60, HeavyWindowFrames);
+        // the window's game does not follow the headless one step for step (its steps are shorter, and
+        // two runs of a battle part ways): drawing starts once its own field is nearly as full
+        int drawFrom = Math.Max(1, (int)Math.Ceiling(peakEnemies * DrawFromShare));
+        var run = InWindow(root, $"window-{battle.Wave}{(battle.BossRush ? "-rush" : "")}-{size.Width}", battle, size, (_, dt, input) => aim.Step(input, dt), drawFrom, 60, HeavyWindowFrames);
         string name = $"  {battle.Name} at {size.Width}x{size.Height}";
         if (run == null)
         {
@@ -627,10 +702,11 @@ public static class BenchRun
         }
         double p99 = Percentile(run.Times, 0.99);
         bool? met = size == Sizes[0] ? p99 < 16.7 : null;
-        yield return new($"{name} from game second {skip:0}, {run.Times.Count} frames, {run.Fewest}-{run.Most} enemies (median, p99)",
+        yield return new($"{name} from game second {run.FromSecond:0} ({run.AtStart} enemies), {run.Times.Count} frames, {run.Fewest}-{run.Most} enemies (median, p99)",
             $"{Percentile(run.Times, 0.5):0.00} ms, {p99:0.00} ms", "< 16.7 ms", met);
         yield return new("    draw calls, next game step, rest of the swap (medians); draw items",
             $"{Percentile(run.Presents, 0.5):0.00}, {Percentile(run.Ticks, 0.5):0.00}, {Percentile(run.Swaps, 0.5):0.00} ms; {Percentile(run.Items, 0.5):0}", "", null);
+        foreach (var f in Tail(run, "    ")) yield return f;
     }
 
     private static readonly EnemyType[] Kinds =
@@ -639,12 +715,16 @@ public static class BenchRun
         EnemyType.Truck, EnemyType.SdKfz251, EnemyType.NaziTank,
     ];
 
-    /// <summary>Keeps the field full across its width, with hits (and so effects and deaths) every frame.</summary>
+    /// <summary>Keeps the field full across its width, with hits (and so effects and deaths) every frame.
+    /// The stronghold is kept standing: troops placed beside it took it within six seconds, and the
+    /// battle ended after a third of the frames it was to measure.</summary>
     private static void KeepBusy(System.Random random, int frame)
     {
+        var director = BattleManager.instance;
         var pool = EnemyPoolManager.Instance();
-        var wave = BattleManager.instance?.GetComponent<Wave>();
-        if (pool == null || wave == null) return;
+        var wave = director?.GetComponent<Wave>();
+        if (director == null || pool == null || wave == null) return;
+        director.hp = PlayerProperty.Base.HP;
         if (pool.enemyList.Count < BusyUnits)
         {
             int before = pool.enemyList.Count;
