@@ -133,6 +133,7 @@ public sealed class Transform : Component
         else go.scene.roots.Remove(go);
 
         _parent = newParent;
+        go.engine.DrawOrderVersion++;
         Touch();
         if (newParent != null)
         {
@@ -178,6 +179,9 @@ public sealed class Transform : Component
     private Transform? _matrixAncestor;
     private Matrix4x4 _matrix;
 
+    /// <summary>Counts the kept matrix's computations: a drawing made through it is current while this is the same.</summary>
+    internal int MatrixVersion { get; private set; }
+
     /// <summary>Marks this transform's kept matrix and those of its descendants stale. A stale
     /// transform's descendants are stale already: a kept matrix is only computed through fresh ones.</summary>
     private void Touch()
@@ -208,6 +212,7 @@ public sealed class Transform : Component
         _matrix = matrix;
         _matrixAncestor = ancestor;
         _matrixStale = false;
+        MatrixVersion++;
         return true;
     }
 

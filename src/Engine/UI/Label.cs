@@ -67,11 +67,22 @@ public sealed class Label : Widget
 
     private bool _supportEncoding = true;
 
+    private TextAlignment _alignment = TextAlignment.Automatic;
+    private Color _shadowColor = new(0, 0, 0, 0.6f);
+
     /// <summary>Horizontal alignment of the lines; Automatic follows the pivot.</summary>
-    public TextAlignment alignment { get; set; } = TextAlignment.Automatic;
+    public TextAlignment alignment
+    {
+        get => _alignment;
+        set { if (value != _alignment) { _alignment = value; LookChanged(); } }
+    }
 
     /// <summary>Drop shadow one unit down and right; alpha 0 draws none.</summary>
-    public Color shadowColor { get; set; } = new(0, 0, 0, 0.6f);
+    public Color shadowColor
+    {
+        get => _shadowColor;
+        set { if (value != _shadowColor) { _shadowColor = value; LookChanged(); } }
+    }
 
     /// <summary>The measured extent of the text without markup, in local units.</summary>
     public Vector2 printedSize => Layout().PrintedSize;
@@ -111,7 +122,13 @@ public sealed class Label : Widget
     /// <summary>The font size the text is drawn at: the label's own, or less where it was shrunk to fit.</summary>
     public float printedFontSize => Layout().FontSize;
 
-    private void Invalidate() => _layout = null;
+    private void Invalidate()
+    {
+        _layout = null;
+        LookChanged();
+    }
+
+    internal override object? DrawToken => Layout();
 
     internal TextLayoutResult Layout()
     {

@@ -20,7 +20,22 @@ public sealed class Panel : Behaviour
         set => _alpha = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
     }
 
-    public int depth { get; set; }
+    private int _depth;
+
+    public int depth
+    {
+        get => _depth;
+        set { if (_depth != value) { _depth = value; if (owner != null) owner.engine.DrawOrderVersion++; } }
+    }
+
+    // the draw pass's own: the panel above this one (while the draw order stands), and this pass's
+    // final alpha and clip
+    internal int AboveVersion = -1;
+    internal Panel? Above;
+    internal int PassStamp;
+    internal bool PassAlphaDone, PassClipDone;
+    internal float PassAlpha;
+    internal Rect? PassClip;
 
     public PanelClipping clipping { get; set; } = PanelClipping.None;
 

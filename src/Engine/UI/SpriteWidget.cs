@@ -18,21 +18,56 @@ public sealed class SpriteWidget : Widget
     public string spriteName
     {
         get => _spriteName;
-        set => _spriteName = string.IsNullOrEmpty(value) ? NoneName : value;
+        set
+        {
+            var v = string.IsNullOrEmpty(value) ? NoneName : value;
+            if (v != _spriteName) { _spriteName = v; LookChanged(); }
+        }
     }
 
-    public SpriteType type { get; set; } = SpriteType.Simple;
+    private SpriteType _type = SpriteType.Simple;
+    private FillDirection _fillDirection = FillDirection.Horizontal;
+    private float _fillAmount = 1f;
+    private bool _invert, _flipX, _flipY;
 
-    public FillDirection fillDirection { get; set; } = FillDirection.Horizontal;
+    public SpriteType type
+    {
+        get => _type;
+        set { if (value != _type) { _type = value; LookChanged(); } }
+    }
+
+    public FillDirection fillDirection
+    {
+        get => _fillDirection;
+        set { if (value != _fillDirection) { _fillDirection = value; LookChanged(); } }
+    }
 
     /// <summary>The share shown of a filled sprite, kept as set; drawing clamps it to 0..1 and shows NaN as 0.</summary>
-    public float fillAmount { get; set; } = 1f;
+    public float fillAmount
+    {
+        get => _fillAmount;
+        // by bits: NaN is kept as set, and -0 is not 0 to the drawn item
+        set { if (BitConverter.SingleToInt32Bits(value) != BitConverter.SingleToInt32Bits(_fillAmount)) { _fillAmount = value; LookChanged(); } }
+    }
 
     /// <summary>Fill from the far side (right or top).</summary>
-    public bool invert { get; set; }
+    public bool invert
+    {
+        get => _invert;
+        set { if (value != _invert) { _invert = value; LookChanged(); } }
+    }
 
-    public bool flipX { get; set; }
-    public bool flipY { get; set; }
+    public bool flipX
+    {
+        get => _flipX;
+        set { if (value != _flipX) { _flipX = value; LookChanged(); } }
+    }
+
+    public bool flipY
+    {
+        get => _flipY;
+        set { if (value != _flipY) { _flipY = value; LookChanged(); } }
+    }
 
     public bool hasSprite => _spriteName != NoneName;
 

@@ -28,14 +28,17 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     private readonly List<Panel> _panels = new();
     private readonly List<IKitUpdatable> _updatables = new();
     private readonly List<IKitUpdatable> _updateScratch = new();
-    private readonly List<DrawEntry> _drawScratch = new();
-    // the frame's draw keys and their entries' places, sorted together: small plain values move, not entries
-    private UIDrawKey[] _drawKeys = new UIDrawKey[64];
-    private int[] _drawOrder = new int[64];
+    // every widget that is on, in draw order, with its root and panel; sorted again only when the
+    // engine's draw order version moves (a parent, a member, a depth changed)
+    private DrawEntry[] _ordered = new DrawEntry[64];
+    private UIDrawKey[] _orderKeys = new UIDrawKey[64];
+    private int _orderedCount;
+    private int _orderedVersion = -1;
+    // numbers the draw passes, so a panel's alpha and clip are worked out once a pass
+    private int _pass;
 
-    /// <summary>A widget to draw this frame, with what its drawing needs.</summary>
-    private readonly record struct DrawEntry(Widget W, Panel? P, UIRoot R);
-    private readonly Dictionary<Panel, Rect?> _clipCache = new();
+    /// <summary>A widget in draw order, with the root and panel it draws in.</summary>
+    private readonly record struct DrawEntry(Widget W, Panel? P, UIRoot? R);
     private readonly UIDrawContext _ctx = new();
     private bool _drawing;
 
@@ -61,12 +64,19 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     /// <summary>The object the last press hit.</summary>
     public GameObject? Selected => Router.Selected is { } s && Obj.IsAlive(s) ? s : null;
 
-    public void Add(UIRoot r) { if (!_roots.Contains(r)) _roots.Add(r); }
-    public void Remove(UIRoot r) => _roots.Remove(r);
-    public void Add(Widget w) { if (!_widgets.Contains(w)) _widgets.Add(w); }
-    public void Remove(Widget w) { if (!_drawing) _widgets.Remove(w); else _pendingWidgetRemovals.Add(w); }
-    public void Add(Panel p) { if (!_panels.Contains(p)) _panels.Add(p); }
-    public void Remove(Panel p) => _panels.Remove(p);
+    public void Add(UIRoot r) { if (!_roots.Contains(r)) _roots.Add(r); OrderChanged(); }
+    public void Remove(UIRoot r) { _roots.Remove(r); OrderChanged(); }
+    public void Add(Widget w) { if (!_widgets.Contains(w)) _widgets.Add(w); OrderChanged(); }
+    public void Remove(Widget w)
+    {
+        if (!_drawing) _widgets.Remove(w); else _pendingWidgetRemovals.Add(w);
+        w.DrawCache.Forget();
+        OrderChanged();
+    }
+    public void Add(Panel p) { if (!_panels.Contains(p)) _panels.Add(p); OrderChanged(); }
+    public void Remove(Panel p) { _panels.Remove(p); OrderChanged(); }
+
+    private void OrderChanged() => _engine.DrawOrderVersion++;
     public void Add(IKitUpdatable u) { if (!_updatables.Contains(u)) _updatables.Add(u); }
     public void Remove(IKitUpdatable u) => _updatables.Remove(u);
 
@@ -211,17 +221,11 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         return top ?? UIDrawKey.Bare(Panel.Find(go.transform), root, go.transform.serial);
     }
 
-    private static bool InDepthRange(UIRoot root, Vector3 world)
-    {
-        float z = root.transform.InverseTransformPoint(world).Z;
-        return z >= -DepthRange && z <= DepthRange;
-    }
-
     /// <summary>The screen clip of a panel and the clipping panels above it; null when nothing clips.</summary>
     private Rect? ClipOf(Panel? p, UIRoot root)
     {
         if (p == null) return null;
-        if (_drawing && _clipCache.TryGetValue(p, out var cached)) return cached;
+        if (_drawing) return PassClip(p, root);
         Rect? clip = null;
         if (p.hasClipping)
         {
@@ -233,7 +237,6 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         var above = parent != null ? Panel.Find(parent) : null;
         var outer = ClipOf(above, root);
         if (outer != null) clip = clip == null ? outer : clip.Value.Intersect(outer.Value);
-        if (_drawing) _clipCache[p] = clip;
         return clip;
     }
 
@@ -257,50 +260,53 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         _drawing = true;
         try
         {
-            _clipCache.Clear();
-            _drawScratch.Clear();
-            _panelOf.Clear();
-            _rootOf.Clear();
-            _panelAlpha.Clear();
-            foreach (var w in _widgets)
-            {
-                w.isVisible = false;
-                if (!Obj.IsAlive(w) || !w.isActiveAndEnabled) continue;
-                var root = RootOf(w.transform);
-                if (root == null || !root.isActiveAndEnabled) continue;
-                var p = PanelOf(w.transform);
-                // invisible and out-of-depth widgets leave before the sort: most resting panels are one or the other
-                if (w.color.a * (p != null ? PanelAlpha(p) : 1f) <= 0f) continue;
-                if (!InDepthRange(root, w.transform)) continue;
-                int n = _drawScratch.Count;
-                if (n == _drawKeys.Length)
-                {
-                    Array.Resize(ref _drawKeys, n * 2);
-                    Array.Resize(ref _drawOrder, n * 2);
-                }
-                _drawKeys[n] = UIDrawKey.Of(w, p, root);
-                _drawOrder[n] = n;
-                _drawScratch.Add(new DrawEntry(w, p, root));
-            }
-            Array.Sort(_drawKeys, _drawOrder, 0, _drawScratch.Count);
+            _pass++;
+            if (_orderedVersion != _engine.DrawOrderVersion) Reorder();
             var screen = new Rect(0, 0, snapshot.ScreenWidth, snapshot.ScreenHeight);
             _ctx.Snapshot = snapshot;
             _ctx.Remember(true);
-            for (int i = 0; i < _drawScratch.Count; i++)
+            var items = snapshot.Items;
+            for (int i = 0; i < _orderedCount; i++)
             {
-                var (w, p, root) = _drawScratch[_drawOrder[i]];
-                // the widget's alpha times its panels', as Widget.finalAlpha has it
-                float alpha = w.color.a * (p != null ? PanelAlpha(p) : 1f);
+                var (w, p, root) = _ordered[i];
+                w.isVisible = false;
+                if (!Obj.IsAlive(w) || !w.isActiveAndEnabled) continue;
+                if (root == null || !root.isActiveAndEnabled) continue;
+                // the widget's alpha times its panels', as Widget.finalAlpha has it; invisible and
+                // out-of-depth widgets are not drawn (most resting panels are one or the other)
+                float alpha = w.color.a * (p != null ? PassAlpha(p) : 1f);
+                if (alpha <= 0f) continue;
+                var t = w.transform;
+                var rootT = root.transform;
+                var m = default(Matrix4x4);
+                bool kept = !ReferenceEquals(t, rootT) && t.TryGetMatrixTo(rootT, out m);
+                if (kept ? m.M43 < -DepthRange || m.M43 > DepthRange : !InDepthRange(root, t.position)) continue;
+                var clip = p != null ? PassClip(p, root) : null;
+                var cache = w.DrawCache;
+                var inputs = new WidgetDrawInputs(root, kept ? t.MatrixVersion : 0, w.LookVersion, w.DrawToken,
+                    w.gameObject.name, snapshot.ScreenWidth, snapshot.ScreenHeight, alpha, clip);
+                if (kept && cache.Holds(inputs))
+                {
+                    if (!cache.Shown) continue;
+                    w.isVisible = true;
+                    items.AddRange(cache.Items);
+                    continue;
+                }
+                int start = items.Count;
                 _ctx.Root = root;
-                var (o, ex, ey) = _ctx.Frame(w.transform, w.localRect);
+                var (o, ex, ey) = _ctx.Frame(t, w.localRect);
                 var bounds = UIDrawContext.Bounds(o, ex, ey);
-                if (!Touches(bounds, screen)) continue;
-                var clip = ClipOf(p, root);
-                if (clip != null && !Touches(bounds, clip.Value)) continue;
-                _ctx.Clip = clip;
-                _ctx.Alpha = alpha;
-                w.isVisible = true;
-                w.Produce(_ctx);
+                bool shown = Touches(bounds, screen) && (clip == null || Touches(bounds, clip.Value));
+                if (shown)
+                {
+                    _ctx.Clip = clip;
+                    _ctx.Alpha = alpha;
+                    w.isVisible = true;
+                    w.Produce(_ctx);
+                }
+                // a widget on its root's own transform has no kept matrix to tell a move by: drawn every frame
+                if (kept) cache.Keep(inputs, shown, items, start);
+                else cache.Forget();
             }
         }
         finally
@@ -312,48 +318,85 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         }
     }
 
-    // While the frame's items are built nothing is parented anew nor enabled: the nearest panel,
-    // root and panel alpha of a transform are looked up once a frame.
-    private readonly Dictionary<Transform, Panel?> _panelOf = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Transform, UIRoot?> _rootOf = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<Panel, float> _panelAlpha = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary><see cref="Panel.Find"/>, remembered for the frame.</summary>
-    private Panel? PanelOf(Transform t)
+    /// <summary>Lists every widget that is on with its root and panel, in draw order.</summary>
+    private void Reorder()
     {
-        if (_panelOf.TryGetValue(t, out var found)) return found;
-        var own = t.gameObject.GetComponent<Panel>();
-        var p = own != null && own.enabled ? own : t.parent is { } up ? PanelOf(up) : null;
-        _panelOf[t] = p;
-        return p;
+        _orderedVersion = _engine.DrawOrderVersion;
+        int n = _widgets.Count;
+        if (_ordered.Length < n)
+        {
+            _ordered = new DrawEntry[Math.Max(n, _ordered.Length * 2)];
+            _orderKeys = new UIDrawKey[_ordered.Length];
+        }
+        int count = 0;
+        foreach (var w in _widgets)
+        {
+            if (!Obj.IsAlive(w)) continue;
+            var root = UIRoot.Find(w.transform);
+            var p = root != null ? Panel.Find(w.transform) : null;
+            _ordered[count] = new DrawEntry(w, p, root);
+            _orderKeys[count] = root != null ? UIDrawKey.Of(w, p, root) : default;
+            count++;
+        }
+        Array.Clear(_ordered, count, _orderedCount > count ? _orderedCount - count : 0);
+        _orderedCount = count;
+        Array.Sort(_orderKeys, _ordered, 0, count);
     }
 
-    /// <summary><see cref="UIRoot.Find"/>, remembered for the frame.</summary>
-    private UIRoot? RootOf(Transform t)
+    /// <summary><see cref="Panel.finalAlpha"/>, worked out once a pass.</summary>
+    private float PassAlpha(Panel p)
     {
-        if (_rootOf.TryGetValue(t, out var found)) return found;
-        var r = t.gameObject.GetComponent<UIRoot>() ?? (t.parent is { } up ? RootOf(up) : null);
-        _rootOf[t] = r;
-        return r;
+        if (p.PassStamp != _pass) Stamp(p);
+        if (p.PassAlphaDone) return p.PassAlpha;
+        var above = PanelAbove(p);
+        p.PassAlpha = p.alpha * (above != null ? PassAlpha(above) : 1f);
+        p.PassAlphaDone = true;
+        return p.PassAlpha;
     }
 
-    /// <summary><see cref="Panel.finalAlpha"/>, remembered for the frame.</summary>
-    private float PanelAlpha(Panel p)
+    /// <summary>The screen clip of a panel and the clipping panels above it, worked out once a pass.</summary>
+    private Rect? PassClip(Panel p, UIRoot root)
     {
-        if (_panelAlpha.TryGetValue(p, out float a)) return a;
-        var parent = p.transform.parent;
-        var above = parent != null ? PanelOf(parent) : null;
-        a = p.alpha * (above != null ? PanelAlpha(above) : 1f);
-        _panelAlpha[p] = a;
-        return a;
+        if (p.PassStamp != _pass) Stamp(p);
+        if (p.PassClipDone) return p.PassClip;
+        Rect? clip = null;
+        if (p.hasClipping)
+        {
+            _ctx.Root = root;
+            var (o, ex, ey) = _ctx.Frame(p.transform, p.clipRect);
+            clip = UIDrawContext.Bounds(o, ex, ey);
+        }
+        var outer = PanelAbove(p) is { } above ? PassClip(above, root) : null;
+        if (outer != null) clip = clip == null ? outer : clip.Value.Intersect(outer.Value);
+        p.PassClip = clip;
+        p.PassClipDone = true;
+        return clip;
     }
 
-    /// <summary>The depth test of a widget: through its kept matrix to the root when it has one.</summary>
-    private static bool InDepthRange(UIRoot root, Transform t)
+    private void Stamp(Panel p)
     {
-        if (!ReferenceEquals(t, root.transform) && t.TryGetMatrixTo(root.transform, out var m))
-            return m.M43 >= -DepthRange && m.M43 <= DepthRange;
-        return InDepthRange(root, t.position);
+        p.PassStamp = _pass;
+        p.PassAlphaDone = false;
+        p.PassClipDone = false;
+    }
+
+    /// <summary>The nearest panel above a panel's object, kept while the draw order version stands.</summary>
+    private Panel? PanelAbove(Panel p)
+    {
+        if (p.AboveVersion != _orderedVersion)
+        {
+            var parent = p.transform.parent;
+            p.Above = parent != null ? Panel.Find(parent) : null;
+            p.AboveVersion = _orderedVersion;
+        }
+        return p.Above;
+    }
+
+    /// <summary>The depth test of a point in world space.</summary>
+    private static bool InDepthRange(UIRoot root, Vector3 world)
+    {
+        float z = root.transform.InverseTransformPoint(world).Z;
+        return z >= -DepthRange && z <= DepthRange;
     }
 
     /// <summary>Overlap that also accepts zero-size rectangles lying on the area (a label with no width yet).</summary>

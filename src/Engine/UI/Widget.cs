@@ -15,7 +15,7 @@ public abstract class Widget : Behaviour
     public Color color
     {
         get => _color;
-        set { if (_color != value) { _color = value; OnColorChanged(); } }
+        set { if (_color != value) { _color = value; LookChanged(); OnColorChanged(); } }
     }
 
     /// <summary>The colour's alpha; setting it keeps the colour.</summary>
@@ -25,22 +25,33 @@ public abstract class Widget : Behaviour
         set => color = _color.WithAlpha(value);
     }
 
-    public int depth { get; set; }
+    private int _depth;
+    private Pivot _pivot = Pivot.Center;
 
-    public Pivot pivot { get; set; } = Pivot.Center;
+    public int depth
+    {
+        get => _depth;
+        set { if (_depth != value) { _depth = value; if (owner != null) owner.engine.DrawOrderVersion++; } }
+    }
+
+    public Pivot pivot
+    {
+        get => _pivot;
+        set { if (_pivot != value) { _pivot = value; LookChanged(); } }
+    }
 
     public Vector2 pivotOffset => pivot.Offset();
 
     public virtual int width
     {
         get => _width;
-        set { int v = Math.Max(0, value); if (v != _width) { _width = v; OnSizeChanged(); } }
+        set { int v = Math.Max(0, value); if (v != _width) { _width = v; LookChanged(); OnSizeChanged(); } }
     }
 
     public virtual int height
     {
         get => _height;
-        set { int v = Math.Max(0, value); if (v != _height) { _height = v; OnSizeChanged(); } }
+        set { int v = Math.Max(0, value); if (v != _height) { _height = v; LookChanged(); OnSizeChanged(); } }
     }
 
     /// <summary>Size in local units as a vector.</summary>
@@ -106,6 +117,19 @@ public abstract class Widget : Behaviour
 
     /// <summary>Appends this widget's draw items; the kit has done the visibility tests already.</summary>
     internal abstract void Produce(UIDrawContext ctx);
+
+    /// <summary>Counts changes to what the widget's own items are made of; the kit redraws it when this moves.</summary>
+    internal int LookVersion { get; private set; }
+
+    /// <summary>A widget's look changed: its kept items are redrawn at the next frame.</summary>
+    private protected void LookChanged() => LookVersion++;
+
+    /// <summary>What the items also rest on that <see cref="LookVersion"/> does not count (a label's layout,
+    /// which a change of the text metrics replaces); compared by reference.</summary>
+    internal virtual object? DrawToken => null;
+
+    /// <summary>The items of the last frame that drew this widget and what they were made from.</summary>
+    internal readonly WidgetDrawCache DrawCache = new();
 
     public override void OnEnable() => UISystem.For(OwnerEngine).Add(this);
 
