@@ -17,6 +17,9 @@ public sealed class GameObject : Obj
     internal readonly List<Component> components = new(2);
     internal bool activeSelfFlag = true;
     internal bool activeInHierarchyFlag = true;
+    /// <summary>A panel or UI root was attached here: parenting below this object can change the panel
+    /// or root a widget draws in. Never cleared: a stale mark only costs the UI a sort.</summary>
+    internal bool holdsUiFrame;
     internal bool building;
     internal Scene scene;
     internal Prefab? prefab;

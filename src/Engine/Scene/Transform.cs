@@ -129,11 +129,11 @@ public sealed class Transform : Component
             worldScale = lossyScale;
         }
 
+        if (HoldsUiFrame(_parent) || HoldsUiFrame(newParent)) go.engine.DrawOrderVersion++;
         if (_parent != null) _parent.children.Remove(this);
         else go.scene.roots.Remove(go);
 
         _parent = newParent;
-        go.engine.DrawOrderVersion++;
         Touch();
         if (newParent != null)
         {
@@ -157,6 +157,15 @@ public sealed class Transform : Component
         }
 
         go.engine.RefreshActivity(go);
+    }
+
+    /// <summary>A panel or UI root on this transform or above it: a subtree moved from or to below none
+    /// keeps every widget's root and panel.</summary>
+    private static bool HoldsUiFrame(Transform? t)
+    {
+        for (; t != null; t = t._parent)
+            if (t.owner!.holdsUiFrame) return true;
+        return false;
     }
 
     private static float Div(float a, float b) => b == 0f ? 0f : a / b;

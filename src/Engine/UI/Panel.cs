@@ -91,6 +91,12 @@ public sealed class Panel : Behaviour
         return null;
     }
 
+    protected internal override void OnAttached()
+    {
+        base.OnAttached();
+        owner!.holdsUiFrame = true;
+    }
+
     public override void OnEnable() => UISystem.For(OwnerEngine).Add(this);
 
     public override void OnDisable() => UISystem.For(OwnerEngine).Remove(this);

@@ -123,6 +123,12 @@ public sealed class UIRoot : Behaviour
         if (p.X != 0 || p.Y != 0) t.position = transform.TransformPoint(new Vector3(0, 0, p.Z));
     }
 
+    protected internal override void OnAttached()
+    {
+        base.OnAttached();
+        owner!.holdsUiFrame = true;
+    }
+
     public override void OnEnable()
     {
         UISystem.For(OwnerEngine).Add(this);

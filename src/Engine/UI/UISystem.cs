@@ -34,6 +34,9 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     private UIDrawKey[] _orderKeys = new UIDrawKey[64];
     private int _orderedCount;
     private int _orderedVersion = -1;
+    // widgets that joined or changed depth since the last pass; whether any entry is to leave
+    private readonly List<Widget> _rekeyed = new();
+    private bool _orderDirty, _orderLeft;
     // numbers the draw passes, so a panel's alpha and clip are worked out once a pass
     private int _pass;
 
@@ -66,13 +69,39 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
 
     public void Add(UIRoot r) { if (!_roots.Contains(r)) _roots.Add(r); OrderChanged(); }
     public void Remove(UIRoot r) { _roots.Remove(r); OrderChanged(); }
-    public void Add(Widget w) { if (!_widgets.Contains(w)) _widgets.Add(w); OrderChanged(); }
+    public void Add(Widget w)
+    {
+        if (w.Listed) return;
+        w.Listed = true;
+        _widgets.Add(w);
+        Rekey(w);
+    }
+
     public void Remove(Widget w)
     {
-        if (!_drawing) _widgets.Remove(w); else _pendingWidgetRemovals.Add(w);
         w.DrawCache.Forget();
-        OrderChanged();
+        if (_drawing) { _pendingWidgetRemovals.Add(w); return; }
+        Unlist(w);
     }
+
+    private void Unlist(Widget w)
+    {
+        if (!w.Listed) return;
+        w.Listed = false;
+        _widgets.Remove(w);
+        _orderDirty = true;
+        _orderLeft = true;
+    }
+
+    /// <summary>A widget joined or its depth changed: the next pass puts it in its place, leaving the rest.</summary>
+    internal void Rekey(Widget w)
+    {
+        w.Rekey = true;
+        _rekeyed.Add(w);
+        _orderDirty = true;
+        _orderLeft = true;
+    }
+
     public void Add(Panel p) { if (!_panels.Contains(p)) _panels.Add(p); OrderChanged(); }
     public void Remove(Panel p) { _panels.Remove(p); OrderChanged(); }
 
@@ -262,6 +291,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         {
             _pass++;
             if (_orderedVersion != _engine.DrawOrderVersion) Reorder();
+            else if (_orderDirty) ApplyMembership();
             var screen = new Rect(0, 0, snapshot.ScreenWidth, snapshot.ScreenHeight);
             _ctx.Snapshot = snapshot;
             _ctx.Remember(true);
@@ -313,7 +343,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         {
             _ctx.Remember(false);
             _drawing = false;
-            foreach (var w in _pendingWidgetRemovals) _widgets.Remove(w);
+            foreach (var w in _pendingWidgetRemovals) Unlist(w);
             _pendingWidgetRemovals.Clear();
         }
     }
@@ -328,19 +358,71 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             _ordered = new DrawEntry[Math.Max(n, _ordered.Length * 2)];
             _orderKeys = new UIDrawKey[_ordered.Length];
         }
+        for (int i = 0; i < _orderedCount; i++) _ordered[i].W.Ordered = false;
+        foreach (var w in _rekeyed) w.Rekey = false;
+        _rekeyed.Clear();
+        _orderDirty = _orderLeft = false;
         int count = 0;
         foreach (var w in _widgets)
         {
             if (!Obj.IsAlive(w)) continue;
-            var root = UIRoot.Find(w.transform);
-            var p = root != null ? Panel.Find(w.transform) : null;
-            _ordered[count] = new DrawEntry(w, p, root);
-            _orderKeys[count] = root != null ? UIDrawKey.Of(w, p, root) : default;
+            (_ordered[count], _orderKeys[count]) = EntryOf(w);
+            w.Ordered = true;
             count++;
         }
         Array.Clear(_ordered, count, _orderedCount > count ? _orderedCount - count : 0);
         _orderedCount = count;
         Array.Sort(_orderKeys, _ordered, 0, count);
+    }
+
+    private static (DrawEntry, UIDrawKey) EntryOf(Widget w)
+    {
+        var root = UIRoot.Find(w.transform);
+        var p = root != null ? Panel.Find(w.transform) : null;
+        return (new DrawEntry(w, p, root), root != null ? UIDrawKey.Of(w, p, root) : default);
+    }
+
+    /// <summary>Takes out the widgets that left or changed depth and puts in those that joined or
+    /// changed depth at their places: the others' roots, panels and keys still stand.</summary>
+    private void ApplyMembership()
+    {
+        int count = _orderedCount;
+        if (_orderLeft)
+        {
+            int kept = 0;
+            for (int i = 0; i < count; i++)
+            {
+                var w = _ordered[i].W;
+                if (!w.Listed || w.Rekey || !Obj.IsAlive(w)) { w.Ordered = false; continue; }
+                _ordered[kept] = _ordered[i];
+                _orderKeys[kept] = _orderKeys[i];
+                kept++;
+            }
+            Array.Clear(_ordered, kept, count - kept);
+            count = kept;
+        }
+        foreach (var w in _rekeyed)
+        {
+            w.Rekey = false;
+            if (!w.Listed || w.Ordered || !Obj.IsAlive(w)) continue;
+            if (count == _ordered.Length)
+            {
+                Array.Resize(ref _ordered, count * 2);
+                Array.Resize(ref _orderKeys, count * 2);
+            }
+            var (entry, key) = EntryOf(w);
+            int at = Array.BinarySearch(_orderKeys, 0, count, key);
+            if (at < 0) at = ~at;
+            Array.Copy(_ordered, at, _ordered, at + 1, count - at);
+            Array.Copy(_orderKeys, at, _orderKeys, at + 1, count - at);
+            _ordered[at] = entry;
+            _orderKeys[at] = key;
+            w.Ordered = true;
+            count++;
+        }
+        _rekeyed.Clear();
+        _orderedCount = count;
+        _orderDirty = _orderLeft = false;
     }
 
     /// <summary><see cref="Panel.finalAlpha"/>, worked out once a pass.</summary>

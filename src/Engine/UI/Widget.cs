@@ -31,7 +31,7 @@ public abstract class Widget : Behaviour
     public int depth
     {
         get => _depth;
-        set { if (_depth != value) { _depth = value; if (owner != null) owner.engine.DrawOrderVersion++; } }
+        set { if (_depth != value) { _depth = value; if (Listed) UISystem.For(OwnerEngine).Rekey(this); } }
     }
 
     public Pivot pivot
@@ -127,6 +127,9 @@ public abstract class Widget : Behaviour
     /// <summary>What the items also rest on that <see cref="LookVersion"/> does not count (a label's layout,
     /// which a change of the text metrics replaces); compared by reference.</summary>
     internal virtual object? DrawToken => null;
+
+    // the UI's own: listed as on, placed in its draw order, to be placed again
+    internal bool Listed, Ordered, Rekey;
 
     /// <summary>The items of the last frame that drew this widget and what they were made from.</summary>
     internal readonly WidgetDrawCache DrawCache = new();
