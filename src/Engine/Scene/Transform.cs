@@ -191,6 +191,9 @@ public sealed class Transform : Component
     /// <summary>Counts the kept matrix's computations: a drawing made through it is current while this is the same.</summary>
     internal int MatrixVersion { get; private set; }
 
+    /// <summary>The kept matrix is the one of that count and nothing on the way has moved since.</summary>
+    internal bool MatrixKept(int version) => !_matrixStale && MatrixVersion == version;
+
     /// <summary>Marks this transform's kept matrix and those of its descendants stale. A stale
     /// transform's descendants are stale already: a kept matrix is only computed through fresh ones.</summary>
     private void Touch()

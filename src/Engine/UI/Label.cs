@@ -128,8 +128,6 @@ public sealed class Label : Widget
         LookChanged();
     }
 
-    internal override object? DrawToken => Layout();
-
     internal TextLayoutResult Layout()
     {
         var metrics = TextMetrics.Current;

@@ -28,14 +28,14 @@ public sealed class Panel : Behaviour
         set { if (_depth != value) { _depth = value; if (owner != null) owner.engine.DrawOrderVersion++; } }
     }
 
-    // the draw pass's own: the panel above this one (while the draw order stands), and this pass's
-    // final alpha and clip
+    // the draw pass's own: the panel above this one (while the draw order stands); the final alpha and
+    // clip of the pass that last worked them out, and a count of the times they came out otherwise
     internal int AboveVersion = -1;
     internal Panel? Above;
     internal int PassStamp;
-    internal bool PassAlphaDone, PassClipDone;
     internal float PassAlpha;
     internal Rect? PassClip;
+    internal int PassSerial;
 
     public PanelClipping clipping { get; set; } = PanelClipping.None;
 

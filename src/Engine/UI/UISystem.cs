@@ -40,8 +40,11 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     // numbers the draw passes, so a panel's alpha and clip are worked out once a pass
     private int _pass;
 
-    /// <summary>A widget in draw order, with the root and panel it draws in.</summary>
-    private readonly record struct DrawEntry(Widget W, Panel? P, UIRoot? R);
+    /// <summary>A widget in draw order, with its transform and the root and panel it draws in.</summary>
+    private readonly record struct DrawEntry(Widget W, Transform T, Panel? P, UIRoot? R);
+    // the screen and the text metrics of the last pass, and a count of their changes
+    private int _screenWidth = -1, _screenHeight = -1, _screenSerial;
+    private ITextMetrics? _metrics;
     private readonly UIDrawContext _ctx = new();
     private bool _drawing;
 
@@ -254,7 +257,6 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     private Rect? ClipOf(Panel? p, UIRoot root)
     {
         if (p == null) return null;
-        if (_drawing) return PassClip(p, root);
         Rect? clip = null;
         if (p.hasClipping)
         {
@@ -292,30 +294,24 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             _pass++;
             if (_orderedVersion != _engine.DrawOrderVersion) Reorder();
             else if (_orderDirty) ApplyMembership();
+            if (snapshot.ScreenWidth != _screenWidth || snapshot.ScreenHeight != _screenHeight || !ReferenceEquals(TextMetrics.Current, _metrics))
+            {
+                (_screenWidth, _screenHeight, _metrics) = (snapshot.ScreenWidth, snapshot.ScreenHeight, TextMetrics.Current);
+                _screenSerial++;
+            }
             var screen = new Rect(0, 0, snapshot.ScreenWidth, snapshot.ScreenHeight);
             _ctx.Snapshot = snapshot;
             _ctx.Remember(true);
             var items = snapshot.Items;
             for (int i = 0; i < _orderedCount; i++)
             {
-                var (w, p, root) = _ordered[i];
+                var (w, t, p, root) = _ordered[i];
                 w.isVisible = false;
                 if (!Obj.IsAlive(w) || !w.isActiveAndEnabled) continue;
                 if (root == null || !root.isActiveAndEnabled) continue;
-                // the widget's alpha times its panels', as Widget.finalAlpha has it; invisible and
-                // out-of-depth widgets are not drawn (most resting panels are one or the other)
-                float alpha = w.color.a * (p != null ? PassAlpha(p) : 1f);
-                if (alpha <= 0f) continue;
-                var t = w.transform;
-                var rootT = root.transform;
-                var m = default(Matrix4x4);
-                bool kept = !ReferenceEquals(t, rootT) && t.TryGetMatrixTo(rootT, out m);
-                if (kept ? m.M43 < -DepthRange || m.M43 > DepthRange : !InDepthRange(root, t.position)) continue;
-                var clip = p != null ? PassClip(p, root) : null;
+                if (p != null && p.PassStamp != _pass) Stamp(p, root);
                 var cache = w.DrawCache;
-                var inputs = new WidgetDrawInputs(root, kept ? t.MatrixVersion : 0, w.LookVersion, w.DrawToken,
-                    w.gameObject.name, snapshot.ScreenWidth, snapshot.ScreenHeight, alpha, clip);
-                if (kept && cache.Holds(inputs))
+                if (cache.Holds(w, t, root, p, _screenSerial))
                 {
                     if (!cache.Shown) continue;
                     w.isVisible = true;
@@ -323,19 +319,30 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
                     continue;
                 }
                 int start = items.Count;
-                _ctx.Root = root;
-                var (o, ex, ey) = _ctx.Frame(t, w.localRect);
-                var bounds = UIDrawContext.Bounds(o, ex, ey);
-                bool shown = Touches(bounds, screen) && (clip == null || Touches(bounds, clip.Value));
+                var rootT = root.transform;
+                var m = default(Matrix4x4);
+                bool kept = !ReferenceEquals(t, rootT) && t.TryGetMatrixTo(rootT, out m);
+                // the widget's alpha times its panels', as Widget.finalAlpha has it; invisible and
+                // out-of-depth widgets are not drawn (most resting panels are one or the other)
+                float alpha = w.color.a * (p != null ? p.PassAlpha : 1f);
+                bool shown = alpha > 0f && (kept ? m.M43 >= -DepthRange && m.M43 <= DepthRange : InDepthRange(root, t.position));
                 if (shown)
                 {
-                    _ctx.Clip = clip;
-                    _ctx.Alpha = alpha;
-                    w.isVisible = true;
-                    w.Produce(_ctx);
+                    var clip = p?.PassClip;
+                    _ctx.Root = root;
+                    var (o, ex, ey) = _ctx.Frame(t, w.localRect);
+                    var bounds = UIDrawContext.Bounds(o, ex, ey);
+                    shown = Touches(bounds, screen) && (clip == null || Touches(bounds, clip.Value));
+                    if (shown)
+                    {
+                        _ctx.Clip = clip;
+                        _ctx.Alpha = alpha;
+                        w.isVisible = true;
+                        w.Produce(_ctx);
+                    }
                 }
-                // a widget on its root's own transform has no kept matrix to tell a move by: drawn every frame
-                if (kept) cache.Keep(inputs, shown, items, start);
+                // a widget on its root's own transform has no kept matrix to tell a move by: drawn every pass
+                if (kept) cache.Keep(w, t, root, p, _screenSerial, shown, items, start);
                 else cache.Forget();
             }
         }
@@ -377,9 +384,10 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
 
     private static (DrawEntry, UIDrawKey) EntryOf(Widget w)
     {
-        var root = UIRoot.Find(w.transform);
-        var p = root != null ? Panel.Find(w.transform) : null;
-        return (new DrawEntry(w, p, root), root != null ? UIDrawKey.Of(w, p, root) : default);
+        var t = w.transform;
+        var root = UIRoot.Find(t);
+        var p = root != null ? Panel.Find(t) : null;
+        return (new DrawEntry(w, t, p, root), root != null ? UIDrawKey.Of(w, p, root) : default);
     }
 
     /// <summary>Takes out the widgets that left or changed depth and puts in those that joined or
@@ -425,22 +433,14 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         _orderDirty = _orderLeft = false;
     }
 
-    /// <summary><see cref="Panel.finalAlpha"/>, worked out once a pass.</summary>
-    private float PassAlpha(Panel p)
+    /// <summary>Works out a panel's final alpha (<see cref="Panel.finalAlpha"/>) and its screen clip with
+    /// the clipping panels above it, once a pass; counts a change of either.</summary>
+    private void Stamp(Panel p, UIRoot root)
     {
-        if (p.PassStamp != _pass) Stamp(p);
-        if (p.PassAlphaDone) return p.PassAlpha;
+        p.PassStamp = _pass;
         var above = PanelAbove(p);
-        p.PassAlpha = p.alpha * (above != null ? PassAlpha(above) : 1f);
-        p.PassAlphaDone = true;
-        return p.PassAlpha;
-    }
-
-    /// <summary>The screen clip of a panel and the clipping panels above it, worked out once a pass.</summary>
-    private Rect? PassClip(Panel p, UIRoot root)
-    {
-        if (p.PassStamp != _pass) Stamp(p);
-        if (p.PassClipDone) return p.PassClip;
+        if (above != null && above.PassStamp != _pass) Stamp(above, root);
+        float alpha = p.alpha * (above != null ? above.PassAlpha : 1f);
         Rect? clip = null;
         if (p.hasClipping)
         {
@@ -448,18 +448,20 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             var (o, ex, ey) = _ctx.Frame(p.transform, p.clipRect);
             clip = UIDrawContext.Bounds(o, ex, ey);
         }
-        var outer = PanelAbove(p) is { } above ? PassClip(above, root) : null;
+        var outer = above?.PassClip;
         if (outer != null) clip = clip == null ? outer : clip.Value.Intersect(outer.Value);
+        if (!SameBits(alpha, p.PassAlpha) || !SameBits(clip, p.PassClip)) p.PassSerial++;
+        p.PassAlpha = alpha;
         p.PassClip = clip;
-        p.PassClipDone = true;
-        return clip;
     }
 
-    private void Stamp(Panel p)
+    // by bits: a kept item must carry exactly the value it would be drawn with now
+    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+
+    private static bool SameBits(Rect? a, Rect? b)
     {
-        p.PassStamp = _pass;
-        p.PassAlphaDone = false;
-        p.PassClipDone = false;
+        if (a is not { } x || b is not { } y) return a.HasValue == b.HasValue;
+        return SameBits(x.x, y.x) && SameBits(x.y, y.y) && SameBits(x.width, y.width) && SameBits(x.height, y.height);
     }
 
     /// <summary>The nearest panel above a panel's object, kept while the draw order version stands.</summary>

@@ -124,10 +124,6 @@ public abstract class Widget : Behaviour
     /// <summary>A widget's look changed: its kept items are redrawn at the next frame.</summary>
     private protected void LookChanged() => LookVersion++;
 
-    /// <summary>What the items also rest on that <see cref="LookVersion"/> does not count (a label's layout,
-    /// which a change of the text metrics replaces); compared by reference.</summary>
-    internal virtual object? DrawToken => null;
-
     // the UI's own: listed as on, placed in its draw order, to be placed again
     internal bool Listed, Ordered, Rekey;
 

@@ -3,53 +3,57 @@ using System.Runtime.InteropServices;
 namespace Halvard.Engine;
 
 /// <summary>
-/// What a widget's drawing was made from: its kept matrix to the root, its look, the screen, its final
-/// alpha and clip. While all of them are the same, so are its items (or its being culled): the kit copies
-/// them in instead of drawing the widget again.
+/// The items a widget drew in the last pass that drew it (or that it was not drawn), with what that rested
+/// on: its root and panel, its kept matrix to the root, its look, the panel's alpha and clip and the screen.
+/// While none of them moved, the kit copies the items in instead of drawing the widget again.
 /// </summary>
-internal readonly record struct WidgetDrawInputs(
-    UIRoot Root, int MatrixVersion, int LookVersion, object? Token, string Name,
-    int ScreenWidth, int ScreenHeight, float Alpha, Rect? Clip)
-{
-    // by hand: the record's own equality boxes nothing but asks every field's default comparer
-    public bool Same(in WidgetDrawInputs o) =>
-        MatrixVersion == o.MatrixVersion && LookVersion == o.LookVersion && Alpha == o.Alpha
-        && ScreenWidth == o.ScreenWidth && ScreenHeight == o.ScreenHeight
-        && ReferenceEquals(Root, o.Root) && ReferenceEquals(Token, o.Token) && ReferenceEquals(Name, o.Name)
-        && Clip.HasValue == o.Clip.HasValue && (!Clip.HasValue || Clip.GetValueOrDefault() == o.Clip.GetValueOrDefault());
-}
-
-/// <summary>The items a widget drew in the last frame that drew it, with what they were made from.</summary>
 internal sealed class WidgetDrawCache
 {
-    private WidgetDrawInputs _inputs;
-    private bool _valid;
     private DrawItem[] _items = [];
     private int _count;
+    private bool _valid;
+    private UIRoot? _root;
+    private Panel? _panel;
+    private int _panelSerial, _screenSerial, _lookVersion, _matrixVersion;
+    private string? _name;
 
-    /// <summary>Whether the widget passed the culling when these items were made.</summary>
+    /// <summary>Whether the widget was drawn (it passed alpha, depth and culling) when this was kept.</summary>
     public bool Shown { get; private set; }
 
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, _count);
 
-    public bool Holds(in WidgetDrawInputs inputs) => _valid && _inputs.Same(inputs);
+    /// <summary>Nothing the widget's drawing rests on moved since it was kept.</summary>
+    public bool Holds(Widget w, Transform t, UIRoot root, Panel? panel, int screenSerial) =>
+        _valid && t.MatrixKept(_matrixVersion) && w.LookVersion == _lookVersion && _screenSerial == screenSerial
+        && ReferenceEquals(root, _root) && ReferenceEquals(panel, _panel) && (panel == null || panel.PassSerial == _panelSerial)
+        // the items name their object
+        && (!Shown || ReferenceEquals(w.gameObject.name, _name));
 
-    /// <summary>Keeps what was drawn: the snapshot's items from <paramref name="start"/> on.</summary>
-    public void Keep(in WidgetDrawInputs inputs, bool shown, List<DrawItem> items, int start)
+    /// <summary>Keeps what was drawn: the items from <paramref name="start"/> on. The matrix and the
+    /// look are read now, after the drawing, which may have laid out a label and sized it.</summary>
+    public void Keep(Widget w, Transform t, UIRoot root, Panel? panel, int screenSerial, bool shown, List<DrawItem> items, int start)
     {
         int n = items.Count - start;
         if (_items.Length < n) _items = new DrawItem[Math.Max(n, _items.Length * 2)];
         CollectionsMarshal.AsSpan(items).Slice(start, n).CopyTo(_items);
         _count = n;
-        _inputs = inputs;
+        _root = root;
+        _panel = panel;
+        _panelSerial = panel?.PassSerial ?? 0;
+        _screenSerial = screenSerial;
+        _lookVersion = w.LookVersion;
+        _matrixVersion = t.MatrixVersion;
+        _name = w.gameObject.name;
         Shown = shown;
         _valid = true;
     }
 
-    /// <summary>Forgets the items, so the next frame draws the widget anew (a widget drawn through no kept matrix).</summary>
+    /// <summary>Forgets the items, so the next pass draws the widget anew.</summary>
     public void Forget()
     {
         _valid = false;
         _count = 0;
+        _root = null;
+        _panel = null;
     }
 }
