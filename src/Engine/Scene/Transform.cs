@@ -129,7 +129,7 @@ public sealed class Transform : Component
             worldScale = lossyScale;
         }
 
-        if (HoldsUiFrame(_parent) || HoldsUiFrame(newParent)) go.engine.DrawOrderVersion++;
+        bool underUi = HoldsUiFrame(_parent) || HoldsUiFrame(newParent);
         if (_parent != null) _parent.children.Remove(this);
         else go.scene.roots.Remove(go);
 
@@ -160,7 +160,7 @@ public sealed class Transform : Component
     }
 
     /// <summary>A panel or UI root on this transform or above it: a subtree moved from or to below none
-    /// keeps every widget's root and panel.</summary>
+    /// keeps every widget's root and panel, and one moved between such keeps those of every other widget.</summary>
     private static bool HoldsUiFrame(Transform? t)
     {
         for (; t != null; t = t._parent)

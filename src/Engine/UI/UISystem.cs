@@ -96,13 +96,38 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         _orderLeft = true;
     }
 
+    /// <summary>A subtree was parented anew below a panel or root, or from below one: its widgets and
+    /// panels look up their roots and panels again; no other widget's changed.</summary>
+    internal void Reparented(Transform t)
+    {
+        var go = t.gameObject;
+        if (go.holdsUiFrame)
+        {
+            foreach (var c in go.components)
+                if (c is Panel p) p.AboveVersion = -1;
+        }
+        foreach (var c in go.components)
+            if (c is Widget w && w.Listed) Rekey(w);
+        for (int i = 0; i < t.childCount; i++) Reparented(t.GetChild(i));
+    }
+
     /// <summary>A widget joined or its depth changed: the next pass puts it in its place, leaving the rest.</summary>
     internal void Rekey(Widget w)
     {
-        w.Rekey = true;
-        _rekeyed.Add(w);
         _orderDirty = true;
         _orderLeft = true;
+        if (w.Rekey) return;
+        w.Rekey = true;
+        // frames that draw nothing never place them: past that many, the next pass sorts all again
+        if (_rekeyed.Count > _widgets.Count + 64)
+        {
+            foreach (var r in _rekeyed) r.Rekey = false;
+            _rekeyed.Clear();
+            w.Rekey = false;
+            OrderChanged();
+            return;
+        }
+        _rekeyed.Add(w);
     }
 
     public void Add(Panel p) { if (!_panels.Contains(p)) _panels.Add(p); OrderChanged(); }
@@ -375,6 +400,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             if (!Obj.IsAlive(w)) continue;
             (_ordered[count], _orderKeys[count]) = EntryOf(w);
             w.Ordered = true;
+            w.Rekey = false;
             count++;
         }
         Array.Clear(_ordered, count, _orderedCount > count ? _orderedCount - count : 0);
