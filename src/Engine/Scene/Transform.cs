@@ -156,6 +156,7 @@ public sealed class Transform : Component
             Touch();
         }
 
+        if (underUi) UISystem.For(go.engine).Reparented(this);
         go.engine.RefreshActivity(go);
     }
 

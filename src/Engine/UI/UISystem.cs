@@ -82,6 +82,8 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
 
     public void Remove(Widget w)
     {
+        // a widget that is off was not shown by the last frame, whatever it showed before
+        w.isVisible = false;
         w.DrawCache.Forget();
         if (_drawing) { _pendingWidgetRemovals.Add(w); return; }
         Unlist(w);
@@ -384,13 +386,14 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     private void Reorder()
     {
         _orderedVersion = _engine.DrawOrderVersion;
+        for (int i = 0; i < _orderedCount; i++) _ordered[i].W.Ordered = false;
         int n = _widgets.Count;
         if (_ordered.Length < n)
         {
             _ordered = new DrawEntry[Math.Max(n, _ordered.Length * 2)];
             _orderKeys = new UIDrawKey[_ordered.Length];
+            _orderedCount = 0;
         }
-        for (int i = 0; i < _orderedCount; i++) _ordered[i].W.Ordered = false;
         foreach (var w in _rekeyed) w.Rekey = false;
         _rekeyed.Clear();
         _orderDirty = _orderLeft = false;

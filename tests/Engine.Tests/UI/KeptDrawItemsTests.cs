@@ -1,0 +1,183 @@
+using System.Numerics;
+
+namespace Halvard.Engine.Tests;
+
+/// <summary>
+/// The UI keeps each widget's items between frames. Whatever changes between two frames, the next frame's
+/// items are exactly those of the same scene drawn for the first time in its new state.
+/// </summary>
+public class KeptDrawItemsTests
+{
+    /// <summary>A clipping panel inside a fading one, a moving group with a label and a filled bar, a
+    /// sprite on the root's own object and a box panel above.</summary>
+    private sealed class Scene
+    {
+        public readonly UIFixture F = new();
+        public readonly Panel Outer, List, Box;
+        public readonly GameObject Group;
+        public readonly Label Title;
+        public readonly SpriteWidget Bar, Backdrop, Card;
+
+        public Scene()
+        {
+            using (F.Enter())
+            {
+                var outer = F.Child(F.Root, "Outer");
+                Outer = outer.AddComponent<Panel>();
+                var list = F.Child(outer, "List", 10, 20);
+                List = list.AddComponent<Panel>();
+                List.depth = 2;
+                List.clipping = PanelClipping.Clip;
+                List.baseClipRegion = new Vector4(0, 0, 300, 120);
+                Group = F.Child(list, "Group", 0, 30);
+                Title = F.Child(Group, "Title").AddComponent<Label>();
+                Title.fontSize = 20;
+                Title.width = 200;
+                Title.text = "Wave [FFE600]30[-]";
+                Bar = F.Sprite(Group, "Bar", 0, -40, 200, 20);
+                Bar.type = SpriteType.Filled;
+                Bar.fillAmount = 0.5f;
+                Backdrop = F.Root.AddComponent<SpriteWidget>();
+                Backdrop.spriteName = "Sky";
+                Backdrop.depth = -10;
+                var box = F.Child(F.Root, "Box", 0, -200);
+                Box = box.AddComponent<Panel>();
+                Box.depth = 5;
+                Card = F.Sprite(box, "Card", 0, 0, 300, 80);
+            }
+        }
+
+        public (List<DrawItem> Items, bool[] Visible) Frame()
+        {
+            var items = F.Drawn;
+            return (items, [Title.isVisible, Bar.isVisible, Backdrop.isVisible, Card.isVisible]);
+        }
+    }
+
+    public static TheoryData<string> Changes => new()
+    {
+        "text", "label colour", "label size", "pivot", "shadow", "alignment", "widget alpha to zero",
+        "fill", "sprite name", "flip", "sprite type",
+        "group moved", "group scaled", "group turned", "panel moved", "group moved out of the clip",
+        "widget off", "group off", "panel component off", "root object sprite recoloured",
+        "panel alpha", "outer panel alpha", "clip offset", "clip region", "clipping off",
+        "widget depth", "panel depth", "group to the box", "group out of the root", "object renamed",
+        "window resized", "box widget added",
+    };
+
+    private static void Apply(Scene s, string change)
+    {
+        switch (change)
+        {
+            case "text": s.Title.text = "Wave 31"; break;
+            case "label colour": s.Title.color = Color.FromHex("D64541"); break;
+            case "label size": s.Title.width = 50; break;
+            case "pivot": s.Title.pivot = Pivot.TopLeft; break;
+            case "shadow": s.Title.shadowColor = Color.FromHex("2F3640"); break;
+            case "alignment": s.Title.alignment = TextAlignment.Right; break;
+            case "widget alpha to zero": s.Bar.alpha = 0f; break;
+            case "fill": s.Bar.fillAmount = 0.25f; break;
+            case "sprite name": s.Bar.spriteName = "Gold"; break;
+            case "flip": s.Bar.flipX = true; break;
+            case "sprite type": s.Bar.type = SpriteType.Sliced; break;
+            case "group moved": s.Group.transform.localPosition = new Vector3(15, 35, 0); break;
+            case "group scaled": s.Group.transform.localScale = new Vector3(1.5f, 1.5f, 1); break;
+            case "group turned": s.Group.transform.localEulerAngles = new Vector3(0, 0, 30); break;
+            case "panel moved": s.List.transform.localPosition = new Vector3(-40, 0, 0); break;
+            case "group moved out of the clip": s.Group.transform.localPosition = new Vector3(0, 400, 0); break;
+            case "widget off": s.Bar.enabled = false; break;
+            case "group off": s.Group.SetActive(false); break;
+            case "panel component off": s.List.enabled = false; break;
+            case "root object sprite recoloured": s.Backdrop.color = Color.FromHex("8FB8DE"); break;
+            case "panel alpha": s.List.alpha = 0.5f; break;
+            case "outer panel alpha": s.Outer.alpha = 0.25f; break;
+            case "clip offset": s.List.clipOffset = new Vector2(0, 45); break;
+            case "clip region": s.List.baseClipRegion = new Vector4(0, 0, 300, 40); break;
+            case "clipping off": s.List.clipping = PanelClipping.None; break;
+            case "widget depth": s.Bar.depth = -3; break;
+            case "panel depth": s.List.depth = 9; break;
+            case "group to the box": s.Group.transform.SetParent(s.Box.transform, false); break;
+            case "group out of the root": s.Group.transform.SetParent(null, false); break;
+            case "object renamed": s.Bar.gameObject.name = "Health"; break;
+            case "window resized": (s.F.Runner.Window.Width, s.F.Runner.Window.Height) = (1600, 900); break;
+            case "box widget added": s.F.Sprite(s.Box.gameObject, "Badge", 0, 10, 40, 40, depth: -1); break;
+            default: throw new ArgumentException(change);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_between_frames_draws_as_the_scene_drawn_anew(string change)
+    {
+        var kept = new Scene();
+        var before = kept.Frame();
+        kept.Frame();
+        using (kept.F.Enter()) Apply(kept, change);
+        var after = kept.Frame();
+
+        var fresh = new Scene();
+        using (fresh.F.Enter()) Apply(fresh, change);
+        var expected = fresh.Frame();
+
+        Assert.NotEqual(before.Items, after.Items);
+        Assert.Equal(expected.Items, after.Items);
+        Assert.Equal(expected.Visible, after.Visible);
+        // and it stays so while nothing changes
+        Assert.Equal(expected.Items, kept.Frame().Items);
+    }
+
+    [Fact]
+    public void A_change_undone_before_the_next_frame_draws_as_before()
+    {
+        var s = new Scene();
+        var before = s.Frame();
+        using (s.F.Enter())
+        {
+            s.Group.transform.localPosition = new Vector3(0, 500, 0);
+            s.Bar.fillAmount = 1f;
+        }
+        Assert.NotEqual(before.Items, s.Frame().Items);
+        using (s.F.Enter())
+        {
+            s.Group.transform.localPosition = new Vector3(0, 30, 0);
+            s.Bar.fillAmount = 0.5f;
+        }
+        Assert.Equal(before.Items, s.Frame().Items);
+    }
+
+    [Fact]
+    public void Many_changes_while_no_frame_is_drawn_draw_as_the_scene_drawn_anew()
+    {
+        var kept = new Scene();
+        kept.Frame();
+        var backend = kept.F.Runner.Engine.DrawBackend;
+        kept.F.Runner.Engine.DrawBackend = null;
+        using (kept.F.Enter())
+        {
+            // more placements than the scene has widgets, as a run that never draws makes them
+            for (int i = 0; i < 200; i++)
+            {
+                kept.Bar.depth = i % 7 - 3;
+                kept.Card.depth = i % 5;
+                kept.F.Sprite(kept.Box.gameObject, "Badge" + i, i, 10, 4, 4, depth: i % 3);
+            }
+        }
+        // and widgets that come and go
+        for (int round = 0; round < 30; round++)
+        {
+            using (kept.F.Enter())
+                for (int i = 0; i < 10; i++) Obj.Destroy(kept.F.Sprite(kept.Outer.gameObject, "Shot", i, 0, 4, 4).gameObject);
+            kept.F.Tick();
+        }
+        kept.F.Runner.Engine.DrawBackend = backend;
+
+        var fresh = new Scene();
+        using (fresh.F.Enter())
+        {
+            fresh.Bar.depth = 199 % 7 - 3;
+            fresh.Card.depth = 199 % 5;
+            for (int i = 0; i < 200; i++) fresh.F.Sprite(fresh.Box.gameObject, "Badge" + i, i, 10, 4, 4, depth: i % 3);
+        }
+        Assert.Equal(fresh.Frame().Items, kept.Frame().Items);
+    }
+}
