@@ -29,6 +29,7 @@ public abstract class BossBehaviour : Behaviour
     public float SummonCoolTime = 1f;
 
     public Boss? boss;
+    public Transform? muzzleTransform;
     public Damage? damage;
     public Summon? summon;
     public BoxCollider[] wayPoints = [];
@@ -300,6 +301,13 @@ public abstract class BossBehaviour : Behaviour
         AttackPreDisabled();
     }
 
+    /// <summary>The last death state: the kind's blasts, then the wait for the pool.</summary>
+    protected void DeathStep(float dt)
+    {
+        Death.Step(transform.position, dt);
+        CountDownToPool(dt);
+    }
+
     /// <summary>Counts the last wait down and returns the boss to the enemy pool at its end.</summary>
     protected void CountDownToPool(float dt)
     {
@@ -307,13 +315,29 @@ public abstract class BossBehaviour : Behaviour
         dieTime -= dt;
         if (dieTime >= 0f) return;
         dieTime = float.MaxValue;
-        var pool = EnemyPoolManager.Instance();
-        if (pool != null) pool.Despawn(transform);
-        else gameObject.SetActive(false);
+        VehicleShared.ReturnToPool(transform);
     }
 
     /// <summary>True when a template is registered at the path; lets a missing one make nothing without an error line.</summary>
     public static bool HasTemplate(string path) => Halvard.Engine.Engine.Current.Resources.IsRegistered(path);
+
+    /// <summary>
+    /// A gun boss's shot: the muzzle blast, then a delayed shell on the stronghold's front at
+    /// <paramref name="frontX"/>, <paramref name="drop"/> below the muzzle, scattered a little at both ends.
+    /// </summary>
+    protected void FireShell(EnemyType type, string flash, float frontX, float drop = 0f)
+    {
+        pos = EnemyFire.FrontOf(muzzleTransform, transform);
+        SoundManager.instance?.PlayTankFireSound();
+        Particle(flash, pos);
+        pos.X = frontX;
+        if (drop != 0f) pos.Y -= drop;
+        if (!HasTemplate(EnemyFire.ShellPath)) return;
+        var enemyRoot = BattleManager.instance?.enemyGO?.transform;
+        var shell = Utility.CloneGO(EnemyFire.ShellPath, enemyRoot, Utility.GetRand(pos, 0.2f));
+        shell.GetComponent<ParabolicWeapon>()?.Fire(type, boss?.attack1 ?? 0, 1f,
+            QualityMan.particleFolder + "TankExplosion", enemyRoot, Utility.GetRand(pos, 0.35f));
+    }
 
     /// <summary>A particle of the quality folder at a point, under the battle's enemy root.</summary>
     protected static void Particle(string name, Vector3 at) => VehicleShared.Particle(name, at);

@@ -67,7 +67,7 @@ public partial class EnemySoldier : Behaviour
     {
         mortarTemplate ??= Resources.Load<Prefab>("Prefabs/EnemyEffect/Mortar");
         grenadeTemplate ??= Resources.Load<Prefab>("Prefabs/EnemyEffect/Grenade");
-        gunFlashTemplate ??= Resources.Load<Prefab>("Prefabs/EnemyEffect/GunFlash");
+        gunFlashTemplate ??= Resources.Load<Prefab>(EnemyFire.GunFlashPath);
     }
 
     private static BattleManager? Bm => BattleManager.instance;
@@ -326,12 +326,7 @@ public partial class EnemySoldier : Behaviour
     public void FireGunFlash(Vector3 p)
     {
         LoadTemplates();
-        var pool = EffectPoolManager.instance;
-        if (pool != null && gunFlashTemplate != null)
-        {
-            clone = pool.Spawn(gunFlashTemplate, new Vector3(p.X, p.Y, p.Z - 0.01f), Quaternion.Identity);
-            clone?.gameObject.GetComponent<BaseEffect>()?.Init();
-        }
+        clone = EnemyFire.GunFlash(gunFlashTemplate, new Vector3(p.X, p.Y, p.Z - 0.01f));
         string path = QualityMan.particleFolder + "GunExplosion";
         if (Resources.Load<Prefab>(path) != null)
             go = Utility.CloneGO(path, Bm?.enemyGO?.transform, Utility.GetRand(new Vector3(2.3f, p.Y, p.Z - 0.01f), 0.2f));

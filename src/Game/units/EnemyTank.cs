@@ -23,7 +23,6 @@ public class EnemyTank : BossBehaviour
     /// <summary>The hull frame that faces the stronghold.</summary>
     public const int FrontFrame = 12;
 
-    public const string ParabolicWeaponPath = "Prefabs/EnemyEffect/ParabolicWeapon";
     public const string V2RocketPath = "Prefabs/EnemyEffect/V2Rocket";
 
     public float rotSpeed = 15f;
@@ -47,7 +46,6 @@ public class EnemyTank : BossBehaviour
     public Vector3 launchedPos;
     public GameObject? boost;
 
-    public Transform? muzzleTransform;
     public SpriteRenderer? sprite;
     public float tankDustTime, kingTigerIdleSoundTime;
     public readonly DeathSequence death = new(DeathSequence.Armour);
@@ -159,7 +157,7 @@ public class EnemyTank : BossBehaviour
                 AfterAttackStep(dt);
                 AttackPreDisabled();
                 break;
-            case AIState.Die: DieStep(dt); break;
+            case AIState.Die: DeathStep(dt); break;
         }
     }
 
@@ -446,19 +444,7 @@ public class EnemyTank : BossBehaviour
     }
 
     /// <summary>One delayed shell on the stronghold's front, with the muzzle blast.</summary>
-    public void Fire1()
-    {
-        var m = muzzleTransform != null ? muzzleTransform.position : transform.position;
-        pos = new Vector3(m.X, m.Y, m.Z - 0.01f);
-        SoundManager.instance?.PlayTankFireSound();
-        Particle(Kind == BossType.Hummel ? "HummelFlash" : "tank_flash", pos);
-        pos.X = 1f;
-        if (!BossBehaviour.HasTemplate(ParabolicWeaponPath)) return;
-        var enemyRoot = BattleManager.instance?.enemyGO?.transform;
-        var shell = Utility.CloneGO(ParabolicWeaponPath, enemyRoot, Utility.GetRand(pos, 0.2f));
-        shell.GetComponent<ParabolicWeapon>()?.Fire(Boss.EnemyTypeOf(Kind), boss?.attack1 ?? 0, 1f,
-            QualityMan.particleFolder + "TankExplosion", enemyRoot, Utility.GetRand(pos, 0.35f));
-    }
+    public void Fire1() => FireShell(Boss.EnemyTypeOf(Kind), Kind == BossType.Hummel ? "HummelFlash" : "tank_flash", 1f);
 
     /// <summary>The V2 rocket leaves the ramp, once per attack.</summary>
     public void Launch()
@@ -469,7 +455,7 @@ public class EnemyTank : BossBehaviour
         var p = transform.position;
         launchedPos = p + new Vector3(0.1f, 0.18f, -0.01f);
         pos = new Vector3(1.3f, p.Y, p.Z - 0.01f);
-        if (!BossBehaviour.HasTemplate(V2RocketPath)) return;
+        if (!HasTemplate(V2RocketPath)) return;
         var enemyRoot = BattleManager.instance?.enemyGO?.transform;
         var rocket = Utility.CloneGO(V2RocketPath, enemyRoot, launchedPos);
         rocket.GetComponent<V2Rocket>()?.Launch(boss?.attack1 ?? 0, QualityMan.particleFolder + "TankExplosion", enemyRoot, pos);
@@ -478,16 +464,8 @@ public class EnemyTank : BossBehaviour
     private static GameObject? CloneParticle(string name, Vector3 at)
     {
         string path = QualityMan.particleFolder + name;
-        if (!BossBehaviour.HasTemplate(path)) return null;
+        if (!HasTemplate(path)) return null;
         return Utility.CloneGO(path, BattleManager.instance?.enemyGO?.transform, at);
-    }
-
-    // ---- death ----
-
-    private void DieStep(float dt)
-    {
-        death.Step(transform.position, dt);
-        CountDownToPool(dt);
     }
 
     /// <summary>Bosses lower on the field and nearer the stronghold draw in front.</summary>

@@ -14,7 +14,6 @@ public partial class RocketMan : BossBehaviour
     public enum AIState { Move = 0, PreAttack = 1, Fire = 2, AfterAttack = 3, PreDie = 4, LoopDie = 5, Die = 6 }
 
     public const string GrenadePath = "Prefabs/EnemyEffect/Grenade";
-    public const string GunFlashPath = "Prefabs/EnemyEffect/GunFlash";
     public const string BoostName = "rocket_man_boost";
     /// <summary>The recoil drifts the boss back no further than this local x.</summary>
     public const float RecoilLimitX = 7f;
@@ -31,13 +30,14 @@ public partial class RocketMan : BossBehaviour
     public GameObject? boostParent;
     public GameObject? boost;
     public SpriteRenderer? shadow;
-    public Transform? muzzleTransform;
     public Prefab? grenadeTemplate;
     public Prefab? gunFlashTemplate;
 
     public Vector3 previousDir;
-    public bool isForward, isBackward, isForwardOnce, isBackwardOnce;
-    public bool isUp, isDown, isUpOnce, isDownOnce;
+    /// <summary>The leg's forward (plus, towards the stronghold) and backward way.</summary>
+    public readonly LegAxis horizontal = new();
+    /// <summary>The leg's up (plus) and down way.</summary>
+    public readonly LegAxis vertical = new();
     public float boostSoundTime;
     public readonly DeathSequence death = new(DeathSequence.RocketMan);
 
@@ -74,7 +74,7 @@ public partial class RocketMan : BossBehaviour
     private void LoadTemplates()
     {
         grenadeTemplate ??= HasTemplate(GrenadePath) ? Resources.Load<Prefab>(GrenadePath) : null;
-        gunFlashTemplate ??= HasTemplate(GunFlashPath) ? Resources.Load<Prefab>(GunFlashPath) : null;
+        gunFlashTemplate ??= HasTemplate(EnemyFire.GunFlashPath) ? Resources.Load<Prefab>(EnemyFire.GunFlashPath) : null;
     }
 
     public void InitBoss(Boss boss, BoxCollider[] wayPoints)
@@ -111,8 +111,11 @@ public partial class RocketMan : BossBehaviour
         AttackPreDisabled();
     }
 
-    private void ClearDirections() =>
-        isForward = isBackward = isForwardOnce = isBackwardOnce = isUp = isDown = isUpOnce = isDownOnce = false;
+    private void ClearDirections()
+    {
+        horizontal.Clear();
+        vertical.Clear();
+    }
 
     protected override void OnAttackDecision() => aiState = AIState.PreAttack;
 
@@ -172,7 +175,7 @@ public partial class RocketMan : BossBehaviour
                 if (SoundManager.instance?.IsPlayRocketMachineGunSound() == true) SoundManager.instance.StopRocketMachineGunSound();
                 break;
             case AIState.LoopDie: LoopDieStep(dt); break;
-            case AIState.Die: DieStep(dt); break;
+            case AIState.Die: DeathStep(dt); break;
         }
     }
 
@@ -193,43 +196,21 @@ public partial class RocketMan : BossBehaviour
             EndLeg();
             return;
         }
-        if (dir.X < 0f && !isForward)
-        {
-            isForward = isForwardOnce = true;
-            PlayWith("RunBegin", OnRunBeginEvent);
-            if (isBackward)
-            {
-                isBackwardOnce = true;
-                PlayWith("BackBegin", OnBackBeginEvent);
-            }
-        }
-        else if (dir.X > 0f && !isBackward)
-        {
-            isBackward = true;
-            if (isForward)
-            {
-                isForwardOnce = true;
-                PlayWith("RunBegin", OnRunBeginEvent);
-            }
-            isBackwardOnce = true;
-            PlayWith("BackBegin", OnBackBeginEvent);
-        }
-        if (dir.Y > 0f && !isUp)
-        {
-            isUp = isUpOnce = true;
-            if (isDown) isDownOnce = true;
-        }
-        else if (dir.Y < 0f && !isDown)
-        {
-            isDown = true;
-            if (isUp) isUpOnce = true;
-            isDownOnce = true;
-        }
+        var began = horizontal.Steer(-dir.X);
+        if (began.HasFlag(LegAxis.Ways.Plus)) PlayWith("RunBegin", OnRunBeginEvent);
+        if (began.HasFlag(LegAxis.Ways.Minus)) PlayWith("BackBegin", OnBackBeginEvent);
+        vertical.Steer(dir.Y);
         float step = (boss?.speed ?? 0f) * dt;
-        if (dir.Y > 0f && !isDownOnce) p += new Vector3(0f, step, 0f);
-        else if (dir.Y < 0f && !isUpOnce) p += new Vector3(0f, -step, 0f);
-        if (dir.X < 0f && !isBackwardOnce) p += new Vector3(-step, 0f, 0f);
-        else if (dir.X > 0f && !isForwardOnce) p += new Vector3(step, 0f, 0f);
+        switch (vertical.Way(dir.Y))
+        {
+            case +1: p += new Vector3(0f, step, 0f); break;
+            case -1: p += new Vector3(0f, -step, 0f); break;
+        }
+        switch (horizontal.Way(-dir.X))
+        {
+            case +1: p += new Vector3(-step, 0f, 0f); break;
+            case -1: p += new Vector3(step, 0f, 0f); break;
+        }
         transform.position = p;
     }
 
@@ -250,18 +231,10 @@ public partial class RocketMan : BossBehaviour
     /// <summary>Levels out of the leg's clips, clears the direction flags and decides again.</summary>
     private void EndLeg()
     {
-        if (isForwardOnce)
-        {
-            PlayWith("RunEnd", OnRunEndEvent);
-            isForward = isForwardOnce = false;
-        }
-        if (isBackwardOnce)
-        {
-            PlayWith("BackEnd", OnBackEndEvent);
-            isBackward = isBackwardOnce = false;
-        }
-        if (isUpOnce) isUp = isUpOnce = false;
-        if (isDownOnce) isDown = isDownOnce = false;
+        var ended = horizontal.End();
+        if (ended.HasFlag(LegAxis.Ways.Plus)) PlayWith("RunEnd", OnRunEndEvent);
+        if (ended.HasFlag(LegAxis.Ways.Minus)) PlayWith("BackEnd", OnBackEndEvent);
+        vertical.End();
         Think();
     }
 
@@ -325,33 +298,24 @@ public partial class RocketMan : BossBehaviour
     public void Fire1(float dt)
     {
         LoadTemplates();
-        var m = muzzleTransform != null ? muzzleTransform.position : transform.position;
-        pos = new Vector3(m.X, m.Y, m.Z - 0.01f);
-        targetPos = new Vector3(StrongholdFaceX, m.Y, m.Z - 0.01f);
-        GunFlash(pos);
+        pos = EnemyFire.FrontOf(muzzleTransform, transform);
+        targetPos = new Vector3(StrongholdFaceX, pos.Y, pos.Z);
+        EnemyFire.GunFlash(gunFlashTemplate, pos);
         Particle("GunExplosion", Utility.GetRand(targetPos, 0.2f));
         pos.Y -= 0.3f;
         targetPos.Y -= 0.3f;
-        GunFlash(pos);
+        EnemyFire.GunFlash(gunFlashTemplate, pos);
         Particle("GunExplosion", Utility.GetRand(targetPos, 0.2f));
         BattleManager.instance?.Damage(EnemyType.RocketMan, (boss?.attack1 ?? 0) * dt);
         var sound = SoundManager.instance;
         if (sound != null && !sound.IsPlayRocketMachineGunSound()) sound.PlayRocketMachineGunSound();
     }
 
-    private void GunFlash(Vector3 at)
-    {
-        var pool = EffectPoolManager.instance;
-        if (pool == null || gunFlashTemplate == null) return;
-        pool.Spawn(gunFlashTemplate, at, Quaternion.Identity)?.gameObject.GetComponent<BaseEffect>()?.Init();
-    }
-
     /// <summary>The big grenade, thrown at the "fire" event of the throw.</summary>
     public void Fire2()
     {
         LoadTemplates();
-        var m = muzzleTransform != null ? muzzleTransform.position : transform.position;
-        pos = new Vector3(m.X, m.Y, m.Z - 0.01f);
+        pos = EnemyFire.FrontOf(muzzleTransform, transform);
         var pool = EffectPoolManager.instance;
         if (pool == null || grenadeTemplate == null) return;
         pool.Spawn(grenadeTemplate, pos, pool.transform)?.GetComponent<Grenade>()?.Fire(boss?.attack2 ?? 0, true);
@@ -387,12 +351,6 @@ public partial class RocketMan : BossBehaviour
             shadow.color = c.WithAlpha(MathF.Max(0f, c.a - dt));
         }
         death.Step(transform.position, dt, ClimbBlasts);
-    }
-
-    private void DieStep(float dt)
-    {
-        death.Step(transform.position, dt);
-        CountDownToPool(dt);
     }
 
     public override void LateUpdate()

@@ -21,9 +21,9 @@ public class Thor : BossBehaviour
     public float moveCoolTime;
     public AIState aiState;
     public bool isSupportUp, isSupportDown;
-    public bool isUp, isDown, isUpOnce, isDownOnce;
+    /// <summary>The rail's up (plus) and down leg.</summary>
+    public readonly LegAxis vertical = new();
     public AnimatedSprite? ani;
-    public Transform? muzzleTransform;
     public float tankDustTime;
     public readonly DeathSequence death = new(DeathSequence.Thor);
 
@@ -69,7 +69,7 @@ public class Thor : BossBehaviour
         attackAfterTime = 3f;
         tankDustTime = 0f;
         dieTime = 1f;
-        isUp = isDown = isUpOnce = isDownOnce = false;
+        vertical.Clear();
         Think();
         AttackPreDisabled();
     }
@@ -139,36 +139,27 @@ public class Thor : BossBehaviour
         if (!isDie) aiState = next;
     }
 
-    private void ClearVertical() => isUp = isDown = isUpOnce = isDownOnce = false;
-
     /// <summary>Up or down towards the target's height; past it, the next step decides again.</summary>
     private void MoveStep(float dt)
     {
         moveCoolTime -= dt;
         if (moveCoolTime < 0f)
         {
-            ClearVertical();
+            vertical.Clear();
             Think();
             return;
         }
         ani?.Play("Move");
         var p = transform.position;
         dir = targetPos - p;
-        if (dir.Y > 0f && !isUp)
-        {
-            isUp = isUpOnce = true;
-            if (isDown) isDownOnce = true;
-        }
-        else if (dir.Y < 0f && !isDown)
-        {
-            isDown = true;
-            if (isUp) isUpOnce = true;
-            isDownOnce = true;
-        }
+        vertical.Steer(dir.Y);
         float step = (boss?.speed ?? 0f) * dt;
-        if (dir.Y > 0f && !isDownOnce) transform.position = p + new Vector3(0, step, 0);
-        else if (dir.Y < 0f && !isUpOnce) transform.position = p - new Vector3(0, step, 0);
-        else moveCoolTime = 0f;
+        switch (vertical.Way(dir.Y))
+        {
+            case +1: transform.position = p + new Vector3(0, step, 0); break;
+            case -1: transform.position = p - new Vector3(0, step, 0); break;
+            default: moveCoolTime = 0f; break;
+        }
         tankDustTime -= dt;
         if (tankDustTime < 0f)
         {
@@ -180,8 +171,7 @@ public class Thor : BossBehaviour
     protected override void OnArrive(GameObject wayPoint)
     {
         if (wayPoint.name is not ("Way13" or "Way14" or "Way15" or "Way16")) return;
-        if (isUpOnce) isUp = isUpOnce = false;
-        if (isDownOnce) isDown = isDownOnce = false;
+        vertical.End();
         Think();
     }
 
@@ -208,7 +198,7 @@ public class Thor : BossBehaviour
         if ((dir.Y < 0.01f && isSupportUp) || (dir.Y > -0.01f && isSupportDown))
         {
             summon?.CreateNormalSummon();
-            ClearVertical();
+            vertical.Clear();
             targetPos = GetRandWayPoint();
             ToState(AIState.Move);
             moveCoolTime = boss?.moveCool ?? 10f;
@@ -256,26 +246,12 @@ public class Thor : BossBehaviour
     }
 
     /// <summary>One delayed shell; it lands on the stronghold's front half a unit below the muzzle's height.</summary>
-    public void Fire1()
-    {
-        var m = muzzleTransform != null ? muzzleTransform.position : transform.position;
-        pos = new Vector3(m.X, m.Y, m.Z - 0.01f);
-        SoundManager.instance?.PlayTankFireSound();
-        Particle("tank_flash", pos);
-        pos.X = 0.8f;
-        pos.Y -= 0.5f;
-        if (!HasTemplate(EnemyTank.ParabolicWeaponPath)) return;
-        var enemyRoot = BattleManager.instance?.enemyGO?.transform;
-        var shell = Utility.CloneGO(EnemyTank.ParabolicWeaponPath, enemyRoot, Utility.GetRand(pos, 0.2f));
-        shell.GetComponent<ParabolicWeapon>()?.Fire(EnemyType.Thor, boss?.attack1 ?? 0, 1f,
-            QualityMan.particleFolder + "TankExplosion", enemyRoot, Utility.GetRand(pos, 0.35f));
-    }
+    public void Fire1() => FireShell(EnemyType.Thor, "tank_flash", 0.8f, drop: 0.5f);
 
     private void DieStep(float dt)
     {
         ani?.Stop();
-        death.Step(transform.position, dt);
-        CountDownToPool(dt);
+        DeathStep(dt);
     }
 
     public override void LateUpdate()

@@ -35,8 +35,8 @@ public class RocketManTests : BossTestBase
             _ => [0, 0, 1],
         };
         // It decides where it is, as on arriving there.
-        man.isForward = man.isBackward = man.isForwardOnce = man.isBackwardOnce = false;
-        man.isUp = man.isDown = man.isUpOnce = man.isDownOnce = false;
+        man.horizontal.Clear();
+        man.vertical.Clear();
         man.Think();
         Assert.Equal((RocketMan.AIState.PreAttack, kind), (man.aiState, man.aiSkill));
         return man;
@@ -89,7 +89,7 @@ public class RocketManTests : BossTestBase
             if (state != RocketMan.AIState.Move || (man.aiState == RocketMan.AIState.Move && man.targetPos == target)) continue;
             var box = man.wayPoints.Single(w => (w.bounds.center - target).LengthSquared() < 1e-10f);
             Assert.True(body.bounds.Intersects(box.bounds), $"left {target} without reaching it");
-            Assert.False(man.isForward || man.isBackward || man.isUp || man.isDown, "direction flags kept after an arrival");
+            Assert.False(man.horizontal.plus || man.horizontal.minus || man.vertical.plus || man.vertical.minus, "direction flags kept after an arrival");
             // Ended by the box's enter event, short of its centre.
             if (Flat(man.transform.position - target).Length() > 0.2f) entered++;
         }
@@ -157,7 +157,7 @@ public class RocketManTests : BossTestBase
         man.targetPos = new Vector3(10f, 7f, 0f);
         man.aiState = RocketMan.AIState.Move;
         Runner.Tick(2);
-        Assert.True(man.isForwardOnce && man.isBackwardOnce, "the overshoot did not stop the horizontal motion");
+        Assert.True(man.horizontal.plusOnce && man.horizontal.minusOnce, "the overshoot did not stop the horizontal motion");
         float x = man.transform.position.X;
         Assert.InRange(x, 9.95f, 10f);
         float y = man.transform.position.Y;
@@ -167,7 +167,7 @@ public class RocketManTests : BossTestBase
         var first = man.targetPos;
         Assert.True(RunUntil(() => man.targetPos != first, 3), "it never decided again");
         Assert.InRange(man.transform.position.Y, 7f, 7.05f);
-        Assert.False(man.isForward || man.isBackward || man.isUp || man.isDown);
+        Assert.False(man.horizontal.plus || man.horizontal.minus || man.vertical.plus || man.vertical.minus);
         // Both horizontal clips had begun (it turned back past the centre), so both level out; the retreat's last.
         Assert.Equal("BackEnd", man.ani!.CurrentClip!.Name);
         Assert.Equal((Action<AnimatedSprite, SpriteClip, int>)man.OnBackEndEvent, man.ani.EventHandler);
@@ -190,7 +190,7 @@ public class RocketManTests : BossTestBase
         Assert.True(RunUntil(() => man.targetPos != Centre(way5), 3), "it froze short of the box it stood in");
         Assert.True(Flat(man.transform.position - Centre(way5)).Length() < 0.1f, $"it stopped at {man.transform.position}");
         Assert.Equal(Centre(Way(3)), man.targetPos);
-        Assert.False(man.isForward || man.isBackward || man.isUp || man.isDown);
+        Assert.False(man.horizontal.plus || man.horizontal.minus || man.vertical.plus || man.vertical.minus);
         // The next leg is an ordinary one and ends by entering its box.
         var body = man.GetComponent<BoxCollider>()!;
         Assert.True(RunUntil(() => man.targetPos != Centre(Way(3)) || man.aiState != RocketMan.AIState.Move, 6), "it never reached its next target");
