@@ -38,22 +38,16 @@ public class EnemyNaziTank : EnemyVehicle
         muzzleTransform = transform.Find("Muzzle");
     }
 
-    public override void FixedUpdate()
+    public override void FixedUpdate() => VehicleStep();
+
+    protected override void WholeStep(float dt)
     {
-        if (BattleManager.instance?.paused == true) return;
-        float dt = Time.DeltaTime;
-        if (!isDie) clouds?.GasStep(dt, damage);
         switch (state)
         {
             case State.Move:
                 Drive(-speed * dt);
                 Dust(dt);
-                soundTime -= dt;
-                if (soundTime < 0f)
-                {
-                    soundTime = 0.97f;
-                    if (transform.position.X < VehicleShared.HearingX) SoundManager.instance?.PlayTankMoveSound();
-                }
+                if (EngineHeard(ref soundTime, dt)) SoundManager.instance?.PlayTankMoveSound();
                 break;
             case State.Position:
                 if (!isDie) state = State.Shoot;
@@ -67,25 +61,13 @@ public class EnemyNaziTank : EnemyVehicle
                 }
                 break;
             case State.Rebound: Rebound(dt); break;
-            case State.Die: death.Step(transform.position, dt); break;
         }
-        if (isDie) VehicleShared.CountDownToPool(transform, ref dieTime, dt);
     }
 
     private void Drive(float dx)
     {
         var p = transform.position;
         transform.position = new Vector3(p.X + dx, p.Y, p.Z);
-    }
-
-    private void Dust(float dt)
-    {
-        dustTime -= dt;
-        if (dustTime < 0f)
-        {
-            dustTime = 0.6f;
-            VehicleShared.Dust(transform.position);
-        }
     }
 
     /// <summary>The recoil roll: its speed doubles every step from 0.0001 until the tank reaches the rebound point.</summary>
@@ -116,14 +98,12 @@ public class EnemyNaziTank : EnemyVehicle
     public void Attack()
     {
         SoundManager.instance?.PlayTankFireSound();
-        var m = muzzleTransform != null ? muzzleTransform.position : transform.position;
-        pos = new Vector3(m.X, m.Y, m.Z - 0.01f);
+        pos = EnemyFire.FrontOf(muzzleTransform, transform);
         VehicleShared.Particle("MortarFire", pos);
         pos.X = 1.3f;
-        const string shell = "Prefabs/EnemyEffect/ParabolicWeapon";
-        if (Resources.Load<Prefab>(shell) != null)
+        if (Resources.Load<Prefab>(EnemyFire.ShellPath) != null)
         {
-            go = Utility.CloneGO(shell, BattleManager.instance?.enemyGO?.transform, pos);
+            go = Utility.CloneGO(EnemyFire.ShellPath, BattleManager.instance?.enemyGO?.transform, pos);
             go.GetComponent<ParabolicWeapon>()?.Fire(prop?.type ?? EnemyType.NaziTank, prop?.power ?? 0f, 1f,
                 QualityMan.particleFolder + "MortarExplosion", BattleManager.instance?.enemyGO?.transform, Utility.GetRand(pos, 0.65f));
         }
@@ -140,8 +120,6 @@ public class EnemyNaziTank : EnemyVehicle
 
     public void OnDie(WeaponType weaponType)
     {
-        if (!VehicleShared.Wreck(ref isDie, prop, weaponType, Slot.Achievements.AddAchievement1Tank)) return;
-        state = State.Die;
-        speed = 0f;
+        if (Wreck(weaponType, Slot.Achievements.AddAchievement1Tank)) state = State.Die;
     }
 }

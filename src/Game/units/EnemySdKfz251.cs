@@ -41,7 +41,7 @@ public class EnemySdKfz251 : EnemyVehicle
         death.BeforeBlast = HideCrewAtSecondBlast;
     }
 
-    public override void Start() => gunFlashTemplate ??= Resources.Load<Prefab>("Prefabs/EnemyEffect/GunFlash");
+    public override void Start() => gunFlashTemplate ??= Resources.Load<Prefab>(EnemyFire.GunFlashPath);
 
     public void Init(EnemyType type, Enemy prop)
     {
@@ -78,24 +78,16 @@ public class EnemySdKfz251 : EnemyVehicle
         _ => null,
     };
 
-    public override void Update()
+    public override void Update() => VehicleStep();
+
+    protected override void WholeStep(float dt)
     {
-        if (BattleManager.instance?.paused == true) return;
-        float dt = Time.DeltaTime;
-        if (!isDie) clouds?.GasStep(dt, damage);
-        if (state != State.Die && isFire) UpdateFire(dt);
+        if (isFire) UpdateFire(dt);
         switch (state)
         {
             case State.Move: Move(dt); break;
-            case State.Ready:
-                if (unload.Ready(dt) && !isDie) state = State.Unload;
-                break;
-            case State.Unload:
-                if (unload.Step(dt) && !isDie) state = State.Position;
-                break;
-            case State.Die: death.Step(transform.position, dt); break;
+            case State.Ready or State.Unload: state = unload.Step(state, dt, State.Ready, State.Unload, State.Position); break;
         }
-        if (isDie) VehicleShared.CountDownToPool(transform, ref dieTime, dt);
     }
 
     /// <summary>Bursts of ten at the catalogue rate with a reload between; a shot due in smoke is skipped and keeps its bullet.</summary>
@@ -124,13 +116,7 @@ public class EnemySdKfz251 : EnemyVehicle
     {
         var p = transform.position;
         transform.position = new Vector3(p.X - speed * dt, p.Y, p.Z);
-        dustTime -= dt;
-        if (dustTime < 0f)
-        {
-            dustTime = 0.6f;
-            VehicleShared.Dust(transform.position);
-            SoundManager.instance?.PlaySdKfz251MoveSound();
-        }
+        if (Dust(dt)) SoundManager.instance?.PlaySdKfz251MoveSound();
     }
 
     // The crew still aboard goes with the vehicle.
@@ -148,15 +134,9 @@ public class EnemySdKfz251 : EnemyVehicle
     /// <summary>One machine-gun shot: a flash at the muzzle, chips off the stronghold's face, the hit.</summary>
     public void Attack()
     {
-        var m = muzzleTransform != null ? muzzleTransform.position : transform.position;
-        pos = new Vector3(m.X, m.Y, m.Z - 0.01f);
-        gunFlashTemplate ??= Resources.Load<Prefab>("Prefabs/EnemyEffect/GunFlash");
-        var pool = EffectPoolManager.instance;
-        if (pool != null && gunFlashTemplate != null)
-        {
-            clone = pool.Spawn(gunFlashTemplate, pos, Quaternion.Identity);
-            clone?.gameObject.GetComponent<BaseEffect>()?.Init();
-        }
+        pos = EnemyFire.FrontOf(muzzleTransform, transform);
+        gunFlashTemplate ??= Resources.Load<Prefab>(EnemyFire.GunFlashPath);
+        clone = EnemyFire.GunFlash(gunFlashTemplate, pos);
         pos.X = 2.3f;
         VehicleShared.Particle("GunExplosion", Utility.GetRand(pos, 0.2f));
         VehicleShared.Particle("GunExplosion", Utility.GetRand(pos, 0.2f));
@@ -190,8 +170,6 @@ public class EnemySdKfz251 : EnemyVehicle
 
     public void OnDie(WeaponType weaponType)
     {
-        if (!VehicleShared.Wreck(ref isDie, prop, weaponType, Slot.Achievements.AddAchievement1SdKfz251)) return;
-        state = State.Die;
-        speed = 0f;
+        if (Wreck(weaponType, Slot.Achievements.AddAchievement1SdKfz251)) state = State.Die;
     }
 }

@@ -31,50 +31,31 @@ public class EnemyTruck : EnemyVehicle
         state = State.Move;
     }
 
-    public override void Update()
+    public override void Update() => VehicleStep();
+
+    protected override void WholeStep(float dt)
     {
-        if (BattleManager.instance?.paused == true) return;
-        float dt = Time.DeltaTime;
-        if (!isDie) clouds?.GasStep(dt, damage);
         switch (state)
         {
             case State.Move: Move(dt); break;
-            case State.Ready:
-                if (unload.Ready(dt) && !isDie) state = State.Unload;
-                break;
-            case State.Unload:
-                if (unload.Step(dt) && !isDie) state = State.Disappear;
-                break;
+            case State.Ready or State.Unload: state = unload.Step(state, dt, State.Ready, State.Unload, State.Disappear); break;
             case State.Disappear:
                 disappearTime -= dt;
                 if (disappearTime < 0f)
                 {
                     EnemyPoolManager.Instance()?.Remove(transform);
                     VehicleShared.ReturnToPool(transform);
-                    return;
                 }
                 break;
-            case State.Die: death.Step(transform.position, dt); break;
         }
-        if (isDie) VehicleShared.CountDownToPool(transform, ref dieTime, dt);
     }
 
     private void Move(float dt)
     {
         var p = transform.position;
         transform.position = new Vector3(p.X - speed * dt, p.Y, p.Z);
-        dustTime -= dt;
-        if (dustTime < 0f)
-        {
-            dustTime = 0.6f;
-            VehicleShared.Dust(transform.position);
-        }
-        soundTime -= dt;
-        if (soundTime < 0f)
-        {
-            soundTime = 0.97f;
-            if (transform.position.X < VehicleShared.HearingX) SoundManager.instance?.PlayTruckMoveSound();
-        }
+        Dust(dt);
+        if (EngineHeard(ref soundTime, dt)) SoundManager.instance?.PlayTruckMoveSound();
     }
 
     /// <summary>Puts rider <paramref name="number"/> (4 to 1) on the ground at the truck.</summary>
@@ -93,8 +74,6 @@ public class EnemyTruck : EnemyVehicle
 
     public void OnDie(WeaponType weaponType)
     {
-        if (!VehicleShared.Wreck(ref isDie, prop, weaponType, Slot.Achievements.AddAchievement1Truck)) return;
-        state = State.Die;
-        speed = 0f;
+        if (Wreck(weaponType, Slot.Achievements.AddAchievement1Truck)) state = State.Die;
     }
 }

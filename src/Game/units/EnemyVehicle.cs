@@ -38,6 +38,58 @@ public abstract class EnemyVehicle(DeathSequence.Blast[] blasts) : Behaviour
         damage?.InitHP(type, prop.hp, false);
     }
 
+    /// <summary>
+    /// One step: none while the battle is paused; gas hurts the vehicle while it lives; then its own step
+    /// while whole, or its blasts once a wreck, and the wait for the pool after them.
+    /// </summary>
+    protected void VehicleStep()
+    {
+        if (BattleManager.instance?.paused == true) return;
+        float dt = Time.DeltaTime;
+        if (!isDie) clouds?.GasStep(dt, damage);
+        if (isDie) death.Step(transform.position, dt);
+        else WholeStep(dt);
+        if (!isDie) return;
+        dieTime -= dt;
+        if (dieTime < 0f) VehicleShared.ReturnToPool(transform);
+    }
+
+    /// <summary>The kind's own states of a step; only while the vehicle is whole.</summary>
+    protected abstract void WholeStep(float dt);
+
+    /// <summary>Exhaust and dust every 0.6 s while it drives; true when a puff went.</summary>
+    protected bool Dust(float dt)
+    {
+        dustTime -= dt;
+        if (!(dustTime < 0f)) return false;
+        dustTime = 0.6f;
+        VehicleShared.Dust(transform.position);
+        return true;
+    }
+
+    /// <summary>The engine's note every 0.97 s, heard only once the vehicle is far enough in.</summary>
+    protected bool EngineHeard(ref float soundTime, float dt)
+    {
+        soundTime -= dt;
+        if (!(soundTime < 0f)) return false;
+        soundTime = 0.97f;
+        return transform.position.X < VehicleShared.HearingX;
+    }
+
+    /// <summary>
+    /// The destroying hit: pays the kill and counts it on the kind's achievement, once, and stops the
+    /// vehicle. False when it was a wreck already.
+    /// </summary>
+    protected bool Wreck(WeaponType weaponType, Action countKill)
+    {
+        if (isDie) return false;
+        VehicleShared.PayKill(prop, weaponType);
+        countKill();
+        isDie = true;
+        speed = 0f;
+        return true;
+    }
+
     /// <summary>Stops the vehicle when the trigger is its own line; true then (a wreck stops too but takes no post).</summary>
     protected bool StopAtLine(Collider other)
     {

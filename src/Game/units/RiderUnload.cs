@@ -21,6 +21,18 @@ public sealed class RiderUnload(Action<int> putDown)
         unloadCool = 0f;
     }
 
+    /// <summary>
+    /// One step at the line for a vehicle whole and in <paramref name="waiting"/> or
+    /// <paramref name="unloading"/>: the short wait, then the riders; returns the state it goes on in.
+    /// </summary>
+    public TState Step<TState>(TState state, float dt, TState waiting, TState unloading, TState done) where TState : struct, Enum
+    {
+        var same = EqualityComparer<TState>.Default;
+        if (same.Equals(state, waiting)) return Ready(dt) ? unloading : state;
+        if (same.Equals(state, unloading)) return Step(dt) ? done : state;
+        return state;
+    }
+
     /// <summary>Counts the wait at the line down; true once it is over.</summary>
     public bool Ready(float dt)
     {

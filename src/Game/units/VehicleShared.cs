@@ -38,31 +38,12 @@ internal static class VehicleShared
         Slot.Result.LastWeapon(weaponType);
     }
 
-    /// <summary>
-    /// The hit that destroys a vehicle: pays the kill and counts it on the vehicle's own achievement, once.
-    /// False when it was already destroyed.
-    /// </summary>
-    public static bool Wreck(ref bool isDie, Enemy? prop, WeaponType weaponType, Action countKill)
-    {
-        if (isDie) return false;
-        PayKill(prop, weaponType);
-        countKill();
-        isDie = true;
-        return true;
-    }
-
+    /// <summary>Back to the enemy pool, or switched off where there is none.</summary>
     public static void ReturnToPool(Transform t)
     {
         var pool = EnemyPoolManager.Instance();
         if (pool != null) pool.Despawn(t);
         else t.gameObject.SetActive(false);
-    }
-
-    /// <summary>The wait after a kill: back to the pool once it has run out.</summary>
-    public static void CountDownToPool(Transform t, ref float dieTime, float dt)
-    {
-        dieTime -= dt;
-        if (dieTime < 0f) ReturnToPool(t);
     }
 
     /// <summary>Depth by place, so that a vehicle sits just in front of a soldier at the same spot.</summary>
