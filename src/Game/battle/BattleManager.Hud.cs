@@ -236,6 +236,13 @@ public partial class BattleManager
 
     public void InactiveCrossHair() => Show(uiCrossHair, false);
 
+    /// <summary>Both aim marks off, as when the finger lifts.</summary>
+    public void InactiveCross()
+    {
+        InactiveFireCross();
+        InactiveCrossHair();
+    }
+
     public void InactiveFireCross()
     {
         Show(uiCrossFire1, false); Show(uiCrossFire2, false); Show(uiCrossFire3, false); Show(uiCrossFire4, false);

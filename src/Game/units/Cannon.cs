@@ -8,22 +8,13 @@ namespace Halvard.Game;
 /// target. Every shot uses one charge of its gauge; an empty gauge overheats it until it has refilled
 /// completely.
 /// </summary>
-public class Cannon : Behaviour
+public class Cannon() : OverheatingWeapon(WeaponType.Cannon, 0.55f)
 {
     public enum State { Idle = 0, Rotate = 1, Fire = 2 }
 
     public State state;
-    public bool isCoolTimeDone;
-    public float maxGuage = 5f;
-    public float guage;
-    private float recover = 0.55f;
-    public Controller? con;
-    public Gun? gun;
     public GunFire? gunFire;
-    public Vector3 targetUpPos;
-    public Vector3 pos;
 
-    private bool _isOverheating;
     private static Cannon? staticThis;
 
     static Cannon() => StaticReset.Register(() => staticThis = null);
@@ -33,32 +24,6 @@ public class Cannon : Behaviour
     {
         get => IsAlive(staticThis) ? staticThis : null;
         set => staticThis = value;
-    }
-
-    public float Recover => recover;
-
-    public bool isOverheating
-    {
-        get => _isOverheating;
-        set
-        {
-            _isOverheating = value;
-            BattleManager.instance?.ChkSkillAvailable(WeaponType.Cannon);
-        }
-    }
-
-    public bool isFire => con != null && con.isFire;
-
-    /// <summary>The aim controller's point, never left of the cannon.</summary>
-    public Vector3 targetPos
-    {
-        get
-        {
-            pos = con?.firePos ?? transform.position;
-            float x = transform.position.X;
-            if (pos.X < x) pos = new Vector3(x, pos.Y, pos.Z);
-            return pos;
-        }
     }
 
     public override void Start()
@@ -101,11 +66,6 @@ public class Cannon : Behaviour
         maxGuage = guage = capacity;
     }
 
-    public void HoldFire()
-    {
-        if (con != null) con.isFire = false;
-    }
-
     public override void FixedUpdate()
     {
         if (gun == null || !gun.isShow) return;
@@ -119,11 +79,7 @@ public class Cannon : Behaviour
             default: UpdateIdle(); break;
         }
         if (isFire) bm?.ActiveCross(targetUpPos);
-        else
-        {
-            bm?.InactiveFireCross();
-            bm?.InactiveCrossHair();
-        }
+        else bm?.InactiveCross();
     }
 
     public void UpdateIdle()
@@ -150,18 +106,5 @@ public class Cannon : Behaviour
     {
         guage -= 1f;
         if (guage <= 0f) isOverheating = true;
-    }
-
-    /// <summary>Refills only while overheated, and then up to full.</summary>
-    public void GuageUpdate()
-    {
-        if (!isOverheating) return;
-        guage += recover * Time.DeltaTime;
-        if (guage >= maxGuage) guage = maxGuage;
-        if (guage == maxGuage)
-        {
-            isCoolTimeDone = true;
-            isOverheating = false;
-        }
     }
 }

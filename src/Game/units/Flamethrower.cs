@@ -8,31 +8,22 @@ namespace Halvard.Game;
 /// the barrel and a burning hit volume leaves the muzzle every 0.2 s. The flame burns fuel; an empty
 /// gauge overheats it until it has refilled completely. The credits copy burns no fuel and hits at 500.
 /// </summary>
-public class Flamethrower : Behaviour
+public class Flamethrower() : OverheatingWeapon(WeaponType.Flamethrower, 0.1f)
 {
     public const float fireCoolTime = 5f;
     /// <summary>Power of the credits copy's hit volumes, against soft and armoured targets alike.</summary>
     public const int CreditsHitPower = 500;
 
     public float throwerForce = 20f;
-    public bool isCoolTimeDone;
-    public float maxGuage = 5f;
-    public float guage;
     public int _HitPower;
     public int _HitPower75;
-    private float recover = 0.1f;
     public float fireTime;
     public float additionalTime;
-    public Controller? con;
-    public Gun? gun;
     public Attack? attack;
     public Transform? muzzleTransform;
     public ParticleEmitter? muzzleEmitter;
     public ParticleAnimator? muzzleAnimator;
-    public Vector3 targetUpPos;
-    public Vector3 pos;
 
-    private bool _isOverheating;
     private static Flamethrower? staticThis;
     private static Flamethrower? creditsStaticThis;
 
@@ -52,35 +43,9 @@ public class Flamethrower : Behaviour
         set => creditsStaticThis = value;
     }
 
-    public float Recover => recover;
-
     private bool IsStrongholdCopy => transform.parent?.gameObject.name == "Stronghold";
 
     private bool IsCreditsCopy => transform.parent?.gameObject.name == "Credits";
-
-    public bool isOverheating
-    {
-        get => _isOverheating;
-        set
-        {
-            _isOverheating = value;
-            BattleManager.instance?.ChkSkillAvailable(WeaponType.Flamethrower);
-        }
-    }
-
-    public bool isFire => con != null && con.isFire;
-
-    /// <summary>The aim controller's point, never left of the weapon.</summary>
-    public Vector3 targetPos
-    {
-        get
-        {
-            pos = con?.firePos ?? transform.position;
-            float x = transform.position.X;
-            if (pos.X < x) pos = new Vector3(x, pos.Y, pos.Z);
-            return pos;
-        }
-    }
 
     /// <summary>The flame is pouring out.</summary>
     public bool IsBurning => muzzleEmitter != null && muzzleEmitter.emit;
@@ -121,7 +86,8 @@ public class Flamethrower : Behaviour
         guage = maxGuage;
     }
 
-    public void HoldFire()
+    /// <summary>The flame stops at once; the finger stays where it is.</summary>
+    public override void HoldFire()
     {
         SetEmit(false);
         additionalTime = 0f;
@@ -157,8 +123,7 @@ public class Flamethrower : Behaviour
         }
         else
         {
-            bm?.InactiveFireCross();
-            bm?.InactiveCrossHair();
+            bm?.InactiveCross();
             if (additionalTime > 0f) additionalTime -= dt;
         }
         if (isOverheating) return;
@@ -192,17 +157,11 @@ public class Flamethrower : Behaviour
         SetEmit(false);
     }
 
-    /// <summary>Refills only while overheated, and then up to full.</summary>
-    public void GuageUpdate()
+    /// <summary>Refills only while overheated, and then up to full; the flame's sound fades meanwhile.</summary>
+    public override void GuageUpdate()
     {
         if (!isOverheating) return;
         SoundManager.instance?.FadeFlareSound();
-        guage += recover * Time.DeltaTime;
-        if (guage >= maxGuage) guage = maxGuage;
-        if (guage == maxGuage)
-        {
-            isCoolTimeDone = true;
-            isOverheating = false;
-        }
+        Refill();
     }
 }

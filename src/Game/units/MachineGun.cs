@@ -7,19 +7,15 @@ namespace Halvard.Game;
 /// The player's machine gun ("MachineGun") and twin-barrel gun ("AdvMachineGun"): eases its aim point
 /// toward the touch and fires hitscan shots there at its rate of fire while the fire flag is on.
 /// </summary>
-public class MachineGun : Behaviour
+public class MachineGun : StrongholdWeapon
 {
     public static readonly Vector3 ResetFirePos = new(7.33333f, 6.8f, -6f);
 
     public Vector3 firePos = ResetFirePos;
     public float aimSpeed = 5f;
-    public Controller? con;
-    public Gun? gun;
     public GunFire? gunFire;
-    public Vector3 targetUpPos;
     public Vector3 diff;
     public float dist;
-    public Vector3 pos;
 
     private static MachineGun? staticThis;
     private static MachineGun? advMachineGunStaticThis;
@@ -30,19 +26,7 @@ public class MachineGun : Behaviour
 
     public static MachineGun? AdvMachineGunInstance() => IsAlive(advMachineGunStaticThis) ? advMachineGunStaticThis : null;
 
-    public bool isFire => con != null && con.isFire;
-
-    /// <summary>The aim controller's point, never left of the gun.</summary>
-    public Vector3 targetPos
-    {
-        get
-        {
-            pos = con?.firePos ?? firePos;
-            float x = transform.position.X;
-            if (pos.X < x) pos = new Vector3(x, pos.Y, pos.Z);
-            return pos;
-        }
-    }
+    protected override Vector3 AimWithoutController => firePos;
 
     public override void Start()
     {
@@ -76,11 +60,6 @@ public class MachineGun : Behaviour
         gunFire.InitRate(PlayerProperty.MachineGun.Rate_of_Fire);
     }
 
-    public void HoldFire()
-    {
-        if (con != null) con.isFire = false;
-    }
-
     public override void FixedUpdate()
     {
         if (gun == null || !gun.isShow) return;
@@ -88,8 +67,7 @@ public class MachineGun : Behaviour
         if (bm != null && bm.paused) return;
         if (!isFire)
         {
-            bm?.InactiveFireCross();
-            bm?.InactiveCrossHair();
+            bm?.InactiveCross();
             return;
         }
         targetUpPos = con!.GetTargetUpPos(targetPos);
