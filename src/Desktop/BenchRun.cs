@@ -72,6 +72,7 @@ public static class BenchRun
             figures.AddRange(SaveFlush(root));
             figures.AddRange(IntroToMenu(root));
             foreach (var size in Sizes) figures.AddRange(BusyBattle(root, size));
+            figures.AddRange(BattlesInOneWindow(root));
             foreach (var battle in Heavy)
             {
                 var headless = HeadlessWave(root, battle, draw: true, "warm", out _, out int peak).ToList();
@@ -488,6 +489,66 @@ public static class BenchRun
 
     // ---- a busy battle in the window -----------------------------------------------------
 
+    /// <summary>Opens a window of exactly that size for a measured run; false (nothing open) where the
+    /// display gives none, or only a smaller one.</summary>
+    private static bool OpenWindow((int Width, int Height) size)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (StartupChecks.DisplayReachable())
+            Raylib.InitWindow(size.Width, size.Height, "Halvard benchmark");
+        if (!Raylib.IsWindowReady()) return false;
+        if (Raylib.GetScreenWidth() != size.Width || Raylib.GetScreenHeight() != size.Height)
+        {
+            // a display smaller than the size asked for: no figure rather than one of another size
+            Raylib.CloseWindow();
+            return false;
+        }
+        Rlgl.DisableBackfaceCulling();
+        return true;
+    }
+
+    /// <summary>The game's font, drawing and engine in an open window, as the desktop builds them
+    /// (without the intro); the window itself stays open after.</summary>
+    private sealed class WindowGame : IDisposable
+    {
+        private readonly FontAsset _font;
+        public readonly RaylibWindow Window = new();
+        public readonly FrameDraw FrameDraw = new();
+        public readonly RaylibDrawBackend Renderer;
+        public readonly Engine.Engine Engine;
+
+        public WindowGame()
+        {
+            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            _font = FontAsset.Load(assets);
+            TextMetrics.Current = new RaylibTextMetrics(_font.Font);
+            Renderer = new RaylibDrawBackend(_font.Font, () => ArtCatalog.Current);
+            Engine = new Engine.Engine(GameInfo.EngineOptions(new EngineOptions(AssetsRoot: assets, Seed: Seed)))
+            {
+                Window = Window,
+                DrawBackend = FrameDraw,
+            };
+        }
+
+        /// <summary>One frame in the window's own order: draw the last step's snapshot, hand it to the
+        /// driver, run the next game step while the driver draws, then swap.</summary>
+        public void Frame(Action step)
+        {
+            Raylib.BeginDrawing();
+            if (FrameDraw.Take() is { } snapshot) Renderer.Present(snapshot);
+            else Raylib.ClearBackground(Raylib_cs.Color.Black);
+            GlDriver.Flush();
+            step();
+            Raylib.EndDrawing();
+        }
+
+        public void Dispose()
+        {
+            Renderer.Dispose();
+            _font.Dispose();
+        }
+    }
+
     /// <summary>What a run of frames in the window measured; null where no window opened. Per measured
     /// frame: its time and split, its draw items, the garbage collections and their pause during it,
     /// the bytes the main thread allocated, and the sprite texels painted into pages.</summary>
@@ -509,17 +570,7 @@ public static class BenchRun
         StaticReset.ResetAll();
         PlayerPrefs.Reset(Path.Combine(root, folder), null, null);
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (StartupChecks.DisplayReachable())
-            Raylib.InitWindow(size.Width, size.Height, "Halvard benchmark");
-        if (!Raylib.IsWindowReady()) return null;
-        if (Raylib.GetScreenWidth() != size.Width || Raylib.GetScreenHeight() != size.Height)
-        {
-            // a display smaller than the size asked for: no figure rather than one of another size
-            Raylib.CloseWindow();
-            return null;
-        }
-        Rlgl.DisableBackfaceCulling();
+        if (!OpenWindow(size)) return null;
         // every frame as fast as it goes: the figure is the frame's cost, not the frame rate cap
         Raylib.SetTargetFPS(0);
 
@@ -661,6 +712,96 @@ public static class BenchRun
         yield return new($"{indent}all frames: with a collection (pause), with sprites painted, bytes allocated a frame (median)",
             $"{gcFrames} ({run.Pauses.Sum():0.0} ms), {paintFrames}, {Percentile(run.Allocated, 0.5):0}", "", null);
     }
+
+    // ---- many battles in one window -------------------------------------------------------
+
+    /// <summary>The waves of the series, played in turn in one window. The first rounds paint the units'
+    /// art and fill the pools and the runtime's heaps, so growth is counted over the last round.</summary>
+    private static readonly int[] SeriesWaves = [12, 30, 31, 12, 30, 31, 12, 30, 31];
+    private const int SeriesBattleFrames = 480, SeriesAfterFrames = 60;
+    /// <summary>What the C heap's reuse of freed blocks moves from one battle to the next.</summary>
+    private const double SeriesToleranceMb = 2;
+
+    /// <summary>
+    /// The game as a player keeps it open: battles one after another in one window (each up to 8 s of
+    /// game time, the scripted player hitting, then back through the result or the quit button to
+    /// the shop and 1 s there), the memory read after a full collection at the start and after each.
+    /// </summary>
+    private static List<Figure> BattlesInOneWindow(string root)
+    {
+        var size = Sizes[0];
+        string name = $"battles in one window at {size.Width}x{size.Height}";
+        StaticReset.ResetAll();
+        PlayerPrefs.Reset(Path.Combine(root, "one-window"), null, null);
+        if (!OpenWindow(size)) return [new(name, "no window (no display?)", "no growth", null)];
+        Raylib.SetTargetFPS(0);
+        var held = new List<ProcessMemory>();
+        using (var game = new WindowGame())
+        {
+            var engine = game.Engine;
+            ReturningPlayer(SeriesWaves[0]);
+            LoadPlay(engine);
+            void Step()
+            {
+                game.Window.UpdateMetrics();
+                engine.Tick(1 / 60f);
+            }
+            for (int f = 0; f < SeriesAfterFrames; f++) game.Frame(Step);
+            held.Add(Collected());
+            var aim = new Aim(Seed);
+            foreach (int wave in SeriesWaves)
+            {
+                using (engine.Enter())
+                {
+                    Slot.Base.Wave = wave;
+                    StartBattle();
+                }
+                var director = BattleManager.instance!;
+                for (int f = 0; f < SeriesBattleFrames && director.isBattleMode; f++)
+                    game.Frame(() =>
+                    {
+                        using (engine.Enter()) aim.Step(null, 1 / 60f * engine.Time.TimeScale);
+                        Step();
+                    });
+                using (engine.Enter())
+                {
+                    var hub = GameObject.Find("/Menu")?.GetComponent<MenuMessage>();
+                    // still fighting: the battle's quit button; won: the result's way on to the shop
+                    if (director.isBattleMode) hub?.OnBattleQuit(null!);
+                    else hub?.ReturnShop();
+                }
+                for (int f = 0; f < SeriesAfterFrames; f++) game.Frame(Step);
+                held.Add(Collected());
+            }
+        }
+        Raylib.CloseWindow();
+
+        var figures = new List<Figure> { new($"{name}, {SeriesWaves.Length} battles of up to 8 s (waves {string.Join(", ", SeriesWaves.Distinct())} in turn)", "", "", null) };
+        for (int i = 0; i < held.Count; i++)
+        {
+            string when = i == 0 ? "  in the shop before the first battle" : $"  after battle {i} (wave {SeriesWaves[i - 1]})";
+            figures.Add(new(when, SeriesRow(held[i]), "", null));
+        }
+        int from = held.Count - 1 - SeriesWaves.Distinct().Count();
+        var (first, last) = (held[from], held[^1]);
+        double owned = last.OwnedMb - first.OwnedMb, managed = last.ManagedMb - first.ManagedMb;
+        figures.Add(new($"  growth from battle {from} to battle {held.Count - 1}: the game's own (managed heap)",
+            string.Create(CultureInfo.InvariantCulture, $"{owned:+0.0;-0.0} MB ({managed:+0.0;-0.0} MB)"),
+            $"< {SeriesToleranceMb:0} MB", owned < SeriesToleranceMb && managed < SeriesToleranceMb));
+        return figures;
+    }
+
+    /// <summary>The memory after a full, compacting collection: what is held, not what waits to be collected.</summary>
+    private static ProcessMemory Collected()
+    {
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return ProcessMemory.Now();
+    }
+
+    private static string SeriesRow(ProcessMemory m) => string.Create(CultureInfo.InvariantCulture,
+        $"own {m.OwnedMb:0.0} MB (C heap {m.Parts.CHeapMb:0.0}, other {m.Parts.AnonymousMb:0.0}, code {m.Parts.CodeMb:0.0}), managed {m.ManagedMb:0.0} MB ({m.ManagedCommittedMb:0.0} committed)");
 
     private static IEnumerable<Figure> BusyBattle(string root, (int Width, int Height) size)
     {

@@ -139,6 +139,10 @@ public sealed class FontAsset : IDisposable
         if (glyphs == null) return;
         Rectangle* recs = null;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, LoadSize, padding, 0);
+        // the packer rounds the atlas up to a power of two, which left it nearly half empty: its
+        // rows run from the top, so the glyphs' part is the same buffer with fewer rows
+        int used = UsedHeight(recs, codepoints.Length, padding);
+        if (recs != null && atlas.Data != null && used < atlas.Height) atlas.Height = used;
         prepared.Atlas = Coverage.Of(atlas);
         if (atlas.Data != null) Raylib.UnloadImage(atlas);
         prepared.Font = new Font
@@ -156,6 +160,21 @@ public sealed class FontAsset : IDisposable
             glyphs[i].Image = default;
         }
     }
+
+    /// <summary>The rows of the atlas that hold glyphs with their padding, rounded up to a multiple of
+    /// <see cref="MipAlign"/>: the mipmaps a text ever samples then halve exactly as they did in the
+    /// uncropped atlas, so small text looks the same.</summary>
+    private static unsafe int UsedHeight(Rectangle* recs, int count, int padding)
+    {
+        float bottom = 0;
+        for (int i = 0; recs != null && i < count; i++) bottom = Math.Max(bottom, recs[i].Y + recs[i].Height);
+        return RoundUpToMipAlign((int)Math.Ceiling(bottom) + padding);
+    }
+
+    /// <summary>2^7: the text's smallest size on screen is far above 1/128 of <see cref="LoadSize"/>.</summary>
+    internal const int MipAlign = 128;
+
+    private static int RoundUpToMipAlign(int rows) => Math.Max(MipAlign, (rows + MipAlign - 1) / MipAlign * MipAlign);
 
     /// <summary>The atlas made a texture, with mipmaps for small text; no CPU copy is kept. Null when
     /// there were no glyphs; a font without a texture when the atlas could not be made.</summary>

@@ -4,44 +4,108 @@ namespace Halvard.Desktop;
 
 /// <summary>
 /// What the process holds in memory: the resident set, the part of it that is the process's own
-/// (private clean + dirty, without the shared libraries it maps) and the managed heap.
+/// (private clean + dirty, without the shared libraries it maps) and the managed heap. The private
+/// part is split by what holds it, because its file-backed share is library code that only counts
+/// as private while no other program maps the same library.
 /// </summary>
-public readonly record struct ProcessMemory(double ResidentMb, double PrivateMb, double ManagedMb, double ManagedCommittedMb)
+public readonly record struct ProcessMemory(double ResidentMb, double PrivateMb, double ManagedMb, double ManagedCommittedMb, PrivateParts Parts)
 {
     public const string LogText = "Memory in use:";
 
     /// <summary>This process now; the /proc figures are 0 where the system has none.</summary>
     public static ProcessMemory Now()
     {
-        var rollup = ReadRollup("/proc/self/smaps_rollup");
         var gc = GC.GetGCMemoryInfo();
-        return new(rollup.Resident, rollup.Private, GC.GetTotalMemory(false) / Mb, gc.TotalCommittedBytes / Mb);
-    }
-
-    /// <summary>Resident and private MB of a process from its smaps_rollup; zeros where it cannot be read.</summary>
-    public static (double Resident, double Private) ReadRollup(string path)
-    {
-        double rss = 0, own = 0;
-        try
-        {
-            foreach (var line in File.ReadLines(path))
-            {
-                if (line.StartsWith("Rss:", StringComparison.Ordinal)) rss = Kb(line);
-                else if (line.StartsWith("Private_Clean:", StringComparison.Ordinal) || line.StartsWith("Private_Dirty:", StringComparison.Ordinal)) own += Kb(line);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
-        return (rss / 1024, own / 1024);
+        var parts = PrivateParts.Read("/proc/self/smaps");
+        return new(parts.ResidentMb, parts.TotalMb, GC.GetTotalMemory(false) / Mb, gc.TotalCommittedBytes / Mb, parts);
     }
 
     private const double Mb = 1024.0 * 1024.0;
 
-    private static double Kb(string line)
-    {
-        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        return long.Parse(parts[1], CultureInfo.InvariantCulture);
-    }
+    /// <summary>The memory the game itself made: everything private but the clean pages of mapped files.</summary>
+    public double OwnedMb => PrivateMb - Parts.FileCleanMb;
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"resident {ResidentMb:0} MB, private {PrivateMb:0} MB, managed heap {ManagedMb:0.0} MB ({ManagedCommittedMb:0.0} MB committed)");
+        $"resident {ResidentMb:0} MB, private {PrivateMb:0} MB, managed heap {ManagedMb:0.0} MB ({ManagedCommittedMb:0.0} MB committed); "
+        + $"private by kind: C heap {Parts.CHeapMb:0.0}, other anonymous {Parts.AnonymousMb:0.0} (the managed heap's {ManagedCommittedMb:0.0} committed among it), "
+        + $"compiled code {Parts.CodeMb:0.0}, written library pages {Parts.FileDirtyMb:0.0}, library pages only this process maps {Parts.FileCleanMb:0.0} MB");
+}
+
+/// <summary>
+/// The private pages of a process (private clean + dirty of /proc/&lt;pid&gt;/smaps) by what maps
+/// them: the C heap's main arena, other anonymous memory (the managed heap, the C heap's thread
+/// arenas and large blocks, thread stacks), the compiled code the runtime maps twice through a memory
+/// file, and files: pages written (relocations) and clean pages that no other process maps.
+/// </summary>
+public readonly record struct PrivateParts(double ResidentMb, double CHeapMb, double AnonymousMb, double CodeMb, double FileDirtyMb, double FileCleanMb)
+{
+    public double TotalMb => CHeapMb + AnonymousMb + CodeMb + FileDirtyMb + FileCleanMb;
+
+    /// <summary>The parts from an smaps file; zeros where it cannot be read.</summary>
+    public static PrivateParts Read(string path)
+    {
+        try
+        {
+            return Parse(File.ReadLines(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return default; }
+    }
+
+    /// <summary>The parts from the lines of an smaps file.</summary>
+    public static PrivateParts Parse(IEnumerable<string> lines)
+    {
+        long rss = 0, heap = 0, anon = 0, code = 0, fileDirty = 0, fileClean = 0;
+        var kind = Kind.Anonymous;
+        foreach (var line in lines)
+        {
+            if (IsMappingLine(line))
+            {
+                kind = KindOf(line);
+                continue;
+            }
+            bool clean = line.StartsWith("Private_Clean:", StringComparison.Ordinal);
+            bool dirty = !clean && line.StartsWith("Private_Dirty:", StringComparison.Ordinal);
+            if (line.StartsWith("Rss:", StringComparison.Ordinal)) rss += Kb(line);
+            if (!clean && !dirty) continue;
+            long kb = Kb(line);
+            switch (kind)
+            {
+                case Kind.CHeap: heap += kb; break;
+                case Kind.Code: code += kb; break;
+                case Kind.File when dirty: fileDirty += kb; break;
+                case Kind.File: fileClean += kb; break;
+                default: anon += kb; break;
+            }
+        }
+        return new(rss / 1024.0, heap / 1024.0, anon / 1024.0, code / 1024.0, fileDirty / 1024.0, fileClean / 1024.0);
+    }
+
+    private enum Kind { Anonymous, CHeap, Code, File }
+
+    // "7f6f66800000-7f6f677bd000 rw-p 00000000 00:00 0   [name]": a range, then permissions
+    private static bool IsMappingLine(string line)
+    {
+        int dash = line.IndexOf('-');
+        if (dash <= 0 || line.IndexOf(':') < dash) return false;
+        for (int i = 0; i < dash; i++)
+            if (!char.IsAsciiHexDigit(line[i])) return false;
+        return true;
+    }
+
+    private static Kind KindOf(string mapping)
+    {
+        var fields = mapping.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+        string name = fields.Length >= 6 ? fields[5].Trim() : "";
+        if (name == "[heap]") return Kind.CHeap;
+        // the runtime maps its compiled code (and its stubs) writable and executable through a memory file
+        if (name.StartsWith("/memfd:doublemapper", StringComparison.Ordinal)) return Kind.Code;
+        if (name.StartsWith('/')) return Kind.File;
+        return Kind.Anonymous;
+    }
+
+    private static long Kb(string line)
+    {
+        var parts = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return parts.Length > 1 && long.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out long kb) ? kb : 0;
+    }
 }

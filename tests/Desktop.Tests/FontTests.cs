@@ -94,3 +94,37 @@ public class FontTests
         Assert.Equal("가이x\"éñ", CSharpLiterals.Characters(source));
     }
 }
+
+[Collection(WindowCollection.Name)]
+public class FontAtlasTests
+{
+    [DisplayFact]
+    public unsafe void The_atlas_is_cut_below_its_last_glyph_and_keeps_every_glyph_with_its_padding()
+    {
+        TestWindow.Open(320, 200, "font atlas");
+        try
+        {
+            using var asset = FontAsset.Load(Path.Combine(AppContext.BaseDirectory, "assets"));
+            Assert.True(asset.IsShipped, "the shipped font should load");
+            var font = asset.Font;
+            float bottom = 0;
+            for (int i = 0; i < font.GlyphCount; i++)
+            {
+                var r = font.Recs[i];
+                Assert.True(r.X - font.GlyphPadding >= 0 && r.X + r.Width + font.GlyphPadding <= font.Texture.Width,
+                    $"glyph {font.Glyphs[i].Value:X} at x {r.X} width {r.Width} is outside the atlas");
+                bottom = Math.Max(bottom, r.Y + r.Height);
+            }
+            // every glyph's padding is drawn with it: a cut through it would clip the last row
+            Assert.InRange(bottom + font.GlyphPadding, 1, font.Texture.Height);
+            Assert.True(font.Texture.Height - (bottom + font.GlyphPadding) < FontAsset.MipAlign,
+                $"atlas {font.Texture.Width} x {font.Texture.Height} for glyphs down to row {bottom}: empty rows kept");
+            // rows a multiple of the alignment: each mipmap the text samples halves exactly
+            Assert.Equal(0, font.Texture.Height % FontAsset.MipAlign);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.CloseWindow();
+        }
+    }
+}
