@@ -232,6 +232,7 @@ public static class BenchRun
         GC.Collect();
         var clock = Stopwatch.StartNew();
         double cpu0 = ThreadCpuMs();
+        var jit0 = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
         StartBattle(battle);
         double played = 0;
         int frames = 0;
@@ -250,6 +251,7 @@ public static class BenchRun
         }
         clock.Stop();
         double cpu = ThreadCpuMs() - cpu0;
+        double jit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit0).TotalMilliseconds;
         bool ended = !director.isBattleMode || battle.BossRush;
         double factor = played / clock.Elapsed.TotalSeconds;
         string what = draw ? "" : " without drawing";
@@ -263,7 +265,7 @@ public static class BenchRun
         };
         // on a shared machine the wall clock also counts the time other programs had the core
         if (ended && cpu > 0)
-            figures.Add(new("  by the main thread's CPU time instead", $"{played / (cpu / 1000):0}x ({cpu:0} ms)", "", null));
+            figures.Add(new("  by the main thread's CPU time instead (of which compiling)", $"{played / (cpu / 1000):0}x ({cpu:0} ms; {jit:0} ms)", "", null));
         return figures;
     }
 
@@ -313,11 +315,17 @@ public static class BenchRun
         }
     }
 
+    /// <summary>What the intro does before the menu: the game service started, then the scene "Play".</summary>
     private static void LoadPlay(Engine.Engine engine)
     {
         GameArt.Install();
         GameStart.RegisterScenes(engine);
-        using (engine.Enter()) SceneManager.LoadScene(PlayScene.Name);
+        using (engine.Enter())
+        {
+            // a player's first battle never starts the service: the intro did, at its end
+            GameManager.Instance?.InitGPGS();
+            SceneManager.LoadScene(PlayScene.Name);
+        }
     }
 
     /// <summary>A returning player at a wave, before the scene loads: no first-run boxes over the field.</summary>

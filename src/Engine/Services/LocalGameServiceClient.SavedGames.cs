@@ -200,7 +200,7 @@ public sealed partial class LocalGameServiceClient
                 AtomicFile.WriteAllBytes(System.IO.Path.Combine(dir, "cover.png"), cover);
             var file = new MetaFile(meta.Filename, (long)meta.TotalTimePlayed.TotalMilliseconds, meta.Description,
                 meta.LastModifiedTimestamp.ToString("o", CultureInfo.InvariantCulture));
-            AtomicFile.WriteAllText(System.IO.Path.Combine(dir, "meta.json"), JsonSerializer.Serialize(file, Json));
+            AtomicFile.WriteAllText(System.IO.Path.Combine(dir, "meta.json"), JsonSerializer.Serialize(file, Files.Default.MetaFile));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -227,7 +227,7 @@ public sealed partial class LocalGameServiceClient
                 continue;
             try
             {
-                var meta = JsonSerializer.Deserialize<MetaFile>(File.ReadAllText(System.IO.Path.Combine(dir, "meta.json")));
+                var meta = JsonSerializer.Deserialize(File.ReadAllText(System.IO.Path.Combine(dir, "meta.json")), Files.Default.MetaFile);
                 var dataPath = System.IO.Path.Combine(dir, "data.bin");
                 if (meta == null || !File.Exists(dataPath))
                     continue;

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Halvard.Engine;
 
@@ -13,7 +15,6 @@ public sealed partial class LocalGameServiceClient : IGameServiceClient
 {
     public const string FolderName = "local-service";
 
-    static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
     static readonly string[] RivalNames =
     {
         "Brandt", "Okafor", "Lindqvist", "Moreau", "Kowalski", "Haddad", "Tanaka", "Petrov",
@@ -335,37 +336,46 @@ public sealed partial class LocalGameServiceClient : IGameServiceClient
 
     sealed record BoardRow(string UserId, string Name, long Score);
 
+    // the files' shapes compiled with the game: the reflection-based serializer cost a tenth of a
+    // second of the first battle when the service first wrote its files
+    [JsonSourceGenerationOptions(WriteIndented = true)]
+    [JsonSerializable(typeof(UserFile))]
+    [JsonSerializable(typeof(List<BoardRow>))]
+    [JsonSerializable(typeof(Dictionary<string, string>))]
+    [JsonSerializable(typeof(MetaFile))]
+    sealed partial class Files : JsonSerializerContext;
+
     string? FilePath(string name) => _folder == null ? null : System.IO.Path.Combine(_folder, name);
 
     void Load()
     {
-        var user = Read<UserFile>("user.json");
+        var user = Read("user.json", Files.Default.UserFile);
         if (user != null && !string.IsNullOrEmpty(user.Id))
             _userId = user.Id;
         else
         {
             _userId = Guid.NewGuid().ToString("N");
-            Write("user.json", new UserFile(_userId, _userName));
+            Write("user.json", new UserFile(_userId, _userName), Files.Default.UserFile);
         }
-        var achievements = Read<Dictionary<string, string>>("achievements.json");
+        var achievements = Read("achievements.json", Files.Default.DictionaryStringString);
         if (achievements != null)
             foreach (var (id, time) in achievements)
                 _achievements[id] = time;
-        _board = Read<List<BoardRow>>("leaderboard.json") ?? new List<BoardRow>();
+        _board = Read("leaderboard.json", Files.Default.ListBoardRow) ?? new List<BoardRow>();
     }
 
-    void SaveAchievements() => Write("achievements.json", _achievements);
+    void SaveAchievements() => Write("achievements.json", _achievements, Files.Default.DictionaryStringString);
 
-    void SaveBoard() => Write("leaderboard.json", _board);
+    void SaveBoard() => Write("leaderboard.json", _board, Files.Default.ListBoardRow);
 
-    T? Read<T>(string name) where T : class
+    T? Read<T>(string name, JsonTypeInfo<T> shape) where T : class
     {
         var path = FilePath(name);
         if (path == null || !File.Exists(path))
             return null;
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(path));
+            return JsonSerializer.Deserialize(File.ReadAllText(path), shape);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
@@ -374,14 +384,14 @@ public sealed partial class LocalGameServiceClient : IGameServiceClient
         }
     }
 
-    void Write<T>(string name, T value)
+    void Write<T>(string name, T value, JsonTypeInfo<T> shape)
     {
         var path = FilePath(name);
         if (path == null)
             return;
         try
         {
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(value, Json));
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(value, shape));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
