@@ -105,14 +105,17 @@ public static class ArtGeometry
     /// Horizontal fills grow from the left, vertical from the bottom, radial clockwise from
     /// twelve o'clock; inverted fills grow from the other side, or anticlockwise.
     /// </summary>
-    public static List<Vector2[]>? FillPieces(FillDirection fill, float amount, bool invert, Vector2 size)
+    /// <param name="scratch">Where the pieces are kept, reused from call to call (a frame of partly
+    /// filled bars then allocates nothing); the list returned is its own, valid until its next use.
+    /// Null gives a new list.</param>
+    public static List<Vector2[]>? FillPieces(FillDirection fill, float amount, bool invert, Vector2 size, FillScratch? scratch = null)
     {
         if (fill == FillDirection.None) return null;
-        if (float.IsNaN(amount) || amount <= 0f) return [];
+        if (float.IsNaN(amount) || amount <= 0f) return scratch?.Begin() ?? [];
         if (amount >= 1f) return null;
         // reach past the box so outlines that overhang it are kept
         float m = MathF.Max(size.X, size.Y) + 1f;
-        var pieces = new List<Vector2[]>();
+        var pieces = scratch?.Begin() ?? new List<Vector2[]>();
         switch (fill)
         {
             case FillDirection.Horizontal:
@@ -138,7 +141,9 @@ public static class ArtGeometry
                     float a0 = done, a1 = MathF.Min(sweep, done + 90f);
                     var p0 = c + Dir(a0, invert) * r;
                     var p1 = c + Dir(a1, invert) * r;
-                    pieces.Add(invert ? [c, p0, p1] : [c, p1, p0]);
+                    var t = scratch?.Triangle() ?? new Vector2[3];
+                    (t[0], t[1], t[2]) = invert ? (c, p0, p1) : (c, p1, p0);
+                    pieces.Add(t);
                 }
                 break;
             }
@@ -152,15 +157,47 @@ public static class ArtGeometry
             return new(MathF.Cos(rad), MathF.Sin(rad));
         }
 
-        static Vector2[] Box(float x0, float y0, float x1, float y1) => [new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1)];
+        Vector2[] Box(float x0, float y0, float x1, float y1)
+        {
+            var q = scratch?.Quad() ?? new Vector2[4];
+            (q[0], q[1], q[2], q[3]) = (new(x0, y0), new(x1, y0), new(x1, y1), new(x0, y1));
+            return q;
+        }
+    }
+
+    /// <summary>The arrays and list <see cref="FillPieces"/> fills, kept for the next call.</summary>
+    public sealed class FillScratch
+    {
+        private readonly List<Vector2[]> _pieces = new();
+        private readonly List<Vector2[]> _quads = new(), _triangles = new();
+        private int _quadsUsed, _trianglesUsed;
+
+        internal List<Vector2[]> Begin()
+        {
+            _pieces.Clear();
+            _quadsUsed = _trianglesUsed = 0;
+            return _pieces;
+        }
+
+        internal Vector2[] Quad() => Next(_quads, ref _quadsUsed, 4);
+        internal Vector2[] Triangle() => Next(_triangles, ref _trianglesUsed, 3);
+
+        private static Vector2[] Next(List<Vector2[]> pool, ref int used, int n)
+        {
+            if (used == pool.Count) pool.Add(new Vector2[n]);
+            return pool[used++];
+        }
     }
 
     /// <summary>Sutherland-Hodgman: the part of a polygon inside a convex counter-clockwise clip polygon.</summary>
-    public static void ClipPolygon(IReadOnlyList<Vector2> subject, Vector2[] clip, List<Vector2> output)
+    /// <param name="work">A list to work in, reused by the caller; null makes one.</param>
+    public static void ClipPolygon(IReadOnlyList<Vector2> subject, Vector2[] clip, List<Vector2> output, List<Vector2>? work = null)
     {
         output.Clear();
         if (subject.Count < 3) return;
-        var input = new List<Vector2>(subject);
+        var input = work ?? new List<Vector2>(subject.Count);
+        input.Clear();
+        for (int i = 0; i < subject.Count; i++) input.Add(subject[i]);
         for (int e = 0; e < clip.Length && input.Count > 0; e++)
         {
             var a = clip[e];
@@ -181,7 +218,8 @@ public static class ArtGeometry
     }
 
     /// <summary>Cuts an open or closed polyline to the inside of a convex clip polygon; appends the runs that remain.</summary>
-    public static void ClipPolyline(IReadOnlyList<Vector2> line, bool closed, Vector2[] clip, List<List<Vector2>> runs)
+    /// <param name="spare">Emptied lists to hold new runs, taken before new ones are made.</param>
+    public static void ClipPolyline(IReadOnlyList<Vector2> line, bool closed, Vector2[] clip, List<List<Vector2>> runs, Stack<List<Vector2>>? spare = null)
     {
         int n = line.Count;
         int segments = closed ? n : n - 1;
@@ -206,7 +244,10 @@ public static class ArtGeometry
             var to = Vector2.Lerp(p, q, t1);
             if (run == null || t0 > 0)
             {
-                run = [from];
+                if (spare != null && spare.TryPop(out var reused)) reused.Clear();
+                else reused = new List<Vector2>();
+                run = reused;
+                run.Add(from);
                 runs.Add(run);
             }
             run.Add(to);

@@ -559,10 +559,11 @@ public static class BenchRun
 
     /// <summary>What a run of frames in the window measured; null where no window opened. Per measured
     /// frame: its time and split, its draw items, the garbage collections and their pause during it,
-    /// the bytes the main thread allocated, and the sprite texels painted into pages.</summary>
+    /// the bytes the main thread allocated, and the sprite texels painted into pages; over them all, the
+    /// CPU time a frame of the main thread and of the process's other threads (the renderer's, mostly).</summary>
     private sealed record WindowFrames(List<double> Times, List<double> Presents, List<double> Ticks, List<double> Swaps,
         List<double> Items, List<double> Collections, List<double> Pauses, List<double> Allocated, List<double> Painted,
-        int Fewest, int Most, int AtStart, double FromSecond, ProcessMemory Held);
+        int Fewest, int Most, int AtStart, double FromSecond, double MainCpuMs, double OtherCpuMs, ProcessMemory Held);
 
     /// <summary>
     /// A returning player's battle in the window, every frame as fast as it goes. The battle is set up
@@ -592,7 +593,7 @@ public static class BenchRun
         var allocated = new List<double>();
         var painted = new List<double>();
         int fewest = int.MaxValue, most = 0, atStart = 0;
-        double skipSeconds = 0;
+        double skipSeconds = 0, mainCpu = 0, processCpu = 0;
         using (var font = FontAsset.Load(assets))
         {
             TextMetrics.Current = new RaylibTextMetrics(font.Font);
@@ -634,6 +635,7 @@ public static class BenchRun
                 Step(skipped + frame + 1, drawnStep);
                 long t2 = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
+                if (frame == warm - 1) (mainCpu, processCpu) = (-ThreadCpuMs(), -ProcessCpuMs());
                 if (frame < warm) continue;
                 times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
                 presents.Add(Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds);
@@ -649,11 +651,14 @@ public static class BenchRun
                 most = Math.Max(most, live);
             }
         }
+        mainCpu += ThreadCpuMs();
+        processCpu += ProcessCpuMs();
         GC.Collect();
         var held = ProcessMemory.Now();
         Raylib.CloseWindow();
         return times.Count == 0 ? null
-            : new(times, presents, ticks, swaps, items, collections, pauses, allocated, painted, fewest, most, atStart, skipSeconds, held);
+            : new(times, presents, ticks, swaps, items, collections, pauses, allocated, painted, fewest, most, atStart, skipSeconds,
+                mainCpu / times.Count, processCpu > 0 ? (processCpu - mainCpu) / times.Count : double.NaN, held);
     }
 
     /// <summary>A returning player's battle set up in the window's engine as the headless run sets up
@@ -713,6 +718,9 @@ public static class BenchRun
         var slow = Enumerable.Range(0, run.Times.Count).Where(i => run.Times[i] >= p99).ToList();
         double Mean(List<double> v) => slow.Average(i => v[i]);
         int gcFrames = run.Collections.Count(c => c > 0), paintFrames = run.Painted.Count(p => p > 0);
+        // the renderer's threads' CPU time is its pixel work, which the wall clock of a shared machine blurs
+        yield return new($"{indent}CPU time a frame: main thread, other threads (the renderer's)",
+            $"{run.MainCpuMs:0.00} ms, {run.OtherCpuMs:0.0} ms", "", null);
         yield return new($"{indent}slowest 1 % ({slow.Count} frames): draw calls, next step, swap (means)",
             $"{Mean(run.Presents):0.00}, {Mean(run.Ticks):0.00}, {Mean(run.Swaps):0.00} ms", "", null);
         yield return new($"{indent}  of them with a collection, with sprites painted",
@@ -915,6 +923,26 @@ public static class BenchRun
             return 0;
         }
     }
+
+    /// <summary>CPU time of the whole process (all its threads) in ms, from /proc; 0 where there is none.</summary>
+    private static double ProcessCpuMs()
+    {
+        try
+        {
+            // the fields after the command's closing bracket: utime and stime are the 12th and 13th
+            string stat = File.ReadAllText("/proc/self/stat");
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            long ticks = long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture);
+            return ticks * 1000.0 / ClockTicksPerSecond;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException or ArgumentOutOfRangeException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>The unit of /proc's CPU times: 100 a second on Linux, whatever the kernel's own clock.</summary>
+    private const double ClockTicksPerSecond = 100;
 
     private static double Percentile(List<double> values, double q)
     {

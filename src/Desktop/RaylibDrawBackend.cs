@@ -23,12 +23,15 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private ArtTextureCache.Entry?[] _cached = new ArtTextureCache.Entry?[1024];
     private IArtCatalog _frameCatalog = null!;
 
-    // scratch buffers, reused every item
+    // scratch buffers, reused every item: a frame allocates nothing
     private readonly List<Vector2> _outline = new();
     private readonly List<Vector2> _local = new();
     private readonly List<Vector2> _clipped = new();
     private readonly List<Vector2> _strip = new();
     private readonly List<List<Vector2>> _runs = new();
+    private readonly Stack<List<Vector2>> _spareRuns = new();
+    private readonly List<Vector2> _clipWork = new();
+    private readonly ArtGeometry.FillScratch _fillScratch = new();
     private Vector2[] _points = new Vector2[256];
 
     private float _height, _width;
@@ -231,7 +234,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             return;
         }
         var place = new ArtPlacement(drawing, item);
-        var pieces = ArtGeometry.FillPieces(item.Fill, item.FillAmount, item.FillInvert, place.Size);
+        var pieces = ArtGeometry.FillPieces(item.Fill, item.FillAmount, item.FillInvert, place.Size, _fillScratch);
         if (pieces is { Count: 0 }) return;
         _into = Into.Screen;
         _place = place;
@@ -242,8 +245,11 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private void PaintShapes(ArtFrame frame, in ArtPlacement place, List<Vector2[]>? pieces, EColor tint)
     {
         float strokeScale = place.StrokeScale;
-        foreach (var shape in frame.Shapes)
+        // by index: a foreach over the interface would allocate an enumerator every sprite
+        var shapes = frame.Shapes;
+        for (int s = 0; s < shapes.Count; s++)
         {
+            var shape = shapes[s];
             _outline.Clear();
             bool closed = ArtGeometry.Outline(shape, _outline, strokeScale);
             _local.Clear();
@@ -256,7 +262,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
                 else
                     foreach (var piece in pieces)
                     {
-                        ArtGeometry.ClipPolygon(_local, piece, _clipped);
+                        ArtGeometry.ClipPolygon(_local, piece, _clipped, _clipWork);
                         if (_clipped.Count >= 3) Emit(_clipped, fill, fan: true);
                     }
             }
@@ -270,8 +276,12 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
                     foreach (var piece in pieces)
                     {
                         _runs.Clear();
-                        ArtGeometry.ClipPolyline(_local, closed, piece, _runs);
-                        foreach (var run in _runs) StrokeOf(run, false, width, stroke);
+                        ArtGeometry.ClipPolyline(_local, closed, piece, _runs, _spareRuns);
+                        foreach (var run in _runs)
+                        {
+                            StrokeOf(run, false, width, stroke);
+                            _spareRuns.Push(run);
+                        }
                     }
             }
         }

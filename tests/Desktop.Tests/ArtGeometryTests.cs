@@ -87,6 +87,45 @@ public class ArtGeometryTests
     }
 
     [Fact]
+    public void Scratch_reused_from_fill_to_fill_gives_what_fresh_lists_give()
+    {
+        // the drawing of a frame reuses one scratch for every bar: no piece of an earlier fill may leak into a later one
+        var scratch = new ArtGeometry.FillScratch();
+        (FillDirection Fill, float Amount, bool Invert)[] fills =
+        [
+            (FillDirection.Radial360, 0.9f, false), (FillDirection.Horizontal, 0.3f, false), (FillDirection.Vertical, 0f, false),
+            (FillDirection.Radial360, 0.3f, true), (FillDirection.Horizontal, 1f, false), (FillDirection.Vertical, 0.7f, true),
+        ];
+        foreach (var (fill, amount, invert) in fills)
+        {
+            var size = new Vector2(30, 20);
+            var fresh = ArtGeometry.FillPieces(fill, amount, invert, size);
+            var reused = ArtGeometry.FillPieces(fill, amount, invert, size, scratch);
+            if (fresh == null) { Assert.Null(reused); continue; }
+            Assert.Equal(fresh.Select(p => p.ToArray()), reused!.Select(p => p.ToArray()));
+        }
+    }
+
+    [Fact]
+    public void Clips_with_reused_lists_give_what_fresh_lists_give()
+    {
+        var square = new List<Vector2> { new(1, 1), new(8, 1), new(8, 8), new(1, 8) };
+        var clip = ArtGeometry.FillPieces(FillDirection.Horizontal, 0.5f, false, new Vector2(10, 10))![0];
+        var fresh = new List<Vector2>();
+        ArtGeometry.ClipPolygon(square, clip, fresh);
+        var reused = new List<Vector2>();
+        ArtGeometry.ClipPolygon(square, clip, reused, work: [new(99, 99), new(-99, 0)]);
+        Assert.Equal(fresh, reused);
+
+        var freshRuns = new List<List<Vector2>>();
+        ArtGeometry.ClipPolyline(square, closed: false, clip, freshRuns);
+        var runs = new List<List<Vector2>>();
+        ArtGeometry.ClipPolyline(square, closed: false, clip, runs, spare: new([[new(99, 99)], [new(-5, -5), new(7, 7)]]));
+        Assert.Equal(2, runs.Count);
+        Assert.Equal(freshRuns, runs);
+    }
+
+    [Fact]
     public void Polyline_clip_keeps_the_inside_runs_only()
     {
         // a zigzag across the line x = 5: only the parts left of it survive, as separate runs

@@ -48,7 +48,7 @@ public class ParticleEmitter : Component
     public void Emit(int count)
     {
         var t = transform;
-        _sim.Emit(count, Settings(), Animator()?.Settings(), t.position, t.rotation, t.lossyScale, Range);
+        _sim.Emit(count, Settings(), Animator()?.Settings(), t.position, t.rotation, t.lossyScale, _range ??= Range);
     }
 
     internal ParticleSimulation Simulation => _sim;
@@ -70,7 +70,7 @@ public class ParticleEmitter : Component
         if (!_enabled || !owner!.activeInHierarchyFlag) return;
         var t = transform;
         var anim = Animator();
-        _sim.Step(dt, Settings(), anim?.Settings(), t.position, t.rotation, t.lossyScale, Range);
+        _sim.Step(dt, Settings(), anim?.Settings(), t.position, t.rotation, t.lossyScale, _range ??= Range);
         if (anim is { autodestruct: true } && _sim.HasEmitted && _sim.Count == 0 && !(emit && !oneShot))
             Destroy(gameObject);
     }
@@ -89,6 +89,9 @@ public class ParticleEmitter : Component
     };
 
     private float Range(float min, float max) => OwnerEngine.VisualRandom.Range(min, max);
+
+    /// <summary><see cref="Range"/> made a delegate once: the method group made a new one every frame of every emitter.</summary>
+    private Func<float, float, float>? _range;
 
     protected internal override void OnAttached() => WorldKit.For(OwnerEngine).Emitters.Add(this);
 
