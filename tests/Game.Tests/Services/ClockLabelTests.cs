@@ -14,6 +14,35 @@ public class ClockLabelTests : GameTestBase
         Assert.Equal("12/16/2026 3:14:00 PM", hub.currentTime!.text);
     }
 
+    [Fact]
+    public void The_menu_clock_ticks_while_the_main_menu_is_up_and_reads_the_clock_again_on_coming_back()
+    {
+        var clock = new FakeWallClock(new DateTime(2026, 12, 16, 15, 14, 0));
+        WallClock.Clock = clock;
+        var hub = PlayFixture.LoadPlay(Runner);
+        Runner.RunFor(0.1f);
+        clock.Advance(TimeSpan.FromMilliseconds(900));
+        Runner.Tick();
+        Assert.Equal("12/16/2026 3:14:00 PM", hub.currentTime!.text);
+        clock.Advance(TimeSpan.FromMilliseconds(100));
+        Runner.Tick();
+        Assert.Equal("12/16/2026 3:14:01 PM", hub.currentTime.text);
+        // Across midnight the date turns with it.
+        clock.Now = new DateTime(2026, 12, 16, 23, 59, 59);
+        Runner.Tick();
+        Assert.Equal("12/16/2026 11:59:59 PM", hub.currentTime.text);
+        clock.Advance(TimeSpan.FromSeconds(1));
+        Runner.Tick();
+        Assert.Equal("12/17/2026 12:00:00 AM", hub.currentTime.text);
+
+        using (Runner.Enter()) hub.ChangeMenu("Option");
+        Runner.RunFor(0.1f);
+        clock.Advance(TimeSpan.FromMinutes(3));
+        using (Runner.Enter()) hub.ChangeMenu("MainMenu");
+        Runner.RunFor(0.1f);
+        Assert.Equal("12/17/2026 12:03:00 AM", hub.currentTime.text);
+    }
+
     // Date texts are the same under every process culture, with a plain space before AM/PM.
     public static TheoryData<string, DateTime, string> DateTexts()
     {

@@ -73,7 +73,11 @@ public partial class MenuMessage
     /// <summary>The panel controllers were made with the lookups; the rest of the start follows.</summary>
     protected override void OnStart() => StartUp();
 
-    public override void Update() => WatchScreenSize();
+    public override void Update()
+    {
+        WatchScreenSize();
+        TickClock();
+    }
 
     /// <summary>The version as text: "2.1.16.27".</summary>
     public static string VersionText => version.ToString();
@@ -304,7 +308,24 @@ public partial class MenuMessage
         sb.Append(' ').Append(Slot.Base.GetPurchasedStar().ToString(CultureInfo.InvariantCulture));
         deviceUniqueIdentifier = sb.ToString();
         if (id != null) id.text = deviceUniqueIdentifier;
-        if (currentTime != null) currentTime.text = SavedDateText.Format(WallClock.Now);
+        ShowClock(WallClock.Now);
+    }
+
+    /// <summary>The second the clock label shows, in ticks of whole seconds.</summary>
+    private long _clockSecond = long.MinValue;
+
+    private void ShowClock(DateTime now)
+    {
+        _clockSecond = now.Ticks / TimeSpan.TicksPerSecond;
+        if (currentTime != null) currentTime.text = SavedDateText.Format(now);
+    }
+
+    // The label shows the local time, so it follows the clock while the main menu is up; it is written only when the second turns.
+    private void TickClock()
+    {
+        if (currentTime == null || !currentTime.gameObject.activeInHierarchy) return;
+        var now = WallClock.Now;
+        if (now.Ticks / TimeSpan.TicksPerSecond != _clockSecond) ShowClock(now);
     }
 
     /// <summary>The first 16 characters of an identifier, upper-cased, in four groups of four joined by
