@@ -8,16 +8,13 @@ namespace Halvard.Game;
 /// A boss's reinforcements: a point budget that the boss tops up, spent one enemy group at a time from
 /// the cost table that the wave and the budget choose, placed at the battle's four spawn points.
 /// </summary>
-public class Summon : Behaviour
+public class Summon : SpawnPointUser
 {
     public static EnemyProperty? enemyProp;
 
     public int summonPoint;
     public int wave;
     public int _num = 1;
-    public Transform[]? spawnsTransform;
-    public Transform[]? twoSpawnsTransformGroup1, twoSpawnsTransformGroup2, twoSpawnsTransformGroup3,
-        twoSpawnsTransformGroup4, twoSpawnsTransformGroup5, twoSpawnsTransformGroup6;
 
     public readonly int[] superSpawnPoints = [128, 144, 160, 176, 180, 200, 240, 360, 400, 480];
     public readonly int[] middleSuperSpawnPoints = [128, 144, 160, 176, 180, 200, 240];
@@ -32,17 +29,7 @@ public class Summon : Behaviour
         enemyProp = new EnemyProperty();
         var points = GameObject.Find("/Battle/SpawningPoints");
         if (points == null) return;
-        var t = points.transform;
-        spawnsTransform = new Transform[t.childCount];
-        for (int i = 0; i < t.childCount; i++) spawnsTransform[i] = t.GetChild(i);
-        if (spawnsTransform.Length < 4) return;
-        var s = spawnsTransform;
-        twoSpawnsTransformGroup1 = [s[0], s[1]];
-        twoSpawnsTransformGroup2 = [s[0], s[2]];
-        twoSpawnsTransformGroup3 = [s[0], s[3]];
-        twoSpawnsTransformGroup4 = [s[1], s[2]];
-        twoSpawnsTransformGroup5 = [s[1], s[3]];
-        twoSpawnsTransformGroup6 = [s[2], s[3]];
+        ReadSpawnPoints(points.transform);
     }
 
     public void InitSummonPoint(int summonPoint) => this.summonPoint = summonPoint;
@@ -135,14 +122,4 @@ public class Summon : Behaviour
         if (enemyProp == null || s == null || s.Length < 4) yield break;
         foreach (var p in s.Take(4)) enemyProp.InstantiateEnemy(kind, Utility.GetRandX(p.position, 0.5f), Root);
     }
-
-    private Transform[]? PairAt(int i) => i switch
-    {
-        0 => twoSpawnsTransformGroup1,
-        1 => twoSpawnsTransformGroup2,
-        2 => twoSpawnsTransformGroup3,
-        3 => twoSpawnsTransformGroup4,
-        4 => twoSpawnsTransformGroup5,
-        _ => twoSpawnsTransformGroup6,
-    };
 }

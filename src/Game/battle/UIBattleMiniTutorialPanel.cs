@@ -22,7 +22,7 @@ public class UIBattleMiniTutorialPanel : Behaviour
     public Routine? coDelayMiniOneFinger;
 
     private readonly List<Routine> _hint2Routines = new();
-    private readonly List<Tween> _frozen = new();
+    private readonly TweenHold _frozen = new();
 
     public override void Awake()
     {
@@ -169,20 +169,7 @@ public class UIBattleMiniTutorialPanel : Behaviour
         _hint2Routines.Clear();
     }
 
-    public void OnPause()
-    {
-        _frozen.Clear();
-        foreach (var t in CreationTweens())
-        {
-            if (t == null || !t.enabled) continue;
-            t.enabled = false;
-            _frozen.Add(t);
-        }
-    }
+    public void OnPause() => _frozen.Hold(CreationTweens());
 
-    public void OnResume()
-    {
-        foreach (var t in _frozen) t.enabled = true;
-        _frozen.Clear();
-    }
+    public void OnResume() => _frozen.Release();
 }

@@ -37,7 +37,7 @@ public class UIBattleTutorialPanel : Behaviour
 
     private Routine? _messageRoutine, _ringRoutine, _fingerOutRoutine;
     // The tweens a pause froze, so a resume restarts only those.
-    private readonly List<Tween> _frozen = new();
+    private readonly TweenHold _frozen = new();
 
     /// <summary>A battle point as the finger's place on the overlay.</summary>
     public static Vector3 ToScreen(Vector3 p) => new((p.X + 1f) * 70f - 512f, (p.Y - 1.8f) * 70f - 384f, p.Z);
@@ -243,20 +243,7 @@ public class UIBattleTutorialPanel : Behaviour
         oneFinger?.SetActive(false);
     }
 
-    public void OnPause()
-    {
-        _frozen.Clear();
-        foreach (var t in CreationTweens())
-        {
-            if (t == null || !t.enabled) continue;
-            t.enabled = false;
-            _frozen.Add(t);
-        }
-    }
+    public void OnPause() => _frozen.Hold(CreationTweens());
 
-    public void OnResume()
-    {
-        foreach (var t in _frozen) t.enabled = true;
-        _frozen.Clear();
-    }
+    public void OnResume() => _frozen.Release();
 }

@@ -8,7 +8,7 @@ namespace Halvard.Game;
 /// Runs one battle's wave: counts the wave time, earns a point budget every second, buys enemy groups at
 /// fixed seconds, brings bosses, chains the boss rush, regenerates skill points and reports victory.
 /// </summary>
-public partial class Wave : Behaviour
+public partial class Wave : SpawnPointUser
 {
     public enum State { NotPlay = 0, Ready = 1, Spawn = 2, GameResult = 3, Pause = 4 }
 
@@ -30,9 +30,6 @@ public partial class Wave : Behaviour
     public bool isNotCreateBoss = true;
     public int _point;
     public int _num;
-    public Transform[]? spawnsTransform;
-    public Transform[]? twoSpawnsTransformGroup1, twoSpawnsTransformGroup2, twoSpawnsTransformGroup3,
-        twoSpawnsTransformGroup4, twoSpawnsTransformGroup5, twoSpawnsTransformGroup6;
     public int finalSpawnNum = 4;
     public int finalSuperWave = 15;
 
@@ -62,17 +59,7 @@ public partial class Wave : Behaviour
         bossProp = new BossProperty();
         var points = BattleManager.instance?.spawningPoints;
         if (points == null) return;
-        var t = points.transform;
-        spawnsTransform = new Transform[t.childCount];
-        for (int i = 0; i < t.childCount; i++) spawnsTransform[i] = t.GetChild(i);
-        if (spawnsTransform.Length < 4) return;
-        var s = spawnsTransform;
-        twoSpawnsTransformGroup1 = [s[0], s[1]];
-        twoSpawnsTransformGroup2 = [s[0], s[2]];
-        twoSpawnsTransformGroup3 = [s[0], s[3]];
-        twoSpawnsTransformGroup4 = [s[1], s[2]];
-        twoSpawnsTransformGroup5 = [s[1], s[3]];
-        twoSpawnsTransformGroup6 = [s[2], s[3]];
+        ReadSpawnPoints(points.transform);
     }
 
     public void StartWave()
@@ -348,16 +335,6 @@ public partial class Wave : Behaviour
             foreach (var p in s.Take(4)) enemyProp.InstantiateEnemy(kind, Jitter(p), Root);
         done();
     }
-
-    private Transform[]? PairAt(int i) => i switch
-    {
-        0 => twoSpawnsTransformGroup1,
-        1 => twoSpawnsTransformGroup2,
-        2 => twoSpawnsTransformGroup3,
-        3 => twoSpawnsTransformGroup4,
-        4 => twoSpawnsTransformGroup5,
-        _ => twoSpawnsTransformGroup6,
-    };
 
     private void MiddleBossStep(int n)
     {

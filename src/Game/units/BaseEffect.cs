@@ -6,29 +6,22 @@ namespace Halvard.Game;
 /// A pooled sprite effect (flash, tracer, dust, blood): plays its clip once and goes back to the effect
 /// pool, at once or after fading out.
 /// </summary>
-public class BaseEffect : Behaviour
+public class BaseEffect : PooledSpriteEffect
 {
     public bool isAniAlpha;
     public float aniAlphaTime = 1f;
-    public int id;
-    public bool isAttach = true;
     public bool isComplete;
-    public AnimatedSprite? sprite;
 
     /// <summary>Called by whoever takes the effect from the pool, right after the spawn.</summary>
     public void Init()
     {
         isComplete = false;
-        sprite = GetComponent<AnimatedSprite>();
-        if (sprite == null) return;
-        sprite.color = Color.white;
-        sprite.PlayFromStart();
-        sprite.CompletedHandler = CompleteDelegate;
+        PlayClip(white: true);
     }
 
-    public void CompleteDelegate(AnimatedSprite spr, SpriteClip clip)
+    public override void CompleteDelegate(AnimatedSprite spr, SpriteClip clip)
     {
-        if (!isAniAlpha) Despawn();
+        if (!isAniAlpha) EffectPoolManager.Return(this);
         else isComplete = true;
     }
 
@@ -41,18 +34,7 @@ public class BaseEffect : Behaviour
         if (c.a <= 0f)
         {
             isComplete = false;
-            Despawn();
+            EffectPoolManager.Return(this);
         }
     }
-
-    private void Despawn()
-    {
-        var pool = EffectPoolManager.instance;
-        if (pool != null) pool.Despawn(transform);
-        else gameObject.SetActive(false);
-    }
-
-    public void OnPause() { if (sprite != null) sprite.Pause(); }
-
-    public void OnResume() { if (sprite != null) sprite.Resume(); }
 }

@@ -93,6 +93,14 @@ public abstract class BossBehaviour : Behaviour
         summon ??= GetComponent<Summon>();
     }
 
+    /// <summary>The last step of a fight's reset: a random waypoint to head for, the first decision, the warning off.</summary>
+    protected void StartFight()
+    {
+        targetPos = GetRandWayPoint();
+        Think();
+        AttackPreDisabled();
+    }
+
     /// <summary>Picks the next move or attack.</summary>
     public void Think()
     {

@@ -7,6 +7,14 @@ namespace Halvard.Game;
 public class EffectPoolManager : BasePoolFacade<EffectPoolManager>
 {
     public EffectPoolManager() => poolName = "Effect";
+
+    /// <summary>Back to the effect pool, or switched off where there is none.</summary>
+    public static void Return(Behaviour effect)
+    {
+        var pool = instance;
+        if (pool != null) pool.Despawn(effect.transform);
+        else effect.gameObject.SetActive(false);
+    }
 }
 
 /// <summary>Pool of support-skill units and composite effects.</summary>

@@ -75,7 +75,6 @@ public class EnemyTank : BossBehaviour
         if (sprite == null) FetchParts();
         ResetShared(boss, wayPoints);
         aiState = AIState.Move;
-        targetPos = GetRandWayPoint();
         curRot = 12f;
         curShootReady = 28f;
         curShoot = 25f;
@@ -93,8 +92,7 @@ public class EnemyTank : BossBehaviour
         boost = null;
         BuildDirections();
         ShowFrame(HullFrame);
-        Think();
-        AttackPreDisabled();
+        StartFight();
     }
 
     /// <summary>The driving direction of each hull frame: up at 0, towards the stronghold at 12, down at 24.</summary>

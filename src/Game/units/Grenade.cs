@@ -67,6 +67,6 @@ public class Grenade : Behaviour
         SoundManager.instance?.PlayGrenadeSound();
         BattleManager.instance?.Damage(EnemyType.GrenadeSoldier, damage);
         Projectiles.Burst(QualityMan.particleFolder + "GrenadeExplosion", transform.position);
-        Projectiles.Return(this);
+        EffectPoolManager.Return(this);
     }
 }

@@ -45,6 +45,6 @@ public class Mortar : Behaviour
         SoundManager.instance?.PlayMortarFireSound();
         BattleManager.instance?.Damage(EnemyType.GrenadeSoldier, damage);
         Projectiles.Burst(QualityMan.particleFolder + "MortarExplosion", transform.position);
-        Projectiles.Return(this);
+        EffectPoolManager.Return(this);
     }
 }

@@ -3,7 +3,7 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-/// <summary>What the projectiles share: the impact particle and the return to the effect pool.</summary>
+/// <summary>What the projectiles share: the impact particle.</summary>
 internal static class Projectiles
 {
     /// <summary>The impact particle under the battle's enemy root (or the given parent); a missing template makes nothing.</summary>
@@ -12,12 +12,5 @@ internal static class Projectiles
         if (Resources.Load<Prefab>(path) == null) return;
         parent ??= BattleManager.instance?.enemyGO?.transform;
         Utility.CloneGO(path, parent, position);
-    }
-
-    public static void Return(Behaviour shell)
-    {
-        var pool = EffectPoolManager.instance;
-        if (pool != null) pool.Despawn(shell.transform);
-        else shell.gameObject.SetActive(false);
     }
 }

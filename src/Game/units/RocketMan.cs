@@ -98,17 +98,13 @@ public partial class RocketMan : BossBehaviour
             shadow.transform.localPosition = ShadowPosition;
         }
         aiState = AIState.Move;
-        targetPos = GetRandWayPoint();
-        SummonCoolTime = 1f;
-        SummonPointTime = 10f;
         attackPreTime = 3f;
         attackFireTime = 3.2f;
         attackAfterTime = 0f;
         boostSoundTime = 0f;
         dieTime = 0.5f;
         ClearDirections();
-        Think();
-        AttackPreDisabled();
+        StartFight();
     }
 
     private void ClearDirections()

@@ -62,7 +62,6 @@ public class Thor : BossBehaviour
         }
         ResetShared(boss, wayPoints);
         aiState = AIState.Move;
-        targetPos = GetRandWayPoint();
         moveCoolTime = 0f;
         attackPreTime = 3f;
         attackFireTime = 2f;
@@ -70,8 +69,7 @@ public class Thor : BossBehaviour
         tankDustTime = 0f;
         dieTime = 1f;
         vertical.Clear();
-        Think();
-        AttackPreDisabled();
+        StartFight();
     }
 
     protected override bool TakeOverDecision()
