@@ -20,6 +20,7 @@ internal sealed class WorldDrawer : IDrawProducer
     private readonly WorldKit _kit;
     private readonly WorldDrawContext _ctx = new();
     private readonly List<(float z, long serial, Renderer r)> _sorted = new();
+    private readonly List<Camera> _cameras = new();
 
     public WorldDrawer(WorldKit kit) => _kit = kit;
 
@@ -29,7 +30,9 @@ internal sealed class WorldDrawer : IDrawProducer
     {
         int sw = snapshot.ScreenWidth, sh = snapshot.ScreenHeight;
         var screen = new Rect(0, 0, sw, sh);
-        foreach (var cam in _kit.CamerasByDepth())
+        _kit.CamerasByDepth(_cameras);
+        bool listed = false;
+        foreach (var cam in _cameras)
         {
             var view = cam.View((sw, sh));
             var visible = view.PixelRect.Intersect(screen);
@@ -44,20 +47,19 @@ internal sealed class WorldDrawer : IDrawProducer
             _ctx.Near = cam.nearClipPlane;
             _ctx.Far = cam.farClipPlane;
 
-            _sorted.Clear();
-            int mask = cam.cullingMask, clipMask = cam.clipMask;
-            foreach (var r in _kit.Renderers)
+            // the order does not depend on the camera: the renderers are listed and sorted once a frame
+            if (!listed)
             {
-                if (!r.isVisible) continue;
-                int layer = r.gameObject.layer;
-                if ((mask & (1 << layer)) == 0) continue;
-                _sorted.Add((r.transform.position.Z, r.serial, r));
+                ListRenderers();
+                listed = true;
             }
-            _sorted.Sort(static (a, b) => a.z != b.z ? b.z.CompareTo(a.z) : a.serial.CompareTo(b.serial));
+            int mask = cam.cullingMask, clipMask = cam.clipMask;
             _ctx.Items.Clear();
             foreach (var (_, _, r) in _sorted)
             {
-                if (cuts && (clipMask & (1 << r.gameObject.layer)) != 0)
+                int layer = r.gameObject.layer;
+                if ((mask & (1 << layer)) == 0) continue;
+                if (cuts && (clipMask & (1 << layer)) != 0)
                 {
                     if (cut.width <= 0 || cut.height <= 0) continue;
                     _ctx.Visible = cut;
@@ -74,5 +76,13 @@ internal sealed class WorldDrawer : IDrawProducer
 
             foreach (var d in _kit.CameraDrawers) d.Draw(cam, snapshot);
         }
+    }
+
+    private void ListRenderers()
+    {
+        _sorted.Clear();
+        foreach (var r in _kit.Renderers)
+            if (r.isVisible) _sorted.Add((r.transform.position.Z, r.serial, r));
+        _sorted.Sort(static (a, b) => a.z != b.z ? b.z.CompareTo(a.z) : a.serial.CompareTo(b.serial));
     }
 }

@@ -50,13 +50,25 @@ internal sealed class WorldKit
         return null;
     }
 
+    /// <summary>The enabled cameras by depth into a list of the caller's (ties keep creation order), without a new list a frame.</summary>
+    internal void CamerasByDepth(List<Camera> into)
+    {
+        into.Clear();
+        foreach (var c in Cameras)
+        {
+            if (!Obj.IsAlive(c) || !c.isActiveAndEnabled) continue;
+            // insertion after every camera of a depth not above its own: stable, and cameras are few
+            int i = into.Count;
+            while (i > 0 && into[i - 1].depth.CompareTo(c.depth) > 0) i--;
+            into.Insert(i, c);
+        }
+    }
+
     public IEnumerable<Camera> CamerasByDepth()
     {
         var list = new List<Camera>();
-        foreach (var c in Cameras)
-            if (Obj.IsAlive(c) && c.isActiveAndEnabled) list.Add(c);
-        // Stable: equal depths keep creation order.
-        return list.OrderBy(c => c.depth);
+        CamerasByDepth(list);
+        return list;
     }
 
     /// <summary>Step 10 of the frame: animated sprites, particles, audio clocks, then the camera shake.</summary>
