@@ -24,8 +24,8 @@ public sealed class Engine
     private readonly List<IDrawProducer> _drawProducers = new();
     private readonly DrawSnapshot _snapshot = new();
     private IPhysicsStepper? _physics;
-    /// <summary>Counts the changes the UI's draw order and its widgets' roots and panels rest on: a parent
-    /// set, a widget, panel or root switched on or off, a depth changed. The UI sorts again when it moves.</summary>
+    /// <summary>Counts the changes that can move many widgets' roots, panels or draw order at once: a panel
+    /// or root switched on or off, a panel's depth changed. The UI sorts all its widgets again when it moves.</summary>
     internal int DrawOrderVersion;
     private long _passSerial;
     private long _componentSerial;

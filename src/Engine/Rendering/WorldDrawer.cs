@@ -19,7 +19,7 @@ internal sealed class WorldDrawer : IDrawProducer
 {
     private readonly WorldKit _kit;
     private readonly WorldDrawContext _ctx = new();
-    private readonly List<(float z, long serial, Renderer r)> _sorted = new();
+    private readonly List<(float z, long serial, int layer, Renderer r)> _sorted = new();
     private readonly List<Camera> _cameras = new();
 
     public WorldDrawer(WorldKit kit) => _kit = kit;
@@ -55,9 +55,8 @@ internal sealed class WorldDrawer : IDrawProducer
             }
             int mask = cam.cullingMask, clipMask = cam.clipMask;
             _ctx.Items.Clear();
-            foreach (var (_, _, r) in _sorted)
+            foreach (var (_, _, layer, r) in _sorted)
             {
-                int layer = r.gameObject.layer;
                 if ((mask & (1 << layer)) == 0) continue;
                 if (cuts && (clipMask & (1 << layer)) != 0)
                 {
@@ -82,7 +81,7 @@ internal sealed class WorldDrawer : IDrawProducer
     {
         _sorted.Clear();
         foreach (var r in _kit.Renderers)
-            if (r.isVisible) _sorted.Add((r.transform.position.Z, r.serial, r));
+            if (r.isVisible) _sorted.Add((r.transform.position.Z, r.serial, r.gameObject.layer, r));
         _sorted.Sort(static (a, b) => a.z != b.z ? b.z.CompareTo(a.z) : a.serial.CompareTo(b.serial));
     }
 }

@@ -23,10 +23,15 @@ public abstract class Obj
 
     internal abstract Engine OwnerEngine { get; }
 
+    // the throw stays out of line, so that this check, on every property of every object, is inlined
     internal void Check()
     {
-        if (destroyed) throw new ObjectDisposedException(GetType().Name, $"This {GetType().Name} was destroyed and can no longer be used.");
+        if (destroyed) ThrowDestroyed();
     }
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private void ThrowDestroyed() =>
+        throw new ObjectDisposedException(GetType().Name, $"This {GetType().Name} was destroyed and can no longer be used.");
 
     public override string ToString() => destroyed ? $"{GetType().Name} (destroyed)" : $"{name} ({GetType().Name})";
 

@@ -28,8 +28,9 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     private readonly List<Panel> _panels = new();
     private readonly List<IKitUpdatable> _updatables = new();
     private readonly List<IKitUpdatable> _updateScratch = new();
-    // every widget that is on, in draw order, with its root and panel; sorted again only when the
-    // engine's draw order version moves (a parent, a member, a depth changed)
+    // every widget that is on, in draw order, with its root and panel. Widgets that join, leave, change
+    // depth or are parented anew are put in place one by one; all are sorted again only when the
+    // engine's draw order version moves (a panel or root switched on or off, a panel's depth changed)
     private DrawEntry[] _ordered = new DrawEntry[64];
     private UIDrawKey[] _orderKeys = new UIDrawKey[64];
     private int _orderedCount;
