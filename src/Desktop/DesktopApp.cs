@@ -39,15 +39,18 @@ public static class DesktopApp
 
         StartTrace.Mark("checks, data folder, log");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // the glyphs, the drawings and the logo's sound are made while the window opens
+        // the glyphs, the drawings, the logo's sound, the sound device and the intro on its engine are
+        // made while the window opens
         var fontReady = FontAsset.Prepare(assets);
         Game.GameStart.Prepare();
         StartTrace.After(fontReady, "font glyphs rasterised (worker)");
+        var booting = Task.Run(() => BootEngine(options, assets));
         using var x11 = X11Session.Open();
         StartTrace.Mark("X11 session");
         if (!OpenWindow(x11, out var opened))
         {
             Log.Error(StartupChecks.NoWindowText);
+            Abandon(booting);
             return StartupChecks.ExitCannotStart;
         }
         var sizeMemory = new WindowSizeMemory(PlatformPrefs.Current, opened);
@@ -57,31 +60,23 @@ public static class DesktopApp
         // art polygons come in either winding once flipped
         Rlgl.DisableBackfaceCulling();
 
-        Raylib.InitAudioDevice();
-        bool audioReady = Raylib.IsAudioDeviceReady();
-        if (!audioReady) Log.Warning("No sound device: running silent");
-        StartTrace.Mark("audio device");
-
         int exit = 0;
+        var booted = booting.GetAwaiter().GetResult();
+        bool audioReady = booted.Audio.DeviceReady;
         using (var font = FontAsset.Finish(fontReady.GetAwaiter().GetResult()))
-        using (var audio = new RaylibAudioBackend(audioReady))
+        using (var audio = booted.Audio)
         {
             StartTrace.Mark("font ready");
             TextMetrics.Current = new RaylibTextMetrics(font.Font);
             var window = new RaylibWindow();
-            var frameDraw = new FrameDraw();
+            var frameDraw = booted.FrameDraw;
             var renderer = new RaylibDrawBackend(font.Font, () => ArtCatalog.Current);
-            var engine = new Engine.Engine(Game.GameInfo.EngineOptions(new EngineOptions(DataFolder: options.DataDir, AssetsRoot: assets)))
-            {
-                InputSource = new RaylibInputSource(x11),
-                Window = window,
-                DrawBackend = frameDraw,
-            };
-            AudioOutput.SetBackend(engine, audio);
+            var engine = booted.Engine;
+            // the intro was built without them: its first frame is the first to read the window
+            engine.InputSource = new RaylibInputSource(x11);
+            engine.Window = window;
             ScreenCapture.Source = ReadPresentedFrame;
-            StartTrace.Mark("engine built");
-            Game.GameStart.Boot(engine);
-            StartTrace.Mark("intro scene built");
+            StartTrace.Mark("window joined to the engine");
 
             int fps = ApplyFrameRate(engine, 0);
             int frame = 0;
@@ -140,6 +135,48 @@ public static class DesktopApp
         if (audioReady) Raylib.CloseAudioDevice();
         Raylib.CloseWindow();
         return exit;
+    }
+
+    /// <summary>The engine with the intro built on it, the frame it draws into and the sound it plays through.</summary>
+    private sealed record Booted(Engine.Engine Engine, FrameDraw FrameDraw, RaylibAudioBackend Audio);
+
+    /// <summary>
+    /// Off the window's thread: the sound device, and the engine with the intro built on it. The
+    /// intro's building reads no window; the window and the input join the engine before its first
+    /// frame.
+    /// </summary>
+    private static Booted BootEngine(DesktopOptions options, string assets)
+    {
+        Raylib.InitAudioDevice();
+        bool audioReady = Raylib.IsAudioDeviceReady();
+        if (!audioReady) Log.Warning("No sound device: running silent");
+        StartTrace.Mark("audio device (worker)");
+        var audio = new RaylibAudioBackend(audioReady);
+        var frameDraw = new FrameDraw();
+        var engine = new Engine.Engine(Game.GameInfo.EngineOptions(new EngineOptions(DataFolder: options.DataDir, AssetsRoot: assets)))
+        {
+            DrawBackend = frameDraw,
+        };
+        AudioOutput.SetBackend(engine, audio);
+        Game.GameStart.Boot(engine);
+        StartTrace.Mark("intro scene built (worker)");
+        return new(engine, frameDraw, audio);
+    }
+
+    /// <summary>A start that cannot open its window still waits for the worker and closes its sound device.</summary>
+    private static void Abandon(Task<Booted> booting)
+    {
+        try
+        {
+            var booted = booting.GetAwaiter().GetResult();
+            booted.Audio.Dispose();
+            if (booted.Audio.DeviceReady) Raylib.CloseAudioDevice();
+        }
+        catch (Exception e)
+        {
+            // the start already failed; this only keeps the worker's fault from hiding why
+            Log.Warning($"The start's worker failed too: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>

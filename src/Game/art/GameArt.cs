@@ -10,10 +10,30 @@ namespace Halvard.Game;
 /// </summary>
 public static partial class GameArt
 {
-    // built once, also when the start builds it on a worker while the window opens
-    private static readonly Lazy<DictionaryArtCatalog> s_catalog = new(Build);
+    // the intro's few drawings are made apart, so that its first frames need not wait for the rest,
+    // which the start builds on a worker meanwhile (see GameStart.Prepare); each is built once
+    private static readonly Lazy<DictionaryArtCatalog> s_intro = new(() =>
+    {
+        var c = new DictionaryArtCatalog();
+        IntroArt.AddTo(c);
+        return c;
+    });
+    private static readonly Lazy<DictionaryArtCatalog> s_all = new(Build);
+    private static readonly StagedCatalog s_catalog = new();
 
-    public static IArtCatalog Catalog => s_catalog.Value;
+    public static IArtCatalog Catalog => s_catalog;
+
+    /// <summary>Builds every drawing now, if not built yet.</summary>
+    public static void BuildAll() => _ = s_all.Value;
+
+    /// <summary>Every drawing; until all are built, the intro's come from their own small set.</summary>
+    private sealed class StagedCatalog : IArtCatalog
+    {
+        public ArtDrawing? Get(string name) =>
+            !s_all.IsValueCreated && s_intro.Value.Get(name) is { } early ? early : s_all.Value.Get(name);
+
+        public IEnumerable<string> Names => s_all.Value.Names;
+    }
 
     /// <summary>Makes the game's drawings the ones the kits measure and the desktop draws.</summary>
     public static void Install() => ArtCatalog.Current = Catalog;
@@ -30,7 +50,8 @@ public static partial class GameArt
         WeaponsArt.AddTo(c);
         EffectsArt.AddTo(c);
         SkillsArt.AddTo(c);
-        IntroArt.AddTo(c);
+        // the same drawings the intro drew from before the rest were built
+        foreach (string name in s_intro.Value.Names) c.Add(s_intro.Value.Get(name)!);
         MenuTutorialArt.AddTo(c);
         MenuArt.AddTo(c);
         AddShop(c);

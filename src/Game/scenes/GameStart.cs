@@ -20,7 +20,7 @@ public static class GameStart
     /// </summary>
     public static void Prepare()
     {
-        _ = Task.Run(() => GameArt.Catalog);
+        _ = Task.Run(GameArt.BuildAll);
         _ = Task.Run(() => SoundBank.Get(SoundNames.IntroLogoSound));
     }
 
