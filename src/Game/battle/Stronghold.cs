@@ -267,21 +267,13 @@ public partial class Stronghold : Behaviour
         var bm = BattleManager.instance;
         if (Slot.Cannon.Equip_Cannon && Cannon.Instance is { } cannon)
         {
-            bm?.CannonFilledSprite(1f - cannon.guage / cannon.maxGuage);
-            if (cannon.isCoolTimeDone)
-            {
-                cannon.isCoolTimeDone = false;
-                bm?.CannonCoolTimeDone();
-            }
+            bm?.CannonFilledSprite(cannon.Spent);
+            if (cannon.TakeCoolTimeDone()) bm?.CannonCoolTimeDone();
         }
         if (Slot.Flamethrower.Equip_Flamethrower && Flamethrower.Instance is { } flame)
         {
-            bm?.FlamethrowerFilledSprite(1f - flame.guage / flame.maxGuage);
-            if (flame.isCoolTimeDone)
-            {
-                flame.isCoolTimeDone = false;
-                bm?.FlamethrowerCoolTimeDone();
-            }
+            bm?.FlamethrowerFilledSprite(flame.Spent);
+            if (flame.TakeCoolTimeDone()) bm?.FlamethrowerCoolTimeDone();
         }
         UpdateSkillCoolTime();
     }

@@ -49,6 +49,17 @@ public abstract class OverheatingWeapon(WeaponType kind, float recover) : Strong
 
     public float Recover => recover;
 
+    /// <summary>The share of the gauge used, as the HUD fills it.</summary>
+    public float Spent => 1f - guage / maxGuage;
+
+    /// <summary>True once after a refill has completed.</summary>
+    public bool TakeCoolTimeDone()
+    {
+        if (!isCoolTimeDone) return false;
+        isCoolTimeDone = false;
+        return true;
+    }
+
     public bool isOverheating
     {
         get => _isOverheating;
