@@ -159,6 +159,9 @@ public sealed class ArtTextureCache : IDisposable
         return e;
     }
 
+    /// <summary>Whether a key is cached, without marking its page used.</summary>
+    public bool Contains(in Key key) => _entries.ContainsKey(key);
+
     /// <summary>Whether an entry of w x h texels fits on a shelf page beside its white block.</summary>
     public bool FitsShelf(int w, int h) => w + WhiteSide + 2 * Gap <= PageWidth && h + Gap <= PageHeight;
 
@@ -168,13 +171,15 @@ public sealed class ArtTextureCache : IDisposable
     /// A part of a large drawing goes on a shelf page when it fits one, else on a page of its own (up
     /// to half the budget, any side up to <see cref="LargestPart"/>); see <see cref="Entry.Cut"/>.
     /// </summary>
-    public Entry? Reserve(in Key key, int w, int h, float originX, float originY, bool part = false)
+    /// A <paramref name="spare"/> entry (painted ahead of its use) only takes room left on a page
+    /// already made, and never more than <see cref="SpareShare"/> of its rows: it evicts nothing.
+    public Entry? Reserve(in Key key, int w, int h, float originX, float originY, bool part = false, bool spare = false)
     {
         if (w <= 0 || h <= 0) return null;
         bool ownPage = part && !FitsShelf(w, h);
         if (ownPage ? w > LargestPart || h > LargestPart || (long)w * h * 4 > BudgetBytes / 2 : !part && (w > LargestSide || h > LargestSide)) return null;
         if (_paintedThisFrame + (long)w * h > PaintBudgetPerFrame && _paintedThisFrame > 0) return null;
-        var page = PlaceOnPage(w, h, ownPage, out int x, out int y);
+        var page = spare ? PlaceSpare(w, h, out int x, out int y) : PlaceOnPage(w, h, ownPage, out x, out y);
         if (page == null) return null;
         _paintedThisFrame += (long)w * h;
         var e = new Entry { Page = page, X = x, Y = y, Width = w, Height = h, OriginX = originX, OriginY = originY, Painted = new(key.Width, key.Height) };
@@ -212,6 +217,26 @@ public sealed class ArtTextureCache : IDisposable
         if (page == null) return null;
         if (large) { page.ShelfY = ph; return page; }
         return Fit(page, w, h, out x, out y) ? page : null;
+    }
+
+    /// <summary>The share of a page's rows that entries painted ahead of their use may fill: the rest
+    /// stays for sprites the battle really shows, so that a full page does not send them to shapes.</summary>
+    public const float SpareShare = 0.75f;
+
+    private Page? PlaceSpare(int w, int h, out int x, out int y)
+    {
+        x = y = 0;
+        if (!FitsShelf(w, h)) return null;
+        int limit = (int)(PageHeight * SpareShare);
+        for (int i = _pages.Count - 1; i >= 0; i--)
+        {
+            var p = _pages[i];
+            if (!p.Shelves) continue;
+            // where the entry would go: this shelf, or a new one below it
+            int top = p.ShelfX + w > p.Width ? p.ShelfY + p.ShelfHeight + Gap : p.ShelfY;
+            if (top + h <= limit && Fit(p, w, h, out x, out y)) return p;
+        }
+        return null;
     }
 
     private static bool Fit(Page p, int w, int h, out int x, out int y)

@@ -345,12 +345,54 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             else drawing = _frameCatalog.Get(item.Art);
             if (drawing == null) continue;
             if (KeyOf(item, drawing, out var key, out var painted))
-                _cached[i] = cache.Find(key) ?? Paint(key, drawing, item, painted, null);
+            {
+                if (cache.Find(key) is { } found) _cached[i] = found;
+                else if ((_cached[i] = Paint(key, drawing, item, painted, null)) != null && drawing.Frames.Count > 1)
+                    _firstPainted.Add((drawing, i, key));
+            }
             else if (LargeKeyOf(item, drawing, out key))
                 _cached[i] = LargePart(key, drawing, item);
         }
+        PaintSiblings(items);
         cache.EndPaint();
         if (_paintBlend) Raylib.EndBlendMode();
+    }
+
+    /// <summary>Drawings of several frames first painted at a size this frame, with the item and key that did it.</summary>
+    private readonly List<(ArtDrawing Drawing, int Item, ArtTextureCache.Key Key)> _firstPainted = new();
+
+    /// <summary>Frames painted ahead after one first painted at a size: a run or shoot cycle's length.
+    /// A drawing holds all its unit's clips one after another, most of them never shown at a given size
+    /// (its deaths), so not every frame is painted.</summary>
+    public const int FramesAhead = 5;
+
+    /// <summary>
+    /// Paints the frames that follow each animation frame first painted at a size this frame, at that
+    /// size, while its page is still open: an animation then pays for one page switch instead of one
+    /// for each of its frames as they come up. Only spare room is taken (see <see cref="ArtTextureCache.Reserve"/>)
+    /// and the frame's paint budget holds; what does not fit is painted when it shows.
+    /// </summary>
+    private void PaintSiblings(List<DrawItem> items)
+    {
+        var cache = _cache!;
+        foreach (var (drawing, index, first) in _firstPainted)
+        {
+            var frames = drawing.Frames;
+            int at = -1;
+            for (int f = 0; f < frames.Count && at < 0; f++)
+                if (ReferenceEquals(frames[f], first.Frame)) at = f;
+            var item = items[index];
+            var painted = new Vector2(first.Width, first.Height);
+            for (int n = 1; n <= FramesAhead && n < frames.Count; n++)
+            {
+                var frame = frames[(at + n) % frames.Count];
+                if (Weight(frame) < CacheFromPoints) continue;
+                var key = new ArtTextureCache.Key(frame, first.Width, first.Height, first.Border);
+                if (cache.Contains(key)) continue;
+                if (Paint(key, drawing, item, painted, null, spare: true) == null) break;
+            }
+        }
+        _firstPainted.Clear();
     }
 
     /// <summary>Whether this frame's painting has set its blend state.</summary>
@@ -361,7 +403,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// item-local pixels on a page of its own. Null when the cache has no room this frame.
     /// </summary>
     private ArtTextureCache.Entry? Paint(in ArtTextureCache.Key key, ArtDrawing drawing, in DrawItem item, Vector2 painted,
-        (Vector2 Min, Vector2 Max)? within)
+        (Vector2 Min, Vector2 Max)? within, bool spare = false)
     {
         var place = PaintPlacement(drawing, item, painted);
         var (min, max) = within ?? Bounds(key.Frame, place);
@@ -369,7 +411,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         // a transparent texel all round keeps the quad's filtered edge clean
         int x0 = (int)MathF.Floor(min.X) - 1, y0 = (int)MathF.Floor(min.Y) - 1;
         int w = (int)MathF.Ceiling(max.X) + 1 - x0, h = (int)MathF.Ceiling(max.Y) + 1 - y0;
-        var entry = _cache!.Reserve(key, w, h, x0, y0, part: within != null);
+        var entry = _cache!.Reserve(key, w, h, x0, y0, part: within != null, spare: spare);
         if (entry == null) return null;
         _cache.BeginPaint(entry);
         bool cut = within != null && entry.Cut;

@@ -107,6 +107,13 @@ public sealed class ArtTextureCacheDrawingTests
         Frames = [new ArtFrame([ArtShape.RoundBox(1, 1, 47, 47, 10, Sand).Outlined(Dark, 3), ArtShape.Box(12, 20, 36, 28, Olive)])],
     };
 
+    /// <summary>Eight frames of one size, each its own colour: an animation.</summary>
+    private static readonly ArtDrawing Walker = new()
+    {
+        Name = "test_walker", Width = 40, Height = 40,
+        Frames = Enumerable.Range(0, 8).Select(i => new ArtFrame([ArtShape.RoundBox(0, 0, 40, 40, 6, new EColor(i / 8f, 0.5f, 1 - i / 8f, 1)).Outlined(Dark, 2)])).ToArray(),
+    };
+
     /// <summary>Larger than a page, with enough shapes to be cached: a backdrop.</summary>
     private static readonly ArtDrawing Backdrop = new()
     {
@@ -286,6 +293,54 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
+    public void Frames_painted_ahead_look_exactly_like_frames_painted_when_shown()
+    {
+        using var window = new TestWindow();
+        var cache = window.Backend(true).Cache!;
+        var soldier = Sprite(UnitsArt.DrawingName(EnemyType.Kar98Soldier), new(W / 2f, H / 2f), new(90, 120));
+        window.Draw(soldier with { Frame = 2 }, cached: true);
+        Assert.Equal(1 + RaylibDrawBackend.FramesAhead, cache.EntryCount);
+        var ahead = new List<RColor[]>();
+        for (int f = 3; f <= 2 + RaylibDrawBackend.FramesAhead; f++)
+            ahead.Add(window.Draw(soldier with { Frame = f }, cached: true));
+        Assert.Equal(1 + RaylibDrawBackend.FramesAhead, cache.EntryCount);
+        for (int f = 3; f <= 2 + RaylibDrawBackend.FramesAhead; f++)
+        {
+            // painted on its own: the first of a fresh page
+            cache.Clear();
+            var alone = window.Draw(soldier with { Frame = f }, cached: true);
+            var (inked, wrong, _) = Compare(alone, ahead[f - 3]);
+            Assert.True(inked > 1000 && wrong == 0, $"frame {f}: {wrong} of {inked} pixels differ");
+        }
+    }
+
+    [DisplayFact]
+    public void Frames_are_painted_ahead_only_within_the_frame_s_budget_and_the_page_s_spare_rows()
+    {
+        // each frame 44 x 44 texels
+        var walker = Sprite(Walker.Name, new(W / 2f, H / 2f), new(40, 40));
+        const long Texels = 44 * 44;
+        using (var window = new TestWindow(new ArtTextureCache(paintBudgetPerFrame: Texels * 7 / 2)))
+        {
+            var cache = window.Backend(true).Cache!;
+            window.Draw(walker, cached: true);
+            Assert.Equal(3, cache.EntryCount);
+            Assert.Equal(3 * Texels, cache.PaintedThisFrame);
+        }
+        // two entries a shelf, three shelves, the third past the rows that painting ahead may take:
+        // it stops there, nothing is evicted for it, and a frame shown later still finds room
+        using (var window = new TestWindow(new ArtTextureCache(budgetBytes: 128L * 160 * 4, pageWidth: 128, pageHeight: 160)))
+        {
+            var cache = window.Backend(true).Cache!;
+            window.Draw(walker, cached: true);
+            Assert.Equal(4, cache.EntryCount);
+            window.Draw([walker, walker with { Center = walker.Center + new Vector2(100, 0), Frame = 7 }], cached: true);
+            Assert.Equal(5, cache.EntryCount);
+            Assert.Equal(1, cache.PageCount);
+        }
+    }
+
+    [DisplayFact]
     public void Text_looks_the_same_through_either_backend()
     {
         using var window = new TestWindow();
@@ -364,6 +419,7 @@ public sealed class ArtTextureCacheDrawingTests
             catalog.Add(Panel);
             catalog.Add(Glow);
             catalog.Add(Backdrop);
+            catalog.Add(Walker);
             var soldier = UnitsArt.DrawingName(EnemyType.Kar98Soldier);
             var game = new DictionaryArtCatalog();
             UnitsArt.AddTo(game);
