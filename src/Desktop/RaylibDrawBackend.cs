@@ -331,6 +331,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (_cached.Length < items.Count) _cached = new ArtTextureCache.Entry?[Math.Max(items.Count, _cached.Length * 2)];
         // nothing of an earlier frame may survive here, not even after a frame that threw half-way
         Array.Clear(_cached, 0, items.Count);
+        _firstPainted.Clear();
         _paintBlend = false;
         for (int i = 0; i < items.Count; i++)
         {
