@@ -221,7 +221,7 @@ public sealed class ArtTextureCache : IDisposable
 
     /// <summary>The share of a page's rows that entries painted ahead of their use may fill: the rest
     /// stays for sprites the battle really shows, so that a full page does not send them to shapes.</summary>
-    public const float SpareShare = 0.75f;
+    public const float SpareShare = 0.9f;
 
     private Page? PlaceSpare(int w, int h, out int x, out int y)
     {

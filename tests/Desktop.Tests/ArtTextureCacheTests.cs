@@ -329,7 +329,7 @@ public sealed class ArtTextureCacheDrawingTests
         }
         // two entries a shelf, three shelves, the third past the rows that painting ahead may take:
         // it stops there, nothing is evicted for it, and a frame shown later still finds room
-        using (var window = new TestWindow(new ArtTextureCache(budgetBytes: 128L * 160 * 4, pageWidth: 128, pageHeight: 160)))
+        using (var window = new TestWindow(new ArtTextureCache(budgetBytes: 128L * 140 * 4, pageWidth: 128, pageHeight: 140)))
         {
             var cache = window.Backend(true).Cache!;
             window.Draw(walker, cached: true);
