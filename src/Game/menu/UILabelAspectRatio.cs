@@ -21,13 +21,13 @@ public class UILabelAspectRatio : Behaviour
 
     public override void Update()
     {
-        if (ScreenAspect.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
+        if (FittingAspect.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
     public void OnScreenSizeChanged()
     {
         if (label == null) return;
-        float f = isFixedFullHD ? ScreenAspect.capped : Utility._AspectRatio;
+        float f = isFixedFullHD ? FittingAspect.capped : Utility._AspectRatio;
         newWidth = (int)(orgWidth * f);
         label.width = isHalfSize ? orgWidth + (newWidth - orgWidth) / 2
             : is75Percent ? orgWidth + (int)((newWidth - orgWidth) * 0.75f)

@@ -4,7 +4,7 @@ using Halvard.Engine;
 namespace Halvard.Game;
 
 /// <summary>The number the fitting components work from: screens wider than 16:9 count as 16:9 where capped.</summary>
-public static class ScreenAspect
+public static class FittingAspect
 {
     public const float Cap = 1.333333f;
 
