@@ -80,6 +80,7 @@ public static class DesktopApp
 
             int fps = ApplyFrameRate(engine, 0);
             int frame = 0;
+            int scenes = engine.Scenes.Loaded.Count;
             bool closeAsked = false;
             void Step()
             {
@@ -93,6 +94,9 @@ public static class DesktopApp
                 sizeMemory.Update((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), PlainWindow());
                 engine.Tick(Raylib.GetFrameTime());
                 audio.Update();
+                // a scene left behind (the intro once the menu runs) leaves freed memory to give back
+                if (engine.Scenes.Loaded.Count < scenes) ProcessMemory.GiveBackFreed();
+                scenes = engine.Scenes.Loaded.Count;
                 fps = ApplyFrameRate(engine, fps);
             }
 

@@ -22,6 +22,28 @@ public readonly record struct ProcessMemory(double ResidentMb, double PrivateMb,
 
     private const double Mb = 1024.0 * 1024.0;
 
+    /// <summary>
+    /// Hands back memory that is free but still held: the managed heap compacted with its free
+    /// regions decommitted, then the C heap's free pages (the start's font buffers, its workers'
+    /// arenas), which the C library keeps mapped after they are freed. A full collection pauses the
+    /// frame, so this runs only at a scene change, never in a battle.
+    /// </summary>
+    public static void GiveBackFreed()
+    {
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        try
+        {
+            MallocTrim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // not the GNU C library: it keeps what it keeps
+        }
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int MallocTrim(nuint pad);
+
     /// <summary>The memory the game itself made: everything private but the clean pages of mapped files.</summary>
     public double OwnedMb => PrivateMb - Parts.FileCleanMb;
 
