@@ -349,6 +349,9 @@ public sealed class Engine
 
     private static readonly Comparison<Behaviour> BySerial = static (a, b) => a.serial.CompareTo(b.serial);
 
+    /// <summary>The next creation serial, for a pooled object handed out again as if made anew.</summary>
+    internal long NextComponentSerial() => ++_componentSerial;
+
     internal void AttachComponent(GameObject go, Component c)
     {
         c.Attach(go);
@@ -540,18 +543,36 @@ public sealed class Engine
         for (int i = 0; i < _destroyRequests.Count; i++)
         {
             var o = _destroyRequests[i];
-            if (o.destroyed) continue;
+            // a redirected object's requests were called off: it lives on elsewhere
+            if (o.destroyed || !o.destroyPending) continue;
             if (o.destroyDue > now)
             {
                 _destroyKeep.Add(o);
                 continue;
             }
             o.destroyPending = false;
-            if (o is GameObject go) DestroyNow(go);
+            if (o is GameObject { destroyRedirect: { } redirect } kept) Redirect(kept, redirect);
+            else if (o is GameObject go) DestroyNow(go);
             else DestroyComponentNow((Component)o);
         }
         _destroyRequests.Clear();
         (_destroyRequests, _destroyKeep) = (_destroyKeep, _destroyRequests);
+    }
+
+    /// <summary>Hands an object to its redirect instead of destroying it; the destroys still asked for
+    /// it and its descendants are called off, so none reaches the object's next use.</summary>
+    private void Redirect(GameObject go, Action<GameObject> redirect)
+    {
+        CallOffDestroys(go);
+        try { redirect(go); }
+        catch (Exception e) { Log.Error($"Destroy redirect of {go.GetPath()} threw {e}"); }
+    }
+
+    private static void CallOffDestroys(GameObject go)
+    {
+        go.destroyPending = false;
+        var children = go.transform.children;
+        for (int i = 0; i < children.Count; i++) CallOffDestroys(children[i].owner!);
     }
 
     /// <summary>Disable hooks, then destroy hooks, over the object and its descendants; then it leaves the scene.</summary>

@@ -18,6 +18,8 @@ public sealed class SpawnPool : Component
         public readonly Prefab Prefab = prefab;
         public readonly int Serial = serial;
         public bool Held;
+        /// <summary>Parts of the instance whose destroy ended them for this use (see <see cref="ReturnOnDestroy"/>).</summary>
+        public List<GameObject>? Ended;
     }
 
     private readonly List<Entry> _entries = new();
@@ -57,8 +59,16 @@ public sealed class SpawnPool : Component
         }
     }
 
-    public int SpawnedCount { get { Prune(); return _entries.Count(e => !e.Held); } }
-    public int HeldCount { get { Prune(); return _entries.Count(e => e.Held); } }
+    public int SpawnedCount => CountHeld(false);
+    public int HeldCount => CountHeld(true);
+
+    private int CountHeld(bool held)
+    {
+        Prune();
+        int n = 0;
+        foreach (var e in _entries) if (e.Held == held) n++;
+        return n;
+    }
 
     public bool IsSpawned(Transform? instance) =>
         instance != null && IsAlive(instance) && _byObject.TryGetValue(instance.gameObject, out var e) && !e.Held && IsAlive(e.Go);
@@ -102,6 +112,51 @@ public sealed class SpawnPool : Component
 
     public void Despawn(GameObject? instance) => Despawn(instance == null || !IsAlive(instance) ? null : instance.transform);
 
+    /// <summary>
+    /// From now on a destroy of this instance returns it to the pool instead, and a destroy of one of
+    /// its parts only switches that part off until the instance is handed out again: an effect that
+    /// ends itself by destroying its object is reused whole. A destroyed parent, or the scene's end,
+    /// still destroys it.
+    /// </summary>
+    public void ReturnOnDestroy(Transform? instance)
+    {
+        if (instance == null || !IsAlive(instance) || !_byObject.TryGetValue(instance.gameObject, out var e)) return;
+        var go = instance.gameObject;
+        if (go.destroyRedirect != null) return;
+        go.destroyRedirect = Despawn;
+        var ended = e.Ended = new List<GameObject>();
+        void End(GameObject part)
+        {
+            ended.Add(part);
+            part.SetActive(false);
+        }
+        MarkParts(instance, End);
+    }
+
+    /// <summary>As a new copy: new creation serials (renderers at one depth draw in creation order), and
+    /// its emitters draw their randomness after the older ones', so it looks as a new copy would.</summary>
+    private static void Renew(GameObject go, List<ParticleEmitter> emitters)
+    {
+        var engine = go.engine;
+        foreach (var c in go.components)
+        {
+            c.serial = engine.NextComponentSerial();
+            if (c is ParticleEmitter emitter && emitters.Remove(emitter)) emitters.Add(emitter);
+        }
+        var t = go.transform;
+        for (int i = 0; i < t.childCount; i++) Renew(t.GetChild(i).gameObject, emitters);
+    }
+
+    private static void MarkParts(Transform t, Action<GameObject> end)
+    {
+        for (int i = 0; i < t.childCount; i++)
+        {
+            var child = t.GetChild(i);
+            child.gameObject.destroyRedirect = end;
+            MarkParts(child, end);
+        }
+    }
+
     /// <summary>Returns every active instance of the pool.</summary>
     public void DespawnAll()
     {
@@ -122,6 +177,12 @@ public sealed class SpawnPool : Component
             _entries.Remove(e);
             _entries.Add(e);
             e.Held = false;
+            if (e.Ended is { } ended)
+            {
+                foreach (var part in ended) if (IsAlive(part)) part.SetActive(true);
+                ended.Clear();
+                Renew(e.Go, WorldKit.For(OwnerEngine).Emitters);
+            }
             var t = e.Go.transform;
             t.SetParent(home, true);
             t.SetPositionAndRotation(position, rotation);
@@ -143,8 +204,15 @@ public sealed class SpawnPool : Component
     private int NextSerial(Prefab prefab)
     {
         int n = 1;
-        while (_entries.Any(e => ReferenceEquals(e.Prefab, prefab) && e.Serial == n)) n++;
+        while (Carries(prefab, n)) n++;
         return n;
+    }
+
+    private bool Carries(Prefab prefab, int serial)
+    {
+        foreach (var e in _entries)
+            if (ReferenceEquals(e.Prefab, prefab) && e.Serial == serial) return true;
+        return false;
     }
 
     private void Prune()

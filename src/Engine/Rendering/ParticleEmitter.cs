@@ -44,6 +44,9 @@ public class ParticleEmitter : Component
 
     public void ClearParticles() => _sim.Clear();
 
+    /// <summary>Starts again as a new emitter would: no particles, and a one-shot emitter bursts again.</summary>
+    public void Restart() => _sim.Reset();
+
     /// <summary>Emits a number of particles at once, whatever <see cref="emit"/> says.</summary>
     public void Emit(int count)
     {

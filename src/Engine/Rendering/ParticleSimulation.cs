@@ -72,6 +72,15 @@ public sealed class ParticleSimulation
         _emitCarry = 0;
     }
 
+    /// <summary>As a new simulation: no particles, no burst given, nothing emitted yet.</summary>
+    public void Reset()
+    {
+        Clear();
+        _burstDone = false;
+        _lastEmit = false;
+        HasEmitted = false;
+    }
+
     /// <summary>
     /// One step of dt seconds: ages and moves the live particles, then emits. The pose is the
     /// emitter object's world position, rotation and lossy scale.

@@ -23,6 +23,9 @@ public sealed class GameObject : Obj
     internal bool building;
     internal Scene scene;
     internal Prefab? prefab;
+    /// <summary>Takes this object, when its destroy comes due, instead of the destroy (a pool's
+    /// instance goes back to its pool); tearing down the scene, or a destroyed parent, still destroys it.</summary>
+    internal Action<GameObject>? destroyRedirect;
     private string _name;
     private string _tag = Untagged;
     private int _layer;

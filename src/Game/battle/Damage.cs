@@ -86,7 +86,7 @@ public class Damage : Behaviour
             var p = transform.position;
             effectsPos = new Vector3(p.X, p.Y, -7);
             var effect = CriticalEffect(Slot.MachineGun.Critical_Level);
-            if (effect != null) Instantiate(effect, effectsPos, Quaternion.Identity);
+            if (effect != null) ParticleEffects.Spawn(effect, null, effectsPos);
             power = (int)(power * criticalDamage);
         }
         isTargetMechanical = isMechanical;
@@ -131,7 +131,7 @@ public class Damage : Behaviour
             {
                 var p = transform.position;
                 var enemyRoot = BattleManager.instance?.enemyGO?.transform;
-                Instantiate(burnHitEffect, new Vector3(p.X, p.Y, p.Z - 0.00001f), Quaternion.Identity, enemyRoot);
+                ParticleEffects.Spawn(burnHitEffect, enemyRoot, new Vector3(p.X, p.Y, p.Z - 0.00001f));
             }
             if (isMechanical) hitPower = hitPower75;
         }

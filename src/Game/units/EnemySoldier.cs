@@ -328,8 +328,8 @@ public partial class EnemySoldier : Behaviour
         LoadTemplates();
         clone = EnemyFire.GunFlash(gunFlashTemplate, new Vector3(p.X, p.Y, p.Z - 0.01f));
         string path = QualityMan.particleFolder + "GunExplosion";
-        if (Resources.Load<Prefab>(path) != null)
-            go = Utility.CloneGO(path, Bm?.enemyGO?.transform, Utility.GetRand(new Vector3(2.3f, p.Y, p.Z - 0.01f), 0.2f));
+        if (Resources.Load<Prefab>(path) is { } template)
+            go = ParticleEffects.Spawn(template, Bm?.enemyGO?.transform, Utility.GetRand(new Vector3(2.3f, p.Y, p.Z - 0.01f), 0.2f));
         if (prop != null) Bm?.Damage(prop.type, prop.power);
     }
 
@@ -337,10 +337,10 @@ public partial class EnemySoldier : Behaviour
     {
         LoadTemplates();
         string path = QualityMan.particleFolder + "MortarFire";
-        if (Resources.Load<Prefab>(path) != null)
+        if (Resources.Load<Prefab>(path) is { } template)
         {
-            go = Utility.CloneGO(path, Bm?.enemyGO?.transform, new Vector3(p.X, p.Y, p.Z - 0.01f));
-            go.transform.localEulerAngles = rot;
+            go = ParticleEffects.Spawn(template, Bm?.enemyGO?.transform, new Vector3(p.X, p.Y, p.Z - 0.01f));
+            if (go != null) go.transform.localEulerAngles = rot;
         }
         var pool = EffectPoolManager.instance;
         if (pool == null || mortarTemplate == null) return;

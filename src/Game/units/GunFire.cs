@@ -378,10 +378,10 @@ public class GunFire : Behaviour
     /// <summary>Dust at an impact, outside the pools, under the friendly root; cut to a tenth on low quality.</summary>
     public void CloneDustEffect(Vector3 at, bool mechanical)
     {
-        var t = Utility.CloneTransform(this, mechanical ? halfDustEffects : dustEffects, at, Quaternion.Identity);
+        var picked = Utility.GetRand(mechanical ? halfDustEffects : dustEffects);
+        if (picked == null) return;
+        var t = ParticleEffects.Spawn(picked, BattleManager.instance?.friendlyGO?.transform, at)?.transform;
         if (t == null) return;
-        var friendly = BattleManager.instance?.friendlyGO;
-        if (friendly != null) t.SetParent(friendly.transform, true);
         dustEffectClone = t;
         if (QualitySettings.GetQualityLevel() > 1) return;
         CutEmission(t);

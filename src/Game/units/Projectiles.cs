@@ -9,8 +9,7 @@ internal static class Projectiles
     /// <summary>The impact particle under the battle's enemy root (or the given parent); a missing template makes nothing.</summary>
     public static void Burst(string path, Vector3 position, Transform? parent = null)
     {
-        if (Resources.Load<Prefab>(path) == null) return;
-        parent ??= BattleManager.instance?.enemyGO?.transform;
-        Utility.CloneGO(path, parent, position);
+        if (Resources.Load<Prefab>(path) is not { } template) return;
+        ParticleEffects.Spawn(template, parent ?? BattleManager.instance?.enemyGO?.transform, position);
     }
 }

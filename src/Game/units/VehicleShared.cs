@@ -13,12 +13,8 @@ internal static class VehicleShared
     public static int KillMoney(int wave) => (wave - 1) / 50 * 10 + 100;
 
     /// <summary>A particle of the quality folder under the enemy root; nothing when the template is missing.</summary>
-    public static void Particle(string name, Vector3 position)
-    {
-        string path = QualityMan.particleFolder + name;
-        if (Resources.Load<Prefab>(path) == null) return;
-        Utility.CloneGO(path, BattleManager.instance?.enemyGO?.transform, position);
-    }
+    public static void Particle(string name, Vector3 position) =>
+        ParticleEffects.Spawn(ParticleEffects.PathOf(name), BattleManager.instance?.enemyGO?.transform, position);
 
     /// <summary>Exhaust and dust of a moving vehicle, just in front of it.</summary>
     public static void Dust(Vector3 position)
