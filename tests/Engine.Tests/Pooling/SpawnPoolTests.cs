@@ -138,4 +138,62 @@ public class SpawnPoolTests
             Assert.Null(pool.Spawn(Truck));
         }
     }
+
+    private static readonly Prefab Burst = new("Burst", go =>
+    {
+        var part = new GameObject("Part");
+        part.transform.SetParent(go.transform, false);
+    });
+
+    [Fact]
+    public void An_instance_that_returns_on_destroy_is_reused_whole_and_a_destroy_asked_before_never_reaches_its_next_use()
+    {
+        var r = new HeadlessRunner();
+        using (r.Enter())
+        {
+            var pool = PoolManager.Create("EffectPool");
+            var a = pool.Spawn(Burst)!;
+            pool.ReturnOnDestroy(a);
+            var part = a.GetChild(0).gameObject;
+            // the part ends first: switched off, not destroyed
+            Obj.Destroy(part);
+            r.Tick();
+            Assert.True(Obj.IsAlive(part));
+            Assert.False(part.activeSelf);
+            Assert.True(a.gameObject.activeSelf);
+            // a late destroy is asked, then the instance ends at once
+            Obj.Destroy(a.gameObject, 1f);
+            Obj.Destroy(a.gameObject);
+            r.Tick();
+            Assert.True(Obj.IsAlive(a));
+            Assert.False(a.gameObject.activeSelf);
+            Assert.Equal(1, pool.HeldCount);
+            Assert.Same(pool.transform, a.parent);
+
+            var again = pool.Spawn(Burst)!;
+            Assert.Same(a, again);
+            Assert.True(part.activeInHierarchy);
+            r.RunFor(2f);
+            Assert.True(again.gameObject.activeInHierarchy);
+            Assert.Equal(1, pool.SpawnedCount);
+        }
+    }
+
+    [Fact]
+    public void An_instance_that_returns_on_destroy_is_destroyed_with_its_parent_and_leaves_the_pool()
+    {
+        var r = new HeadlessRunner();
+        using (r.Enter())
+        {
+            var pool = PoolManager.Create("EffectPool");
+            var field = new GameObject("Field");
+            var a = pool.Spawn(Burst, Vector3.Zero, Quaternion.Identity, field.transform)!;
+            pool.ReturnOnDestroy(a);
+            Obj.Destroy(field);
+            r.Tick();
+            Assert.False(Obj.IsAlive(a));
+            Assert.Equal(0, pool.SpawnedCount + pool.HeldCount);
+            Assert.NotSame(a, pool.Spawn(Burst));
+        }
+    }
 }
