@@ -34,7 +34,7 @@ public static class OptionsArt
             ArtShape.Circle(new Vector2(18, 18), 16, MenuArt.Khaki).Outlined(outline, 2),
             ArtShape.Circle(new Vector2(18, 18), 7, MenuArt.Olive));
         yield return One("PopupBack", 48, 48, B12,
-            ArtShape.RoundBox(1, 1, 47, 47, 10, Color.FromHex("20252BF4")).Outlined(MenuArt.Gold, 2));
+            ArtShape.RoundBox(1, 1, 47, 47, 10, Color.FromHex("20252B")).Outlined(MenuArt.Gold, 2));
         yield return One("PopupHighlight", 24, 24, B8,
             ArtShape.RoundBox(1, 1, 23, 23, 6, MenuArt.Gold.WithAlpha(0.45f)));
         // The closed list: a raised field with a small arrow on its right.

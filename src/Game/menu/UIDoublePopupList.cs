@@ -7,6 +7,8 @@ namespace Halvard.Game;
 /// A popup list whose opened list shows its items in two columns: even items on the left, odd items
 /// 320 units to the right, two items a row, over a background twice the single column's width.
 /// Everything else is the kit's popup list. The chosen item's caption follows the game's language.
+/// A column is never narrower than the step between the columns: with short names a background of
+/// twice the names' width would end before the right column does.
 /// </summary>
 public class UIDoublePopupList : PopupList
 {
@@ -17,6 +19,7 @@ public class UIDoublePopupList : PopupList
     {
         var l = new PopupLayout();
         float bx = border.X, by = border.W;
+        widestLabel = MathF.Max(widestLabel, ColumnOffset - 2 * (bx + padding.X));
         float x = bx + padding.X;
         float y = -by - padding.Y;
         float contentHeight = 0;

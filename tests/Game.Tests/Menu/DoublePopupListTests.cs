@@ -61,8 +61,46 @@ public sealed class DoublePopupListTests : GameTestBase
         var (dPos, dSize) = Background(dbl);
         Assert.Equal(sPos.X - 320, dPos.X);
         Assert.Equal(sPos.Y, dPos.Y);
-        Assert.Equal(2 * sSize.X, dSize.X, 1);
+        // twice the single list, and never less than the two columns
+        Assert.Equal(MathF.Max(2 * sSize.X, 2 * UIDoublePopupList.ColumnOffset), dSize.X, 1);
         Assert.Equal(sSize.Y - (count - rows) * line, dSize.Y, 1);
+        AllOnBackground(dbl, Names.Take(count));
+    }
+
+    /// <summary>Every item of the opened list, from its start to the end of its text, lies on the background.</summary>
+    private static void AllOnBackground(PopupList list, IEnumerable<string> items)
+    {
+        var (bgPos, bgSize) = Background(list);
+        foreach (var name in items)
+        {
+            var label = list.dropDown!.FindChild(name)!;
+            float x = label.transform.localPosition.X, w = label.GetComponent<Label>()!.printedSize.X;
+            Assert.InRange(x, bgPos.X, bgPos.X + bgSize.X);
+            Assert.InRange(x + w, bgPos.X, bgPos.X + bgSize.X);
+        }
+    }
+
+    [Theory]
+    [InlineData(4f, 4f)]
+    [InlineData(48f, 10f)]
+    public void Short_names_in_the_right_column_still_lie_on_the_background(float padX, float padY)
+    {
+        var root = new GameObject("UI Root");
+        root.AddComponent<UIRoot>();
+        var panel = new GameObject("Panel");
+        panel.transform.SetParent(root.transform, false);
+        panel.AddComponent<Panel>();
+        var go = new GameObject("List");
+        go.transform.SetParent(panel.transform, false);
+        var list = go.AddComponent<UIDoublePopupList>();
+        string[] shortNames = ["a", "b", "c", "d"];
+        list.items.AddRange(shortNames);
+        list.isAnimated = false;
+        list.position = PopupPosition.Below;
+        list.padding = new Vector2(padX, padY);
+        Runner.Tick();
+        list.Open();
+        AllOnBackground(list, shortNames);
     }
 
     [Fact]
@@ -81,12 +119,6 @@ public sealed class DoublePopupListTests : GameTestBase
         // the shown names come from the game's own table
         Assert.Equal("日本語", list.dropDown!.FindChild("_Japanese")!.GetComponent<Label>()!.text);
         // both columns lie on the background
-        var (bgPos, bgSize) = Background(list);
-        foreach (var (p, name) in pos.Zip(PlayScene.LanguageItems))
-        {
-            var w = list.dropDown!.FindChild(name)!.GetComponent<Label>()!;
-            Assert.InRange(p.X, bgPos.X, bgPos.X + bgSize.X);
-            Assert.InRange(p.X + w.printedSize.X, bgPos.X, bgPos.X + bgSize.X);
-        }
+        AllOnBackground(list, PlayScene.LanguageItems);
     }
 }

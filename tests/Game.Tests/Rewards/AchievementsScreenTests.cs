@@ -214,6 +214,27 @@ public class AchievementsScreenTests : ProfileSceneBase
         if (bar) Assert.Equal(counter / 3f, Obj(Rows + "10/Slider").GetComponent<Slider>()!.value, 3);
     }
 
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void A_veiled_row_is_one_cover_on_its_plate_with_the_lock_on_it(int width, int height)
+    {
+        Runner.Window.Width = width;
+        Runner.Window.Height = height;
+        Open();
+        Runner.Tick(2);
+        var root = UIRoot.Find(Obj(Rows + "10").transform)!;
+        Rect Of(string part) => UiRects.ScreenRect(Obj(Rows + "10/" + part).GetComponent<Widget>()!, root);
+        var plate = Of("Panel");
+        var cover = Of("Hidden");
+        var lockRect = Of("Lock");
+        Assert.True(cover.xMin >= plate.xMin && cover.xMax <= plate.xMax, "the cover leaves its plate");
+        Assert.True(cover.width > 0.9f * plate.width, "the cover leaves part of the plate bare");
+        Assert.True(lockRect.xMin >= cover.xMin && lockRect.xMax <= cover.xMax, "the lock hangs off the cover");
+        Assert.True(Of("HiddenMessage").xMin > lockRect.xMax, "the caption runs into the lock");
+    }
+
     [Fact]
     public void The_wheel_scrolls_the_list_to_its_last_row_and_back()
     {

@@ -14,8 +14,8 @@ public class ProfileRoadTests : ProfileSceneBase
         Assert.True(InView(Slot1 + "NewGame"));
         Assert.False(InView(Slot1 + "Continue"));
 
-        // The cover of the new-game panel keeps the play button out of reach.
-        TapOn(Slot1 + "SelectSlot(Shop)");
+        // The cover of the new-game panel takes the taps beside its button.
+        Tap(PlayScene.ProfileCard.X, PlayScene.ProfileCard.Y - 180);
         Assert.Equal(MenuMessage.Menu.MyProfile, Hub.menu);
         Assert.Equal(SaveSlot.State.NewGame, SaveSlot.state);
 
@@ -31,6 +31,17 @@ public class ProfileRoadTests : ProfileSceneBase
         Assert.True(Battle.isBattleMode);
         Assert.Equal(1, Slot.Base.Wave);
         Assert.True(Slot.Base.IsEnable());
+    }
+
+    [Fact]
+    public void Two_taps_where_the_profile_lesson_points_start_a_new_game_and_then_play()
+    {
+        TapOn("AnchorRight/MainMenu/Buttons/Button(Start Game)");
+        var hint = Obj("AnchorCenter/MyProfileTutorial").GetComponent<UIMyProfileTutorialPanel>()!.targetPosGameStart;
+        Tap(hint.X, hint.Y);
+        Assert.Equal(SaveSlot.State.Continue, SaveSlot.state);
+        Tap(hint.X, hint.Y);
+        Assert.Equal(MenuMessage.Menu.Battle, Hub.menu);
     }
 
     [Fact]

@@ -49,8 +49,9 @@ public static partial class PlayScene
                 MenuSprite(MenuChild(row, "Medal", -322, 0), "AchievementMedal" + nn, 64, 64, 3);
                 MenuLabel(MenuChild(row, "Name", -180, 26), 26, 3, MenuGold, Pivot.Left, key: "_AchievementsName" + num);
                 MenuSprite(MenuChild(row, "Lock", -322, 0), "Lock", 56, 56, 5);
-                MenuSprite(MenuChild(row, "Hidden", -40, 0), "Hidden", 600, 92, 4, sliced: true);
-                MenuLabel(MenuChild(row, "HiddenMessage", -40, 10), 24, 6, MenuText.WithAlpha(0.8f), key: "_HiddenAchievement");
+                // The cover spans the plate, so a hidden row reads as one locked plate with its lock on top.
+                MenuSprite(MenuChild(row, "Hidden"), "Hidden", 904, 88, 4, sliced: true);
+                MenuLabel(MenuChild(row, "HiddenMessage"), 24, 6, MenuText.WithAlpha(0.8f), key: "_HiddenAchievement");
             }
             var text = MenuLabel(MenuChild(row, "Text", -180, -6), 18, 3, MenuText, Pivot.Left);
             var loc = text.gameObject.AddComponent<CorvelLocalize>();

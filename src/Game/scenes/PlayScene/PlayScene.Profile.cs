@@ -69,8 +69,9 @@ public static partial class PlayScene
 
         var newGame = MenuChild(panel, "NewGame", 0, 0, -1000);
         Cover(newGame, 30);
-        MenuLabel(MenuChild(newGame, "Label (Slot)", -200, 130), 30, 32, MenuText, key: "_Label_StartGame");
-        SlotButton(newGame, "Button(NewGame)", new Vector2(-200, -90), 280, 90, "_Label_NewGame", "StartGame", 34);
+        MenuLabel(MenuChild(newGame, "Label (Slot)", -200, 150), 30, 32, MenuText, key: "_Label_StartGame");
+        // where the play button comes after it, under the profile lesson's finger
+        SlotButton(newGame, "Button(NewGame)", ProfilePlayButton, 280, 90, "_Label_NewGame", "StartGame", 34);
 
         var prestige = MenuChild(panel, "Prestige", 0, 0, -1000);
         Cover(prestige, 30);
