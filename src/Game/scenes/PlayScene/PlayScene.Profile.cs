@@ -88,7 +88,8 @@ public static partial class PlayScene
         MenuSprite(MenuChild(crates, "Crate", 260, -236), "Crate", 128, 96, 6);
         var cratePanel = MenuChild(crates, "Panel");
         MenuLabel(MenuChild(cratePanel, "Count", 260, -165), 24, 8, MenuText);
-        var open = MenuButton(crates, "Button(OpenTreasureBox)", ProfileOpenCrateButton.X, ProfileOpenCrateButton.Y, 128, 56,
+        // on the crate lesson's fixed spot, narrow enough to stay inside the frame
+        var open = MenuButton(crates, "Button(OpenTreasureBox)", ProfileOpenCrateButton.X, ProfileOpenCrateButton.Y, 112, 56,
             "_Open", "OpenTreasureBox", depth: 20);
         open.GetComponent<ButtonMessage>()!.target = slot;
 
