@@ -20,6 +20,8 @@ public sealed class GameObject : Obj
     /// <summary>A panel or UI root was attached here: parenting below this object can change the panel
     /// or root a widget draws in. Never cleared: a stale mark only costs the UI a sort.</summary>
     internal bool holdsUiFrame;
+    /// <summary>A widget was attached here: a move or a new name is told to the UI. Never cleared.</summary>
+    internal bool holdsWidget;
     internal bool building;
     internal Scene scene;
     internal Prefab? prefab;
@@ -58,7 +60,15 @@ public sealed class GameObject : Obj
     public override string name
     {
         get { Check(); return _name; }
-        set { Check(); ValidateName(value); _name = value; }
+        set
+        {
+            Check();
+            ValidateName(value);
+            if (ReferenceEquals(value, _name)) return;
+            _name = value;
+            // a widget's items name their object
+            if (holdsWidget) UISystem.Changed(this);
+        }
     }
 
     public string tag

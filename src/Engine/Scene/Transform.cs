@@ -189,18 +189,15 @@ public sealed class Transform : Component
     private Transform? _matrixAncestor;
     private Matrix4x4 _matrix;
 
-    /// <summary>Counts the kept matrix's computations: a drawing made through it is current while this is the same.</summary>
-    internal int MatrixVersion { get; private set; }
-
-    /// <summary>The kept matrix is the one of that count and nothing on the way has moved since.</summary>
-    internal bool MatrixKept(int version) => !_matrixStale && MatrixVersion == version;
-
     /// <summary>Marks this transform's kept matrix and those of its descendants stale. A stale
-    /// transform's descendants are stale already: a kept matrix is only computed through fresh ones.</summary>
+    /// transform's descendants are stale already: a kept matrix is only computed through fresh ones.
+    /// Only the UI keeps matrices, so a kept one going stale is told to the widgets and panels on it.</summary>
     private void Touch()
     {
         if (_matrixStale) return;
         _matrixStale = true;
+        var go = owner!;
+        if (go.holdsWidget || go.holdsUiFrame) UISystem.Changed(go);
         foreach (var c in children) c.Touch();
     }
 
@@ -225,7 +222,6 @@ public sealed class Transform : Component
         _matrix = matrix;
         _matrixAncestor = ancestor;
         _matrixStale = false;
-        MatrixVersion++;
         return true;
     }
 

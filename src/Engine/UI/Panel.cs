@@ -17,7 +17,13 @@ public sealed class Panel : Behaviour
     public float alpha
     {
         get => _alpha;
-        set => _alpha = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+        set
+        {
+            float v = Math.Clamp(float.IsNaN(value) ? 0f : value, 0f, 1f);
+            if (BitConverter.SingleToInt32Bits(v) == BitConverter.SingleToInt32Bits(_alpha)) return;
+            _alpha = v;
+            _ui?.PanelChanged();
+        }
     }
 
     private int _depth;
@@ -37,12 +43,28 @@ public sealed class Panel : Behaviour
     internal Rect? PassClip;
     internal int PassSerial;
 
-    public PanelClipping clipping { get; set; } = PanelClipping.None;
+    private PanelClipping _clipping = PanelClipping.None;
+    private Vector4 _baseClipRegion = new(0, 0, 300, 200);
+    private Vector2 _clipOffset;
+
+    public PanelClipping clipping
+    {
+        get => _clipping;
+        set { if (_clipping != value) { _clipping = value; _ui?.PanelChanged(); } }
+    }
 
     /// <summary>Centre x, centre y, width, height in local units.</summary>
-    public Vector4 baseClipRegion { get; set; } = new(0, 0, 300, 200);
+    public Vector4 baseClipRegion
+    {
+        get => _baseClipRegion;
+        set { if (_baseClipRegion != value) { _baseClipRegion = value; _ui?.PanelChanged(); } }
+    }
 
-    public Vector2 clipOffset { get; set; }
+    public Vector2 clipOffset
+    {
+        get => _clipOffset;
+        set { if (_clipOffset != value) { _clipOffset = value; _ui?.PanelChanged(); } }
+    }
 
     /// <summary>The region as it clips now: the base region moved by the clip offset.</summary>
     public Vector4 finalClipRegion
@@ -91,13 +113,16 @@ public sealed class Panel : Behaviour
         return null;
     }
 
+    private UISystem? _ui;
+
     protected internal override void OnAttached()
     {
         base.OnAttached();
         owner!.holdsUiFrame = true;
+        _ui = UISystem.For(OwnerEngine);
     }
 
-    public override void OnEnable() => UISystem.For(OwnerEngine).Add(this);
+    public override void OnEnable() => _ui!.Add(this);
 
-    public override void OnDisable() => UISystem.For(OwnerEngine).Remove(this);
+    public override void OnDisable() => _ui!.Remove(this);
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Halvard.Engine;
 
@@ -28,23 +29,46 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     private readonly List<Panel> _panels = new();
     private readonly List<IKitUpdatable> _updatables = new();
     private readonly List<IKitUpdatable> _updateScratch = new();
-    // every widget that is on, in draw order, with its root and panel. Widgets that join, leave, change
-    // depth or are parented anew are put in place one by one; all are sorted again only when the
-    // engine's draw order version moves (a panel or root switched on or off, a panel's depth changed)
+    // every widget that is on, in draw order, with its root and panel and where its items of the last
+    // pass lie. Widgets that join, leave, change depth or are parented anew are put in place one by
+    // one; all are sorted again only when the engine's draw order version moves (a panel or root
+    // switched on or off, a panel's depth changed)
     private DrawEntry[] _ordered = new DrawEntry[64];
     private UIDrawKey[] _orderKeys = new UIDrawKey[64];
     private int _orderedCount;
     private int _orderedVersion = -1;
-    // widgets that joined or changed depth since the last pass; whether any entry is to leave
+    // widgets to be placed (joined, or changed depth) and placed ones to be taken out since the last pass
     private readonly List<Widget> _rekeyed = new();
-    private bool _orderDirty, _orderLeft;
+    private readonly List<Widget> _leaving = new();
     // numbers the draw passes, so a panel's alpha and clip are worked out once a pass
     private int _pass;
+    // the UI's items of the last pass, in draw order
+    private DrawItem[] _kept = [];
+    private int _keptCount;
+    // placed widgets told of a change since the last pass (past too many, all are drawn anew)
+    private readonly List<Widget> _changed = new();
+    private bool _allChanged = true;
+    // a panel's alpha or clip may have changed since the last pass; found by the last pass: things it
+    // draws every pass (a widget on its root's own object, a panel whose clip is not worked out
+    // through a kept matrix), since nothing tells the kit they moved
+    private bool _panelsChanged = true, _widgetEveryPass, _panelEveryPass;
+    // the widget being drawn: what its own drawing changes of it (a label laid out) is kept with it
+    private Widget? _producing;
 
-    /// <summary>A widget in draw order, with its transform and the root and panel it draws in.</summary>
-    private readonly record struct DrawEntry(Widget W, Transform T, Panel? P, UIRoot? R);
-    // the screen and the text metrics of the last pass, and a count of their changes
-    private int _screenWidth = -1, _screenHeight = -1, _screenSerial;
+    /// <summary>A widget in draw order, with its transform and the root and panel it draws in (none
+    /// while its root is off), where its items of the last pass lie in the kept block, the panel's
+    /// count of changes they were drawn at, and whether it is to be drawn anew.</summary>
+    private struct DrawEntry
+    {
+        public Widget W;
+        public Transform T;
+        public Panel? P;
+        public UIRoot? R;
+        public int Start, Count, PanelSerial;
+        public bool Dirty;
+    }
+    // the screen and the text metrics of the last pass
+    private int _screenWidth = -1, _screenHeight = -1;
     private ITextMetrics? _metrics;
     private readonly UIDrawContext _ctx = new();
     private bool _drawing;
@@ -85,7 +109,6 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     {
         // a widget that is off was not shown by the last frame, whatever it showed before
         w.isVisible = false;
-        w.DrawCache.Forget();
         if (_drawing) { _pendingWidgetRemovals.Add(w); return; }
         Unlist(w);
     }
@@ -95,8 +118,43 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         if (!w.Listed) return;
         w.Listed = false;
         _widgets.Remove(w);
-        _orderDirty = true;
-        _orderLeft = true;
+        // one placed anew since the last pass is in the list already
+        if (w.Ordered && !w.Rekey) _leaving.Add(w);
+    }
+
+    /// <summary>A widget's items are to be drawn anew at the next pass.</summary>
+    internal void Changed(Widget w)
+    {
+        if (w.ChangeTold || ReferenceEquals(w, _producing) || _allChanged) return;
+        w.ChangeTold = true;
+        // frames that draw nothing never take them: past that many, the next pass draws all anew
+        if (_changed.Count > _widgets.Count + 64)
+        {
+            ForgetChanges();
+            _allChanged = true;
+            return;
+        }
+        _changed.Add(w);
+    }
+
+    private void ForgetChanges()
+    {
+        foreach (var c in _changed) c.ChangeTold = false;
+        _changed.Clear();
+    }
+
+    /// <summary>A panel's alpha or clip may have changed: the next pass works out every panel's again.</summary>
+    internal void PanelChanged() => _panelsChanged = true;
+
+    /// <summary>An object's kept matrix went stale or it was renamed: its widgets are drawn anew, and a
+    /// panel on it works out its clip again.</summary>
+    internal static void Changed(GameObject go)
+    {
+        foreach (var c in go.components)
+        {
+            if (c is Widget w) w.DrawChanged();
+            else if (c is Panel) For(go.engine).PanelChanged();
+        }
     }
 
     /// <summary>A subtree was parented anew below a panel or root, or from below one: its widgets and
@@ -108,6 +166,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         {
             foreach (var c in go.components)
                 if (c is Panel p) p.AboveVersion = -1;
+            _panelsChanged = true;
         }
         foreach (var c in go.components)
             if (c is Widget w && w.Listed) Rekey(w);
@@ -117,8 +176,6 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     /// <summary>A widget joined or its depth changed: the next pass puts it in its place, leaving the rest.</summary>
     internal void Rekey(Widget w)
     {
-        _orderDirty = true;
-        _orderLeft = true;
         if (w.Rekey) return;
         w.Rekey = true;
         // frames that draw nothing never place them: past that many, the next pass sorts all again
@@ -126,17 +183,23 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         {
             foreach (var r in _rekeyed) r.Rekey = false;
             _rekeyed.Clear();
+            _leaving.Clear();
             w.Rekey = false;
             OrderChanged();
             return;
         }
+        if (w.Ordered) _leaving.Add(w);
         _rekeyed.Add(w);
     }
 
     public void Add(Panel p) { if (!_panels.Contains(p)) _panels.Add(p); OrderChanged(); }
     public void Remove(Panel p) { _panels.Remove(p); OrderChanged(); }
 
-    private void OrderChanged() => _engine.DrawOrderVersion++;
+    private void OrderChanged()
+    {
+        _engine.DrawOrderVersion++;
+        _panelsChanged = true;
+    }
     public void Add(IKitUpdatable u) { if (!_updatables.Contains(u)) _updatables.Add(u); }
     public void Remove(IKitUpdatable u) => _updatables.Remove(u);
 
@@ -320,70 +383,119 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         try
         {
             _pass++;
+            bool moved = _orderedVersion != _engine.DrawOrderVersion || _rekeyed.Count > 0 || _leaving.Count > 0;
             if (_orderedVersion != _engine.DrawOrderVersion) Reorder();
-            else if (_orderDirty) ApplyMembership();
+            else if (moved) ApplyMembership();
+            bool all = _allChanged;
             if (snapshot.ScreenWidth != _screenWidth || snapshot.ScreenHeight != _screenHeight || !ReferenceEquals(TextMetrics.Current, _metrics))
             {
                 (_screenWidth, _screenHeight, _metrics) = (snapshot.ScreenWidth, snapshot.ScreenHeight, TextMetrics.Current);
-                _screenSerial++;
+                all = true;
             }
-            var screen = new Rect(0, 0, snapshot.ScreenWidth, snapshot.ScreenHeight);
-            _ctx.Snapshot = snapshot;
-            _ctx.Remember(true);
             var items = snapshot.Items;
-            for (int i = 0; i < _orderedCount; i++)
+            // nothing told since the last pass: its items stand as they are
+            if (!moved && !all && _changed.Count == 0 && !_panelsChanged && !_widgetEveryPass && !_panelEveryPass)
             {
-                var (w, t, p, root) = _ordered[i];
-                w.isVisible = false;
-                if (!Obj.IsAlive(w) || !w.isActiveAndEnabled) continue;
-                if (root == null || !root.isActiveAndEnabled) continue;
-                if (p != null && p.PassStamp != _pass) Stamp(p, root);
-                var cache = w.DrawCache;
-                if (cache.Holds(w, t, root, p, _screenSerial))
-                {
-                    if (!cache.Shown) continue;
-                    w.isVisible = true;
-                    items.AddRange(cache.Items);
-                    continue;
-                }
-                int start = items.Count;
-                var rootT = root.transform;
-                var m = default(Matrix4x4);
-                bool kept = !ReferenceEquals(t, rootT) && t.TryGetMatrixTo(rootT, out m);
-                // the widget's alpha times its panels', as Widget.finalAlpha has it; invisible and
-                // out-of-depth widgets are not drawn (most resting panels are one or the other)
-                float alpha = w.color.a * (p != null ? p.PassAlpha : 1f);
-                bool shown = alpha > 0f && (kept ? m.M43 >= -DepthRange && m.M43 <= DepthRange : InDepthRange(root, t.position));
-                if (shown)
-                {
-                    var clip = p?.PassClip;
-                    _ctx.Root = root;
-                    var (o, ex, ey) = _ctx.Frame(t, w.localRect);
-                    var bounds = UIDrawContext.Bounds(o, ex, ey);
-                    shown = Touches(bounds, screen) && (clip == null || Touches(bounds, clip.Value));
-                    if (shown)
-                    {
-                        _ctx.Clip = clip;
-                        _ctx.Alpha = alpha;
-                        w.isVisible = true;
-                        w.Produce(_ctx);
-                    }
-                }
-                // a widget on its root's own transform has no kept matrix to tell a move by: drawn every pass
-                if (kept) cache.Keep(w, t, root, p, _screenSerial, shown, items, start);
-                else cache.Forget();
+                items.AddRange(_kept.AsSpan(0, _keptCount));
+                return;
             }
+            bool stamp = all || _panelsChanged || _panelEveryPass;
+            foreach (var w in _changed)
+            {
+                w.ChangeTold = false;
+                if (w.Ordered && IndexOf(w) is int i and >= 0) _ordered[i].Dirty = true;
+            }
+            _changed.Clear();
+            _allChanged = _panelsChanged = _widgetEveryPass = _panelEveryPass = false;
+            int uiStart = items.Count;
+            Draw(snapshot, stamp, all);
+            int n = items.Count - uiStart;
+            if (_kept.Length < n) _kept = new DrawItem[Math.Max(n, _kept.Length * 2)];
+            CollectionsMarshal.AsSpan(items).Slice(uiStart, n).CopyTo(_kept);
+            if (_keptCount > n) Array.Clear(_kept, n, _keptCount - n);
+            _keptCount = n;
         }
         finally
         {
             _ctx.Remember(false);
             _drawing = false;
+            _producing = null;
             foreach (var w in _pendingWidgetRemovals) Unlist(w);
             _pendingWidgetRemovals.Clear();
         }
     }
 
-    /// <summary>Lists every widget that is on with its root and panel, in draw order.</summary>
+    /// <summary>The widgets in draw order: those told of a change, new in their place or in a panel
+    /// that came out otherwise are drawn anew, the others' items copied from the last pass, a run at a time.</summary>
+    private void Draw(DrawSnapshot snapshot, bool stamp, bool all)
+    {
+        var screen = new Rect(0, 0, _screenWidth, _screenHeight);
+        var items = snapshot.Items;
+        _ctx.Snapshot = snapshot;
+        _ctx.Remember(true);
+        int uiStart = items.Count;
+        // the run of the last pass's items still to be copied: [runFrom, runTo)
+        int runFrom = 0, runTo = 0;
+        for (int i = 0; i < _orderedCount; i++)
+        {
+            ref var e = ref _ordered[i];
+            var p = e.P;
+            if (p != null && e.R != null && (stamp || e.Dirty) && p.PassStamp != _pass) Stamp(p, e.R);
+            if (!all && !e.Dirty && (p == null || p.PassSerial == e.PanelSerial))
+            {
+                if (e.Count == 0) continue;
+                if (e.Start != runTo)
+                {
+                    items.AddRange(_kept.AsSpan(runFrom, runTo - runFrom));
+                    runFrom = runTo = e.Start;
+                }
+                e.Start = items.Count - uiStart + (runTo - runFrom);
+                runTo += e.Count;
+                continue;
+            }
+            items.AddRange(_kept.AsSpan(runFrom, runTo - runFrom));
+            runFrom = runTo = 0;
+            int start = items.Count;
+            _producing = e.W;
+            bool kept = Draw(e.W, e.T, p, e.R, screen);
+            _producing = null;
+            // a widget on its root's own transform has no kept matrix to tell a move by: drawn every pass
+            e.Dirty = !kept;
+            if (!kept) _widgetEveryPass = true;
+            e.PanelSerial = p?.PassSerial ?? 0;
+            e.Start = start - uiStart;
+            e.Count = items.Count - start;
+        }
+        items.AddRange(_kept.AsSpan(runFrom, runTo - runFrom));
+    }
+
+    /// <summary>Draws one widget, after the alpha, depth and culling tests; false when it has no
+    /// kept matrix to its root, so that nothing would tell the kit it moved.</summary>
+    private bool Draw(Widget w, Transform t, Panel? p, UIRoot? root, Rect screen)
+    {
+        w.isVisible = false;
+        if (root == null || !Obj.IsAlive(w) || !w.isActiveAndEnabled) return true;
+        var rootT = root.transform;
+        var m = default(Matrix4x4);
+        bool kept = !ReferenceEquals(t, rootT) && t.TryGetMatrixTo(rootT, out m);
+        // the widget's alpha times its panels', as Widget.finalAlpha has it; invisible and
+        // out-of-depth widgets are not drawn (most resting panels are one or the other)
+        float alpha = w.color.a * (p != null ? p.PassAlpha : 1f);
+        bool shown = alpha > 0f && (kept ? m.M43 >= -DepthRange && m.M43 <= DepthRange : InDepthRange(root, t.position));
+        if (!shown) return kept;
+        var clip = p?.PassClip;
+        _ctx.Root = root;
+        var (o, ex, ey) = _ctx.Frame(t, w.localRect);
+        var bounds = UIDrawContext.Bounds(o, ex, ey);
+        if (!Touches(bounds, screen) || (clip != null && !Touches(bounds, clip.Value))) return kept;
+        _ctx.Clip = clip;
+        _ctx.Alpha = alpha;
+        w.isVisible = true;
+        w.Produce(_ctx);
+        return kept;
+    }
+
+    /// <summary>Lists every widget that is on with its root and panel, in draw order, all to be drawn anew.</summary>
     private void Reorder()
     {
         _orderedVersion = _engine.DrawOrderVersion;
@@ -397,7 +509,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         }
         foreach (var w in _rekeyed) w.Rekey = false;
         _rekeyed.Clear();
-        _orderDirty = _orderLeft = false;
+        _leaving.Clear();
         int count = 0;
         foreach (var w in _widgets)
         {
@@ -412,33 +524,42 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         Array.Sort(_orderKeys, _ordered, 0, count);
     }
 
+    /// <summary>A widget's entry, to be drawn: the root it draws in (none while that is off) and its panel.</summary>
     private static (DrawEntry, UIDrawKey) EntryOf(Widget w)
     {
         var t = w.transform;
         var root = UIRoot.Find(t);
         var p = root != null ? Panel.Find(t) : null;
-        return (new DrawEntry(w, t, p, root), root != null ? UIDrawKey.Of(w, p, root) : default);
+        var key = root != null ? UIDrawKey.Of(w, p, root) : default;
+        w.OrderKey = key;
+        var drawn = root != null && root.isActiveAndEnabled ? root : null;
+        return (new DrawEntry { W = w, T = t, P = p, R = drawn, Dirty = true }, key);
+    }
+
+    /// <summary>Where a placed widget stands in the draw order (found by the key it was placed with), or -1.</summary>
+    private int IndexOf(Widget w)
+    {
+        int at = Array.BinarySearch(_orderKeys, 0, _orderedCount, w.OrderKey);
+        return at >= 0 && ReferenceEquals(_ordered[at].W, w) ? at : -1;
     }
 
     /// <summary>Takes out the widgets that left or changed depth and puts in those that joined or
-    /// changed depth at their places: the others' roots, panels and keys still stand.</summary>
+    /// changed depth at their places: the others' roots, panels, keys and items still stand.</summary>
     private void ApplyMembership()
     {
         int count = _orderedCount;
-        if (_orderLeft)
+        foreach (var w in _leaving)
         {
-            int kept = 0;
-            for (int i = 0; i < count; i++)
-            {
-                var w = _ordered[i].W;
-                if (!w.Listed || w.Rekey || !Obj.IsAlive(w)) { w.Ordered = false; continue; }
-                _ordered[kept] = _ordered[i];
-                _orderKeys[kept] = _orderKeys[i];
-                kept++;
-            }
-            Array.Clear(_ordered, kept, count - kept);
-            count = kept;
+            if (!w.Ordered) continue;
+            w.Ordered = false;
+            int at = IndexOf(w);
+            if (at < 0) continue;
+            Array.Copy(_ordered, at + 1, _ordered, at, count - at - 1);
+            Array.Copy(_orderKeys, at + 1, _orderKeys, at, count - at - 1);
+            _orderedCount = --count;
+            _ordered[count] = default;
         }
+        _leaving.Clear();
         foreach (var w in _rekeyed)
         {
             w.Rekey = false;
@@ -456,11 +577,9 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             _ordered[at] = entry;
             _orderKeys[at] = key;
             w.Ordered = true;
-            count++;
+            _orderedCount = ++count;
         }
         _rekeyed.Clear();
-        _orderedCount = count;
-        _orderDirty = _orderLeft = false;
     }
 
     /// <summary>Works out a panel's final alpha (<see cref="Panel.finalAlpha"/>) and its screen clip with
@@ -475,8 +594,11 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         if (p.hasClipping)
         {
             _ctx.Root = root;
-            var (o, ex, ey) = _ctx.Frame(p.transform, p.clipRect);
+            var pt = p.transform;
+            var (o, ex, ey) = _ctx.Frame(pt, p.clipRect);
             clip = UIDrawContext.Bounds(o, ex, ey);
+            // a clip not worked out through a kept matrix has nothing to tell the kit it moved
+            if (ReferenceEquals(pt, root.transform) || !pt.TryGetMatrixTo(root.transform, out _)) _panelEveryPass = true;
         }
         var outer = above?.PassClip;
         if (outer != null) clip = clip == null ? outer : clip.Value.Intersect(outer.Value);

@@ -118,21 +118,31 @@ public abstract class Widget : Behaviour
     /// <summary>Appends this widget's draw items; the kit has done the visibility tests already.</summary>
     internal abstract void Produce(UIDrawContext ctx);
 
-    /// <summary>Counts changes to what the widget's own items are made of; the kit redraws it when this moves.</summary>
-    internal int LookVersion { get; private set; }
-
     /// <summary>A widget's look changed: its kept items are redrawn at the next frame.</summary>
-    private protected void LookChanged() => LookVersion++;
+    private protected void LookChanged() => DrawChanged();
 
-    // the UI's own: listed as on, placed in its draw order, to be placed again
-    internal bool Listed, Ordered, Rekey;
+    /// <summary>Something the widget's items are made of changed (its look, its transform or one above
+    /// it, its object's name): the next pass draws it anew.</summary>
+    internal void DrawChanged() => _ui?.Changed(this);
 
-    /// <summary>The items of the last frame that drew this widget and what they were made from.</summary>
-    internal readonly WidgetDrawCache DrawCache = new();
+    // the UI's own: listed as on, placed in its draw order, to be placed again, told of a change
+    internal bool Listed, Ordered, Rekey, ChangeTold;
 
-    public override void OnEnable() => UISystem.For(OwnerEngine).Add(this);
+    /// <summary>The key the widget was placed in the draw order with.</summary>
+    internal UIDrawKey OrderKey;
 
-    public override void OnDisable() => UISystem.For(OwnerEngine).Remove(this);
+    private UISystem? _ui;
 
-    public override void OnDestroy() => UISystem.For(OwnerEngine).Remove(this);
+    protected internal override void OnAttached()
+    {
+        base.OnAttached();
+        owner!.holdsWidget = true;
+        _ui = UISystem.For(OwnerEngine);
+    }
+
+    public override void OnEnable() => _ui!.Add(this);
+
+    public override void OnDisable() => _ui!.Remove(this);
+
+    public override void OnDestroy() => _ui!.Remove(this);
 }

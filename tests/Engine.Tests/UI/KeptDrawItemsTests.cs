@@ -61,8 +61,8 @@ public class KeptDrawItemsTests
         "group moved", "group scaled", "group turned", "panel moved", "group moved out of the clip",
         "widget off", "group off", "panel component off", "root object sprite recoloured",
         "panel alpha", "outer panel alpha", "clip offset", "clip region", "clipping off",
-        "widget depth", "panel depth", "group to the box", "group out of the root", "object renamed",
-        "window resized", "box widget added",
+        "widget depth", "panel depth", "group to the box", "group out of the root", "clipping panel to the box",
+        "object renamed", "window resized", "box widget added", "root off",
     };
 
     private static void Apply(Scene s, string change)
@@ -98,9 +98,11 @@ public class KeptDrawItemsTests
             case "panel depth": s.List.depth = 9; break;
             case "group to the box": s.Group.transform.SetParent(s.Box.transform, false); break;
             case "group out of the root": s.Group.transform.SetParent(null, false); break;
+            case "clipping panel to the box": s.List.transform.SetParent(s.Box.transform, false); break;
             case "object renamed": s.Bar.gameObject.name = "Health"; break;
             case "window resized": (s.F.Runner.Window.Width, s.F.Runner.Window.Height) = (1600, 900); break;
             case "box widget added": s.F.Sprite(s.Box.gameObject, "Badge", 0, 10, 40, 40, depth: -1); break;
+            case "root off": s.F.Root.GetComponent<UIRoot>()!.enabled = false; break;
             default: throw new ArgumentException(change);
         }
     }
@@ -161,6 +163,7 @@ public class KeptDrawItemsTests
                 kept.Card.depth = i % 5;
                 kept.F.Sprite(kept.Box.gameObject, "Badge" + i, i, 10, 4, 4, depth: i % 3);
             }
+            kept.Title.text = "Wave 99";
         }
         // and widgets that come and go
         for (int round = 0; round < 30; round++)
@@ -177,7 +180,35 @@ public class KeptDrawItemsTests
             fresh.Bar.depth = 199 % 7 - 3;
             fresh.Card.depth = 199 % 5;
             for (int i = 0; i < 200; i++) fresh.F.Sprite(fresh.Box.gameObject, "Badge" + i, i, 10, 4, 4, depth: i % 3);
+            fresh.Title.text = "Wave 99";
         }
+        Assert.Equal(fresh.Frame().Items, kept.Frame().Items);
+    }
+
+    [Fact]
+    public void Changes_told_to_more_widgets_than_are_on_with_no_frame_drawn_draw_as_the_scene_drawn_anew()
+    {
+        var kept = new Scene();
+        var extras = new List<SpriteWidget>();
+        using (kept.F.Enter())
+            for (int i = 0; i < 150; i++) extras.Add(kept.F.Sprite(kept.Outer.gameObject, "Extra" + i, i, -100, 4, 4));
+        kept.Frame();
+        var backend = kept.F.Runner.Engine.DrawBackend;
+        kept.F.Runner.Engine.DrawBackend = null;
+        using (kept.F.Enter())
+        {
+            kept.Title.text = "Wave 99";
+            // each changed, then switched off: more changes than widgets left on, and none placed anew
+            foreach (var x in extras)
+            {
+                x.color = Color.FromHex("D64541");
+                x.enabled = false;
+            }
+        }
+        kept.F.Runner.Engine.DrawBackend = backend;
+
+        var fresh = new Scene();
+        using (fresh.F.Enter()) fresh.Title.text = "Wave 99";
         Assert.Equal(fresh.Frame().Items, kept.Frame().Items);
     }
 }
