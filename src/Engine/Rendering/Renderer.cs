@@ -39,6 +39,9 @@ public abstract class Renderer : Component
         set => _material = value;
     }
 
+    /// <summary>The world drawer's count of the listing that last took this renderer in.</summary>
+    internal int Listing;
+
     /// <summary>Whether the renderer takes part this frame.</summary>
     public bool isVisible => !destroyed && _enabled && owner!.activeInHierarchyFlag;
 

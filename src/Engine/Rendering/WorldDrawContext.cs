@@ -14,7 +14,8 @@ internal sealed class WorldDrawContext
     /// <summary>Clip rect for the items: null when the camera covers the whole screen.</summary>
     public Rect? Clip;
     public float Near, Far;
-    public readonly List<DrawItem> Items = new();
+    /// <summary>The frame's items, which the camera's are added to.</summary>
+    public List<DrawItem> Items = null!;
 
     public bool InDepth(float depth) => depth >= Near && depth <= Far;
 

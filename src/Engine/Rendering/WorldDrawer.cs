@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Halvard.Engine;
 
 /// <summary>
@@ -19,7 +21,12 @@ internal sealed class WorldDrawer : IDrawProducer
 {
     private readonly WorldKit _kit;
     private readonly WorldDrawContext _ctx = new();
+    // the renderers that take part, in draw order; kept from frame to frame, so that sorting again
+    // only moves the few whose place changed
     private readonly List<(float z, long serial, int layer, Renderer r)> _sorted = new();
+    // the layers the listed renderers are on: a camera that sees none of them has nothing to walk
+    private int _layers;
+    private int _listing;
     private readonly List<Camera> _cameras = new();
 
     public WorldDrawer(WorldKit kit) => _kit = kit;
@@ -54,7 +61,12 @@ internal sealed class WorldDrawer : IDrawProducer
                 listed = true;
             }
             int mask = cam.cullingMask, clipMask = cam.clipMask;
-            _ctx.Items.Clear();
+            if ((mask & _layers) == 0)
+            {
+                foreach (var d in _kit.CameraDrawers) d.Draw(cam, snapshot);
+                continue;
+            }
+            _ctx.Items = snapshot.Items;
             foreach (var (_, _, layer, r) in _sorted)
             {
                 if ((mask & (1 << layer)) == 0) continue;
@@ -71,7 +83,6 @@ internal sealed class WorldDrawer : IDrawProducer
                 }
                 r.Draw(_ctx);
             }
-            foreach (var item in _ctx.Items) snapshot.Add(item);
 
             foreach (var d in _kit.CameraDrawers) d.Draw(cam, snapshot);
         }
@@ -79,9 +90,46 @@ internal sealed class WorldDrawer : IDrawProducer
 
     private void ListRenderers()
     {
-        _sorted.Clear();
+        int listing = ++_listing;
+        // last frame's renderers that still take part, in last frame's order, then those that joined
+        int kept = 0;
+        var sorted = CollectionsMarshal.AsSpan(_sorted);
+        for (int i = 0; i < sorted.Length; i++)
+        {
+            var r = sorted[i].r;
+            if (!r.isVisible) continue;
+            r.Listing = listing;
+            sorted[kept++] = (r.transform.position.Z, r.serial, r.gameObject.layer, r);
+        }
+        _sorted.RemoveRange(kept, _sorted.Count - kept);
         foreach (var r in _kit.Renderers)
-            if (r.isVisible) _sorted.Add((r.transform.position.Z, r.serial, r.gameObject.layer, r));
-        _sorted.Sort(static (a, b) => a.z != b.z ? b.z.CompareTo(a.z) : a.serial.CompareTo(b.serial));
+            if (r.Listing != listing && r.isVisible)
+            {
+                r.Listing = listing;
+                _sorted.Add((r.transform.position.Z, r.serial, r.gameObject.layer, r));
+            }
+        int layers = 0;
+        sorted = CollectionsMarshal.AsSpan(_sorted);
+        // insertion: the list is nearly in order already
+        for (int i = 0; i < sorted.Length; i++)
+        {
+            var x = sorted[i];
+            layers |= 1 << x.layer;
+            int j = i;
+            while (j > 0 && Before(x, sorted[j - 1]))
+            {
+                sorted[j] = sorted[j - 1];
+                j--;
+            }
+            sorted[j] = x;
+        }
+        _layers = layers;
+    }
+
+    /// <summary>Larger z first, then creation order.</summary>
+    private static bool Before((float z, long serial, int layer, Renderer r) a, (float z, long serial, int layer, Renderer r) b)
+    {
+        int c = b.z.CompareTo(a.z);
+        return c != 0 ? c < 0 : a.serial < b.serial;
     }
 }

@@ -53,6 +53,39 @@ public class WorldDrawTests
         Assert.Equal(["back", "mid", "tieA", "tieB", "front"], Drawn(r));
     }
 
+    /// <summary>The order is kept from frame to frame: each row changes the scene, then the frame draws
+    /// as the scene drawn anew would.</summary>
+    [Fact]
+    public void The_order_follows_changes_between_frames()
+    {
+        var r = Runner();
+        var s = new Dictionary<string, SpriteRenderer>();
+        using (r.Enter())
+        {
+            BattleCamera();
+            foreach (var (name, z) in new[] { ("a", 3f), ("b", 2f), ("c", 1f), ("d", 0f) }) s[name] = Sprite(name, 3, 3, z);
+        }
+        r.Tick();
+        Assert.Equal(["a", "b", "c", "d"], Drawn(r));
+        var steps = new (Action Change, string[] Order)[]
+        {
+            (() => s["d"].transform.position = new Vector3(3, 3, 9), ["d", "a", "b", "c"]),
+            (() => s["a"].enabled = false, ["d", "b", "c"]),
+            (() => s["b"].gameObject.SetActive(false), ["d", "c"]),
+            (() => { s["a"].enabled = true; s["b"].gameObject.SetActive(true); }, ["d", "a", "b", "c"]),
+            // a tie with an older renderer goes after it
+            (() => s["e"] = Sprite("e", 3, 3, 2), ["d", "a", "b", "e", "c"]),
+            (() => s["b"].transform.position = new Vector3(3, 3, 1), ["d", "a", "e", "b", "c"]),
+            (() => Obj.Destroy(s["d"].gameObject), ["a", "e", "b", "c"]),
+        };
+        foreach (var (change, order) in steps)
+        {
+            using (r.Enter()) change();
+            r.Tick();
+            Assert.Equal(order, Drawn(r));
+        }
+    }
+
     [Fact]
     public void Hidden_off_screen_and_unseen_items_are_not_drawn()
     {
