@@ -7,9 +7,11 @@ namespace Halvard.Desktop;
 /// <summary>
 /// Drawing frames painted once into texture pages, so that a sprite costs one textured quad a frame
 /// instead of its shapes. Entries are keyed by drawing, frame and size on screen (rounded into
-/// buckets, so a sprite that grows or shrinks reuses a few textures); pages are packed in shelves
-/// and, past the memory budget, the page used longest ago is cleared and reused. A page used in the
-/// current frame is never taken. The texels are premultiplied by alpha.
+/// buckets, so a sprite that grows or shrinks reuses a few textures); each entry goes where it
+/// lies highest on its shelf page (a skyline), and, past the memory budget, the page used longest
+/// ago is cleared and reused. A page used in the current frame is never taken. A shelf page begins
+/// with <see cref="FirstRows"/> rows and grows, keeping its texels, as entries need: the main menu
+/// of a returning player takes 1280 of a battle's 2048. The texels are premultiplied by alpha.
 /// Every shelf page keeps a small white block in its corner, so that plain shapes can be drawn
 /// with the page bound: the renderer then need not switch textures between sprites and shapes.
 /// </summary>
@@ -29,9 +31,16 @@ public sealed class ArtTextureCache : IDisposable
     public const int Gap = 1;
     /// <summary>Side of the white block at the corner of every shelf page.</summary>
     public const int WhiteSide = 4;
+    /// <summary>Half a page: the menu's entries need a little more, a battle's the whole page.</summary>
+    public const int DefaultFirstRows = 1024;
 
+    /// <summary>The side of a full packed page; a page begins lower (see <see cref="FirstRows"/>).</summary>
     public int PageWidth { get; }
     public int PageHeight { get; }
+    /// <summary>The rows a packed page is made with.</summary>
+    public int FirstRows { get; }
+    /// <summary>A page grows to the rows its entries need, rounded up to a multiple of this.</summary>
+    public const int GrowStep = 256;
     /// <summary>The memory the pages may take at the current screen size (see <see cref="FitTo"/>).</summary>
     public long BudgetBytes { get; private set; }
     /// <summary>The budget at the default window's size and below.</summary>
@@ -46,16 +55,19 @@ public sealed class ArtTextureCache : IDisposable
     private long _paintedThisFrame;
 
     public ArtTextureCache(long budgetBytes = 16L << 20, long paintBudgetPerFrame = 1_500_000,
-        int pageWidth = DefaultPageSide, int pageHeight = DefaultPageSide)
+        int pageWidth = DefaultPageSide, int pageHeight = DefaultPageSide, int firstRows = DefaultFirstRows)
     {
         PageWidth = pageWidth;
         PageHeight = pageHeight;
+        FirstRows = Math.Clamp(firstRows, 1, pageHeight);
         BudgetBytes = BaseBudgetBytes = budgetBytes;
         PaintBudgetPerFrame = paintBudgetPerFrame;
     }
 
     public int EntryCount => _entries.Count;
     public int PageCount => _pages.Count;
+    /// <summary>The rows of each page, in the order they were made.</summary>
+    public IEnumerable<int> PageRows => _pages.Select(p => p.Height);
     public long Bytes => _bytes;
     /// <summary>Texels painted into pages since <see cref="BeginFrame"/>.</summary>
     public long PaintedThisFrame => _paintedThisFrame;
@@ -142,9 +154,11 @@ public sealed class ArtTextureCache : IDisposable
     {
         public RenderTexture2D Target;
         public int Width, Height;
-        /// <summary>A page packed in shelves, with the white block; false for one large entry.</summary>
+        /// <summary>A packed page, with the white block; false for one large entry.</summary>
         public bool Shelves;
-        public int ShelfX, ShelfY, ShelfHeight;
+        /// <summary>Where a packed page is taken down to, left to right: the first row free below
+        /// each run of columns, gaps included.</summary>
+        public readonly List<(int X, int Width, int Top)> Skyline = new();
         public long LastUsed;
         public bool NeedsClear = true;
         public readonly List<Key> Keys = new();
@@ -195,12 +209,12 @@ public sealed class ArtTextureCache : IDisposable
         bool large = ownPage || !FitsShelf(w, h);
         if (!large)
         {
-            // the newest shelf pages first: older ones are full or nearly
+            // the newest packed pages first: older ones are full or nearly
             for (int i = _pages.Count - 1; i >= 0; i--)
-                if (_pages[i].Shelves && Fit(_pages[i], w, h, out x, out y))
+                if (_pages[i].Shelves && Fit(_pages[i], w, h, PageHeight, out x, out y))
                     return _pages[i];
         }
-        int pw = large ? w : PageWidth, ph = large ? h : PageHeight;
+        int pw = large ? w : PageWidth, ph = large ? h : FirstRowsFor(h);
         long bytes = (long)pw * ph * 4;
         while (_bytes + bytes > BudgetBytes)
         {
@@ -209,14 +223,14 @@ public sealed class ArtTextureCache : IDisposable
             if (!large && victim.Shelves)
             {
                 Forget(victim);
-                return Fit(victim, w, h, out x, out y) ? victim : null;
+                return Fit(victim, w, h, PageHeight, out x, out y) ? victim : null;
             }
             Drop(victim);
         }
         var page = NewPage(pw, ph, shelves: !large);
         if (page == null) return null;
-        if (large) { page.ShelfY = ph; return page; }
-        return Fit(page, w, h, out x, out y) ? page : null;
+        if (large) return page;
+        return Fit(page, w, h, PageHeight, out x, out y) ? page : null;
     }
 
     /// <summary>The share of a page's rows that entries painted ahead of their use may fill: the rest
@@ -231,28 +245,108 @@ public sealed class ArtTextureCache : IDisposable
         for (int i = _pages.Count - 1; i >= 0; i--)
         {
             var p = _pages[i];
-            if (!p.Shelves) continue;
-            // where the entry would go: this shelf, or a new one below it
-            int top = p.ShelfX + w > p.Width ? p.ShelfY + p.ShelfHeight + Gap : p.ShelfY;
-            if (top + h <= limit && Fit(p, w, h, out x, out y)) return p;
+            if (p.Shelves && Fit(p, w, h, limit, out x, out y)) return p;
         }
         return null;
     }
 
-    private static bool Fit(Page p, int w, int h, out int x, out int y)
+    /// <summary>
+    /// Takes room for w x h texels where it lies highest on a packed page (the leftmost of equals),
+    /// growing the page, within the budget, when that room lies below its rows; false when it would
+    /// reach past <paramref name="rows"/> rows.
+    /// </summary>
+    private bool Fit(Page p, int w, int h, int rows, out int x, out int y)
     {
         x = y = 0;
-        if (p.ShelfX + w > p.Width)
+        if (w > p.Width) return false;
+        int best = -1, bestTop = int.MaxValue;
+        var sky = p.Skyline;
+        for (int i = 0; i < sky.Count; i++)
         {
-            p.ShelfY += p.ShelfHeight + Gap;
-            p.ShelfX = 0;
-            p.ShelfHeight = 0;
+            int left = sky[i].X;
+            if (left + w > p.Width) break;
+            int top = 0;
+            for (int j = i; j < sky.Count && sky[j].X < left + w; j++) top = Math.Max(top, sky[j].Top);
+            if (top < bestTop) (best, bestTop) = (left, top);
         }
-        if (p.ShelfY + h > p.Height || w > p.Width) return false;
-        x = p.ShelfX;
-        y = p.ShelfY;
-        p.ShelfX += w + Gap;
-        p.ShelfHeight = Math.Max(p.ShelfHeight, h);
+        if (best < 0 || bestTop + h > Math.Min(rows, PageHeight)) return false;
+        if (bestTop + h > p.Height && !Grow(p, Math.Min(PageHeight, RoundUpRows(bestTop + h + Gap)))) return false;
+        x = best;
+        y = bestTop;
+        Raise(p, x, Math.Min(p.Width, x + w + Gap), y + h + Gap);
+        return true;
+    }
+
+    /// <summary>Sets the first free row below columns [from, to).</summary>
+    private void Raise(Page p, int from, int to, int top)
+    {
+        var sky = p.Skyline;
+        var runs = _raised;
+        runs.Clear();
+        bool placed = false;
+        foreach (var s in sky)
+        {
+            int end = s.X + s.Width;
+            if (end <= from) { Join(runs, s); continue; }
+            if (s.X < from) Join(runs, (s.X, from - s.X, s.Top));
+            if (!placed && s.X < to)
+            {
+                Join(runs, (from, to - from, top));
+                placed = true;
+            }
+            if (end > to) Join(runs, (Math.Max(to, s.X), end - Math.Max(to, s.X), s.Top));
+        }
+        sky.Clear();
+        sky.AddRange(runs);
+    }
+
+    private readonly List<(int X, int Width, int Top)> _raised = new();
+
+    /// <summary>Adds a run, joined to the one before when they lie at the same row.</summary>
+    private static void Join(List<(int X, int Width, int Top)> runs, (int X, int Width, int Top) run)
+    {
+        if (runs.Count > 0 && runs[^1].Top == run.Top && runs[^1].X + runs[^1].Width == run.X)
+            runs[^1] = (runs[^1].X, runs[^1].Width + run.Width, run.Top);
+        else runs.Add(run);
+    }
+
+    /// <summary>The rows a new packed page is made with for a first entry h texels high: the whole page
+    /// where the driver cannot copy texels, so that the page never needs to grow.</summary>
+    private int FirstRowsFor(int h) =>
+        !Gl.CanCopyTexels ? PageHeight : h + Gap <= FirstRows ? FirstRows : Math.Min(PageHeight, RoundUpRows(h + Gap));
+
+    private static int RoundUpRows(int rows) => (rows + GrowStep - 1) / GrowStep * GrowStep;
+
+    /// <summary>
+    /// Makes a packed page <paramref name="rows"/> high, keeping what is painted on it: its texels
+    /// are copied, as they are, to the new texture's top rows, so every entry keeps its place.
+    /// False, the page unchanged, past the budget or when no texture is made.
+    /// </summary>
+    private bool Grow(Page p, int rows)
+    {
+        if (rows <= p.Height) return true;
+        long more = (long)p.Width * (rows - p.Height) * 4;
+        if (_bytes + more > BudgetBytes) return false;
+        EndPaint();
+        var target = LoadColorTarget(p.Width, rows);
+        if (target.Id == 0) return false;
+        if (!p.NeedsClear)
+        {
+            // the new rows start clear, as a new page does
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+            Raylib.EndTextureMode();
+        }
+        // painted rows run from the top, GL's from the bottom: the old rows go to the new top ones
+        if (!p.NeedsClear && !Gl.CopyTexels(p.Target.Texture.Id, 0, 0, target.Texture.Id, 0, rows - p.Height, p.Width, p.Height))
+        {
+            Raylib.UnloadRenderTexture(target);
+            return false;
+        }
+        Unload(p);
+        p.Target = target;
+        p.Height = rows;
+        _bytes += more;
         return true;
     }
 
@@ -283,12 +377,13 @@ public sealed class ArtTextureCache : IDisposable
         Unload(p);
     }
 
-    /// <summary>The first shelf begins beside the white block.</summary>
+    /// <summary>An empty packed page but for its white block in the top-left corner.</summary>
     private static void StartShelves(Page p)
     {
-        p.ShelfY = 0;
-        p.ShelfX = p.Shelves ? WhiteSide + Gap : 0;
-        p.ShelfHeight = p.Shelves ? WhiteSide : 0;
+        p.Skyline.Clear();
+        if (!p.Shelves) return;
+        p.Skyline.Add((0, WhiteSide + Gap, WhiteSide + Gap));
+        p.Skyline.Add((WhiteSide + Gap, p.Width - WhiteSide - Gap, 0));
     }
 
     private Page? NewPage(int w, int h, bool shelves)

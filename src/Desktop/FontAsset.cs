@@ -287,41 +287,6 @@ public sealed class FontAsset : IDisposable
         }
     }
 
-    /// <summary>The few GL calls raylib does not wrap, from the system's GL library.</summary>
-    private static unsafe class Gl
-    {
-        private const uint Texture2D = 0x0DE1, TextureSwizzleRgba = 0x8E46, Red = 0x1903;
-        private static readonly delegate* unmanaged<uint, uint, void> BindTexture;
-        private static readonly delegate* unmanaged<uint, uint, int*, void> TexParameteriv;
-        private static readonly delegate* unmanaged<uint> GetError;
-
-        static Gl()
-        {
-            if (!System.Runtime.InteropServices.NativeLibrary.TryLoad("libGL.so.1", out var lib)) return;
-            if (System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glBindTexture", out var bind)
-                && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glTexParameteriv", out var param)
-                && System.Runtime.InteropServices.NativeLibrary.TryGetExport(lib, "glGetError", out var error))
-            {
-                BindTexture = (delegate* unmanaged<uint, uint, void>)bind;
-                TexParameteriv = (delegate* unmanaged<uint, uint, int*, void>)param;
-                GetError = (delegate* unmanaged<uint>)error;
-            }
-        }
-
-        public static bool CanSwizzle => TexParameteriv != null;
-
-        /// <summary>Makes a texture read its red channel in all four; false (nothing set) on a GL error.</summary>
-        public static bool SwizzleAllRed(uint texture)
-        {
-            for (int i = 0; i < 16 && GetError() != 0; i++) { }
-            int* mask = stackalloc int[4] { (int)Red, (int)Red, (int)Red, (int)Red };
-            BindTexture(Texture2D, texture);
-            TexParameteriv(Texture2D, TextureSwizzleRgba, mask);
-            BindTexture(Texture2D, 0);
-            return GetError() == 0;
-        }
-    }
-
     public void Dispose()
     {
         if (_disposed) return;

@@ -293,6 +293,33 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
+    public void A_page_that_grows_keeps_what_was_painted_on_it()
+    {
+        // a 128-row page: the marker fills its first rows, the panels below need two more steps of rows
+        using var window = new TestWindow(new ArtTextureCache(pageWidth: 256, pageHeight: 2 * ArtTextureCache.GrowStep, firstRows: 128));
+        var cache = window.Backend(true).Cache!;
+        var c = new Vector2(W / 2f, H / 2f);
+        DrawItem[] first = [Sprite(Marker.Name, c - new Vector2(60, 40), new(120, 90)), Sprite(Glow.Name, c + new Vector2(90, 60), new(40, 40))];
+        var before = window.Draw(first, cached: true);
+        Assert.Equal([128], cache.PageRows);
+        int entries = cache.EntryCount;
+        for (int i = 0; i < 3; i++)
+        {
+            var panel = Sprite(Panel.Name, c, new(200 - 10 * i, 100)) with { Sliced = true, BorderScale = 2 };
+            var grown = window.Draw(panel, cached: true);
+            var (inked, wrong, mean) = Compare(window.Draw(panel, cached: false), grown);
+            Assert.True(wrong <= inked * 0.03 && mean < 8, $"panel {i}: {wrong} of {inked} pixels differ, mean difference {mean:0.0}");
+        }
+        Assert.Equal([2 * ArtTextureCache.GrowStep], cache.PageRows);
+        Assert.Equal(entries + 3, cache.EntryCount);
+        // found on the grown page, not painted again, and every pixel as before
+        var after = window.Draw(first, cached: true);
+        Assert.Equal(entries + 3, cache.EntryCount);
+        Assert.Equal(0, cache.PaintedThisFrame);
+        Assert.True(before.SequenceEqual(after), $"{Compare(before, after).Wrong} pixels changed when the page grew");
+    }
+
+    [DisplayFact]
     public void Frames_painted_ahead_look_exactly_like_frames_painted_when_shown()
     {
         using var window = new TestWindow();
