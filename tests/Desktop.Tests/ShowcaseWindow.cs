@@ -76,10 +76,11 @@ internal sealed class ShowcaseWindow : IDisposable
     }
 
     /// <summary>
-    /// Ticks one frame and draws it twice, first as the game does (through the sprite pages), then
-    /// with every sprite as plain shapes; the pixels of each, read before the buffers swap.
+    /// Ticks one frame and draws it three times, first as the game does (through the sprite pages),
+    /// then with every sprite as plain shapes, then through the pages with raylib's own shader; the
+    /// pixels of each, read before the buffers swap.
     /// </summary>
-    public (RgbaImage Pages, RgbaImage Shapes) FrameBothWays()
+    public (RgbaImage Pages, RgbaImage Shapes, RgbaImage RaylibShader) FrameThreeWays()
     {
         Engine.Tick(1 / 30f);
         Raylib.BeginDrawing();
@@ -90,8 +91,12 @@ internal sealed class ShowcaseWindow : IDisposable
         try { _renderer.Present(Last); }
         finally { _renderer.PlainShapes = false; }
         var shapes = ReadBack();
+        _renderer.RaylibShader = true;
+        try { _renderer.Present(Last); }
+        finally { _renderer.RaylibShader = false; }
+        var raylibShader = ReadBack();
         Raylib.EndDrawing();
-        return (pages, shapes);
+        return (pages, shapes, raylibShader);
     }
 
     private static RgbaImage ReadBack()

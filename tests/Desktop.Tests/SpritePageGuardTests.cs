@@ -8,14 +8,15 @@ namespace Halvard.Desktop.Tests;
 /// The game's main screens drawn through the sprite pages, as the window draws them, against the same
 /// frames drawn with every sprite as plain shapes (the result screens and the credits among them): at
 /// 1280 × 800, after menu → battle → menu, and after resizes (one while the main menu is open). A page painted wrong, lost or stale shows as a patch
-/// of the screen that differs.
+/// of the screen that differs. Each frame is also drawn with raylib's own shader, which the game's must
+/// match to the pixel.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class SpritePageGuardTests(ITestOutputHelper output)
 {
     [DisplayFact]
-    public void Every_main_screen_draws_through_the_sprite_pages_as_it_does_as_plain_shapes()
+    public void Every_main_screen_draws_through_the_sprite_pages_as_it_does_as_plain_shapes_and_with_raylib_s_shader()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("pages", 1280, 800);
@@ -23,12 +24,18 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
         int checks = 0;
         void Check(string name)
         {
-            var (pages, shapes) = w.FrameBothWays();
+            var (pages, shapes, raylibShader) = w.FrameThreeWays();
             var found = ScreenComparison.Of(pages, shapes);
+            int shaderOff = ScreenComparison.PixelsOff(pages, raylibShader);
             checks++;
-            output.WriteLine($"{name} at {pages.Width} x {pages.Height}: {found}");
+            output.WriteLine($"{name} at {pages.Width} x {pages.Height}: {found}; {shaderOff} pixels off with raylib's shader");
             string stem = Path.Combine(w.Folder, $"pages-{pages.Width}x{pages.Height}-{name}");
             File.WriteAllBytes(stem + ".png", PngEncoder.Encode(pages));
+            if (shaderOff > 0)
+            {
+                failures.Add($"{name} at {pages.Width} x {pages.Height}: {shaderOff} pixels differ from raylib's shader");
+                File.WriteAllBytes(stem + "-raylib-shader.png", PngEncoder.Encode(raylibShader));
+            }
             if (found.Same) return;
             failures.Add($"{name} at {pages.Width} x {pages.Height}: {found}");
             File.WriteAllBytes(stem + "-as-shapes.png", PngEncoder.Encode(shapes));
@@ -124,6 +131,22 @@ internal readonly record struct ScreenComparison(int Tiles, int DifferingTiles, 
     public const double TileShare = 0.2;
 
     public bool Same => DifferingTiles == 0;
+
+    /// <summary>Pixels where a channel of one picture is off by more than one step from the other's
+    /// (pictures of two sizes: all of them).</summary>
+    public static int PixelsOff(RgbaImage a, RgbaImage b)
+    {
+        if (a.Width != b.Width || a.Height != b.Height) return Math.Max(a.Pixels.Length, b.Pixels.Length) / 4;
+        int off = 0;
+        for (int i = 0; i < a.Pixels.Length; i += 4)
+            for (int c = 0; c < 4; c++)
+                if (Math.Abs(a.Pixels[i + c] - b.Pixels[i + c]) > 1)
+                {
+                    off++;
+                    break;
+                }
+        return off;
+    }
 
     public static ScreenComparison Of(RgbaImage a, RgbaImage b)
     {
