@@ -170,6 +170,8 @@ public partial class Stronghold : Behaviour
         }
         if (renderer != null) renderer.enabled = show;
         if (gun != null) gun.isShow = show;
+        // the flame is the flamethrower's: it must not burn on beside the weapon shown in its place
+        if (w == WeaponType.Flamethrower && !show) Flamethrower.Instance?.PutOutFlame();
         if (show && lastTargetUpPos != Vector3.Zero)
         {
             if (controller != null) controller.firePos = lastTargetUpPos;

@@ -93,6 +93,13 @@ public class Flamethrower() : OverheatingWeapon(WeaponType.Flamethrower, 0.1f)
         additionalTime = 0f;
     }
 
+    /// <summary>Hidden with its turret: the flame goes with it, the particles already thrown too.</summary>
+    public void PutOutFlame()
+    {
+        SetEmit(false);
+        muzzleEmitter?.ClearParticles();
+    }
+
     private void SetEmit(bool on)
     {
         if (muzzleEmitter != null) muzzleEmitter.emit = on;

@@ -157,4 +157,33 @@ public class WeaponSwitchTests : ControlsTestBase
         Assert.Equal(Stronghold.BtnType.MachineGun, Keep.lastBtn);
         Assert.Equal(Stronghold.BtnType.MachineGun, Keep.lastWeaponBtn);
     }
+
+    [Theory]
+    [InlineData("overheated")]
+    [InlineData("switched by the player")]
+    public void The_flame_goes_with_the_flamethrower_when_the_machine_gun_takes_its_place(string how)
+    {
+        StartBattle(setUp: OwnFlamethrower);
+        var flame = Flamethrower.Instance!;
+        Tap(1, FlamethrowerButton);
+        Assert.Equal(WeaponType.Flamethrower, Keep.weapon);
+        Press(2, Field);
+        Runner.Tick(10);
+        Assert.True(flame.muzzleEmitter!.particleCount > 0);
+        if (how == "overheated")
+        {
+            flame.guage = 0.01f;
+            Runner.Tick();
+        }
+        else
+        {
+            Tap(1, MachineGunButton);
+        }
+        Assert.Equal(WeaponType.MachineGun, Keep.weapon);
+        Assert.False(flame.IsBurning);
+        Assert.Equal(0, flame.muzzleEmitter.particleCount);
+        Runner.Tick(3);
+        Assert.Equal(0, flame.muzzleEmitter.particleCount);
+        Lift(2);
+    }
 }
