@@ -226,8 +226,11 @@ public partial class BattleManager
         _hpGauge = r;
         if (r > 1) return;
         int shown = r > 0.8f ? 0 : r > 0.6f ? 1 : r > 0.4f ? 2 : r > 0.2f ? 3 : r > 0.1f ? 4 : 5;
-        var planes = new[] { plane1, plane2, plane3, plane4, plane5 };
-        for (int i = 0; i < 5; i++) planes[i]?.SetActive(i + 1 == shown);
+        plane1?.SetActive(shown == 1);
+        plane2?.SetActive(shown == 2);
+        plane3?.SetActive(shown == 3);
+        plane4?.SetActive(shown == 4);
+        plane5?.SetActive(shown == 5);
         bloodGO?.SetActive(shown == 5);
         if (shown == 0) return;
         if (!BurnFlag(shown))
@@ -263,11 +266,25 @@ public partial class BattleManager
     public void UpdateButtons()
     {
         if (!Slot.Tutorial.IsClearFirstBoss || isBossRushMode) return;
-        if (uiRedButtonCount != null) uiRedButtonCount.text = Slot.Base.GetRedButton().ToString(CultureInfo.InvariantCulture);
+        if (uiRedButtonCount != null) uiRedButtonCount.text = RedButtonText(Slot.Base.GetRedButton());
         if (sp > 0 && sp < 70 && !isShowSPupButton)
             StartRoutine(DelaySPupButtonOpen());
         else if (sp >= 80 && isShowSPupButton && !isNotShowSPupButton)
             StartRoutine(DelaySPupButtonClose());
+    }
+
+    private int _redButtons = -1;
+    private string _redButtonText = "";
+
+    /// <summary>The count as text, made again only when it changes: the label is set every frame.</summary>
+    private string RedButtonText(int count)
+    {
+        if (count != _redButtons)
+        {
+            _redButtons = count;
+            _redButtonText = count.ToString(CultureInfo.InvariantCulture);
+        }
+        return _redButtonText;
     }
 
     public IEnumerator DelaySPupButtonOpen()

@@ -25,6 +25,9 @@ public partial class EnemySoldier : Behaviour
     public Transform? muzzleTransform;
     public Transform? clone;
     public GameObject? go;
+    // the clips' handlers, made once: a method group makes a new delegate at every shot
+    private Action<AnimatedSprite, SpriteClip>? _onReadyComplete, _onShootComplete, _onDieComplete;
+    private Action<AnimatedSprite, SpriteClip, int>? _onShootEvent;
     public State state;
     public Direction direction = Direction.Down;
     public bool isVeteran;
@@ -260,7 +263,7 @@ public partial class EnemySoldier : Behaviour
             if (ani != null)
             {
                 ani.Play("Ready");
-                ani.CompletedHandler = OnReadyComplete;
+                ani.CompletedHandler = _onReadyComplete ??= OnReadyComplete;
             }
             if (!isDie) state = State.Ready;
         }
@@ -318,8 +321,8 @@ public partial class EnemySoldier : Behaviour
     public void Attack()
     {
         if (ani == null) return;
-        ani.CompletedHandler = OnShootComplete;
-        ani.EventHandler = OnShootEvent;
+        ani.CompletedHandler = _onShootComplete ??= OnShootComplete;
+        ani.EventHandler = _onShootEvent ??= OnShootEvent;
         ani.Play("Shoot");
     }
 
@@ -380,7 +383,7 @@ public partial class EnemySoldier : Behaviour
         if (ani != null)
         {
             if (clip != null) ani.Play(clip);
-            ani.CompletedHandler = OnDieComplete;
+            ani.CompletedHandler = _onDieComplete ??= OnDieComplete;
         }
         state = State.Die;
         isDie = true;

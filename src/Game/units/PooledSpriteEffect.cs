@@ -8,6 +8,8 @@ public abstract class PooledSpriteEffect : Behaviour
     public int id;
     public bool isAttach = true;
     public AnimatedSprite? sprite;
+    // made once: a method group makes a new delegate at every reuse
+    private Action<AnimatedSprite, SpriteClip>? _complete;
 
     /// <summary>Takes the sprite and plays its clip from the start (reset to white first when asked); false without a sprite.</summary>
     protected bool PlayClip(bool white = false)
@@ -16,7 +18,7 @@ public abstract class PooledSpriteEffect : Behaviour
         if (sprite == null) return false;
         if (white) sprite.color = Color.white;
         sprite.PlayFromStart();
-        sprite.CompletedHandler = CompleteDelegate;
+        sprite.CompletedHandler = _complete ??= CompleteDelegate;
         return true;
     }
 
