@@ -230,7 +230,8 @@ public static partial class PlayScene
         // While the lesson stands over the shop, captions and icons recede and the levels and ribbons go.
         Sprite(button, iconName, -28, -17, 28, 28, icon, null, 2).gameObject.AddComponent<ViewSprite>();
         var title = UpgradeTitleKey(item);
-        var name = ShopKeyLabel(button, "UILabel (name)", 0, 16, title, 13, ShopCream, width: 86, depth: 3);
+        // hung from just inside the card's top edge, so that two lines end above the icon
+        var name = ShopKeyLabel(button, "UILabel (name)", 0, 30, title, 12, ShopCream, Pivot.Top, width: 86, depth: 3);
         name.maxLineCount = 2;
         name.gameObject.AddComponent<ViewLabel>();
         ShopLabel(button, "UILabel (Number)", 24, -16, "0", 22, Color.white, depth: 4).gameObject.AddComponent<HideLabel>();
@@ -428,8 +429,9 @@ public static partial class PlayScene
         var buff = Child(holder, "Button(WatchAds-ReceiveBuff)");
         int bw = ShopLayout.UpgradeButtonWidth, bh = ShopLayout.UpgradeButtonHeight;
         ShopSlicedSprite(buff, "Background", 0, 0, bw, bh, "Shop_Button", Palette.HitPoints, 12);
-        ShopKeyLabel(buff, "Label", 0, 11, "_Label_WatchVideo", 14, Color.white, width: bw - 6, depth: 13).maxLineCount = 1;
-        ShopLabel(buff, "Buff", 0, -12, "", 13, ShopGold, width: bw - 6, depth: 13).maxLineCount = 1;
+        // one line each: a longer translation is drawn smaller, never cut
+        FitInBox(ShopKeyLabel(buff, "Label", 0, 11, "_Label_WatchVideo", 14, Color.white, depth: 13), bw - 6, 20);
+        FitInBox(ShopLabel(buff, "Buff", 0, -12, "", 13, ShopGold, depth: 13), bw - 6, 18);
         Collider(buff, bw, bh);
         ShopMessage(buff, hub, "OnWatchAds");
         buff.SetActive(false);
@@ -438,7 +440,7 @@ public static partial class PlayScene
         var cash = ShopEnsure(center, "Button(CashShop)", ShopLayout.CashShopButton.X, ShopLayout.CashShopButton.Y);
         ShopSlicedSprite(cash, "Background", 0, 0, 150, 40, "Shop_Button", new Color(1, 1, 1, 0.5f), 12);
         var store = Child(cash, "Store");
-        ShopKeyLabel(store, "Label", 0, 0, "_Label_CashShop", 16, Color.FromHex("2B2B2B"), width: 140, depth: 13).maxLineCount = 1;
+        FitInBox(ShopKeyLabel(store, "Label", 0, 0, "_Label_CashShop", 16, Color.FromHex("2B2B2B"), depth: 13), 140, 24);
         Sprite(store, "Sprite (Reward)", 66, 14, 22, 22, "icon_star", null, 14).gameObject.SetActive(false);
         Sprite(store, "Sprite (Reward2)", 66, 14, 22, 22, "icon_dollar", null, 14).gameObject.SetActive(false);
         store.AddComponent<TweenScale>().enabled = false;
@@ -450,7 +452,7 @@ public static partial class PlayScene
         // The start button with the wave it starts.
         var start = ShopEnsure(right, "Button(Start)", ShopLayout.StartButton.X, ShopLayout.StartButton.Y);
         ShopSlicedSprite(start, "Background", 0, 0, 130, 80, "Shop_Button", Palette.OliveDrab, 12);
-        ShopKeyLabel(start, "Label", 0, 12, "_Label_ToBattle", 20, Color.white, width: 124, depth: 13).maxLineCount = 1;
+        FitInBox(ShopKeyLabel(start, "Label", 0, 12, "_Label_ToBattle", 20, Color.white, depth: 13), 124, 26);
         ShopLabel(start, "Label (Wave)", 0, -16, "", 17, ShopGold, depth: 13);
         Sprite(start, "ShopClearWave", 52, 28, 26, 26, SpriteWidget.NoneName, null, 14);
         Collider(start, 130, 80);
