@@ -117,7 +117,7 @@ public sealed class NotificationRewardTests : NotificationSceneBase
         Assert.Null(ShortMessage());
         Seconds(0.6f);
 
-        Assert.Equal("Supplies have arrived!\n\n10 stars received!\n\n5,000 money received!", ShortMessage());
+        Assert.Equal("Supplies have arrived!\n\nStars received: 10!\n\nMoney received: 5,000!", ShortMessage());
         Assert.Equal((stars + 10, money + 5_000), (Slot.Base.GetStar(), Slot.Base.GetMoney()));
         if (during == InTheWait.Reschedule)
         {
@@ -147,7 +147,7 @@ public sealed class NotificationRewardTests : NotificationSceneBase
         Seconds(2f);
 
         Assert.Equal(stars + 7, Slot.Base.GetStar());
-        Assert.Equal("Supplies have arrived!\n\n7 stars received!\n\n3,000 money received!", ShortMessage());
+        Assert.Equal("Supplies have arrived!\n\nStars received: 7!\n\nMoney received: 3,000!", ShortMessage());
         // Nothing was scheduled: the next departure does that.
         Assert.Empty(Service.Pending);
         Background(true);
