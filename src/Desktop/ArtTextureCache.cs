@@ -344,6 +344,8 @@ public sealed class ArtTextureCache : IDisposable
             return false;
         }
         Unload(p);
+        // the old texture's pages would stay with the process, as large as the page was
+        ProcessMemory.GiveBackFreedNative();
         p.Target = target;
         p.Height = rows;
         _bytes += more;

@@ -31,6 +31,13 @@ public readonly record struct ProcessMemory(double ResidentMb, double PrivateMb,
     public static void GiveBackFreed()
     {
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        GiveBackFreedNative();
+    }
+
+    /// <summary>Hands back the C heap's free pages: a large block freed in its middle (a texture the
+    /// renderer let go) otherwise stays in the process.</summary>
+    public static void GiveBackFreedNative()
+    {
         try
         {
             MallocTrim(0);
