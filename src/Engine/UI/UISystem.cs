@@ -47,6 +47,8 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     private int _keptCount;
     // placed widgets told of a change since the last pass (past too many, all are drawn anew)
     private readonly List<Widget> _changed = new();
+    // their places in the draw order, at a pass
+    private readonly List<int> _dirty = new();
     private bool _allChanged = true;
     // a panel's alpha or clip may have changed since the last pass; found by the last pass: things it
     // draws every pass (a widget on its root's own object, a panel whose clip is not worked out
@@ -400,15 +402,23 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
                 return;
             }
             bool stamp = all || _panelsChanged || _panelEveryPass;
+            // the draw order and the panels stand: only the widgets told of a change are drawn anew
+            bool walk = moved || stamp || _widgetEveryPass;
+            _dirty.Clear();
             foreach (var w in _changed)
             {
                 w.ChangeTold = false;
-                if (w.Ordered && IndexOf(w) is int i and >= 0) _ordered[i].Dirty = true;
+                if (w.Ordered && IndexOf(w) is int i and >= 0)
+                {
+                    _ordered[i].Dirty = true;
+                    _dirty.Add(i);
+                }
             }
             _changed.Clear();
             _allChanged = _panelsChanged = _widgetEveryPass = _panelEveryPass = false;
             int uiStart = items.Count;
-            Draw(snapshot, stamp, all);
+            if (walk) Draw(snapshot, stamp, all);
+            else DrawChanged(snapshot);
             int n = items.Count - uiStart;
             if (_kept.Length < n) _kept = new DrawItem[Math.Max(n, _kept.Length * 2)];
             CollectionsMarshal.AsSpan(items).Slice(uiStart, n).CopyTo(_kept);
@@ -443,7 +453,11 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             if (p != null && e.R != null && (stamp || e.Dirty) && p.PassStamp != _pass) Stamp(p, e.R);
             if (!all && !e.Dirty && (p == null || p.PassSerial == e.PanelSerial))
             {
-                if (e.Count == 0) continue;
+                if (e.Count == 0)
+                {
+                    e.Start = items.Count - uiStart + (runTo - runFrom);
+                    continue;
+                }
                 if (e.Start != runTo)
                 {
                     items.AddRange(_kept.AsSpan(runFrom, runTo - runFrom));
@@ -467,6 +481,55 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             e.Count = items.Count - start;
         }
         items.AddRange(_kept.AsSpan(runFrom, runTo - runFrom));
+    }
+
+    /// <summary>Draws anew only the widgets told of a change, in draw order, and copies the items
+    /// between them from the last pass, which laid every entry's items out one after the other.</summary>
+    private void DrawChanged(DrawSnapshot snapshot)
+    {
+        var screen = new Rect(0, 0, _screenWidth, _screenHeight);
+        var items = snapshot.Items;
+        _ctx.Snapshot = snapshot;
+        _ctx.Remember(true);
+        int uiStart = items.Count;
+        _dirty.Sort();
+        // the last pass's items taken so far, and how far the entries after them move
+        int taken = 0, shift = 0, next = 0;
+        foreach (int i in _dirty)
+        {
+            ref var e = ref _ordered[i];
+            items.AddRange(_kept.AsSpan(taken, e.Start - taken));
+            Shift(next, i, shift);
+            taken = e.Start + e.Count;
+            var p = e.P;
+            if (p != null && e.R != null && p.PassStamp != _pass)
+            {
+                int serial = p.PassSerial;
+                Stamp(p, e.R);
+                // nothing told the kit of it: its other widgets are looked at next pass
+                if (p.PassSerial != serial) _panelsChanged = true;
+            }
+            int start = items.Count;
+            _producing = e.W;
+            bool kept = Draw(e.W, e.T, p, e.R, screen);
+            _producing = null;
+            e.Dirty = !kept;
+            if (!kept) _widgetEveryPass = true;
+            e.PanelSerial = p?.PassSerial ?? 0;
+            e.Start = start - uiStart;
+            e.Count = items.Count - start;
+            shift = items.Count - uiStart - taken;
+            next = i + 1;
+        }
+        items.AddRange(_kept.AsSpan(taken, _keptCount - taken));
+        Shift(next, _orderedCount, shift);
+    }
+
+    /// <summary>Moves the kept starts of entries [from, to) by <paramref name="by"/> items.</summary>
+    private void Shift(int from, int to, int by)
+    {
+        if (by == 0) return;
+        for (int i = from; i < to; i++) _ordered[i].Start += by;
     }
 
     /// <summary>Draws one widget, after the alpha, depth and culling tests; false when it has no

@@ -9,7 +9,8 @@ namespace Halvard.Engine.Tests;
 public class KeptDrawItemsTests
 {
     /// <summary>A clipping panel inside a fading one, a moving group with a label and a filled bar, a
-    /// sprite on the root's own object and a box panel above.</summary>
+    /// sprite on the root's own object (drawn every frame, as nothing tells the kit it moved; switched
+    /// off, only the widgets told of a change are drawn) and a box panel above.</summary>
     private sealed class Scene
     {
         public readonly UIFixture F = new();
@@ -18,7 +19,7 @@ public class KeptDrawItemsTests
         public readonly Label Title;
         public readonly SpriteWidget Bar, Backdrop, Card;
 
-        public Scene()
+        public Scene(bool rootSprite = true)
         {
             using (F.Enter())
             {
@@ -44,6 +45,7 @@ public class KeptDrawItemsTests
                 Box = box.AddComponent<Panel>();
                 Box.depth = 5;
                 Card = F.Sprite(box, "Card", 0, 0, 300, 80);
+                Backdrop.enabled = rootSprite;
             }
         }
 
@@ -54,8 +56,8 @@ public class KeptDrawItemsTests
         }
     }
 
-    public static TheoryData<string> Changes => new()
-    {
+    private static readonly string[] Kinds =
+    [
         "text", "label colour", "label size", "pivot", "shadow", "alignment", "widget alpha to zero",
         "fill", "sprite name", "flip", "sprite type",
         "group moved", "group scaled", "group turned", "panel moved", "group moved out of the clip",
@@ -63,7 +65,19 @@ public class KeptDrawItemsTests
         "panel alpha", "outer panel alpha", "clip offset", "clip region", "clipping off",
         "widget depth", "panel depth", "group to the box", "group out of the root", "clipping panel to the box",
         "object renamed", "window resized", "box widget added", "root off",
-    };
+    ];
+
+    /// <summary>Every kind of change, with and without the sprite on the root's own object.</summary>
+    public static TheoryData<string, bool> Changes()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var kind in Kinds)
+        {
+            data.Add(kind, true);
+            if (kind != "root object sprite recoloured") data.Add(kind, false);
+        }
+        return data;
+    }
 
     private static void Apply(Scene s, string change)
     {
@@ -109,15 +123,15 @@ public class KeptDrawItemsTests
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_between_frames_draws_as_the_scene_drawn_anew(string change)
+    public void A_change_between_frames_draws_as_the_scene_drawn_anew(string change, bool rootSprite)
     {
-        var kept = new Scene();
+        var kept = new Scene(rootSprite);
         var before = kept.Frame();
         kept.Frame();
         using (kept.F.Enter()) Apply(kept, change);
         var after = kept.Frame();
 
-        var fresh = new Scene();
+        var fresh = new Scene(rootSprite);
         using (fresh.F.Enter()) Apply(fresh, change);
         var expected = fresh.Frame();
 
@@ -126,6 +140,34 @@ public class KeptDrawItemsTests
         Assert.Equal(expected.Visible, after.Visible);
         // and it stays so while nothing changes
         Assert.Equal(expected.Items, kept.Frame().Items);
+    }
+
+    /// <summary>One change a frame, each one's widget after the last one's in the draw order, where the
+    /// earlier changes moved the items after them (a text of fewer runs, a bar gone invisible).</summary>
+    [Fact]
+    public void Changes_frame_after_frame_draw_as_the_scene_drawn_anew()
+    {
+        string[] steps = ["text", "fill", "card moved", "widget alpha to zero", "label colour", "sprite name", "card moved back", "text"];
+        var kept = new Scene(rootSprite: false);
+        kept.Frame();
+        for (int n = 1; n <= steps.Length; n++)
+        {
+            using (kept.F.Enter()) Step(kept, steps[n - 1]);
+            var after = kept.Frame();
+            var fresh = new Scene(rootSprite: false);
+            using (fresh.F.Enter())
+                foreach (var step in steps[..n]) Step(fresh, step);
+            var expected = fresh.Frame();
+            Assert.Equal(expected.Items, after.Items);
+            Assert.Equal(expected.Visible, after.Visible);
+        }
+
+        static void Step(Scene s, string change)
+        {
+            if (change == "card moved") s.Card.transform.localPosition = new Vector3(20, 5, 0);
+            else if (change == "card moved back") s.Card.transform.localPosition = Vector3.Zero;
+            else Apply(s, change);
+        }
     }
 
     [Fact]
