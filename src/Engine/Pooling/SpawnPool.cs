@@ -230,5 +230,14 @@ public sealed class SpawnPool : Component
     {
         var pools = WorldKit.For(OwnerEngine).Pools;
         if (_poolName != null && pools.TryGetValue(_poolName, out var p) && ReferenceEquals(p, this)) pools.Remove(_poolName);
+        // with no pool to go back to, an instance that ends is destroyed as any other object
+        foreach (var e in _entries)
+            if (e.Ended != null && IsAlive(e.Go)) ForgetRedirects(e.Go.transform);
+    }
+
+    private static void ForgetRedirects(Transform t)
+    {
+        t.gameObject.destroyRedirect = null;
+        for (int i = 0; i < t.childCount; i++) ForgetRedirects(t.GetChild(i));
     }
 }

@@ -196,4 +196,24 @@ public class SpawnPoolTests
             Assert.NotSame(a, pool.Spawn(Burst));
         }
     }
+
+    [Fact]
+    public void Once_its_pool_is_gone_an_instance_that_ends_is_destroyed()
+    {
+        var r = new HeadlessRunner();
+        using (r.Enter())
+        {
+            var pool = PoolManager.Create("EffectPool");
+            var field = new GameObject("Field");
+            var a = pool.Spawn(Burst, Vector3.Zero, Quaternion.Identity, field.transform)!;
+            pool.ReturnOnDestroy(a);
+            Obj.Destroy(pool.gameObject);
+            r.Tick();
+            Obj.Destroy(a.GetChild(0).gameObject);
+            Obj.Destroy(a.gameObject);
+            r.Tick();
+            Assert.False(Obj.IsAlive(a));
+            Assert.Equal(0, field.transform.childCount);
+        }
+    }
 }
