@@ -12,10 +12,10 @@ public static partial class PlayScene
     /// <summary>The four bar buttons: object name, handler, icon, x from the bar's left end.</summary>
     public static readonly (string name, string handler, string icon, float x)[] SocialButtons =
     {
-        ("Achievements", nameof(MenuMessage.OnSocialAchievements), "GameServiceAchievements", 170),
-        ("Leaderboards", nameof(MenuMessage.OnSocialLeadboards), "GameServiceLeaderboards", 280),
-        ("CloudSave", nameof(MenuMessage.OnSocialCloudSave), "CloudSave", 390),
-        ("CloudLoad", nameof(MenuMessage.OnSocialCloudLoad), "CloudLoad", 500),
+        ("Achievements", nameof(MenuMessage.OnSocialAchievements), "GameServiceAchievements", 185),
+        ("Leaderboards", nameof(MenuMessage.OnSocialLeadboards), "GameServiceLeaderboards", 300),
+        ("CloudSave", nameof(MenuMessage.OnSocialCloudSave), "CloudSave", 415),
+        ("CloudLoad", nameof(MenuMessage.OnSocialCloudLoad), "CloudLoad", 530),
     };
 
     const int SocialHeight = 100, SocialButtonSize = 84;
@@ -29,11 +29,12 @@ public static partial class PlayScene
         var back2 = MenuChild(bar, "Background2");
         var b2 = MenuSprite(back2, "SocialBarBack", MenuMessage.SocialClosedWidth2, SocialHeight + 12, 1, sliced: true);
         b2.pivot = Pivot.Left;
-        var back1 = MenuChild(bar, "Background1", 6, 0);
+        // the front sits centred on the wider back, closed and open
+        var back1 = MenuChild(bar, "Background1", 15, 0);
         var b1 = MenuSprite(back1, "SocialBarFront", MenuMessage.SocialClosedWidth1, SocialHeight, 2, sliced: true);
         b1.pivot = Pivot.Left;
 
-        var toggle = MenuChild(bar, "Toggle(Social)", 61, 0);
+        var toggle = MenuChild(bar, "Toggle(Social)", 70, 0);
         MenuSprite(toggle, "GameService", SocialButtonSize, SocialButtonSize, 4);
         toggle.AddComponent<BoxCollider>().size = new Vector3(SocialButtonSize, SocialButtonSize, 1);
 

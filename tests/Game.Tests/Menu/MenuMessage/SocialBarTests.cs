@@ -90,6 +90,29 @@ public sealed class SocialBarTests : GameTestBase
     }
 
     [Fact]
+    public void The_front_sits_centred_on_the_back_and_holds_every_icon_closed_and_open()
+    {
+        Load();
+        var root = UIRoot.Find(Bar("Background1").transform)!;
+        Rect Of(string child) => UiRects.ScreenRect(Bar(child).GetComponentInChildren<Widget>()!, root);
+        void Check(string[] icons)
+        {
+            Rect front = Of("Background1"), back = Of("Background2");
+            Assert.Equal(front.xMin - back.xMin, back.xMax - front.xMax, 1);
+            Assert.Equal(front.yMin - back.yMin, back.yMax - front.yMax, 1);
+            foreach (var icon in icons)
+            {
+                var r = Of(icon);
+                Assert.True(r.xMin >= front.xMin && r.xMax <= front.xMax, icon + " hangs off the bar");
+            }
+        }
+        Check(["Toggle(Social)"]);
+        TapAt(Bar("Toggle(Social)"));
+        Until(1f);
+        Check(["Toggle(Social)", .. Buttons]);
+    }
+
+    [Fact]
     public void Closing_takes_touches_away_at_once_and_folds_the_bar_from_the_right()
     {
         Load();
