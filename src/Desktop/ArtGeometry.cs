@@ -58,6 +58,43 @@ public static class ArtGeometry
         return false;
     }
 
+    /// <summary>
+    /// Whether the opaque rectangles among a drawing's shapes together cover its whole
+    /// box (0..size): then every texel of it is opaque whatever is painted over them, since blending
+    /// never lowers alpha. Other shapes are ignored (they cannot make a texel less opaque).
+    /// </summary>
+    public static bool OpaqueBoxesCover(IReadOnlyList<ArtShape> shapes, Vector2 size)
+    {
+        if (!(size.X > 0 && size.Y > 0)) return false;
+        var boxes = new List<(Vector2 Min, Vector2 Max)>();
+        var xs = new List<float> { 0, size.X };
+        var ys = new List<float> { 0, size.Y };
+        foreach (var s in shapes)
+        {
+            if (s.Kind != ArtShapeKind.Rect || s.Points.Length < 2 || !(s.Fill.a >= 1)) continue;
+            var min = Vector2.Max(Vector2.Min(s.Points[0], s.Points[1]), Vector2.Zero);
+            var max = Vector2.Min(Vector2.Max(s.Points[0], s.Points[1]), size);
+            if (!(min.X < max.X && min.Y < max.Y)) continue;
+            boxes.Add((min, max));
+            xs.Add(min.X); xs.Add(max.X);
+            ys.Add(min.Y); ys.Add(max.Y);
+        }
+        xs.Sort();
+        ys.Sort();
+        // every cell of the grid the boxes' edges make lies inside one box, or the union has a hole
+        for (int i = 0; i + 1 < xs.Count; i++)
+            for (int j = 0; j + 1 < ys.Count; j++)
+            {
+                if (!(xs[i] < xs[i + 1] && ys[j] < ys[j + 1])) continue;
+                var c = new Vector2((xs[i] + xs[i + 1]) / 2, (ys[j] + ys[j + 1]) / 2);
+                bool inside = false;
+                foreach (var (min, max) in boxes)
+                    if (c.X >= min.X && c.X <= max.X && c.Y >= min.Y && c.Y <= max.Y) { inside = true; break; }
+                if (!inside) return false;
+            }
+        return true;
+    }
+
     private const float ArcPixelsPerSegment = 3f;
     private const int FewestCircleSegments = 8;
 

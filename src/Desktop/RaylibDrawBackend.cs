@@ -21,6 +21,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     private readonly ArtTextureCache? _cache;
     private readonly Dictionary<ArtFrame, int> _weight = new(ReferenceEqualityComparer.Instance);
     private ArtTextureCache.Entry?[] _cached = new ArtTextureCache.Entry?[1024];
+    /// <summary>Items whose cached part covers all that shows of them with opaque texels.</summary>
+    private bool[] _opaque = new bool[1024];
     private IArtCatalog _frameCatalog = null!;
 
     // scratch buffers, reused every item: a frame allocates nothing
@@ -62,8 +64,9 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// hold): the reference that drawing through the pages is checked against.</summary>
     public bool PlainShapes { get; set; }
 
-    /// <summary>Draws with raylib's own shader instead of the game's: the reference the game's is checked against.</summary>
-    public bool RaylibShader { get; set; }
+    /// <summary>Draws as raylib does by default, with its own shader and every item blended: the reference
+    /// that the game's shader and its unblended backdrop are checked against.</summary>
+    public bool RaylibDefaults { get; set; }
 
     public void Present(DrawSnapshot snapshot)
     {
@@ -81,7 +84,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             PaintSprites(items);
         }
         Raylib.ClearBackground(ToRaylib(snapshot.ClearColor));
-        if (!RaylibShader)
+        if (!RaylibDefaults)
         {
             _shader ??= Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
             Raylib.BeginShaderMode(_shader.Value);
@@ -106,14 +109,18 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
                     break;
                 case DrawKind.Text: DrawText(item); break;
                 case DrawKind.Sprite:
-                    if (pages && _cached[i] is { } entry) DrawCached(item, entry);
+                    if (pages && _cached[i] is { } entry)
+                    {
+                        if (_opaque[i] && !RaylibDefaults) DrawOpaque(item, entry);
+                        else DrawCached(item, entry);
+                    }
                     else DrawSprite(item);
                     break;
             }
         }
         if (_clipOn) Raylib.EndScissorMode();
         if (_gpu != Gpu.None) Raylib.EndBlendMode();
-        if (!RaylibShader) Raylib.EndShaderMode();
+        if (!RaylibDefaults) Raylib.EndShaderMode();
         // a page may be dropped before the next frame
         UseDefaultShapesTexture();
     }
@@ -376,9 +383,14 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     {
         var cache = _cache!;
         cache.BeginFrame();
-        if (_cached.Length < items.Count) _cached = new ArtTextureCache.Entry?[Math.Max(items.Count, _cached.Length * 2)];
+        if (_cached.Length < items.Count)
+        {
+            _cached = new ArtTextureCache.Entry?[Math.Max(items.Count, _cached.Length * 2)];
+            _opaque = new bool[_cached.Length];
+        }
         // nothing of an earlier frame may survive here, not even after a frame that threw half-way
         Array.Clear(_cached, 0, items.Count);
+        Array.Clear(_opaque, 0, items.Count);
         _firstPainted.Clear();
         _paintBlend = false;
         for (int i = 0; i < items.Count; i++)
@@ -400,7 +412,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
                     _firstPainted.Add((drawing, i, key));
             }
             else if (LargeKeyOf(item, drawing, out key))
-                _cached[i] = LargePart(key, drawing, item);
+                _cached[i] = LargePart(key, drawing, item, out _opaque[i]);
         }
         PaintSiblings(items);
         cache.EndPaint();
@@ -526,6 +538,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         public Vector2 Min, Max;
         public ArtTextureCache.Key Part;
         public bool HasPart;
+        /// <summary>Whether opaque boxes of the drawing cover its whole box.</summary>
+        public bool Opaque;
     }
 
     private readonly Dictionary<ArtTextureCache.Key, LargeDrawing> _large = new();
@@ -549,17 +563,22 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
 
     /// <summary>
     /// The entry holding the part of a large drawing that the screen shows: the last one painted
-    /// while it still covers what shows, else a new one with a margin round it.
+    /// while it still covers what shows, else a new one with a margin round it. Opaque when the part's
+    /// texels are opaque wherever the item shows, filtering included, so that it may be drawn unblended.
     /// </summary>
-    private ArtTextureCache.Entry? LargePart(in ArtTextureCache.Key whole, ArtDrawing drawing, in DrawItem item)
+    private ArtTextureCache.Entry? LargePart(in ArtTextureCache.Key whole, ArtDrawing drawing, in DrawItem item, out bool opaque)
     {
+        opaque = false;
         var painted = new Vector2(whole.Width, whole.Height);
         if (!_large.TryGetValue(whole, out var large))
         {
             // drawings replaced by new ones leave their records behind: a few are kept
             if (_large.Count >= 64) _large.Clear();
             var (min, max) = Bounds(whole.Frame, PaintPlacement(drawing, item, painted));
-            _large[whole] = large = new LargeDrawing { Min = min, Max = max };
+            _large[whole] = large = new LargeDrawing
+            {
+                Min = min, Max = max, Opaque = ArtGeometry.OpaqueBoxesCover(whole.Frame.Shapes, new Vector2(drawing.Width, drawing.Height)),
+            };
         }
         // what shows (the screen, within the item's clip) in item-local pixels:
         // local = screen - centre + size / 2 (y up, painted size)
@@ -567,13 +586,27 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (item.Clip is { } clip) screen = screen.Intersect(clip);
         var scale = painted / item.Size;
         var origin = item.Center - item.Size / 2;
-        var shownMin = Vector2.Max((new Vector2(screen.xMin, screen.yMin) - origin) * scale, large.Min);
-        var shownMax = Vector2.Min((new Vector2(screen.xMax, screen.yMax) - origin) * scale, large.Max);
+        var visibleMin = (new Vector2(screen.xMin, screen.yMin) - origin) * scale;
+        var visibleMax = (new Vector2(screen.xMax, screen.yMax) - origin) * scale;
+        var shownMin = Vector2.Max(visibleMin, large.Min);
+        var shownMax = Vector2.Min(visibleMax, large.Max);
         if (!(shownMin.X < shownMax.X && shownMin.Y < shownMax.Y)) return null;
+        bool opaqueItem = large.Opaque && item.Color.a >= 1 && item.Blend == Engine.BlendMode.Alpha;
+        bool OpaqueWherever(ArtTextureCache.Entry e)
+        {
+            // the scissor rounds the clip out to whole pixels, and filtering reads a texel further
+            const float edge = 2;
+            var lo = Vector2.Max(new Vector2(e.OriginX, e.OriginY), Vector2.Zero) + new Vector2(edge);
+            var hi = Vector2.Min(new Vector2(e.OriginX + e.Width, e.OriginY + e.Height), painted) - new Vector2(edge);
+            return opaqueItem && visibleMin.X >= lo.X && visibleMin.Y >= lo.Y && visibleMax.X <= hi.X && visibleMax.Y <= hi.Y;
+        }
         if (large.HasPart && _cache!.Find(large.Part) is { } last
             && last.OriginX <= shownMin.X && last.OriginY <= shownMin.Y
             && last.OriginX + last.Width >= shownMax.X && last.OriginY + last.Height >= shownMax.Y)
+        {
+            opaque = OpaqueWherever(last);
             return last;
+        }
         var margin = PartMarginFor(shownMax - shownMin);
         var within = (Vector2.Max(shownMin - margin, large.Min), Vector2.Min(shownMax + margin, large.Max));
         var key = new ArtTextureCache.Key(whole.Frame, whole.Width, whole.Height, 0, ++_parts);
@@ -581,6 +614,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (entry == null) return null;
         large.Part = key;
         large.HasPart = true;
+        opaque = OpaqueWherever(entry);
         return entry;
     }
 
@@ -676,6 +710,17 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         var dest = new Rectangle(pivot.X, pivot.Y, e.Width * kx, e.Height * ky);
         Raylib.DrawTexturePro(texture, source, dest, new Vector2(ox * kx, oy * ky), -item.Rotation, Paint(item.Color));
         DrawShapesOnPageOf(e);
+    }
+
+    /// <summary>A cached part drawn without blending: the software renderer then writes its pixels
+    /// without reading the screen's (the backdrop, a whole screen of them).</summary>
+    private void DrawOpaque(in DrawItem item, ArtTextureCache.Entry e)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        DrawCached(item, e);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private readonly Vector2[] _triangle = new Vector2[3];

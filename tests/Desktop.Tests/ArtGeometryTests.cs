@@ -56,6 +56,32 @@ public class ArtGeometryTests
         Assert.Equal(amount * w * h, shown, 0.5f);
     }
 
+    private static readonly Color Opaque = new(0.5f, 0.6f, 0.7f, 1f);
+
+    public static TheoryData<string, ArtShape[], bool> CoverCases => new()
+    {
+        { "one box over the whole drawing", [ArtShape.Box(0, 0, 100, 40, Opaque)], true },
+        { "two overlapping bands (sky over field)", [ArtShape.Box(0, 20, 100, 40, Opaque), ArtShape.Box(0, 0, 100, 24, Opaque)], true },
+        { "two bands meeting at an edge", [ArtShape.Box(0, 20, 100, 40, Opaque), ArtShape.Box(0, 0, 100, 20, Opaque)], true },
+        { "boxes reaching past the drawing", [ArtShape.Box(-10, -10, 60, 50, Opaque), ArtShape.Box(50, -5, 120, 45, Opaque)], true },
+        { "a gap between two bands", [ArtShape.Box(0, 21, 100, 40, Opaque), ArtShape.Box(0, 0, 100, 20, Opaque)], false },
+        { "a hole in the middle of four boxes", [ArtShape.Box(0, 0, 40, 40, Opaque), ArtShape.Box(60, 0, 100, 40, Opaque), ArtShape.Box(0, 0, 100, 10, Opaque), ArtShape.Box(0, 30, 100, 40, Opaque)], false },
+        { "the gap filled by a translucent box", [ArtShape.Box(0, 21, 100, 40, Opaque), ArtShape.Box(0, 0, 100, 20, Opaque), ArtShape.Box(0, 19, 100, 22, Opaque.WithAlpha(0.99f))], false },
+        { "an opaque polygon over everything (only boxes count)", [ArtShape.Poly(Opaque, new(0, 0), new(100, 0), new(100, 40), new(0, 40))], false },
+        { "a rounded box (its corners are open)", [ArtShape.RoundBox(0, 0, 100, 40, 5, Opaque)], false },
+        { "nothing", [], false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoverCases))]
+    public void Opaque_boxes_cover_the_drawing_only_without_a_hole(string name, ArtShape[] shapes, bool covered)
+    {
+        _ = name;
+        // shapes painted over the boxes never make a texel less opaque
+        var over = shapes.Append(ArtShape.Circle(new(50, 20), 10, Color.white.WithAlpha(0.3f))).ToArray();
+        Assert.Equal(covered, ArtGeometry.OpaqueBoxesCover(over, new Vector2(100, 40)));
+    }
+
     [Theory]
     [InlineData(FillDirection.Horizontal, false, 10f, 20f)]  // grows from the left
     [InlineData(FillDirection.Horizontal, true, 90f, 20f)]   // inverted: from the right

@@ -77,10 +77,10 @@ internal sealed class ShowcaseWindow : IDisposable
 
     /// <summary>
     /// Ticks one frame and draws it three times, first as the game does (through the sprite pages),
-    /// then with every sprite as plain shapes, then through the pages with raylib's own shader; the
-    /// pixels of each, read before the buffers swap.
+    /// then with every sprite as plain shapes, then through the pages as raylib draws by default (its own
+    /// shader, every item blended); the pixels of each, read before the buffers swap.
     /// </summary>
-    public (RgbaImage Pages, RgbaImage Shapes, RgbaImage RaylibShader) FrameThreeWays()
+    public (RgbaImage Pages, RgbaImage Shapes, RgbaImage RaylibDefaults) FrameThreeWays()
     {
         Engine.Tick(1 / 30f);
         Raylib.BeginDrawing();
@@ -91,12 +91,12 @@ internal sealed class ShowcaseWindow : IDisposable
         try { _renderer.Present(Last); }
         finally { _renderer.PlainShapes = false; }
         var shapes = ReadBack();
-        _renderer.RaylibShader = true;
+        _renderer.RaylibDefaults = true;
         try { _renderer.Present(Last); }
-        finally { _renderer.RaylibShader = false; }
-        var raylibShader = ReadBack();
+        finally { _renderer.RaylibDefaults = false; }
+        var raylibDefaults = ReadBack();
         Raylib.EndDrawing();
-        return (pages, shapes, raylibShader);
+        return (pages, shapes, raylibDefaults);
     }
 
     private static RgbaImage ReadBack()

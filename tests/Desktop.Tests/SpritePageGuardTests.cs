@@ -8,15 +8,15 @@ namespace Halvard.Desktop.Tests;
 /// The game's main screens drawn through the sprite pages, as the window draws them, against the same
 /// frames drawn with every sprite as plain shapes (the result screens and the credits among them): at
 /// 1280 × 800, after menu → battle → menu, and after resizes (one while the main menu is open). A page painted wrong, lost or stale shows as a patch
-/// of the screen that differs. Each frame is also drawn with raylib's own shader, which the game's must
-/// match to the pixel.
+/// of the screen that differs. Each frame is also drawn as raylib draws by default (its own shader,
+/// every item blended), which the game's shader and its unblended backdrop must match to the pixel.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
 public sealed class SpritePageGuardTests(ITestOutputHelper output)
 {
     [DisplayFact]
-    public void Every_main_screen_draws_through_the_sprite_pages_as_it_does_as_plain_shapes_and_with_raylib_s_shader()
+    public void Every_main_screen_draws_through_the_sprite_pages_as_it_does_as_plain_shapes_and_as_with_raylib_s_defaults()
     {
         Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("pages", 1280, 800);
@@ -24,17 +24,17 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
         int checks = 0;
         void Check(string name)
         {
-            var (pages, shapes, raylibShader) = w.FrameThreeWays();
+            var (pages, shapes, raylibDefaults) = w.FrameThreeWays();
             var found = ScreenComparison.Of(pages, shapes);
-            int shaderOff = ScreenComparison.PixelsOff(pages, raylibShader);
+            int defaultsOff = ScreenComparison.PixelsOff(pages, raylibDefaults);
             checks++;
-            output.WriteLine($"{name} at {pages.Width} x {pages.Height}: {found}; {shaderOff} pixels off with raylib's shader");
+            output.WriteLine($"{name} at {pages.Width} x {pages.Height}: {found}; {defaultsOff} pixels off with raylib's defaults");
             string stem = Path.Combine(w.Folder, $"pages-{pages.Width}x{pages.Height}-{name}");
             File.WriteAllBytes(stem + ".png", PngEncoder.Encode(pages));
-            if (shaderOff > 0)
+            if (defaultsOff > 0)
             {
-                failures.Add($"{name} at {pages.Width} x {pages.Height}: {shaderOff} pixels differ from raylib's shader");
-                File.WriteAllBytes(stem + "-raylib-shader.png", PngEncoder.Encode(raylibShader));
+                failures.Add($"{name} at {pages.Width} x {pages.Height}: {defaultsOff} pixels differ from raylib's defaults");
+                File.WriteAllBytes(stem + "-raylib-defaults.png", PngEncoder.Encode(raylibDefaults));
             }
             if (found.Same) return;
             failures.Add($"{name} at {pages.Width} x {pages.Height}: {found}");
