@@ -320,6 +320,29 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
+    public void Entries_packed_into_the_gaps_of_a_page_never_cover_each_other()
+    {
+        // tall and flat entries in turn leave runs of columns at different rows, which later entries fill
+        using var window = new TestWindow(new ArtTextureCache(pageWidth: 256, pageHeight: 512, firstRows: 512));
+        var cache = window.Backend(true).Cache!;
+        var c = new Vector2(W / 2f, H / 2f);
+        var sprites = new List<DrawItem>();
+        foreach (var (w, h) in new[] { (40, 110), (120, 30), (30, 30), (90, 60), (16, 80), (70, 20), (50, 50), (110, 40), (24, 24), (60, 90) })
+        {
+            sprites.Add(Sprite(Marker.Name, c, new(w, h)));
+            sprites.Add(Sprite(Glow.Name, c, new(h, w)));
+        }
+        var first = sprites.Select(s => window.Draw(s, cached: true)).ToList();
+        Assert.Equal(1, cache.PageCount);
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var again = window.Draw(sprites[i], cached: true);
+            Assert.Equal(0, cache.PaintedThisFrame);
+            Assert.True(first[i].SequenceEqual(again), $"sprite {i} ({sprites[i].Size}) changed after the others were painted");
+        }
+    }
+
+    [DisplayFact]
     public void Frames_painted_ahead_look_exactly_like_frames_painted_when_shown()
     {
         using var window = new TestWindow();
