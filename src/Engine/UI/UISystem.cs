@@ -469,16 +469,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             }
             items.AddRange(_kept.AsSpan(runFrom, runTo - runFrom));
             runFrom = runTo = 0;
-            int start = items.Count;
-            _producing = e.W;
-            bool kept = Draw(e.W, e.T, p, e.R, screen);
-            _producing = null;
-            // a widget on its root's own transform has no kept matrix to tell a move by: drawn every pass
-            e.Dirty = !kept;
-            if (!kept) _widgetEveryPass = true;
-            e.PanelSerial = p?.PassSerial ?? 0;
-            e.Start = start - uiStart;
-            e.Count = items.Count - start;
+            Redraw(ref e, items, uiStart, screen);
         }
         items.AddRange(_kept.AsSpan(runFrom, runTo - runFrom));
     }
@@ -509,20 +500,27 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
                 // nothing told the kit of it: its other widgets are looked at next pass
                 if (p.PassSerial != serial) _panelsChanged = true;
             }
-            int start = items.Count;
-            _producing = e.W;
-            bool kept = Draw(e.W, e.T, p, e.R, screen);
-            _producing = null;
-            e.Dirty = !kept;
-            if (!kept) _widgetEveryPass = true;
-            e.PanelSerial = p?.PassSerial ?? 0;
-            e.Start = start - uiStart;
-            e.Count = items.Count - start;
+            Redraw(ref e, items, uiStart, screen);
             shift = items.Count - uiStart - taken;
             next = i + 1;
         }
         items.AddRange(_kept.AsSpan(taken, _keptCount - taken));
         Shift(next, _orderedCount, shift);
+    }
+
+    /// <summary>Draws an entry's widget anew at the end of the items and keeps where they lie.</summary>
+    private void Redraw(ref DrawEntry e, List<DrawItem> items, int uiStart, Rect screen)
+    {
+        int start = items.Count;
+        _producing = e.W;
+        bool kept = Draw(e.W, e.T, e.P, e.R, screen);
+        _producing = null;
+        // a widget on its root's own transform has no kept matrix to tell a move by: drawn every pass
+        e.Dirty = !kept;
+        if (!kept) _widgetEveryPass = true;
+        e.PanelSerial = e.P?.PassSerial ?? 0;
+        e.Start = start - uiStart;
+        e.Count = items.Count - start;
     }
 
     /// <summary>Moves the kept starts of entries [from, to) by <paramref name="by"/> items.</summary>
