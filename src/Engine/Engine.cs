@@ -575,15 +575,37 @@ public sealed class Engine
         for (int i = 0; i < children.Count; i++) CallOffDestroys(children[i].owner!);
     }
 
+    // Scratch lists for DestroyNow, a pair per nesting level: a hook may destroy another object at once.
+    private readonly Stack<List<GameObject>> _spareObjectLists = new();
+    private readonly Stack<List<Component>> _spareComponentLists = new();
+
     /// <summary>Disable hooks, then destroy hooks, over the object and its descendants; then it leaves the scene.</summary>
     internal void DestroyNow(GameObject go)
     {
         if (go.destroyed) return;
-        var all = new List<GameObject>();
+        var all = _spareObjectLists.Count > 0 ? _spareObjectLists.Pop() : new List<GameObject>();
+        var comps = _spareComponentLists.Count > 0 ? _spareComponentLists.Pop() : new List<Component>();
+        try
+        {
+            DestroyNow(go, all, comps);
+        }
+        finally
+        {
+            all.Clear();
+            comps.Clear();
+            _spareObjectLists.Push(all);
+            _spareComponentLists.Push(comps);
+        }
+    }
+
+    private void DestroyNow(GameObject go, List<GameObject> all, List<Component> comps)
+    {
         Collect(go, all);
         foreach (var g in all)
         {
-            var comps = g.components.ToArray();
+            // a copy: a hook may add or remove components
+            comps.Clear();
+            comps.AddRange(g.components);
             foreach (var c in comps)
             {
                 if (c is Behaviour b && b.delivered && !b.destroyed)
@@ -596,7 +618,8 @@ public sealed class Engine
         }
         foreach (var g in all)
         {
-            var comps = g.components.ToArray();
+            comps.Clear();
+            comps.AddRange(g.components);
             foreach (var c in comps)
             {
                 if (c is Behaviour b && b.awoken && !b.destroyed)

@@ -63,7 +63,8 @@ internal sealed class RoutineScheduler
     {
         var list = host.routines;
         if (list == null || list.Count == 0) return;
-        foreach (var r in list.ToArray()) Finish(r);
+        // from the end: each finish takes its routine out of the list
+        for (int i = list.Count - 1; i >= 0; i--) Finish(list[i]);
     }
 
     private void Finish(Routine r)
