@@ -156,4 +156,32 @@ public sealed class BossRushEndTests : BattleTestBase
         Reload();
         Assert.Equal(3, Slot.Leaderboards.LeaderboardBossRush);
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(2560, 1080)]
+    public void The_end_screen_reads_from_the_title_down_to_tap_to_continue_without_overlaps(int width, int height)
+    {
+        StartRush(40, signedIn: false);
+        Runner.Window.Width = width;
+        Runner.Window.Height = height;
+        Fall();
+        Runner.Tick(2);
+
+        var root = UIRoot.Find(GameObject.Find(End + "BoardBackground")!.transform)!;
+        Rect Of(string path) => UiRects.ScreenRect(GameObject.Find(path)!.GetComponent<Widget>()!, root);
+        const string over = "/Menu/UI Root/AnchorCenter/BattleCenter/GameOverScreen/";
+        // top to bottom, as a player reads them (window pixels have y up)
+        var column = new[]
+        {
+            ("the title", Of(over + "Label (GameOver)")),
+            ("the board", Of(End + "BoardBackground")),
+            ("the quit button", Of(over + "Button(Quit)/Background")),
+            ("tap to continue", Of(End + "TouchGuard/Label (Tap)")),
+        };
+        for (int i = 1; i < column.Length; i++)
+            Assert.True(column[i - 1].Item2.yMin >= column[i].Item2.yMax,
+                $"{column[i - 1].Item1} {column[i - 1].Item2} does not stand clear above {column[i].Item1} {column[i].Item2}");
+        Assert.True(column[^1].Item2.yMin >= 0, "tap to continue runs off the window: " + column[^1].Item2);
+    }
 }

@@ -106,6 +106,7 @@ public class ShopLayoutTests : ShopSceneBase
     [InlineData(1280, 800)]
     [InlineData(1920, 1080)]
     [InlineData(2340, 1080)]
+    [InlineData(2560, 1080)]
     public void The_lesson_finger_ends_on_what_it_points_at_at_any_width(int width, int height)
     {
         LoadShop(wave: 2, stars: 1);
@@ -143,6 +144,11 @@ public class ShopLayoutTests : ShopSceneBase
         Assert.True(tip.X >= box.Left && tip.X <= box.Right && tip.Y >= box.Bottom && tip.Y <= box.Top,
             $"the finger's tip {tip} misses {what} at {box} on {Runner.Window.Width} x {Runner.Window.Height}");
         Assert.Equal(tip, root.InverseTransformPoint(Lesson.touchOn!.transform.position));
+        // the hand reaches up from below, so it may leave by the bottom edge but by no side
+        float halfWidth = 384f * Runner.Window.Width / Runner.Window.Height;
+        var hand = Box(Tutorial + "/Finger/OneFinger");
+        Assert.True(hand.Left >= -halfWidth && hand.Right <= halfWidth,
+            $"the finger's drawing {hand} runs out of the window on {what} at {Runner.Window.Width} x {Runner.Window.Height}");
     }
 
     [Fact]

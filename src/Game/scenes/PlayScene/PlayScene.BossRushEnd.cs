@@ -11,7 +11,7 @@ namespace Halvard.Game;
 public static partial class PlayScene
 {
     // The board hangs from the screen's origin: the highlight box at x -140 sits in the middle of the window.
-    const float BoardX = 140, BoardY = 95;
+    const float BoardX = 140, BoardY = 87;
 
     static void BuildBossRushEndScreen(GameObject center, GameObject menu)
     {
@@ -39,7 +39,8 @@ public static partial class PlayScene
         }
         var guard = Child(end, "TouchGuard", -BoardX, -BoardY);
         Collider(guard, 2400, 1600);
-        var tap = Label(guard, "Label (Tap)", 0, 200, "_TapToContinue", 22, Cream, depth: 53);
+        // read last: under the game-over title, the board and the game-over screen's quit button
+        var tap = Label(guard, "Label (Tap)", 0, -204, "_TapToContinue", 22, Cream, depth: 53);
         tap.overflow = LabelOverflow.ResizeFreely;
         tap.gameObject.AddComponent<CorvelLocalize>();
         var gm = guard.AddComponent<ButtonMessage>();

@@ -569,7 +569,8 @@ public static partial class PlayScene
         glide.duration = 0.9f;
         glide.method = TweenMethod.EaseInOut;
         glide.enabled = false;
-        var fingerArt = Sprite(finger, "OneFinger", 18, -34, 48, 60, "Shop_Finger", null, 20);
+        // the drawn fingertip, 14 units in from the drawing's left edge, sits on the origin
+        var fingerArt = Sprite(finger, "OneFinger", 4, -31, 48, 60, "Shop_Finger", null, 20);
         ShopFade(fingerArt.gameObject);
         // The ripple rides on the fingertip, as in the other lessons.
         var touch = Child(finger, "Touch");
