@@ -49,7 +49,26 @@ public sealed class SoundManager : DontDestroy<SoundManager>
 
     private GameObject? _rocketMachineGunObject;
     public AudioSource? rocketMachineGunAudioSource;
-    private Routine? _rocketMachineGunRoutine;
+    /// <summary>The id of the rocket machine-gun copy's pending return, 0 for none.</summary>
+    private int _rocketMachineGunReturn;
+
+    /// <summary>A copy to hand back, or a template to play, once its time has come. One list instead of a
+    /// routine per sound: a busy battle plays dozens a second.</summary>
+    private struct Pending
+    {
+        public int Id;
+        public int Frame;
+        public double Due;
+        /// <summary>Set: a copy to return (with its template's name); else the template to play.</summary>
+        public GameObject? Obj;
+        public string Name;
+        public Prefab? Template;
+        public float Pitch;
+        public bool IsTwoThirds;
+    }
+
+    private readonly List<Pending> _pending = new();
+    private int _lastPendingId;
 
     private static float ApplySoundVolume => Config.instance.applySoundVolume;
 
@@ -75,6 +94,7 @@ public sealed class SoundManager : DontDestroy<SoundManager>
 
     public override void Update()
     {
+        RunPending();
         if (isFadeFireSound && flareSoundSource != null)
         {
             fireCurrentVol = Math.Max(0f, fireCurrentVol - Time.DeltaTime);
@@ -119,38 +139,72 @@ public sealed class SoundManager : DontDestroy<SoundManager>
         source.spatialBlend = 0f;
         source.pitch = pitch;
         source.Play();
-        var handle = StartRoutine(DelayInstantiateDespawn(template.name, obj, source.clip?.length ?? 0f));
+        int id = DelayInstantiateDespawn(template.name, obj, source.clip?.length ?? 0f);
         if (template.name == RocketMachineGun)
         {
             rocketMachineGunAudioSource = source;
-            _rocketMachineGunRoutine = handle;
+            _rocketMachineGunReturn = id;
         }
         return obj;
     }
 
     public void DelayPlayPrefabAudioClip(Prefab? template, float pitch, bool isTwoThirdsSoundVolume, float delayTime) =>
-        StartRoutine(DelayPlay(template, pitch, isTwoThirdsSoundVolume, delayTime));
-
-    private IEnumerator DelayPlay(Prefab? template, float pitch, bool isTwoThirdsSoundVolume, float delayTime)
-    {
-        yield return new WaitForSeconds(delayTime);
-        PlayPrefabAudioClip(template, pitch, isTwoThirdsSoundVolume);
-    }
+        AddPending(delayTime, new Pending { Name = "", Template = template, Pitch = pitch, IsTwoThirds = isTwoThirdsSoundVolume });
 
     /// <summary>Returns the copy after its clip's length at pitch 1, in scaled time: at double speed it is cut at half.</summary>
-    private IEnumerator DelayInstantiateDespawn(string name, GameObject obj, float delayTime)
+    private int DelayInstantiateDespawn(string name, GameObject obj, float delayTime) =>
+        AddPending(delayTime, new Pending { Name = name, Obj = obj });
+
+    // As a delayed routine would: due the scaled seconds later, never in the frame it was asked in.
+    private int AddPending(float delayTime, Pending p)
     {
-        yield return new WaitForSeconds(delayTime);
-        if (name == RocketMachineGun)
+        p.Id = ++_lastPendingId;
+        p.Frame = Time.frameCount;
+        p.Due = delayTime > 0f ? Time.timeAsDouble + TimeState.Seconds(delayTime) : double.NegativeInfinity;
+        _pending.Add(p);
+        return p.Id;
+    }
+
+    private void RunPending()
+    {
+        int frame = Time.frameCount;
+        double now = Time.timeAsDouble;
+        for (int i = 0; i < _pending.Count;)
         {
-            rocketMachineGunAudioSource = null;
-            _rocketMachineGunRoutine = null;
+            var p = _pending[i];
+            if (p.Frame >= frame || now < p.Due - TimeState.Epsilon)
+            {
+                i++;
+                continue;
+            }
+            // taken out first: a return or a play may ask for more
+            _pending.RemoveAt(i);
+            if (p.Obj == null)
+            {
+                PlayPrefabAudioClip(p.Template, p.Pitch, p.IsTwoThirds);
+                continue;
+            }
+            if (p.Name == RocketMachineGun)
+            {
+                rocketMachineGunAudioSource = null;
+                _rocketMachineGunReturn = 0;
+            }
+            else if (p.Name == MustangMachineGun)
+            {
+                oneShotAudio = null;
+            }
+            if (IsAlive(p.Obj)) SoundPoolManager.instance?.Despawn(p.Obj.transform);
         }
-        else if (name == MustangMachineGun)
+    }
+
+    private void CancelPending(int id)
+    {
+        for (int i = 0; i < _pending.Count; i++)
         {
-            oneShotAudio = null;
+            if (_pending[i].Id != id) continue;
+            _pending.RemoveAt(i);
+            return;
         }
-        if (IsAlive(obj)) SoundPoolManager.instance?.Despawn(obj.transform);
     }
 
     private GameObject? Play(string name, float pitch, bool isTwoThirds = false) =>
@@ -222,10 +276,10 @@ public sealed class SoundManager : DontDestroy<SoundManager>
     {
         if (rocketMachineGunAudioSource == null) return;
         rocketMachineGunAudioSource.Stop();
-        StopRoutine(_rocketMachineGunRoutine);
+        CancelPending(_rocketMachineGunReturn);
         var obj = _rocketMachineGunObject ?? rocketMachineGunAudioSource.gameObject;
         // Remember the new return, so that a second stop replaces it instead of returning the object twice.
-        _rocketMachineGunRoutine = StartRoutine(DelayInstantiateDespawn(RocketMachineGun, obj, 0.1f));
+        _rocketMachineGunReturn = DelayInstantiateDespawn(RocketMachineGun, obj, 0.1f);
     }
 
     public bool IsPlayRocketMachineGunSound() =>
@@ -322,7 +376,7 @@ public sealed class SoundManager : DontDestroy<SoundManager>
             source.Play();
         }
         oneShotAudio = obj;
-        StartRoutine(DelayInstantiateDespawn(MustangMachineGun, obj, 0.2f));
+        DelayInstantiateDespawn(MustangMachineGun, obj, 0.2f);
     }
 
     public void OnChangeEnableSound(bool isPlay)

@@ -216,6 +216,24 @@ public sealed class SoundManagerTests : GameTestBase
     }
 
     [Fact]
+    public void Copies_asked_for_in_one_frame_each_go_back_after_their_own_length()
+    {
+        float cannon = SoundBank.Get("CannonSound").length, grenade = SoundBank.Get("GrenadeSound").length;
+        Assert.True(Math.Abs(cannon - grenade) > 0.2f, "the two clips must differ for this test");
+        // the longer one first, so a return that only looks at the oldest would hold the shorter back
+        (float shorter, float longer) = (Math.Min(cannon, grenade), Math.Max(cannon, grenade));
+        if (cannon > grenade) { _rig.Sound.PlayCannonSound(); _rig.Sound.PlayGrenadeSound(); }
+        else { _rig.Sound.PlayGrenadeSound(); _rig.Sound.PlayCannonSound(); }
+        _rig.Sound.PlayCannonSound();
+        Assert.Equal(3, _rig.Pool.SpawnedCount);
+
+        Runner.RunFor(shorter + 0.05f);
+        Assert.Equal(cannon < grenade ? 1 : 2, _rig.Pool.SpawnedCount);
+        Runner.RunFor(longer - shorter);
+        Assert.Equal(0, _rig.Pool.SpawnedCount);
+    }
+
+    [Fact]
     public void The_rocket_gun_can_be_cut_short_and_goes_back_a_tenth_later()
     {
         Assert.False(_rig.Sound.IsPlayRocketMachineGunSound());
