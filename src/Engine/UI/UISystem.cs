@@ -127,8 +127,8 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     /// <summary>A widget's items are to be drawn anew at the next pass.</summary>
     internal void Changed(Widget w)
     {
-        if (w.ChangeTold || ReferenceEquals(w, _producing) || _allChanged) return;
-        w.ChangeTold = true;
+        // one that is off is drawn anew when it joins
+        if (!w.Listed || w.ChangeTold || ReferenceEquals(w, _producing) || _allChanged) return;
         // frames that draw nothing never take them: past that many, the next pass draws all anew
         if (_changed.Count > _widgets.Count + 64)
         {
@@ -136,6 +136,8 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             _allChanged = true;
             return;
         }
+        // set only once listed: a mark left on would keep every later change of it untold
+        w.ChangeTold = true;
         _changed.Add(w);
     }
 

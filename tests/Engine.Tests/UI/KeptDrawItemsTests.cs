@@ -252,5 +252,15 @@ public class KeptDrawItemsTests
         var fresh = new Scene();
         using (fresh.F.Enter()) fresh.Title.text = "Wave 99";
         Assert.Equal(fresh.Frame().Items, kept.Frame().Items);
+
+        // switched on again and changed once more, each one tells the kit again
+        using (kept.F.Enter())
+            foreach (var x in extras) x.enabled = true;
+        kept.Frame();
+        using (kept.F.Enter())
+            foreach (var x in extras) x.color = Color.FromHex("6ABF4B");
+        using (fresh.F.Enter())
+            for (int i = 0; i < extras.Count; i++) fresh.F.Sprite(fresh.Outer.gameObject, "Extra" + i, i, -100, 4, 4).color = Color.FromHex("6ABF4B");
+        Assert.Equal(fresh.Frame().Items, kept.Frame().Items);
     }
 }
