@@ -17,12 +17,13 @@ public static partial class GameArt
             c.Add(d);
     }
 
-    // The shop's lower-case icon names show the battle's drawings of the same weapons and skills.
-    static void AddShopCopy(DictionaryArtCatalog c, string name, string source, float size)
+    // The shop's lower-case icon names show the battle's drawings of the same weapons and skills, in their
+    // own boxes: the shapes are laid out for those, and a smaller box would let them run past the slot.
+    static void AddShopCopy(DictionaryArtCatalog c, string name, string source)
     {
         var d = c.Get(source);
         if (d != null)
-            AddShopIfMissing(c, d with { Name = name, Width = size, Height = size });
+            AddShopIfMissing(c, d with { Name = name });
     }
 
     static partial void AddShop(DictionaryArtCatalog c)
@@ -91,16 +92,16 @@ public static partial class GameArt
             ArtShape.Circle(P(28, 41), 7, Color.FromHex("E0B990")).O(),
             ArtShape.Poly(Color.FromHex("3B4A22"), P(19, 43), P(37, 43), P(35, 50), P(21, 50)).O(),
             ArtShape.Line(Metal, 4, P(24, 24), P(52, 30))));
-        AddShopCopy(c, "icon_machinegun", "Icon_MachineGun", 56);
-        AddShopCopy(c, "icon_adv_machinegun", "Icon_AdvMachineGun", 56);
-        AddShopCopy(c, "icon_cannon", "Icon_Cannon", 56);
-        AddShopCopy(c, "icon_flamethrower", "Icon_Flamethrower", 56);
-        AddShopCopy(c, "icon_mustang", "Icon_Mustang", 56);
-        AddShopCopy(c, "icon_b29", "Icon_B29", 56);
-        AddShopCopy(c, "icon_artillery", "Icon_Artillery", 56);
-        AddShopCopy(c, "icon_patton", "Icon_Patton", 56);
-        AddShopCopy(c, "icon_smokeshell", "Icon_SmokeShell", 56);
-        AddShopCopy(c, "icon_gasshell", "Icon_GasShell", 56);
+        AddShopCopy(c, "icon_machinegun", "Icon_MachineGun");
+        AddShopCopy(c, "icon_adv_machinegun", "Icon_AdvMachineGun");
+        AddShopCopy(c, "icon_cannon", "Icon_Cannon");
+        AddShopCopy(c, "icon_flamethrower", "Icon_Flamethrower");
+        AddShopCopy(c, "icon_mustang", "Icon_Mustang");
+        AddShopCopy(c, "icon_b29", "Icon_B29");
+        AddShopCopy(c, "icon_artillery", "Icon_Artillery");
+        AddShopCopy(c, "icon_patton", "Icon_Patton");
+        AddShopCopy(c, "icon_smokeshell", "Icon_SmokeShell");
+        AddShopCopy(c, "icon_gasshell", "Icon_GasShell");
 
         // The tutorial's pointing finger and its touch ripple.
         var skin = Color.FromHex("F1D2B0");

@@ -228,7 +228,7 @@ public static partial class PlayScene
         // The caption takes the card's upper half (two lines where a language needs them); the icon and
         // the level share the lower half.
         // While the lesson stands over the shop, captions and icons recede and the levels and ribbons go.
-        Sprite(button, iconName, -28, -17, 28, 28, icon, null, 2).gameObject.AddComponent<ViewSprite>();
+        Sprite(button, iconName, -24, -13, 36, 36, icon, null, 2).gameObject.AddComponent<ViewSprite>();
         var title = UpgradeTitleKey(item);
         // hung from just inside the card's top edge, so that two lines end above the icon
         var name = ShopKeyLabel(button, "UILabel (name)", 0, 30, title, 12, ShopCream, Pivot.Top, width: 86, depth: 3);
