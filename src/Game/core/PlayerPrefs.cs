@@ -242,18 +242,31 @@ public static class PlayerPrefs
     public static bool HasKey(string key) => playerPrefsHashtable.ContainsKey(key);
 
     public static void SetString(string key, string value) => Put(key, value ?? "");
-    public static void SetBool(string key, bool value) => Put(key, value);
-    public static void SetInt(string key, int value) => Put(key, value);
-    public static void SetUInt(string key, uint value) => Put(key, value);
+    public static void SetBool(string key, bool value) => PutSame(key, value);
+    public static void SetInt(string key, int value) => PutSame(key, value);
+    public static void SetUInt(string key, uint value) => PutSame(key, value);
     public static void SetFloat(string key, float value) => Put(key, value);
-    public static void SetLong(string key, long value) => Put(key, value);
-    public static void SetULong(string key, ulong value) => Put(key, value);
+    public static void SetLong(string key, long value) => PutSame(key, value);
+    public static void SetULong(string key, ulong value) => PutSame(key, value);
 
     private static void Put(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         playerPrefsHashtable[key] = value;
         hashTableChanged = true;
+    }
+
+    /// <summary>As <see cref="Put"/>, but the same value again keeps the stored box instead of making a
+    /// new one (a battle writes its flags on every kill); the table still counts as changed.</summary>
+    private static void PutSame<T>(string key, T value) where T : struct, IEquatable<T>
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (playerPrefsHashtable.TryGetValue(key, out var old) && old is T same && same.Equals(value))
+        {
+            hashTableChanged = true;
+            return;
+        }
+        Put(key, value);
     }
 
     /// <summary>The text form of the stored value, whatever its type; an absent key stores

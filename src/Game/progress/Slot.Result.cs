@@ -102,7 +102,8 @@ public static partial class Slot
         /// <summary>Records the weapon of a kill; every only-flag of another weapon falls.</summary>
         public static void LastWeapon(WeaponType w)
         {
-            LastWeaponType = w.ToString();
+            // the enum's own cached name, without boxing the value as ToString does
+            LastWeaponType = Enum.GetName(w) ?? w.ToString();
             if (w != WeaponType.MachineGun)
                 IsOnly_MachineGun = false;
             if (w != WeaponType.Cannon)

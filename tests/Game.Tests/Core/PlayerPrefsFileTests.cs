@@ -84,6 +84,45 @@ public sealed class PlayerPrefsFileTests : GameTestBase
         Assert.False(PlayerPrefs.HashTableChanged);   // loading marks nothing changed
     }
 
+    public static TheoryData<string, Action<string>> SameAgain => new()
+    {
+        { "bool", k => PlayerPrefs.SetBool(k, true) },
+        { "int", k => PlayerPrefs.SetInt(k, 7) },
+        { "uint", k => PlayerPrefs.SetUInt(k, 7U) },
+        { "long", k => PlayerPrefs.SetLong(k, 7L) },
+        { "ulong", k => PlayerPrefs.SetULong(k, 7UL) },
+        { "string", k => PlayerPrefs.SetString(k, "seven") },
+    };
+
+    [Theory]
+    [MemberData(nameof(SameAgain))]
+    public void Writing_the_same_value_again_still_counts_as_a_change(string type, Action<string> write)
+    {
+        write(type);
+        PlayerPrefs.Flush();
+        NewRun();
+        Assert.False(PlayerPrefs.HashTableChanged);
+        write(type);
+        Assert.True(PlayerPrefs.HashTableChanged);
+    }
+
+    [Fact]
+    public void Every_kill_of_a_battle_reaches_the_saved_file()
+    {
+        Slot.Result.IsOnly_MachineGun = Slot.Result.IsOnly_Cannon = true;
+        for (int kill = 1; kill <= 3; kill++)
+        {
+            Slot.Result.Kill += 1;
+            Slot.Result.LastWeapon(WeaponType.Cannon);
+            PlayerPrefs.Flush();
+            NewRun();
+            Assert.Equal(kill, Slot.Result.Kill);
+            Assert.Equal("Cannon", Slot.Result.LastWeaponType);
+            Assert.True(Slot.Result.IsOnly_Cannon);
+            Assert.False(Slot.Result.IsOnly_MachineGun);
+        }
+    }
+
     [Fact]
     public void Flush_writes_nothing_while_nothing_changed()
     {
