@@ -10,6 +10,9 @@ public static class FittingAspect
 
     public static float capped => MathF.Min(Utility._AspectRatio, Cap);
 
+    /// <summary>How far the window's right edge stands out past the 4:3 frame's, in design units (uncapped).</summary>
+    public static float rightEdgeMove => (Utility._AspectRatio - 1f) * (GameInfo.DesignFrame.Width / 2f);
+
     /// <summary>Watchers recompute on a new landscape size; a portrait moment changes nothing.</summary>
     public static bool Changed(ref int lastWidth, ref int lastHeight)
     {

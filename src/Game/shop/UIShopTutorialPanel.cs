@@ -132,10 +132,9 @@ public class UIShopTutorialPanel : Behaviour
     public void OnScreenSizeChanged()
     {
         float upgradeMove = buttonUpgrade?.GetComponent<UIMoveAspectRatio>()?.factor ?? 1f;
-        float rightEdgeMove = (Utility._AspectRatio - 1f) * (GameInfo.DesignFrame.Width / 2f);
         upgradeTargetPos = new Vector3(upgradeMove * 455f, -347, 0);
         upgradeCompleteTargetPos = new Vector3(320, 20, 0);
-        startTargetPos = new Vector3(480f + rightEdgeMove, 280, 0);
+        startTargetPos = new Vector3(480f + FittingAspect.rightEdgeMove, 280, 0);
     }
 
     void HideTutorialScreen()

@@ -111,6 +111,7 @@ public static partial class PlayScene
         c.Get(UiRootPath + "/Panel 0: HUD").AddComponent<HUDRoot>();
 
         var cash = c.Get(UiRootPath + "/Cash").AddComponent<UICash>();
+        cash.gameObject.AddComponent<UICashPlacement>();
         cash.uiMoneyList = [c.Get(UiRootPath + "/Cash/Money/Label (Money)").GetComponent<Label>()!];
         cash.uiStarsList = [c.Get(UiRootPath + "/Cash/Stars/Label (Stars)").GetComponent<Label>()!];
     }
