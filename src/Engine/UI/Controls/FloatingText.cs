@@ -17,6 +17,12 @@ public sealed class FloatingText : Behaviour, IKitUpdatable
     }
 
     private readonly List<Entry> _entries = new();
+    /// <summary>Labels of entries that ended, switched off and kept for the next <see cref="Add"/>: a busy
+    /// battle shows dozens of numbers a second. The label itself is switched off, not its object, which a
+    /// <see cref="FollowTarget"/> beside this switches on and off with its target.</summary>
+    private readonly Stack<Label> _spare = new();
+    /// <summary>Labels that ended this frame: kept back until a picture without them has been drawn.</summary>
+    private readonly List<Label> _ended = new();
 
     public int fontSize { get; set; } = 32;
     /// <summary>How far an entry rises over its life, in UI units.</summary>
@@ -30,16 +36,46 @@ public sealed class FloatingText : Behaviour, IKitUpdatable
     /// <summary>Shows a value (numbers as whole numbers with their sign) in a colour for <paramref name="stay"/> seconds before it fades.</summary>
     public void Add(object value, Color color, float stay)
     {
-        var go = new GameObject("Entry");
-        go.layer = gameObject.layer;
-        go.transform.SetParent(transform, false);
-        var l = go.AddComponent<Label>();
-        l.overflow = LabelOverflow.ResizeFreely;
+        var l = TakeSpare();
+        if (l == null)
+        {
+            var go = new GameObject("Entry");
+            go.layer = gameObject.layer;
+            go.transform.SetParent(transform, false);
+            l = go.AddComponent<Label>();
+            l.overflow = LabelOverflow.ResizeFreely;
+        }
         l.fontSize = fontSize;
         l.color = color;
         l.depth = 10;
         l.text = Format(value);
         _entries.Add(new Entry { Label = l, Stay = Math.Max(0f, stay) });
+    }
+
+    /// <summary>A kept label set back as a new one: last child, new creation serials (labels at one depth
+    /// draw in creation order), switched on, at rest and fully shown.</summary>
+    private Label? TakeSpare()
+    {
+        while (_spare.Count > 0)
+        {
+            var l = _spare.Pop();
+            if (!Obj.IsAlive(l)) continue;
+            var go = l.gameObject;
+            var t = go.transform;
+            var children = transform.children;
+            children.Remove(t);
+            children.Add(t);
+            go.layer = gameObject.layer;
+            var engine = go.engine;
+            foreach (var c in go.components) c.serial = engine.NextComponentSerial();
+            // switched on before it is set, so the UI hears of every change as it would of a new label's
+            go.SetActive(true);
+            l.enabled = true;
+            t.localPosition = Vector3.Zero;
+            l.alpha = 1f;
+            return l;
+        }
+        return null;
     }
 
     internal static string Format(object value) => value switch
@@ -56,6 +92,8 @@ public sealed class FloatingText : Behaviour, IKitUpdatable
 
     void IKitUpdatable.KitUpdate(float dt)
     {
+        foreach (var l in _ended) _spare.Push(l);
+        _ended.Clear();
         for (int i = _entries.Count - 1; i >= 0; i--)
         {
             var e = _entries[i];
@@ -68,7 +106,8 @@ public sealed class FloatingText : Behaviour, IKitUpdatable
             float life = e.Stay + fadeTime;
             if (e.Time >= life)
             {
-                Obj.Destroy(e.Label.gameObject);
+                e.Label.enabled = false;
+                _ended.Add(e.Label);
                 _entries.RemoveAt(i);
                 continue;
             }

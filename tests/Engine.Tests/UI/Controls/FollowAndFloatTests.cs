@@ -71,7 +71,50 @@ public class FollowAndFloatTests
         Assert.InRange(label.alpha, 0.01f, 0.99f);
         f.Tick(20);
         Assert.Equal(0, ft.count);
-        Assert.False(Obj.IsAlive(label));
+        Assert.DoesNotContain(f.Drawn, d => d.Kind == DrawKind.Text);
+    }
+
+    /// <summary>The damage numbers' text items after a history of adds (value, stay) at given frames, with the
+    /// floating text's children switched off and on (as a follower does off screen) where asked.</summary>
+    private static List<string> NumbersAfter(params (int Frame, int Value, float Stay, bool Toggle)[] steps)
+    {
+        var f = new UIFixture();
+        FloatingText ft;
+        using (f.Enter()) ft = f.Child(f.Root, "HUDText").AddComponent<FloatingText>();
+        int frame = 0;
+        foreach (var (at, value, stay, toggle) in steps)
+        {
+            f.Tick(at - frame);
+            frame = at;
+            using (f.Enter())
+            {
+                if (toggle)
+                {
+                    var t = ft.transform;
+                    for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(false);
+                    for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(true);
+                }
+                else ft.Add(value, value < 0 ? Color.red : Color.yellow, stay);
+            }
+        }
+        f.Tick(60 - frame);
+        return f.Drawn.Where(d => d.Kind == DrawKind.Text)
+            .Select(d => $"{d.Text} {d.Color} {d.Center} {d.Size} {d.FontSize}").ToList();
+    }
+
+    [Fact]
+    public void A_number_shown_again_in_an_ended_ones_label_draws_as_a_new_one()
+    {
+        // a short one ends; a long one made after it stays; the next takes the short one's label and must
+        // draw above the long one, risen and faded from its own start, in its own colour and text
+        var fresh = NumbersAfter((1, -100, 2f, false), (55, 7, 0.5f, false));
+        var reused = NumbersAfter((0, -5, 0.1f, false), (1, -100, 2f, false), (55, 7, 0.5f, false));
+        Assert.Equal(2, fresh.Count);
+        Assert.Equal(fresh, reused);
+        // the ended labels kept for reuse stay hidden when a follower switches the children on again
+        var toggled = NumbersAfter((0, -5, 0.1f, false), (1, -100, 2f, false), (2, -6, 0.1f, false),
+            (40, 0, 0f, true), (55, 7, 0.5f, false));
+        Assert.Equal(fresh, toggled);
     }
 
     [Fact]
