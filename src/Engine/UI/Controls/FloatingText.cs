@@ -116,5 +116,12 @@ public sealed class FloatingText : Behaviour, IKitUpdatable
             e.Label.transform.localPosition = new Vector3(0, rise * eased, 0);
             e.Label.alpha = e.Time <= e.Stay ? 1f : 1f - (e.Time - e.Stay) / Math.Max(1e-6f, fadeTime);
         }
+        // all shown numbers gone: the kept labels go too, so a quiet unit holds none
+        if (_entries.Count == 0 && _spare.Count > 0)
+        {
+            foreach (var l in _spare)
+                if (Obj.IsAlive(l)) Obj.Destroy(l.gameObject);
+            _spare.Clear();
+        }
     }
 }
