@@ -134,7 +134,7 @@ public class UIShopTutorialPanel : Behaviour
         float upgradeMove = buttonUpgrade?.GetComponent<UIMoveAspectRatio>()?.factor ?? 1f;
         upgradeTargetPos = new Vector3(upgradeMove * 455f, -347, 0);
         upgradeCompleteTargetPos = new Vector3(320, 20, 0);
-        startTargetPos = new Vector3(480f + FittingAspect.rightEdgeMove, 280, 0);
+        startTargetPos = new Vector3(480f + AspectCap.rightEdgeMove, 280, 0);
     }
 
     void HideTutorialScreen()

@@ -3,8 +3,8 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-/// <summary>The number the fitting components work from: screens wider than 16:9 count as 16:9 where capped.</summary>
-public static class FittingAspect
+/// <summary>The aspect the layout components work from: screens wider than the cap count as the cap where capped.</summary>
+public static class AspectCap
 {
     public const float Cap = 1.333333f;
 
