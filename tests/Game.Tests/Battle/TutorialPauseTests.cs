@@ -1,11 +1,12 @@
 namespace Halvard.Game.Tests.Tutorial;
 
-/// <summary>The pause button during a lesson: the lesson's touch guard leaves it live, its continue area does not.</summary>
+/// <summary>The pause button during a lesson: the lesson's touch guard and its continue area leave it live.</summary>
 [Collection("Game")]
 public sealed class TutorialPauseTests : TutorialTestBase
 {
     private const string PauseButton = PlayScene.MenuRootPath + "/AnchorTop/BattleTop/Button(Pause)";
     private const string ResumeButton = PlayScene.MenuRootPath + "/AnchorCenter/BattleCenter/PauseScreen/Button(Resume)";
+    private const string PauseDim = PlayScene.MenuRootPath + "/AnchorCenter/BattleCenter/PauseScreen/Dim";
 
     private static bool PauseShown => Shown(Battle.pauseGO!.transform.Find("Button(Resume)")!.gameObject);
 
@@ -33,7 +34,7 @@ public sealed class TutorialPauseTests : TutorialTestBase
     }
 
     [Fact]
-    public void Once_the_lesson_asks_for_a_tap_to_continue_a_tap_on_pause_continues()
+    public void Once_the_lesson_asks_for_a_tap_to_continue_pause_still_pauses_and_the_pause_screen_keeps_the_hold()
     {
         LoadPlay(1);
         StartBattle();
@@ -42,12 +43,25 @@ public sealed class TutorialPauseTests : TutorialTestBase
         Assert.True(Overlay.IsContinueLive);
 
         Tap(PauseButton);
+        Assert.True(PauseShown);
+        Assert.True(Shown(Overlay.tutorialScreen));
+
+        // a tap on the pause screen away from its buttons reaches nothing under it
+        Tap(PauseDim);
+        Assert.True(PauseShown);
+        Assert.True(Battle.paused);
+        Assert.True(Overlay.IsContinueLive);
+        float t0 = Spawner.waveTime;
+        Runner.RunFor(1);
+        Assert.Equal(t0, Spawner.waveTime);
+
+        Tap(ResumeButton);
+        Assert.False(PauseShown);
+        Assert.True(Battle.paused);
+        Assert.True(Overlay.IsContinueLive);
+
+        Tap(ContinueButton);
         Assert.False(Shown(Overlay.tutorialScreen));
         Assert.False(Battle.paused);
-        Assert.False(PauseShown);
-
-        Tap(PauseButton);
-        Assert.True(Battle.paused);
-        Assert.True(PauseShown);
     }
 }

@@ -16,7 +16,7 @@ public static partial class PlayScene
     // sits on the object's origin, where the finger points.
     private const float FingerScale = 0.75f;
 
-    /// <summary>The lesson's touch guard: over the HUD, but under the pause button, which stays live in a lesson.</summary>
+    /// <summary>The lesson's touch guard and continue area: over the HUD, but under the pause button, which stays live in a lesson.</summary>
     public const int TutorialGuardDepth = TutorialDepth - 2;
 
     static partial void BuildBattleTutorialObjects(PlayContext c)
@@ -73,7 +73,9 @@ public static partial class PlayScene
         pulse.style = TweenStyle.PingPong;
         pulse.enabled = true;
 
+        // Under the pause button too: a lesson waiting for its tap can still be paused.
         var area = Child(panel, "Button(TutorialContinue)");
+        area.AddComponent<Panel>().depth = TutorialGuardDepth;
         Sprite(area, "Fill", 0, 0, 3000, 1600, SpriteWidget.NoneName, null, 1);
         Collider(area, 3000, 1600).enabled = false;
 

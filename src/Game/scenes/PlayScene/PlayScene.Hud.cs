@@ -201,7 +201,9 @@ public static partial class PlayScene
         var pause = Child(center, "PauseScreen");
         // above a lesson's boxes, so that a pause in a lesson can be resumed
         pause.AddComponent<Panel>().depth = TutorialDepth + 1;
-        Sprite(pause, "Dim", 0, 0, 2400, 1600, "UI_Dim", new Color(0, 0, 0, 0.55f), 50);
+        // The dim takes the taps it covers: a lesson's continue area and the HUD's buttons stay out of reach.
+        var pauseDim = Sprite(pause, "Dim", 0, 0, 2400, 1600, "UI_Dim", new Color(0, 0, 0, 0.55f), 50);
+        Collider(pauseDim.gameObject, 2400, 1600);
         Label(pause, "Label (Pause)", 0, 80, LanguagesDB.instance.Get("_Pause"), 48, Color.white, depth: 52);
         Button(pause, "Button(Resume)", -110, -40, 180, 64, menu, "OnBattleResume", LanguagesDB.instance.Get("_Resume"));
         Button(pause, "Button(Quit)", 110, -40, 180, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
