@@ -157,6 +157,32 @@ public sealed class BossRushEndTests : BattleTestBase
         Assert.Equal(3, Slot.Leaderboards.LeaderboardBossRush);
     }
 
+    [Fact]
+    public void A_rush_ended_offline_after_one_ended_online_shows_the_error_and_none_of_the_earlier_rows()
+    {
+        StartRush(40);
+        SaveBoard(3, 6, 7, "33");
+        Fall();
+        Assert.False(Active("ErrorText"));
+        Assert.Equal("Ada", Text("Name1").text);
+
+        // The same screen closes the next rush of the session, now without a network.
+        NetworkReachability.Mode = NetworkMode.Offline;
+        Battle.BossRushModeOn();
+        Battle.OnBattleStart();
+        Battle.BossRushWave = 40;
+        Fall();
+
+        Assert.True(Active("ErrorText"));
+        Assert.True(Active("ErrorBackground"));
+        Assert.False(Active("LeaderBoardBox"));
+        for (int n = 1; n <= 7; n++)
+        {
+            Assert.Equal("", Text("Name" + n).text);
+            Assert.Equal("", Text("BossRush" + n).text);
+        }
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(2560, 1080)]
