@@ -64,32 +64,12 @@ public static partial class BossPrefabs
     /// <summary>The always-shown boss bar with its badge, and the armoured hit points behind it.</summary>
     private static Damage HitPoints(GameObject go, float barY)
     {
-        var bar = PlayContext.Child(go, "HPBar", 0f, barY, -0.02f);
-        var bg = PlayContext.Child(bar, "Background").AddComponent<SpriteRenderer>();
-        bg.SetSprite(BossesArt.HpBarBackground);
-        var fg = PlayContext.Child(bar, "Foreground", 0f, 0f, -0.001f).AddComponent<SpriteRenderer>();
-        fg.SetSprite(BossesArt.HpBarForeground);
-        var percent = PlayContext.Child(bar, "Percent", -BossesArt.HpBarWidth / 2f - 0.2f, 0f, -0.002f).AddComponent<SpriteRenderer>();
+        var hp = UnitPrefabs.HpBar(go, barY, BossesArt.HpBarBackground, BossesArt.HpBarForeground, BossesArt.HpBarWidth);
+        var percent = PlayContext.Child(hp.Bar.gameObject, "Percent", -BossesArt.HpBarWidth / 2f - 0.2f, 0f, -0.002f).AddComponent<SpriteRenderer>();
         percent.SetSprite(BossesArt.HpBarBadge);
-        var hpBar = bar.AddComponent<UnitHPBar>();
-        hpBar.background = bg;
-        hpBar.foreground = fg;
-        hpBar.width = BossesArt.HpBarWidth;
-
-        var damage = go.AddComponent<Damage>();
-        damage.isMechanical = true;
+        var damage = UnitPrefabs.HitPoints(go, hp, mechanical: true);
         damage.isBoss = true;
-        damage.uiHP = hpBar;
-        damage.uiHPbg = bg;
-        damage.uiHPfg = fg;
         damage.uiPercent = percent;
-        damage.hitEffects = [UnitPrefabs.Sparks1, UnitPrefabs.Sparks2];
-        damage.burnHitEffect = UnitPrefabs.BurnHit;
-        damage.criticalEffect1 = UnitPrefabs.Critical[0];
-        damage.criticalEffect2 = UnitPrefabs.Critical[1];
-        damage.criticalEffect3 = UnitPrefabs.Critical[2];
-        damage.criticalEffect4 = UnitPrefabs.Critical[3];
-        damage.criticalEffect5 = UnitPrefabs.Critical[4];
         return damage;
     }
 

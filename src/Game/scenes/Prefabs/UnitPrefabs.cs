@@ -110,36 +110,47 @@ public static class UnitPrefabs
         var plate = PlayContext.Child(go, "NamePlate", 0f, 1.45f / s, -0.01f);
         plate.SetActive(false);
 
-        var bar = PlayContext.Child(go, "HPBar", 0f, 1.18f / s, -0.02f);
-        bar.transform.localScale = new Vector3(1f / s, 1f / s, 1f);
-        var bg = PlayContext.Child(bar, "Background");
-        var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.SetSprite(UnitsArt.HpBarBackground);
-        var fg = PlayContext.Child(bar, "Foreground", 0f, 0f, -0.001f);
-        var fgSprite = fg.AddComponent<SpriteRenderer>();
-        fgSprite.SetSprite(UnitsArt.HpBarForeground);
-        var hpBar = bar.AddComponent<UnitHPBar>();
-        hpBar.background = bgSprite;
-        hpBar.foreground = fgSprite;
-        hpBar.width = UnitsArt.HpBarWidth;
+        var hp = HpBar(go, 1.18f / s, UnitsArt.HpBarBackground, UnitsArt.HpBarForeground, UnitsArt.HpBarWidth);
+        hp.Bar.transform.localScale = new Vector3(1f / s, 1f / s, 1f);
+        var damage = HitPoints(go, hp, mechanical: false);
+        damage.target = target.transform;
 
+        var soldier = go.AddComponent<EnemySoldier>();
+        soldier.ui2 = plate;
+    });
+
+    /// <summary>A unit's "HPBar" over its body: the background, the foreground and the bar that shrinks it.</summary>
+    internal static (UnitHPBar Bar, SpriteRenderer Background, SpriteRenderer Foreground) HpBar(GameObject go, float y, string background, string foreground, float width)
+    {
+        var bar = PlayContext.Child(go, "HPBar", 0f, y, -0.02f);
+        var bg = PlayContext.Child(bar, "Background").AddComponent<SpriteRenderer>();
+        bg.SetSprite(background);
+        var fg = PlayContext.Child(bar, "Foreground", 0f, 0f, -0.001f).AddComponent<SpriteRenderer>();
+        fg.SetSprite(foreground);
+        var hpBar = bar.AddComponent<UnitHPBar>();
+        hpBar.background = bg;
+        hpBar.foreground = fg;
+        hpBar.width = width;
+        return (hpBar, bg, fg);
+    }
+
+    /// <summary>A unit's hit points shown on its bar; a machine sparks where it is hit, a soldier bleeds.</summary>
+    internal static Damage HitPoints(GameObject go, (UnitHPBar Bar, SpriteRenderer Background, SpriteRenderer Foreground) hp, bool mechanical)
+    {
         var damage = go.AddComponent<Damage>();
-        damage.isMechanical = false;
-        damage.uiHP = hpBar;
-        damage.uiHPbg = bgSprite;
-        damage.uiHPfg = fgSprite;
-        damage.hitEffects = [Blood1, Blood2];
+        damage.isMechanical = mechanical;
+        damage.uiHP = hp.Bar;
+        damage.uiHPbg = hp.Background;
+        damage.uiHPfg = hp.Foreground;
+        damage.hitEffects = mechanical ? [Sparks1, Sparks2] : [Blood1, Blood2];
         damage.burnHitEffect = BurnHit;
         damage.criticalEffect1 = Critical[0];
         damage.criticalEffect2 = Critical[1];
         damage.criticalEffect3 = Critical[2];
         damage.criticalEffect4 = Critical[3];
         damage.criticalEffect5 = Critical[4];
-        damage.target = target.transform;
-
-        var soldier = go.AddComponent<EnemySoldier>();
-        soldier.ui2 = plate;
-    });
+        return damage;
+    }
 
     /// <summary>The stronghold's machine guns and the assistant gunner: turret sprite, turret, firing unit, hit delivery.</summary>
     public static void AddWeaponBehaviours(PlayContext c)

@@ -55,30 +55,8 @@ public static class VehiclePrefabs
         if (muzzle is { } m) PlayContext.Child(go, "Muzzle", m.X, m.Y, 0f);
         var target = PlayContext.Child(go, "HUDTarget", 0f, size.Y + 0.2f, 0f);
 
-        var bar = PlayContext.Child(go, "HPBar", 0f, size.Y + 0.12f, -0.02f);
-        var bg = PlayContext.Child(bar, "Background");
-        var bgSprite = bg.AddComponent<SpriteRenderer>();
-        bgSprite.SetSprite(UnitsArt.HpBarBackground);
-        var fg = PlayContext.Child(bar, "Foreground", 0f, 0f, -0.001f);
-        var fgSprite = fg.AddComponent<SpriteRenderer>();
-        fgSprite.SetSprite(UnitsArt.HpBarForeground);
-        var hpBar = bar.AddComponent<UnitHPBar>();
-        hpBar.background = bgSprite;
-        hpBar.foreground = fgSprite;
-        hpBar.width = UnitsArt.HpBarWidth;
-
-        var damage = go.AddComponent<Damage>();
-        damage.isMechanical = true;
-        damage.uiHP = hpBar;
-        damage.uiHPbg = bgSprite;
-        damage.uiHPfg = fgSprite;
-        damage.hitEffects = [UnitPrefabs.Sparks1, UnitPrefabs.Sparks2];
-        damage.burnHitEffect = UnitPrefabs.BurnHit;
-        damage.criticalEffect1 = UnitPrefabs.Critical[0];
-        damage.criticalEffect2 = UnitPrefabs.Critical[1];
-        damage.criticalEffect3 = UnitPrefabs.Critical[2];
-        damage.criticalEffect4 = UnitPrefabs.Critical[3];
-        damage.criticalEffect5 = UnitPrefabs.Critical[4];
+        var hp = UnitPrefabs.HpBar(go, size.Y + 0.12f, UnitsArt.HpBarBackground, UnitsArt.HpBarForeground, UnitsArt.HpBarWidth);
+        var damage = UnitPrefabs.HitPoints(go, hp, mechanical: true);
         damage.target = target.transform;
         parts(go);
     });
