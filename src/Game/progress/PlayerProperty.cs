@@ -60,7 +60,7 @@ public class PlayerProperty
     /// A shell's active time, typed once: its formula and the next level's, the saved level, the level
     /// raised by the relics and the time relic, and the shop's top level for the maximum shown.
     /// </summary>
-    sealed class ShellTime(Func<int, float> activeTime, Func<int, float> next, Func<int> level, Func<int> raisedLevel, Func<int> timeRelic, int topLevel)
+    public sealed class ShellTime(Func<int, float> activeTime, Func<int, float> next, Func<int> level, Func<int> raisedLevel, Func<int> timeRelic, int topLevel)
     {
         /// <summary>The time relic's top level.</summary>
         const int TopTimeRelic = 3;
@@ -96,6 +96,27 @@ public class PlayerProperty
         public static int uiMax_Strength => T.StrengthStat.Max;
         public static int uiMax_ArtifactStrength => T.StrengthStat.MaxBonus;
         public static int uiTotal_Strength => T.StrengthStat.Total;
+    }
+
+    /// <summary>A shell whose active time the relics raise names its times here.</summary>
+    public interface IShellTime
+    {
+        static abstract ShellTime Times { get; }
+    }
+
+    /// <summary>The active-time numbers of a shell, read from its times.</summary>
+    public abstract class ShellActiveTime<T> where T : IShellTime
+    {
+        /// <summary>The active time used in battle: the two rounded parts added, not rounded again.</summary>
+        public static float ActiveTime => (float)(uiActiveTime + uiArtifactActiveTime);
+
+        public static float uiActiveTime => T.Times.Base;
+        public static float uiArtifactActiveTime => T.Times.Bonus;
+        public static float uiNext_ActiveTime => T.Times.Next;
+        public static float uiNext_ArtifactActiveTime => T.Times.NextBonus;
+        public static float uiMax_ActiveTime => T.Times.Max;
+        public static float uiMax_ArtifactActiveTime => T.Times.MaxBonus;
+        public static float uiTotal_ActiveTime => (float)(T.Times.Max + uiMax_ArtifactActiveTime);
     }
 
     /// <summary>The stronghold: hit points, skill points and their recovery, the wave budget.</summary>
@@ -256,21 +277,10 @@ public class PlayerProperty
     }
 
     /// <summary>The smoke shell.</summary>
-    public class SmokeShell
+    public class SmokeShell : ShellActiveTime<SmokeShell>, IShellTime
     {
-        /// <summary>The active time used in battle: the two rounded parts added, not rounded again.</summary>
-        public static float ActiveTime => (float)(uiActiveTime + uiArtifactActiveTime);
-
-        static readonly ShellTime Times = new(SupportProperty.SmokingFire.SmokeShell.GetActiveTime, SupportProperty.SmokingFire.SmokeShell.GetNextActiveTime,
+        public static ShellTime Times { get; } = new(SupportProperty.SmokingFire.SmokeShell.GetActiveTime, SupportProperty.SmokingFire.SmokeShell.GetNextActiveTime,
             () => Slot.SmokingFire.SmokeShell.Level, () => Slot.SmokingFire.SmokeShell.Level_Artifact, () => Slot.AcquiredArtifact.Artifact17, SmokeShellTopLevel);
-
-        public static float uiActiveTime => Times.Base;
-        public static float uiArtifactActiveTime => Times.Bonus;
-        public static float uiNext_ActiveTime => Times.Next;
-        public static float uiNext_ArtifactActiveTime => Times.NextBonus;
-        public static float uiMax_ActiveTime => Times.Max;
-        public static float uiMax_ArtifactActiveTime => Times.MaxBonus;
-        public static float uiTotal_ActiveTime => (float)(Times.Max + uiMax_ArtifactActiveTime);
 
         public static float Range => Numbers.Round2(SupportProperty.SmokingFire.SmokeShell.GetRange(Slot.SmokingFire.SmokeShell.Level));
 
@@ -278,21 +288,10 @@ public class PlayerProperty
     }
 
     /// <summary>The gas shell.</summary>
-    public class GasShell
+    public class GasShell : ShellActiveTime<GasShell>, IShellTime
     {
-        /// <summary>The active time used in battle: the two rounded parts added, not rounded again.</summary>
-        public static float ActiveTime => (float)(uiActiveTime + uiArtifactActiveTime);
-
-        static readonly ShellTime Times = new(SupportProperty.SmokingFire.GasShell.GetActiveTime, SupportProperty.SmokingFire.GasShell.GetNextActiveTime,
+        public static ShellTime Times { get; } = new(SupportProperty.SmokingFire.GasShell.GetActiveTime, SupportProperty.SmokingFire.GasShell.GetNextActiveTime,
             () => Slot.SmokingFire.GasShell.Level, () => Slot.SmokingFire.GasShell.Level_Artifact, () => Slot.AcquiredArtifact.Artifact20, TopLevel);
-
-        public static float uiActiveTime => Times.Base;
-        public static float uiArtifactActiveTime => Times.Bonus;
-        public static float uiNext_ActiveTime => Times.Next;
-        public static float uiNext_ArtifactActiveTime => Times.NextBonus;
-        public static float uiMax_ActiveTime => Times.Max;
-        public static float uiMax_ArtifactActiveTime => Times.MaxBonus;
-        public static float uiTotal_ActiveTime => (float)(Times.Max + uiMax_ArtifactActiveTime);
 
         /// <summary>Damage of one gas hit in battle; relic 22 adds five levels, no relic adds a percentage.</summary>
         public static int ActiveDamage => SupportProperty.SmokingFire.GasShell.GetActiveDamage(Slot.SmokingFire.GasShell.Level) + uiArtifactActiveDamage;
