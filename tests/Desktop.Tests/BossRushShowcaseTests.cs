@@ -15,7 +15,6 @@ public sealed class BossRushShowcaseTests
     [DisplayFact]
     public void A_boss_rush_draws_its_narrow_battle_its_end_screen_and_its_result_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("bossrush", 1000, 860);
         var engine = w.Engine;
         w.Frames(4);
@@ -56,7 +55,6 @@ public sealed class BossRushShowcaseTests
         Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "B");
         Assert.Contains(w.Last.Items, i => i.Kind == DrawKind.Text && i.Text == "36,000");
 
-        var bad = w.MissingDrawings();
-        Assert.True(bad.Length == 0, string.Join("\n", bad));
+        w.AssertNoMissingDrawings();
     }
 }

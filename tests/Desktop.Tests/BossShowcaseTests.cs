@@ -18,7 +18,6 @@ public sealed class BossShowcaseTests
     [DisplayFact]
     public void A_battle_with_the_tank_bosses_draws_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("boss");
         var engine = w.Engine;
         var input = w.Input;
@@ -64,8 +63,7 @@ public sealed class BossShowcaseTests
         Assert.True(w.Screenshot("bosses.png"), "screenshot written");
         foreach (var kind in new[] { BossesArt.Thor, BossesArt.KingTiger, BossesArt.PantherV, BossesArt.Hummel, BossesArt.V2, BossesArt.RocketMan, BossesArt.RocketManFlame })
             Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Sprite && i.Art == kind);
-        var bad = w.MissingDrawings();
-        Assert.True(bad.Length == 0, string.Join("\n", bad));
+        w.AssertNoMissingDrawings();
     }
 
     private static EnemyTank Spawn(BossType kind, Vector3 at, Transform parent, bool attack)

@@ -111,7 +111,6 @@ public sealed class BoxesShowcaseTests
     [DisplayFact]
     public void Every_box_draws_over_its_screen_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         // both sizes and both languages, in two windows
         foreach (var (width, height, language, tag) in new[]
                  { (1280, 800, SelectedLanguage._English_US, "en"), (1920, 1080, SelectedLanguage._Korean, "ko") })
@@ -148,7 +147,7 @@ public sealed class BoxesShowcaseTests
                     }
                     w.Frames(2);
                 }
-                Assert.Empty(w.MissingDrawings());
+                w.AssertNoMissingDrawings();
             }
             finally
             {

@@ -15,7 +15,6 @@ public sealed class CashShopShowcaseTests
     [DisplayFact]
     public void The_cash_shop_and_the_achievement_banner_draw_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("cashshop");
         w.Frames(4);
         using (w.Engine.Enter())
@@ -65,14 +64,13 @@ public sealed class CashShopShowcaseTests
         }
         w.Frames(60);
         Assert.True(w.Screenshot("shop-banner.png"));
-        Assert.Empty(w.MissingDrawings());
+        w.AssertNoMissingDrawings();
     }
 
     /// <summary>The longest texts of the list in two more languages: the page rows and the stars section.</summary>
     [DisplayFact]
     public void The_cash_shop_rows_hold_their_texts_in_Japanese_and_Vietnamese()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("cashshop-languages");
         w.Frames(4);
         foreach (var (language, tag) in new[] { (SelectedLanguage._Japanese, "ja"), (SelectedLanguage._Vietnamese, "vi") })
@@ -95,6 +93,6 @@ public sealed class CashShopShowcaseTests
             w.Frames(45);
             Assert.True(w.Screenshot("cashshop-stars-" + tag + ".png"));
         }
-        Assert.Empty(w.MissingDrawings());
+        w.AssertNoMissingDrawings();
     }
 }

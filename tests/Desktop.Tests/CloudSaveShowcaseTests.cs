@@ -14,7 +14,6 @@ public sealed class CloudSaveShowcaseTests
     [DisplayFact]
     public void A_cloud_save_shows_the_picker_and_keeps_a_cover_read_from_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("cloud");
         var service = new LocalGameServiceClient { PickerPresenter = SavedGamePickerScreen.Open };
         var previousSource = ScreenCapture.Source;
@@ -43,7 +42,7 @@ public sealed class CloudSaveShowcaseTests
             File.WriteAllBytes(Path.Combine(w.Folder, "cloud-cover.png"), cover);
             var pixels = ScreenCapture.Read(0, 0, GameManager.CoverWidth, GameManager.CoverHeight).Pixels;
             Assert.Contains(pixels.Where((_, i) => i % 4 == 0), r => r > 40); // the menu, not a black page
-            Assert.Empty(w.MissingDrawings());
+            w.AssertNoMissingDrawings();
         }
         finally
         {

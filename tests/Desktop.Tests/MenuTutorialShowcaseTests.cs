@@ -18,7 +18,6 @@ public sealed class MenuTutorialShowcaseTests
     [DisplayFact]
     public void The_menu_hints_and_the_relic_tooltip_draw_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("menututor");
         var seen = new HashSet<string>();
         void Frames(int n) => w.Frames(n, snap => { foreach (var item in snap.Items) if (item.Art != null) seen.Add(item.Art); });
@@ -84,7 +83,6 @@ public sealed class MenuTutorialShowcaseTests
         Frames(FramesToTap);
         Shot("menu-after-first-boss.png");
 
-        var missing = w.MissingDrawings();
-        Assert.True(missing.Length == 0, string.Join("\n", missing));
+        w.AssertNoMissingDrawings();
     }
 }

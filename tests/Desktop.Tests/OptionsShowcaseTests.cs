@@ -15,30 +15,21 @@ public sealed class OptionsShowcaseTests
     [DisplayFact]
     public void The_options_and_the_credits_draw_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("options");
         var engine = w.Engine;
-        var log = w.Log;
-        string folder = w.Folder;
-        DrawSnapshot? last = null;
-        void Frames(int n)
-        {
-            w.Frames(n);
-            last = w.Last;
-        }
-        bool HasText(string t) => last!.Items.Any(i => i.Kind == DrawKind.Text && i.Text == t);
+        bool HasText(string t) => w.Last!.Items.Any(i => i.Kind == DrawKind.Text && i.Text == t);
         UIDoublePopupList List() =>
             GameObject.Find(PlayScene.OptionPath + "/Popup List(Lang)")!.GetComponent<UIDoublePopupList>()!;
 
-        Frames(20);
+        w.Frames(20);
         using (engine.Enter()) MenuMessage.instance!.ChangeMenu("Option");
-        Frames(10);
-        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "options-en.png")), "screenshot written");
+        w.Frames(10);
+        Assert.True(w.Screenshot("options-en.png"), "screenshot written");
         Assert.True(HasText("Right-handed aim"), "the captions are drawn");
 
         using (engine.Enter()) List().Open();
-        Frames(10);
-        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "options-list-en.png")), "screenshot written");
+        w.Frames(10);
+        Assert.True(w.Screenshot("options-list-en.png"), "screenshot written");
         Assert.True(HasText("繁體中文"), "the list's items are drawn in their own scripts");
 
         using (engine.Enter())
@@ -46,8 +37,8 @@ public sealed class OptionsShowcaseTests
             List().Close();
             List().value = "_Korean";
         }
-        Frames(10);
-        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "options-ko.png")), "screenshot written");
+        w.Frames(10);
+        Assert.True(w.Screenshot("options-ko.png"), "screenshot written");
         Assert.True(HasText("언어"), "the captions follow the language");
 
         using (engine.Enter())
@@ -55,12 +46,11 @@ public sealed class OptionsShowcaseTests
             List().value = "_English_US";
             MenuMessage.instance!.ChangeMenu("Credits");
         }
-        Frames(30 * 13);
-        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "credits.png")), "screenshot written");
+        w.Frames(30 * 13);
+        Assert.True(w.Screenshot("credits.png"), "screenshot written");
         var firstRow = Credit.creditData!.list[0];
         Assert.True(HasText(firstRow.name), "the first soldier's name plate is drawn");
 
-        var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
-        Assert.True(bad.Length == 0, string.Join("\n", bad));
+        w.AssertNoMissingDrawings();
     }
 }

@@ -16,7 +16,6 @@ public sealed class PresentsShowcaseTests
     [DisplayFact]
     public void The_boss_rush_reward_marker_its_countdown_and_the_present_buttons_draw_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         var previousUp = UpTime.Clock;
         var previousWall = WallClock.Clock;
         var up = new FakeUpTimeClock(36_000_000);
@@ -59,7 +58,7 @@ public sealed class PresentsShowcaseTests
             Assert.True(w.Screenshot("presents-cashshop.png"));
             Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "35 min");
             Assert.Contains(w.Last!.Items, i => i.Art == "Check");
-            Assert.Empty(w.MissingDrawings());
+            w.AssertNoMissingDrawings();
         }
         finally
         {

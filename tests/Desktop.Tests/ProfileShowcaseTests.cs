@@ -17,27 +17,18 @@ public sealed class ProfileShowcaseTests
     [DisplayFact]
     public void The_profile_screen_draws_its_save_slot_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("profile");
         var engine = w.Engine;
-        var log = w.Log;
-        string folder = w.Folder;
-        DrawSnapshot? last = null;
-        void Frames(int n)
-        {
-            w.Frames(n);
-            last = w.Last;
-        }
-        Frames(4); // past the hub's start-up, which opens the main menu 0.05 s in
+        w.Frames(4); // past the hub's start-up, which opens the main menu 0.05 s in
 
-        void Shot(string file) => Assert.True(DesktopApp.Screenshot(Path.Combine(folder, file)), "screenshot written");
+        void Shot(string file) => Assert.True(w.Screenshot(file), "screenshot written");
 
         // A new player: Start leads to the save slot's new game.
         using (engine.Enter())
             MenuMessage.instance!.ChangeMenu("MyProfile");
-        Frames(10);
+        w.Frames(10);
         Shot("profile-new-game.png");
-        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "New game");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "New game");
 
         // After the first battle: the slot continues at wave 2.
         using (engine.Enter())
@@ -47,9 +38,9 @@ public sealed class ProfileShowcaseTests
             Slot.Tutorial.IsPlay_Step_Machinegun = true;
             MenuMessage.instance!.ChangeMenu("MyProfile");
         }
-        Frames(10);
+        w.Frames(10);
         Shot("profile-after-first-battle.png");
-        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Wave 2");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Wave 2");
 
         // Past the first boss, with crates and a few relics: the relic list and the crate box show.
         using (engine.Enter())
@@ -62,14 +53,14 @@ public sealed class ProfileShowcaseTests
             Slot.AcquiredArtifact.Artifact6 = 2;
             MenuMessage.instance!.ChangeMenu("MyProfile");
         }
-        Frames(10);
+        w.Frames(10);
         Shot("profile-relics.png");
-        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "30%");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "30%");
 
         // The prestige panel from wave 64.
         using (engine.Enter())
             MenuMessage.instance!.saveSlot!.Prestige();
-        Frames(10);
+        w.Frames(10);
         Shot("profile-prestige.png");
 
         // The achievements screen with a claimable step and a single on its way.
@@ -80,7 +71,7 @@ public sealed class ProfileShowcaseTests
             Slot.Achievements.Achievement9 = 1;
             MenuMessage.instance!.ChangeMenu("Achievements");
         }
-        Frames(10);
+        w.Frames(10);
         Shot("achievements.png");
 
         // The cloud-save panel's slot view over the main menu.
@@ -89,11 +80,10 @@ public sealed class ProfileShowcaseTests
             MenuMessage.instance!.ChangeMenu("MainMenu");
             MenuMessage.instance!.ShowCloudSaveUI();
         }
-        Frames(10);
+        w.Frames(10);
         Shot("cloud-save-slot.png");
-        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Wave 64");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Wave 64");
 
-        var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
-        Assert.True(bad.Length == 0, string.Join("\n", bad));
+        w.AssertNoMissingDrawings();
     }
 }

@@ -17,18 +17,9 @@ public sealed class ResultScreenShowcaseTests
     [DisplayFact]
     public void The_result_screen_draws_its_reveal_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("result");
         var engine = w.Engine;
-        var log = w.Log;
-        string folder = w.Folder;
-        DrawSnapshot? last = null;
-        void Frames(int n)
-        {
-            w.Frames(n);
-            last = w.Last;
-        }
-        Frames(4); // past the hub's start-up, which opens the main menu 0.05 s in
+        w.Frames(4); // past the hub's start-up, which opens the main menu 0.05 s in
 
         using (engine.Enter())
         {
@@ -41,22 +32,21 @@ public sealed class ResultScreenShowcaseTests
             UIResultPanel.instance!.UpdateResultPanel();
         }
 
-        Frames(60); // two seconds: the lines and the first stars
-        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "result-reveal.png")), "screenshot written");
-        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "3,080");
-        Assert.Contains(last.Items, i => i.Kind == DrawKind.Sprite && i.Art == "icon_star");
+        w.Frames(60); // two seconds: the lines and the first stars
+        Assert.True(w.Screenshot("result-reveal.png"), "screenshot written");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "3,080");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Sprite && i.Art == "icon_star");
 
-        Frames(120); // four more: the grade, the supplies and the video offer
-        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "result-graded.png")), "screenshot written");
-        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "B");
-        Assert.Contains(last.Items, i => i.Kind == DrawKind.Text && i.Text == "3,630");
+        w.Frames(120); // four more: the grade, the supplies and the video offer
+        Assert.True(w.Screenshot("result-graded.png"), "screenshot written");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "B");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "3,630");
         using (engine.Enter())
             AdvertCard.Open(_ => { });
-        Frames(45); // the local advert's card over the result, one and a half seconds into its countdown
-        Assert.True(DesktopApp.Screenshot(Path.Combine(folder, "advert-card.png")), "screenshot written");
-        Assert.Contains(last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Reward in 4 s");
+        w.Frames(45); // the local advert's card over the result, one and a half seconds into its countdown
+        Assert.True(w.Screenshot("advert-card.png"), "screenshot written");
+        Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Text && i.Text == "Reward in 4 s");
 
-        var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
-        Assert.True(bad.Length == 0, string.Join("\n", bad));
+        w.AssertNoMissingDrawings();
     }
 }

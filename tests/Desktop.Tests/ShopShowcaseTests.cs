@@ -14,73 +14,16 @@ namespace Halvard.Desktop.Tests;
 public sealed class ShopShowcaseTests
 {
     /// <summary>Runs a body against the real scene in a real window, past the hub's start-up.</summary>
-    private static void InWindow(string title, Action<Engine.Engine, Func<int, DrawSnapshot>> body)
+    private static void InWindow(string name, Action<Engine.Engine, Func<int, DrawSnapshot>> body)
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
-        string data = Path.Combine(Path.GetTempPath(), "halvard-shop-showcase-" + Guid.NewGuid().ToString("N"));
-        var previousCatalog = ArtCatalog.Current;
-        var previousMetrics = TextMetrics.Current;
-        var previousPrefs = PlatformPrefs.Current;
-        DataFolder.SetOverride(data);
-        PlatformPrefs.Current = PlatformPrefs.InMemory();
-        CorvelGames.PlayerPrefs.Reset(data, null, null);
-        // a fresh game: the hub and the other singletons of an earlier window test are forgotten
-        StaticReset.ResetAll();
-        // a returning player: the first run's agreement and greeting are behind them
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        TestWindow.Open(1024, 768, title);
-        Rlgl.DisableBackfaceCulling();
-        var log = new LogCapture();
-        try
+        using var w = new ShowcaseWindow(name);
+        w.Frames(4); // past the hub's start-up, which opens the main menu 0.05 s in
+        body(w.Engine, n =>
         {
-            string assets = Path.Combine(AppContext.BaseDirectory, "assets");
-            using var font = FontAsset.Load(assets);
-            TextMetrics.Current = new RaylibTextMetrics(font.Font);
-            GameArt.Install();
-            var renderer = new RaylibDrawBackend(font.Font);
-            var frameDraw = new FrameDraw();
-            var engine = new Engine.Engine(new EngineOptions(Seed: 7, AssetsRoot: assets))
-            {
-                InputSource = new ScriptedInput(), Window = new RaylibWindow(), DrawBackend = frameDraw,
-            };
-            GameStart.RegisterScenes(engine);
-            AdsManager.Client = new ScriptedRewardedVideo();
-            CorvelAnalyticsManager.Client = new LocalAnalyticsClient();
-            GameManager.Client = new LocalGameServiceClient();
-            using (engine.Enter())
-                SceneManager.LoadScene(PlayScene.Name);
-            DrawSnapshot last = null!;
-            DrawSnapshot Frames(int n)
-            {
-                for (int i = 0; i < n; i++)
-                {
-                    engine.Tick(1 / 30f);
-                    Raylib.BeginDrawing();
-                    var taken = frameDraw.Take();
-                    if (taken != null)
-                    {
-                        last = taken;
-                        renderer.Present(taken);
-                    }
-                    Raylib.EndDrawing();
-                }
-                return last;
-            }
-            Frames(4); // past the hub's start-up, which opens the main menu 0.05 s in
-            body(engine, Frames);
-            var bad = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
-            Assert.True(bad.Length == 0, string.Join("\n", bad));
-        }
-        finally
-        {
-            log.Dispose();
-            ArtCatalog.Current = previousCatalog;
-            TextMetrics.Current = previousMetrics;
-            PlatformPrefs.Current = previousPrefs;
-            Raylib.CloseWindow();
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
+            w.Frames(n);
+            return w.Last!;
+        });
+        w.AssertNoMissingDrawings();
     }
 
     private static string Shot(string name) => Path.Combine(AppContext.BaseDirectory, "showcase", name);
@@ -96,7 +39,7 @@ public sealed class ShopShowcaseTests
     }
 
     [DisplayFact]
-    public void The_shop_draws_a_selected_item_in_two_languages() => InWindow("shop showcase", (engine, frames) =>
+    public void The_shop_draws_a_selected_item_in_two_languages() => InWindow("shop", (engine, frames) =>
     {
         UIShopPanel shop;
         using (engine.Enter())
@@ -137,7 +80,7 @@ public sealed class ShopShowcaseTests
     });
 
     [DisplayFact]
-    public void The_shop_lesson_points_at_the_Mustang_and_the_choice_box_opens() => InWindow("shop lesson showcase", (engine, frames) =>
+    public void The_shop_lesson_points_at_the_Mustang_and_the_choice_box_opens() => InWindow("shop-lesson", (engine, frames) =>
     {
         UIShopTutorialPanel lesson;
         using (engine.Enter())

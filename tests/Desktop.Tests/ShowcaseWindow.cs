@@ -5,9 +5,9 @@ using Raylib_cs;
 namespace Halvard.Desktop.Tests;
 
 /// <summary>
-/// A real window over the game's "Play" scene for the showcase tests: a fresh store in a temporary folder
-/// (a returning player, past the first run's boxes), the shipped font and drawings, local services, and
-/// frames ticked at 1/30 s and drawn. Disposing puts every global back and closes the window.
+/// A real window over the game's "Play" scene for the showcase tests (or over its start, see the
+/// constructor): a fresh store in a temporary folder (a returning player, past the first run's boxes), the
+/// shipped font and drawings, local services, and frames ticked at 1/30 s and drawn. Disposing puts every global back and closes the window.
 /// </summary>
 internal sealed class ShowcaseWindow : IDisposable
 {
@@ -27,16 +27,21 @@ internal sealed class ShowcaseWindow : IDisposable
     /// <summary>The snapshot of the last frame drawn.</summary>
     public DrawSnapshot? Last { get; private set; }
 
-    public ShowcaseWindow(string name, int width = 1024, int height = 768)
+    /// <param name="boot">As the program starts: a new player, the game's own local services, from the
+    /// intro. Else a returning player in "Play" with a scripted advert client.</param>
+    public ShowcaseWindow(string name, int width = 1024, int height = 768, bool boot = false)
     {
+        TestWindow.Open(width, height, name + " showcase");
         _data = Path.Combine(Path.GetTempPath(), "halvard-" + name + "-showcase-" + Guid.NewGuid().ToString("N"));
         DataFolder.SetOverride(_data);
         PlatformPrefs.Current = PlatformPrefs.InMemory();
         CorvelGames.PlayerPrefs.Reset(_data, null, null);
         StaticReset.ResetAll();
-        Slot.Statistics.FirstAgree = "US";
-        CorvelGames.PlayerPrefs.Flush();
-        TestWindow.Open(width, height, name + " showcase");
+        if (!boot)
+        {
+            Slot.Statistics.FirstAgree = "US";
+            CorvelGames.PlayerPrefs.Flush();
+        }
         Rlgl.DisableBackfaceCulling();
         Log = new LogCapture();
         string assets = Path.Combine(AppContext.BaseDirectory, "assets");
@@ -50,6 +55,11 @@ internal sealed class ShowcaseWindow : IDisposable
             Window = new RaylibWindow(),
             DrawBackend = _frameDraw,
         };
+        if (boot)
+        {
+            GameStart.Boot(Engine);
+            return;
+        }
         GameStart.RegisterScenes(Engine);
         AdsManager.Client = new ScriptedRewardedVideo();
         CorvelAnalyticsManager.Client = new LocalAnalyticsClient();
@@ -121,9 +131,15 @@ internal sealed class ShowcaseWindow : IDisposable
 
     public bool Screenshot(string file) => DesktopApp.Screenshot(Path.Combine(Folder, file));
 
-    /// <summary>Lines of the desktop's "no drawing" fallback logged so far.</summary>
-    public string[] MissingDrawings() =>
-        Log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
+    /// <summary>Fails with every line of the desktop's "no drawing" fallback logged so far.</summary>
+    public void AssertNoMissingDrawings() => AssertNoMissingDrawings(Log);
+
+    /// <inheritdoc cref="AssertNoMissingDrawings()"/>
+    public static void AssertNoMissingDrawings(LogCapture log)
+    {
+        var missing = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
+        Assert.True(missing.Length == 0, string.Join("\n", missing));
+    }
 
     public void Dispose()
     {

@@ -18,7 +18,6 @@ public sealed class SkillShowcaseTests
     [DisplayFact]
     public void The_support_skills_draw_through_the_window_in_action()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("skill");
         var engine = w.Engine;
         var input = w.Input;
@@ -83,7 +82,6 @@ public sealed class SkillShowcaseTests
         Assert.True(w.Screenshot("skills-air.png"), "screenshot written");
         foreach (var art in new[] { SkillsArt.Patton, SkillsArt.Patton2, SkillsArt.Artillery, SkillsArt.Mustang, SkillsArt.B29, SkillsArt.RedButton, SkillsArt.Propeller })
             Assert.Contains(art, seen);
-        var bad = w.MissingDrawings();
-        Assert.True(bad.Length == 0, string.Join("\n", bad));
+        w.AssertNoMissingDrawings();
     }
 }

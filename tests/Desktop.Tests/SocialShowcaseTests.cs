@@ -15,7 +15,6 @@ public sealed class SocialShowcaseTests
     [DisplayFact]
     public void The_review_boxes_and_the_social_bar_draw_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("social");
         w.Frames(4);
         using (w.Engine.Enter())
@@ -44,6 +43,6 @@ public sealed class SocialShowcaseTests
             MenuMessage.instance!.uiSocialToggle!.value = true;
         w.Frames(60);
         Assert.True(w.Screenshot("social-bar.png"));
-        Assert.Empty(w.MissingDrawings());
+        w.AssertNoMissingDrawings();
     }
 }

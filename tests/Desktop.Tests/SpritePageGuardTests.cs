@@ -18,7 +18,6 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
     [DisplayFact]
     public void Every_main_screen_draws_through_the_sprite_pages_as_it_does_as_plain_shapes_and_as_with_raylib_s_defaults()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("pages", 1280, 800);
         var failures = new List<string>();
         int checks = 0;
@@ -113,8 +112,7 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
         Check("menu-after-battle");
 
         Assert.True(failures.Count == 0, $"{failures.Count} of {checks} screens differ (pictures in {w.Folder}):\n" + string.Join("\n", failures));
-        var bad = w.MissingDrawings();
-        Assert.True(bad.Length == 0, string.Join("\n", bad));
+        w.AssertNoMissingDrawings();
     }
 }
 

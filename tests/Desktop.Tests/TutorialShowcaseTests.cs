@@ -16,7 +16,6 @@ public sealed class TutorialShowcaseTests
     [DisplayFact]
     public void The_lessons_overlays_draw_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("tutorial");
         var engine = w.Engine;
         w.Frames(4);
@@ -68,7 +67,6 @@ public sealed class TutorialShowcaseTests
         }
         w.Frames(30);
         Assert.True(w.Screenshot("tutorial-hint-skill.png"), "screenshot written");
-        var bad = w.MissingDrawings();
-        Assert.True(bad.Length == 0, string.Join("\n", bad));
+        w.AssertNoMissingDrawings();
     }
 }

@@ -17,7 +17,6 @@ public sealed class VehicleShowcaseTests
     [DisplayFact]
     public void A_battle_with_vehicles_and_the_flame_draws_through_the_window()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         using var w = new ShowcaseWindow("vehicle");
         var engine = w.Engine;
         var input = w.Input;
@@ -60,8 +59,7 @@ public sealed class VehicleShowcaseTests
         Assert.Contains(w.Last!.Items, i => i.Kind == DrawKind.Sprite && i.Art == VehiclesArt.Tank);
         Assert.Contains(w.Last.Items, i => i.Kind == DrawKind.Sprite && i.Art == VehiclesArt.HalfTrack);
         Assert.Contains(w.Last.Items, i => i.Kind == DrawKind.Sprite && i.Art == VehiclesArt.Truck);
-        var bad = w.MissingDrawings();
-        Assert.True(bad.Length == 0, string.Join("\n", bad));
+        w.AssertNoMissingDrawings();
     }
 
     private static Transform Spawn(EnemyType kind, Vector3 at, Transform parent)

@@ -98,7 +98,6 @@ public sealed class WindowRoadTests
     [DisplayFact]
     public void A_new_player_plays_the_first_two_waves_in_the_window_and_finds_them_after_a_restart()
     {
-        Assert.True(DisplayFactAttribute.HasDisplay, "CI=true but no display: run the tests under xvfb-run -a");
         string data = Path.Combine(Path.GetTempPath(), "halvard-road-" + Guid.NewGuid().ToString("N"));
         var previousCatalog = ArtCatalog.Current;
         var previousMetrics = TextMetrics.Current;
@@ -112,8 +111,7 @@ public sealed class WindowRoadTests
             road.RestartAndFind(saved);
             Assert.Contains("road-01-intro.png", frames.Shots);
             Assert.All(frames.Shots, f => Assert.True(File.Exists(Path.Combine(frames.Folder, f))));
-            var missing = log.Lines.Where(l => l.Text.StartsWith("No drawing", StringComparison.Ordinal)).Select(l => l.Text).ToArray();
-            Assert.True(missing.Length == 0, string.Join("\n", missing));
+            ShowcaseWindow.AssertNoMissingDrawings(log);
         }
         finally
         {
