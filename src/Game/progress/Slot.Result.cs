@@ -20,44 +20,39 @@ public static partial class Slot
         public static float MaxLife
         {
             get => BattleModes.IsCreditMode ? 500.0f : GetMaxLife();
-            set
-            {
-                if (!BattleModes.IsCreditMode)
-                    Prefs.SetFloat("Result.MaxLife", value);
-            }
+            set => SetOutsideCredits("Result.MaxLife", value);
         }
 
         /// <summary>The stronghold's hit points now.</summary>
         public static float Life
         {
             get => BattleModes.IsCreditMode ? 500.0f : GetLife();
-            set
-            {
-                if (!BattleModes.IsCreditMode)
-                    Prefs.SetFloat("Result.Life", value);
-            }
+            set => SetOutsideCredits("Result.Life", value);
         }
 
         /// <summary>Enemies killed in this battle.</summary>
         public static int Kill
         {
             get => BattleModes.IsCreditMode ? 0 : GetKill();
-            set
-            {
-                if (!BattleModes.IsCreditMode)
-                    Prefs.SetInt("Result.Kill", value);
-            }
+            set => SetOutsideCredits("Result.Kill", value);
         }
 
         /// <summary>Points of the enemies killed.</summary>
         public static int Point
         {
             get => BattleModes.IsCreditMode ? 0 : GetPoint();
-            set
-            {
-                if (!BattleModes.IsCreditMode)
-                    Prefs.SetInt("Result.Point", value);
-            }
+            set => SetOutsideCredits("Result.Point", value);
+        }
+
+        // The credits' mini-battle drops its writes, so the saved record stays the player's.
+        static void SetOutsideCredits(string key, float value)
+        {
+            if (!BattleModes.IsCreditMode) Prefs.SetFloat(key, value);
+        }
+
+        static void SetOutsideCredits(string key, int value)
+        {
+            if (!BattleModes.IsCreditMode) Prefs.SetInt(key, value);
         }
 
         public static float GetMaxLife() => Prefs.GetFloat("Result.MaxLife", 0.0f);

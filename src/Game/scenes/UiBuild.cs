@@ -165,19 +165,24 @@ public static class UiBuild
 
     public static TweenScale AddScaleTween(GameObject go, Vector3 from, Vector3 to, float duration)
     {
-        var t = go.AddComponent<TweenScale>();
+        var t = AddIdleTween<TweenScale>(go, duration);
         t.from = from;
         t.to = to;
-        t.duration = duration;
-        t.enabled = false;
         return t;
     }
 
     public static TweenPosition AddPositionTween(GameObject go, Vector3 from, Vector3 to, float duration)
     {
-        var t = go.AddComponent<TweenPosition>();
+        var t = AddIdleTween<TweenPosition>(go, duration);
         t.from = from;
         t.to = to;
+        return t;
+    }
+
+    /// <summary>A tween that waits, switched off, until its screen plays it.</summary>
+    static T AddIdleTween<T>(GameObject go, float duration) where T : Tween, new()
+    {
+        var t = go.AddComponent<T>();
         t.duration = duration;
         t.enabled = false;
         return t;
