@@ -106,7 +106,23 @@ public static class BenchRun
     private static string RuntimeText() =>
         $".NET {System.Environment.Version}" + (Debugger.IsAttached ? ", debugger" : "")
         + (typeof(BenchRun).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false)
-            .OfType<DebuggableAttribute>().Any(a => a.IsJITOptimizerDisabled) ? ", Debug build (use -c Release)" : ", Release build");
+            .OfType<DebuggableAttribute>().Any(a => a.IsJITOptimizerDisabled) ? ", Debug build (use -c Release)" : ", Release build")
+        + (PrecompiledGame() ? ", compiled ahead of time" : ", compiled by the JIT as it runs");
+
+    /// <summary>Whether the game's assembly holds code compiled ahead of time (a ReadyToRun image).</summary>
+    private static bool PrecompiledGame()
+    {
+        try
+        {
+            using var file = File.OpenRead(typeof(GameInfo).Assembly.Location);
+            using var pe = new System.Reflection.PortableExecutable.PEReader(file);
+            return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or BadImageFormatException or ArgumentException)
+        {
+            return false;
+        }
+    }
 
     // ---- start to the first drawn frame --------------------------------------------------
 
@@ -233,6 +249,7 @@ public static class BenchRun
         var clock = Stopwatch.StartNew();
         double cpu0 = ThreadCpuMs();
         var jit0 = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+        long methods0 = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         StartBattle(battle);
         double played = 0;
         int frames = 0;
@@ -252,6 +269,9 @@ public static class BenchRun
         clock.Stop();
         double cpu = ThreadCpuMs() - cpu0;
         double jit = (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - jit0).TotalMilliseconds;
+        // methods the main thread compiled itself: those with no precompiled code (the optimising
+        // compiler's later versions are made on its own thread)
+        long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods0;
         bool ended = !director.isBattleMode || battle.BossRush;
         double factor = played / clock.Elapsed.TotalSeconds;
         string what = draw ? "" : " without drawing";
@@ -265,7 +285,7 @@ public static class BenchRun
         };
         // on a shared machine the wall clock also counts the time other programs had the core
         if (ended && cpu > 0)
-            figures.Add(new("  by the main thread's CPU time instead (of which compiling)", $"{played / (cpu / 1000):0}x ({cpu:0} ms; {jit:0} ms)", "", null));
+            figures.Add(new("  by the main thread's CPU time instead (of which compiling, methods)", $"{played / (cpu / 1000):0}x ({cpu:0} ms; {jit:0} ms, {methods})", "", null));
         return figures;
     }
 
