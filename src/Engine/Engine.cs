@@ -24,6 +24,9 @@ public sealed class Engine
     private readonly List<IDrawProducer> _drawProducers = new();
     private readonly DrawSnapshot _snapshot = new();
     private IPhysicsStepper? _physics;
+    // the world kit and the UI of this engine, made on first use
+    internal WorldKit? worldKit;
+    internal UISystem? uiSystem;
     /// <summary>Counts the changes that can move many widgets' roots, panels or draw order at once: a panel
     /// or root switched on or off, a panel's depth changed. The UI sorts all its widgets again when it moves.</summary>
     internal int DrawOrderVersion;

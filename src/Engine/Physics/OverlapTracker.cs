@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Halvard.Engine;
 
 public enum OverlapChange { Enter, Exit }
@@ -14,10 +17,11 @@ public readonly record struct OverlapEvent<T>(OverlapChange Change, T First, T S
 /// </summary>
 public sealed class OverlapTracker<T> where T : class
 {
-    private HashSet<(T, T)> _previous = new();
-    private HashSet<(T, T)> _current = new();
+    private HashSet<(T, T)> _previous = new(PairComparer.Instance);
+    private HashSet<(T, T)> _current = new(PairComparer.Instance);
     private readonly Dictionary<T, int> _order = new(ReferenceEqualityComparer.Instance);
     private readonly List<(int, int, OverlapEvent<T>)> _events = new();
+    private (T Item, PhysicsShape Shape, bool IsTrigger)[] _copy = [];
 
     public int PairCount => _previous.Count;
 
@@ -25,37 +29,65 @@ public sealed class OverlapTracker<T> where T : class
 
     public IReadOnlyList<OverlapEvent<T>> Step(IReadOnlyList<(T Item, PhysicsShape Shape, bool IsTrigger)> eligible)
     {
-        _order.Clear();
-        for (int i = 0; i < eligible.Count; i++) _order[eligible[i].Item] = i;
+        ReadOnlySpan<(T Item, PhysicsShape Shape, bool IsTrigger)> all;
+        if (eligible is List<(T, PhysicsShape, bool)> list) all = CollectionsMarshal.AsSpan(list);
+        else
+        {
+            if (_copy.Length < eligible.Count) _copy = new (T, PhysicsShape, bool)[eligible.Count];
+            for (int i = 0; i < eligible.Count; i++) _copy[i] = eligible[i];
+            all = _copy.AsSpan(0, eligible.Count);
+        }
 
         _current.Clear();
         _events.Clear();
-        for (int i = 0; i < eligible.Count; i++)
+        int kept = 0;
+        for (int i = 0; i < all.Length; i++)
         {
-            var a = eligible[i];
-            for (int j = i + 1; j < eligible.Count; j++)
+            ref readonly var a = ref all[i];
+            for (int j = i + 1; j < all.Length; j++)
             {
-                var b = eligible[j];
+                ref readonly var b = ref all[j];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
                 if (!PhysicsShape.Overlap(a.Shape, b.Shape)) continue;
                 var key = (a.Item, b.Item);
                 _current.Add(key);
-                if (!_previous.Contains(key)) _events.Add((i, j, new(OverlapChange.Enter, a.Item, b.Item)));
+                if (_previous.Contains(key)) kept++;
+                else _events.Add((i, j, new(OverlapChange.Enter, a.Item, b.Item)));
             }
         }
-        foreach (var key in _previous)
+        // every pair of the last step still overlapping: nothing can have left
+        if (kept < _previous.Count)
         {
-            if (_current.Contains(key)) continue;
-            if (_order.TryGetValue(key.Item1, out int i) && _order.TryGetValue(key.Item2, out int j))
-                _events.Add((i, j, new(OverlapChange.Exit, key.Item1, key.Item2)));
+            _order.Clear();
+            for (int i = 0; i < all.Length; i++) _order[all[i].Item] = i;
+            foreach (var key in _previous)
+            {
+                if (_current.Contains(key)) continue;
+                if (_order.TryGetValue(key.Item1, out int i) && _order.TryGetValue(key.Item2, out int j))
+                    _events.Add((i, j, new(OverlapChange.Exit, key.Item1, key.Item2)));
+            }
+            _order.Clear();
         }
         (_previous, _current) = (_current, _previous);
 
-        _events.Sort(static (x, y) => x.Item1 != y.Item1 ? x.Item1.CompareTo(y.Item1) : x.Item2.CompareTo(y.Item2));
+        if (_events.Count == 0) return [];
+        if (_events.Count > 1)
+            _events.Sort(static (x, y) => x.Item1 != y.Item1 ? x.Item1.CompareTo(y.Item1) : x.Item2.CompareTo(y.Item2));
         var result = new OverlapEvent<T>[_events.Count];
         for (int k = 0; k < result.Length; k++) result[k] = _events[k].Item3;
         return result;
     }
 
     public void Clear() => _previous.Clear();
+
+    /// <summary>Pairs are the same objects, compared by reference.</summary>
+    private sealed class PairComparer : IEqualityComparer<(T, T)>
+    {
+        public static readonly PairComparer Instance = new();
+
+        public bool Equals((T, T) x, (T, T) y) => ReferenceEquals(x.Item1, y.Item1) && ReferenceEquals(x.Item2, y.Item2);
+
+        public int GetHashCode((T, T) pair) =>
+            HashCode.Combine(RuntimeHelpers.GetHashCode(pair.Item1), RuntimeHelpers.GetHashCode(pair.Item2));
+    }
 }

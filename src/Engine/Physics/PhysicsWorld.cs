@@ -20,16 +20,20 @@ internal sealed class PhysicsWorld : IPhysicsStepper
     public void Remove(Collider c) => _colliders.Remove(c);
 
     internal static bool TakesPart(Collider c) =>
-        Obj.IsAlive(c) && c.EnabledFlag && c.gameObject.activeInHierarchy && c.gameObject.layer != LayerMask.UI;
+        Obj.IsAlive(c) && c.EnabledFlag && c.owner!.activeInHierarchyFlag && c.owner.layerFlag != LayerMask.UI;
 
     public void Step(float dt)
     {
         _eligible.Clear();
-        foreach (var c in _colliders)
-            if (TakesPart(c)) _eligible.Add((c, c.WorldShape(), c.isTrigger));
-        var events = _tracker.Step(_eligible);
-        foreach (var e in events)
+        for (int i = 0; i < _colliders.Count; i++)
         {
+            var c = _colliders[i];
+            if (TakesPart(c)) _eligible.Add((c, c.WorldShape(), c.isTrigger));
+        }
+        var events = _tracker.Step(_eligible);
+        for (int k = 0; k < events.Count; k++)
+        {
+            var e = events[k];
             bool enter = e.Change == OverlapChange.Enter;
             Raise(e.First, e.Second, enter);
             Raise(e.Second, e.First, enter);

@@ -33,9 +33,13 @@ public readonly record struct CameraView(
 
     public Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
 
-    public Vector3 WorldToScreen(Vector3 world)
+    public Vector3 WorldToScreen(Vector3 world) => WorldToScreen(world, Quaternion.Inverse(Rotation));
+
+    /// <summary><see cref="WorldToScreen(Vector3)"/> with the inverse of <see cref="Rotation"/> worked out
+    /// once by a caller that projects many points through one view.</summary>
+    internal Vector3 WorldToScreen(Vector3 world, Quaternion inverseRotation)
     {
-        var local = ToLocal(world);
+        var local = Vector3.Transform(world - Position, inverseRotation);
         float depth = local.Z;
         if (!Orthographic && MathF.Abs(depth) < 1e-6f) depth = depth < 0 ? -1e-6f : 1e-6f;
         float halfH = HalfHeightAt(depth);

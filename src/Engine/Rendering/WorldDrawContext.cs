@@ -8,7 +8,18 @@ internal sealed class WorldDrawContext
     public const float PixelsPerUnitOfArt = 70f;
 
     public Camera Camera = null!;
-    public CameraView View;
+    private CameraView _view;
+    private Quaternion _toLocal = Quaternion.Identity;
+
+    public CameraView View
+    {
+        get => _view;
+        set
+        {
+            _view = value;
+            _toLocal = Quaternion.Inverse(value.Rotation);
+        }
+    }
     /// <summary>The camera's pixel rect clipped to the screen; items outside it are culled.</summary>
     public Rect Visible;
     /// <summary>Clip rect for the items: null when the camera covers the whole screen.</summary>
@@ -25,10 +36,10 @@ internal sealed class WorldDrawContext
     /// </summary>
     public void AddQuad(DrawItem item, Vector3 centre, Vector3 halfX, Vector3 halfY)
     {
-        var c = View.WorldToScreen(centre);
+        var c = _view.WorldToScreen(centre, _toLocal);
         if (!InDepth(c.Z)) return;
-        var ex = View.WorldToScreen(centre + halfX) - c;
-        var ey = View.WorldToScreen(centre + halfY) - c;
+        var ex = _view.WorldToScreen(centre + halfX, _toLocal) - c;
+        var ey = _view.WorldToScreen(centre + halfY, _toLocal) - c;
         var ex2 = new Vector2(ex.X, ex.Y);
         var ey2 = new Vector2(ey.X, ey.Y);
         float w = 2 * ex2.Length(), h = 2 * ey2.Length();
@@ -48,9 +59,9 @@ internal sealed class WorldDrawContext
     /// <summary>Adds a round particle or dot of a world diameter at a world point.</summary>
     public void AddDot(DrawItem item, Vector3 centre, float worldDiameter)
     {
-        var c = View.WorldToScreen(centre);
+        var c = _view.WorldToScreen(centre, _toLocal);
         if (!InDepth(c.Z)) return;
-        float px = worldDiameter * View.PixelsPerUnit(c.Z);
+        float px = worldDiameter * _view.PixelsPerUnit(c.Z);
         item.Center = new Vector2(c.X, c.Y);
         item.Size = item.Kind == DrawKind.Circle ? new Vector2(px / 2, px / 2) : new Vector2(px, px);
         if (!Meets(item.Center, new Vector2(px / 2, px / 2))) return;

@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Halvard.Engine;
 
 /// <summary>
@@ -9,8 +7,6 @@ namespace Halvard.Engine;
 /// </summary>
 internal sealed class WorldKit
 {
-    private static readonly ConditionalWeakTable<Engine, WorldKit> Kits = new();
-
     private readonly Engine _engine;
     private AnimatedSprite[] _animBuffer = [];
     private ParticleEmitter[] _emitterBuffer = [];
@@ -37,7 +33,8 @@ internal sealed class WorldKit
 
     public Engine Engine => _engine;
 
-    public static WorldKit For(Engine engine) => Kits.GetValue(engine, e => new WorldKit(e));
+    // kept on the engine: looked up by every camera, renderer and collider many times a frame
+    public static WorldKit For(Engine engine) => engine.worldKit ??= new WorldKit(engine);
 
     public static WorldKit Current => For(Engine.Current);
 

@@ -89,6 +89,9 @@ public sealed class GameObject : Obj
         }
     }
 
+    /// <summary>The layer without the destroyed check, for the engine's per-step loops.</summary>
+    internal int layerFlag => _layer;
+
     public Transform transform { get { Check(); return _transform; } }
 
     public bool activeSelf { get { Check(); return activeSelfFlag; } }

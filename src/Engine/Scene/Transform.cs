@@ -31,13 +31,33 @@ public sealed class Transform : Component
 
     public Vector3 position
     {
-        get { Check(); return _parent == null ? _localPosition : _parent.TransformPoint(_localPosition); }
+        get
+        {
+            Check();
+            if (_parent == null) return _localPosition;
+            if ((_kept & KeptPosition) == 0)
+            {
+                _worldPosition = _parent.TransformPoint(_localPosition);
+                Keep(KeptPosition);
+            }
+            return _worldPosition;
+        }
         set { Check(); _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); Touch(); }
     }
 
     public Quaternion rotation
     {
-        get { Check(); return _parent == null ? _localRotation : _parent.rotation * _localRotation; }
+        get
+        {
+            Check();
+            if (_parent == null) return _localRotation;
+            if ((_kept & KeptRotation) == 0)
+            {
+                _worldRotation = _parent.rotation * _localRotation;
+                Keep(KeptRotation);
+            }
+            return _worldRotation;
+        }
         set
         {
             Check();
@@ -54,7 +74,20 @@ public sealed class Transform : Component
     }
 
     /// <summary>The world scale, ignoring any skew from rotated parents.</summary>
-    public Vector3 lossyScale { get { Check(); return _parent == null ? _localScale : _parent.lossyScale * _localScale; } }
+    public Vector3 lossyScale
+    {
+        get
+        {
+            Check();
+            if (_parent == null) return _localScale;
+            if ((_kept & KeptScale) == 0)
+            {
+                _worldScale = _parent.lossyScale * _localScale;
+                Keep(KeptScale);
+            }
+            return _worldScale;
+        }
+    }
 
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
@@ -192,8 +225,34 @@ public sealed class Transform : Component
     /// <summary>Marks this transform's kept matrix and those of its descendants stale. A stale
     /// transform's descendants are stale already: a kept matrix is only computed through fresh ones.
     /// Only the UI keeps matrices, so a kept one going stale is told to the widgets and panels on it.</summary>
+    // ---- world position, rotation and scale, kept until this transform or one above it changes ----
+
+    private const byte KeptPosition = 1, KeptRotation = 2, KeptScale = 4, KeptBelow = 8;
+    // which world values are kept here; KeptBelow: this transform or one below it keeps some, so a
+    // change here must reach down (set on every transform above a kept value, never cleared above a change)
+    private byte _kept;
+    private Vector3 _worldPosition;
+    private Quaternion _worldRotation;
+    private Vector3 _worldScale;
+
+    private void Keep(byte value)
+    {
+        _kept |= value;
+        for (var t = this; t != null && (t._kept & KeptBelow) == 0; t = t._parent) t._kept |= KeptBelow;
+    }
+
+    /// <summary>Drops the world values kept here and below: a transform without KeptBelow has none below it.</summary>
+    private void ForgetWorld()
+    {
+        _kept = 0;
+        var list = children;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i]._kept != 0) list[i].ForgetWorld();
+    }
+
     private void Touch()
     {
+        if (_kept != 0) ForgetWorld();
         if (_matrixStale) return;
         _matrixStale = true;
         var go = owner!;

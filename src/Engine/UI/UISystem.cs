@@ -21,8 +21,6 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     /// <summary>UI z range, relative to the root, that is drawn and hit.</summary>
     public const float DepthRange = 500f;
 
-    private static readonly ConditionalWeakTable<Engine, UISystem> Systems = new();
-
     private readonly Engine _engine;
     private readonly List<UIRoot> _roots = new();
     private readonly List<Widget> _widgets = new();
@@ -86,7 +84,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         engine.AddDrawProducer(this);
     }
 
-    public static UISystem For(Engine engine) => Systems.GetValue(engine, e => new UISystem(e));
+    public static UISystem For(Engine engine) => engine.uiSystem ??= new UISystem(engine);
 
     public int Order => DrawOrder;
 

@@ -128,4 +128,76 @@ public class TransformTests
             Assert.Throws<ArgumentOutOfRangeException>(() => root.GetChild(4));
         }
     }
+
+    // A chain Root > Mid > Leaf and a second root Other; the leaf's world values are read (and kept),
+    // one thing changes, and they must come out as worked out afresh from the local values.
+    [Theory]
+    [InlineData("root moved")]
+    [InlineData("root turned")]
+    [InlineData("root scaled")]
+    [InlineData("mid moved by its world position")]
+    [InlineData("mid turned by its world rotation")]
+    [InlineData("leaf moved")]
+    [InlineData("leaf reparented to Other, world kept")]
+    [InlineData("mid reparented to Other, local kept")]
+    [InlineData("mid taken out to the scene's top")]
+    [InlineData("leaf read again after Other moved")]
+    public void World_values_follow_a_change_anywhere_above_after_being_read(string change)
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            var root = new GameObject("Root").transform;
+            var mid = new GameObject("Mid", root.gameObject).transform;
+            var leaf = new GameObject("Leaf", mid.gameObject).transform;
+            var other = new GameObject("Other").transform;
+            root.localPosition = new Vector3(3, 1, 0);
+            root.localEulerAngles = new Vector3(0, 0, 30);
+            mid.localPosition = new Vector3(1, 2, 0);
+            mid.localScale = new Vector3(2, 1, 1);
+            leaf.localPosition = new Vector3(0.5f, 0, 1);
+            other.localPosition = new Vector3(-4, 0, 0);
+            other.localEulerAngles = new Vector3(0, 0, -60);
+            // read the whole chain, and the leaf twice, so every value is kept
+            _ = (root.position, mid.position, mid.rotation, mid.lossyScale, other.position);
+            AssertFresh(leaf);
+            AssertFresh(leaf);
+
+            switch (change)
+            {
+                case "root moved": root.localPosition += new Vector3(0, 5, 0); break;
+                case "root turned": root.localEulerAngles = new Vector3(0, 0, 75); break;
+                case "root scaled": root.localScale = new Vector3(1, 3, 1); break;
+                case "mid moved by its world position": mid.position = new Vector3(7, 7, 0); break;
+                case "mid turned by its world rotation": mid.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f); break;
+                case "leaf moved": leaf.localPosition = new Vector3(2, 2, 2); break;
+                case "leaf reparented to Other, world kept": leaf.SetParent(other); break;
+                case "mid reparented to Other, local kept": mid.SetParent(other, false); break;
+                case "mid taken out to the scene's top": mid.SetParent(null, false); break;
+                case "leaf read again after Other moved": other.localPosition = new Vector3(9, 9, 9); break;
+                default: throw new ArgumentException(change);
+            }
+            AssertFresh(leaf);
+            AssertFresh(mid);
+            if (change == "leaf reparented to Other, world kept")
+            {
+                // world values stay where they were, and follow Other from then on
+                other.localPosition += new Vector3(1, 0, 0);
+                AssertFresh(leaf);
+            }
+        }
+
+        // the world values as the chain of local values gives them, in the same order of operations,
+        // worked out without anything kept
+        static void AssertFresh(Transform t)
+        {
+            Assert.Equal(Point(t.parent, t.localPosition), t.position);
+            Assert.Equal(Rotation(t), t.rotation);
+            Assert.Equal(Scale(t), t.lossyScale);
+        }
+        static Vector3 Point(Transform? p, Vector3 v) =>
+            p == null ? v : Point(p.parent, Vector3.Transform(v * p.localScale, p.localRotation) + p.localPosition);
+        static Quaternion Rotation(Transform t) => t.parent == null ? t.localRotation : Rotation(t.parent) * t.localRotation;
+        static Vector3 Scale(Transform t) => t.parent == null ? t.localScale : Scale(t.parent) * t.localScale;
+    }
 }
