@@ -22,6 +22,8 @@ public sealed class OverlapTracker<T> where T : class
     private readonly Dictionary<T, int> _order = new(ReferenceEqualityComparer.Instance);
     private readonly List<(int, int, OverlapEvent<T>)> _events = new();
     private (T Item, PhysicsShape Shape, bool IsTrigger)[] _copy = [];
+    // each shape's x span, a little wider than it is: most pairs lie far apart along the field
+    private (float Min, float Max)[] _spans = [];
 
     public int PairCount => _previous.Count;
 
@@ -38,16 +40,22 @@ public sealed class OverlapTracker<T> where T : class
             all = _copy.AsSpan(0, eligible.Count);
         }
 
+        if (_spans.Length < all.Length) _spans = new (float, float)[Math.Max(all.Length, 2 * _spans.Length)];
+        for (int i = 0; i < all.Length; i++) _spans[i] = all[i].Shape.WideXSpan();
+
         _current.Clear();
         _events.Clear();
         int kept = 0;
         for (int i = 0; i < all.Length; i++)
         {
             ref readonly var a = ref all[i];
+            var (aMin, aMax) = _spans[i];
             for (int j = i + 1; j < all.Length; j++)
             {
                 ref readonly var b = ref all[j];
                 if (!a.IsTrigger && !b.IsTrigger) continue;
+                var (bMin, bMax) = _spans[j];
+                if (aMax < bMin || bMax < aMin) continue;
                 if (!PhysicsShape.Overlap(a.Shape, b.Shape)) continue;
                 var key = (a.Item, b.Item);
                 _current.Add(key);

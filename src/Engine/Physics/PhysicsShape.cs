@@ -46,6 +46,22 @@ public readonly struct PhysicsShape
         return SegmentRectDistanceSq(st.A, st.B, rect.A, rect.B) <= Sq(st.Radius);
     }
 
+    /// <summary>
+    /// The x range the shape lies in, widened by more than any rounding of <see cref="Overlap"/> can
+    /// make up: two shapes whose ranges do not meet do not overlap, so the exact test can be skipped.
+    /// </summary>
+    internal (float Min, float Max) WideXSpan()
+    {
+        float lo = MathF.Min(A.X, B.X), hi = MathF.Max(A.X, B.X);
+        if (Kind == ShapeKind.Stadium)
+        {
+            lo -= Radius;
+            hi += Radius;
+        }
+        float margin = 1e-3f + 1e-4f * (MathF.Abs(lo) + MathF.Abs(hi) + Radius);
+        return (lo - margin, hi + margin);
+    }
+
     public bool ContainsXY(Vector2 pt) => Kind == ShapeKind.Rect
         ? pt.X >= A.X && pt.X <= B.X && pt.Y >= A.Y && pt.Y <= B.Y
         : PointSegmentDistanceSq(pt, A, B) <= Sq(Radius);

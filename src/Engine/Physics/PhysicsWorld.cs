@@ -10,24 +10,46 @@ namespace Halvard.Engine;
 internal sealed class PhysicsWorld : IPhysicsStepper
 {
     private readonly List<Collider> _colliders = new();
+    // the colliders off the UI layer, in the same order: the UI's many button volumes never take part
+    private readonly List<Collider> _stepped = new();
+    private bool _steppedStale;
     private readonly OverlapTracker<Collider> _tracker = new();
     private readonly List<(Collider, PhysicsShape, bool)> _eligible = new();
     private readonly List<Behaviour> _receivers = new();
 
     public PhysicsWorld(WorldKit kit) { _ = kit; }
 
-    public void Add(Collider c) => _colliders.Add(c);
-    public void Remove(Collider c) => _colliders.Remove(c);
+    public void Add(Collider c)
+    {
+        _colliders.Add(c);
+        _steppedStale = true;
+    }
+
+    public void Remove(Collider c)
+    {
+        _colliders.Remove(c);
+        _steppedStale = true;
+    }
+
+    /// <summary>A collider's object moved onto or off the UI layer.</summary>
+    public void LayerChanged() => _steppedStale = true;
 
     internal static bool TakesPart(Collider c) =>
         Obj.IsAlive(c) && c.EnabledFlag && c.owner!.activeInHierarchyFlag && c.owner.layerFlag != LayerMask.UI;
 
     public void Step(float dt)
     {
-        _eligible.Clear();
-        for (int i = 0; i < _colliders.Count; i++)
+        if (_steppedStale)
         {
-            var c = _colliders[i];
+            _stepped.Clear();
+            foreach (var c in _colliders)
+                if (c.owner is { } go && go.layerFlag != LayerMask.UI) _stepped.Add(c);
+            _steppedStale = false;
+        }
+        _eligible.Clear();
+        for (int i = 0; i < _stepped.Count; i++)
+        {
+            var c = _stepped[i];
             if (TakesPart(c)) _eligible.Add((c, c.WorldShape(), c.isTrigger));
         }
         var events = _tracker.Step(_eligible);

@@ -85,7 +85,16 @@ public sealed class GameObject : Obj
         {
             Check();
             if (value is < 0 or > 31) throw new ArgumentOutOfRangeException(nameof(value), value, "A layer is 0 to 31.");
+            int old = _layer;
             _layer = value;
+            // the overlap pass leaves the UI layer's volumes out of its list
+            if ((old == LayerMask.UI) != (value == LayerMask.UI))
+                foreach (var c in components)
+                    if (c is Collider)
+                    {
+                        WorldKit.For(engine).Physics.LayerChanged();
+                        break;
+                    }
         }
     }
 

@@ -38,4 +38,39 @@ public class OverlapTrackerTests
         }
         Assert.Equal(expected, string.Join(" | ", log));
     }
+
+    // Shapes side by side along x, touching, a hair apart or a hair into each other, near the origin and
+    // far out: the tracker pairs them exactly when the shapes' own test says they overlap.
+    [Theory]
+    [InlineData("rect", "rect")]
+    [InlineData("circle", "rect")]
+    [InlineData("stadium", "circle")]
+    [InlineData("stadium", "stadium")]
+    public void Pairs_exactly_the_shapes_that_overlap_however_close_along_x(string first, string second)
+    {
+        static PhysicsShape Make(string kind, float left) => kind switch
+        {
+            "rect" => PhysicsShape.Rect(new(left, 0), new(left + 1.5f, 1), -1, 1),
+            "circle" => PhysicsShape.Circle(new(left + 0.7f, 0.5f), 0.7f, -1, 1),
+            _ => PhysicsShape.Stadium(new(left + 0.3f, 0.5f), new(left + 1.1f, 0.5f), 0.3f, -1, 1),
+        };
+        static float Right(PhysicsShape s) => s.Kind == PhysicsShape.ShapeKind.Rect ? s.B.X : MathF.Max(s.A.X, s.B.X) + s.Radius;
+        int overlapping = 0;
+        foreach (float origin in new[] { 0f, -3.3f, 1000f, -65536f })
+            foreach (float gap in new[] { 0f, 1e-7f, -1e-7f, 1e-5f, -1e-5f, 1e-3f, 0.2f })
+            {
+                var a = Make(first, origin);
+                float right = Right(a);
+                var b = Make(second, right);
+                b = Make(second, right + (right - Left(b)) + gap);
+                bool expected = PhysicsShape.Overlap(a, b);
+                if (expected) overlapping++;
+                var tracker = new OverlapTracker<C>();
+                var events = tracker.Step([(new C("a"), a, true), (new C("b"), b, true)]);
+                Assert.True(expected == (events.Count == 1), $"{first} at {origin}, {second} {gap} beyond: overlap {expected}, events {events.Count}");
+            }
+        Assert.True(overlapping > 0, "no case touched");
+
+        static float Left(PhysicsShape s) => s.Kind == PhysicsShape.ShapeKind.Rect ? s.A.X : MathF.Min(s.A.X, s.B.X) - s.Radius;
+    }
 }

@@ -32,6 +32,7 @@ public class TriggerTests
     [InlineData("created inside", "1:a+b 1:b+a")]
     [InlineData("disabled inside, re-enabled", "1:a+b 1:b+a 4:a+b 4:b+a")]
     [InlineData("deactivated inside, reactivated", "1:a+b 1:b+a 4:a+b 4:b+a")]
+    [InlineData("moved onto the UI layer inside, moved back", "1:a+b 1:b+a 4:a+b 4:b+a")]
     [InlineData("cloud moved to z -1000", "1:a+b 1:b+a 3:a-b 3:b-a")]
     [InlineData("destroyed inside", "1:a+b 1:b+a")]
     public void Pair_history_raises_enter_and_leave_on_both_objects(string action, string expected)
@@ -53,6 +54,7 @@ public class TriggerTests
                 case "move out": b.transform.position = new Vector3(5, 0, 0); break;
                 case "disabled inside, re-enabled": b.enabled = false; break;
                 case "deactivated inside, reactivated": b.gameObject.SetActive(false); break;
+                case "moved onto the UI layer inside, moved back": b.gameObject.layer = LayerMask.UI; break;
                 case "cloud moved to z -1000": a.center = new Vector3(0, 0, -1000); break;
                 case "destroyed inside": Obj.Destroy(b.gameObject); break;
             }
@@ -62,9 +64,28 @@ public class TriggerTests
         {
             if (action == "disabled inside, re-enabled") b.enabled = true;
             if (action == "deactivated inside, reactivated") b.gameObject.SetActive(true);
+            if (action == "moved onto the UI layer inside, moved back") b.gameObject.layer = 0;
         }
         runner.Tick(2); // frames 4, 5
         Assert.Equal(expected, string.Join(" ", log));
+    }
+
+    [Fact]
+    public void A_volume_made_on_the_UI_layer_takes_part_from_the_step_after_it_leaves_it()
+    {
+        var runner = Runner();
+        var log = new List<string>();
+        BoxCollider b;
+        using (runner.Enter())
+        {
+            Box("a", Vector3.Zero, log);
+            b = Box("b", new Vector3(0.5f, 0, 0), log);
+            b.gameObject.layer = LayerMask.UI;
+        }
+        runner.Tick(2);
+        using (runner.Enter()) b.gameObject.layer = 0;
+        runner.Tick();
+        Assert.Equal("3:a+b 3:b+a", string.Join(" ", log));
     }
 
     [Fact]
