@@ -41,14 +41,7 @@ public class BattleCamera : Behaviour
 
     public override void Update()
     {
-        int width = ScreenMetrics.Width, height = ScreenMetrics.Height;
-        // Portrait moments are ignored; the next landscape size that differs refits.
-        if (height < width && (width != lastScreenWidth || height != lastScreenHeight))
-        {
-            lastScreenWidth = width;
-            lastScreenHeight = height;
-            OnScreenSizeChanged();
-        }
+        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
         if (!CameraShake.IsShaking)
         {
             transform.localPosition = startPosition;

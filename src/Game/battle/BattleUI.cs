@@ -66,12 +66,7 @@ public class BattleUI : Behaviour
 
     public override void Update()
     {
-        int w = ScreenMetrics.Width, h = ScreenMetrics.Height;
-        if (h >= w) return;
-        if (w == lastScreenWidth && h == lastScreenHeight) return;
-        lastScreenWidth = w;
-        lastScreenHeight = h;
-        OnScreenSizeChanged();
+        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
     /// <summary>Refits every named area from its recorded scene rectangle; others keep theirs.</summary>

@@ -53,12 +53,7 @@ public sealed class CreditsUI : Behaviour
 
     public override void Update()
     {
-        int w = ScreenMetrics.Width, h = ScreenMetrics.Height;
-        if (h >= w) return;
-        if (w == lastScreenWidth && h == lastScreenHeight) return;
-        lastScreenWidth = w;
-        lastScreenHeight = h;
-        OnScreenSizeChanged();
+        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
     /// <summary>Refits each named area from its design rectangle; other areas keep theirs.</summary>

@@ -19,11 +19,7 @@ public sealed class UILogoAutosize : Behaviour
 
     public override void Update()
     {
-        int w = ScreenMetrics.Width, h = ScreenMetrics.Height;
-        if (w <= h || (w == lastScreenWidth && h == lastScreenHeight)) return;
-        lastScreenWidth = w;
-        lastScreenHeight = h;
-        OnScreenSizeChanged();
+        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
     public void OnScreenSizeChanged()

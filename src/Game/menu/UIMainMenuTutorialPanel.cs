@@ -68,13 +68,7 @@ public class UIMainMenuTutorialPanel : UIMenuTutorialPanel
 
     public override void Update()
     {
-        int w = ScreenMetrics.Width, h = ScreenMetrics.Height;
-        if (w > h && (w != lastScreenWidth || h != lastScreenHeight))
-        {
-            lastScreenWidth = w;
-            lastScreenHeight = h;
-            OnScreenSizeChanged();
-        }
+        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
         if (Slot.Tutorial.IsPlay_Option) return;
         showTime -= Time.DeltaTime;
         if (showTime < 0f)

@@ -302,13 +302,7 @@ public class UIShopTutorialPanel : Behaviour
     {
         if (tutorialMode == TutorialMode.None)
             return;
-        int w = ScreenMetrics.Width, h = ScreenMetrics.Height;
-        if (w > h && (w != lastScreenWidth || h != lastScreenHeight))
-        {
-            lastScreenWidth = w;
-            lastScreenHeight = h;
-            OnScreenSizeChanged();
-        }
+        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
         showTime -= Time.DeltaTime;
         if (tutorialMode == TutorialMode.ClickWatchAd)
         {
