@@ -65,14 +65,6 @@ public sealed class RoadPlayer
         return MenuMessage.instance!;
     }
 
-    /// <summary>Where a finger must touch so that the gun aims at a world point.</summary>
-    static Vector2 FingerFor(Vector3 aim)
-    {
-        float side = Config.instance.isCrossHairLocationRightHanded ? Utility.targetUpPosX : -Utility.targetUpPosX;
-        var s = Camera.main!.WorldToScreenPoint(new Vector3(aim.X + side, aim.Y - Utility.targetUpPosY, 0));
-        return new Vector2(s.X, s.Y);
-    }
-
     /// <summary>Plays a wave out with one finger on the enemy nearest the stronghold; a picture at <paramref name="shotAt"/>.
     /// In a scripted wave it watches the lesson and taps its continue message; returns the lessons it went on from.</summary>
     public int Fight(int maxFrames, string shotName, int shotAt = Fps * 25)
@@ -89,20 +81,7 @@ public sealed class RoadPlayer
                 lessons++;
                 continue;
             }
-            var target = EnemyPoolManager.Instance()!.enemyList
-                .Where(t => Obj.IsAlive(t) && t.position.X < 13.4f).OrderBy(t => t.position.X).FirstOrDefault();
-            if (target != null)
-            {
-                var finger = FingerFor(new Vector3(target.position.X - 0.05f, target.position.Y + 0.55f, 0));
-                if (down) input.Move(1, finger);
-                else input.Begin(1, finger);
-                down = true;
-            }
-            else if (down)
-            {
-                input.End(1);
-                down = false;
-            }
+            down = PlayerFinger.FollowNearestEnemy(input, down);
             _frames.Tick();
             if (frames == shotAt) _frames.Screen(shotName);
         }
@@ -112,20 +91,11 @@ public sealed class RoadPlayer
     }
 
     /// <summary>When the lesson waits on its continue message, lifts the aiming finger and taps the message.</summary>
-    bool TapLessonContinue(bool fingerDown)
+    bool TapLessonContinue(bool fingerDown) => PlayerFinger.TapLessonContinue(_frames.Input, () => _frames.Tick(), () =>
     {
-        var lesson = MenuMessage.instance?.uiBattleTutorialPanel;
-        if (lesson == null || !lesson.IsContinueLive || lesson.continueMessage is not { activeInHierarchy: true } message) return false;
         if (fingerDown) _frames.Input.End(1);
         _frames.Screen("lesson-" + Slot.Base.Wave);
-        var p = UIRoot.Find(message.transform)!.WorldToScreen(message.transform.position);
-        _frames.Input.Begin(0, new Vector2(p.X, p.Y));
-        _frames.Tick();
-        _frames.Input.End(0);
-        _frames.Tick();
-        Assert.False(lesson.IsContinueLive, "the lesson's continue tap did not reach it");
-        return true;
-    }
+    });
 
     public void Tap(string path)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests.Tutorial;
 
@@ -9,13 +10,6 @@ namespace Halvard.Game.Tests.Tutorial;
 public sealed class TutorialWinnableTests : GameTestBase
 {
     private static BattleManager Battle => BattleManager.instance!;
-
-    private static Vector2 FingerFor(Vector3 aim)
-    {
-        float side = Config.instance.isCrossHairLocationRightHanded ? Utility.targetUpPosX : -Utility.targetUpPosX;
-        var s = Camera.main!.WorldToScreenPoint(new Vector3(aim.X + side, aim.Y - Utility.targetUpPosY, 0));
-        return new Vector2(s.X, s.Y);
-    }
 
     [Theory]
     [InlineData(1)]
@@ -42,29 +36,16 @@ public sealed class TutorialWinnableTests : GameTestBase
             {
                 if (down) Runner.Input.End(1);
                 down = false;
-                lessons += TutorialPlayer.TapContinueWhenAsked(Runner) ? 1 : 0;
+                lessons += PlayerFinger.TapLessonContinue(Runner.Input, () => Runner.Tick()) ? 1 : 0;
                 continue;
             }
-            var target = EnemyPoolManager.Instance()!.enemyList
-                .Where(t => Obj.IsAlive(t) && t.position.X < 13.4f).OrderBy(t => t.position.X).FirstOrDefault();
             var con = MachineGun.Instance()?.con;
             if (down && con != null && !con.isFire && !Stronghold.Instance()!.isTutorial)
             {
                 Runner.Input.End(1);
                 down = false;
             }
-            else if (target != null)
-            {
-                var finger = FingerFor(new Vector3(target.position.X - 0.05f, target.position.Y + 0.55f, 0));
-                if (down) Runner.Input.Move(1, finger);
-                else Runner.Input.Begin(1, finger);
-                down = true;
-            }
-            else if (down)
-            {
-                Runner.Input.End(1);
-                down = false;
-            }
+            else down = PlayerFinger.FollowNearestEnemy(Runner.Input, down);
             Runner.Tick();
         }
         Assert.False(Battle.isGameOver, "the stronghold fell");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests;
 
@@ -7,14 +8,6 @@ namespace Halvard.Game.Tests;
 public class ShopJourneyTests : ShopSceneBase
 {
     BattleManager Battle => BattleManager.instance!;
-
-    /// <summary>Where a finger must touch so that the gun aims at a world point.</summary>
-    static Vector2 FingerFor(Vector3 aim)
-    {
-        float side = Config.instance.isCrossHairLocationRightHanded ? Utility.targetUpPosX : -Utility.targetUpPosX;
-        var s = Camera.main!.WorldToScreenPoint(new Vector3(aim.X + side, aim.Y - Utility.targetUpPosY, 0));
-        return new Vector2(s.X, s.Y);
-    }
 
     /// <summary>Plays the wave out: the finger follows the soldier nearest the stronghold.</summary>
     void Fight(int maxFrames)
@@ -27,29 +20,16 @@ public class ShopJourneyTests : ShopSceneBase
             {
                 if (down) Runner.Input.End(1);
                 down = false;
-                TutorialPlayer.TapContinueWhenAsked(Runner);
+                PlayerFinger.TapLessonContinue(Runner.Input, () => Runner.Tick());
                 continue;
             }
-            var target = EnemyPoolManager.Instance()!.enemyList
-                .Where(t => Halvard.Engine.Obj.IsAlive(t) && t.position.X < 13.4f).OrderBy(t => t.position.X).FirstOrDefault();
             var con = MachineGun.Instance()?.con;
             if (down && con != null && !con.isFire)
             {
                 Runner.Input.End(1);
                 down = false;
             }
-            else if (target != null)
-            {
-                var finger = FingerFor(new Vector3(target.position.X - 0.05f, target.position.Y + 0.55f, 0));
-                if (down) Runner.Input.Move(1, finger);
-                else Runner.Input.Begin(1, finger);
-                down = true;
-            }
-            else if (down)
-            {
-                Runner.Input.End(1);
-                down = false;
-            }
+            else down = PlayerFinger.FollowNearestEnemy(Runner.Input, down);
             Runner.Tick();
         }
         if (down) Runner.Input.End(1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests.Units;
 
@@ -14,15 +15,6 @@ public class InfantryBattleTests : GameTestBase
         LoadPlayScene();
         Slot.Base.Wave = wave;
         Runner.Tick(2);
-    }
-
-    /// <summary>Where a finger must touch so that the gun aims at a world point (the aim sits above and beside the finger).</summary>
-    private static Vector2 FingerFor(Vector3 aim)
-    {
-        float side = Config.instance.isCrossHairLocationRightHanded ? Utility.targetUpPosX : -Utility.targetUpPosX;
-        var touch = new Vector3(aim.X + side, aim.Y - Utility.targetUpPosY, 0);
-        var s = Camera.main!.WorldToScreenPoint(touch);
-        return new Vector2(s.X, s.Y);
     }
 
     /// <summary>Plays the wave to its end: the finger follows the nearest soldier and lifts when none is in reach.</summary>
@@ -43,7 +35,7 @@ public class InfantryBattleTests : GameTestBase
                 {
                     if (down) Runner.Input.End(1);
                     down = false;
-                    TutorialPlayer.TapContinueWhenAsked(Runner);
+                    PlayerFinger.TapLessonContinue(Runner.Input, () => Runner.Tick());
                     continue;
                 }
                 var pool = EnemyPoolManager.Instance()!;
@@ -53,8 +45,6 @@ public class InfantryBattleTests : GameTestBase
                     _seen.Add(t.gameObject.name);
                 }
                 _kills = Math.Max(_kills, Slot.Result.Kill);
-                // The soldier nearest the stronghold.
-                var target = pool.enemyList.Where(t => Obj.IsAlive(t) && t.position.X < 13.4f).OrderBy(t => t.position.X).FirstOrDefault();
                 var con = MachineGun.Instance()?.con;
                 if (down && con != null && !con.isFire)
                 {
@@ -62,19 +52,7 @@ public class InfantryBattleTests : GameTestBase
                     Runner.Input.End(1);
                     down = false;
                 }
-                else if (target != null)
-                {
-                    var p = target.position;
-                    var finger = FingerFor(new Vector3(p.X - 0.05f, p.Y + 0.55f, 0));
-                    if (!down) Runner.Input.Begin(1, finger);
-                    else Runner.Input.Move(1, finger);
-                    down = true;
-                }
-                else if (down)
-                {
-                    Runner.Input.End(1);
-                    down = false;
-                }
+                else down = PlayerFinger.FollowNearestEnemy(Runner.Input, down);
             }
             Runner.Tick();
         }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests.Vehicles;
 
@@ -18,15 +19,6 @@ public class VehicleBattleTests : GameTestBase
         Runner.Tick(2);
         // The hub's start-up shows the main menu first, which returns every enemy to its pool.
         Runner.RunUntil(() => MenuMessage.instance?.menu == MenuMessage.Menu.MainMenu, 30);
-    }
-
-    /// <summary>Where a finger must touch so that a weapon aims at a world point.</summary>
-    private static Vector2 FingerFor(Vector3 aim)
-    {
-        float side = Config.instance.isCrossHairLocationRightHanded ? Utility.targetUpPosX : -Utility.targetUpPosX;
-        var touch = new Vector3(aim.X + side, aim.Y - Utility.targetUpPosY, 0);
-        var s = Camera.main!.WorldToScreenPoint(touch);
-        return new Vector2(s.X, s.Y);
     }
 
     private void Tap(Vector2 at)
@@ -94,7 +86,7 @@ public class VehicleBattleTests : GameTestBase
             using (Runner.Enter())
             {
                 var p = vehicle.position;
-                var finger = FingerFor(new Vector3(p.X - 0.2f, p.Y + 0.6f, 0));
+                var finger = PlayerFinger.AimingAt(new Vector3(p.X - 0.2f, p.Y + 0.6f, 0));
                 if (!down) Runner.Input.Begin(1, finger);
                 else Runner.Input.Move(1, finger);
                 down = true;
