@@ -307,19 +307,28 @@ public class ShopModelTests : ShopTestBase
         Assert.Equal("[FFE600]15[-]", ShopModel.Grid(ShopItems.AssistantGunner, 0).Label);
     }
 
-    [Fact]
-    public void The_flamethrower_card_waits_for_a_cannon_owned_outright()
+    [Theory]
+    [InlineData(ShopItems.Cannon, ShopItems.AdvMachineGun, "_Advanced_Machinegun_name")]
+    [InlineData(ShopItems.Flamethrower, ShopItems.Cannon, "_Cannon_name")]
+    public void A_weapon_card_waits_for_the_weapon_before_it_owned_outright_not_lent_by_a_video(string card, string before, string beforeName)
     {
         Slot.Base.AdditionStar(600, false);
-        Slot.Cannon.Cannon_Count = 2;
-        Assert.Equal("_Cannon_name", Offer(ShopItems.Flamethrower).MissingWeaponKey);
+        Action<int> lend = before == ShopItems.Cannon ? n => Slot.Cannon.Cannon_Count = n : n => Slot.MachineGun.AdvMachineGun_Count = n;
+        lend(2);
+        Assert.Equal(beforeName, Offer(card).MissingWeaponKey);
 
-        Slot.Cannon.Cannon_Count = 0;
-        Slot.Cannon.Equip_Cannon = true;
-        var flamethrower = Offer(ShopItems.Flamethrower);
-        Assert.Null(flamethrower.MissingWeaponKey);
-        Assert.True(flamethrower.ShowsPrice);
-        Assert.Equal(500, flamethrower.Price);
+        lend(0);
+        if (before == ShopItems.Cannon) Slot.Cannon.Equip_Cannon = true;
+        else Slot.MachineGun.Equip_AdvMachineGun = true;
+        var offer = Offer(card);
+        Assert.Null(offer.MissingWeaponKey);
+        Assert.True(offer.ShowsPrice);
+        Assert.True(offer.IsUnlock);
+        Assert.Equal(500, offer.Price);
+        Assert.True(offer.Affordable);
+
+        ShopModel.Raise(card);
+        Assert.True(Offer(card).AtMax);
     }
 
     [Theory]
@@ -373,25 +382,6 @@ public class ShopModelTests : ShopTestBase
         Assert.Equal(lockOverlay, offer.HasLockOverlay);
         if (ShopItems.IsStackCard(item))
             Assert.Equal(new ShopModel.GridCell(level > 0 ? "1" : "0", level > 0, null), ShopModel.Grid(item, 0));
-    }
-
-    [Fact]
-    public void A_loaned_twin_gun_does_not_unlock_the_cannon_until_it_is_owned_outright()
-    {
-        Slot.Base.AdditionStar(600, false);
-        Slot.MachineGun.AdvMachineGun_Count = 2;
-        Assert.Equal("_Advanced_Machinegun_name", Offer(ShopItems.Cannon).MissingWeaponKey);
-
-        Slot.MachineGun.AdvMachineGun_Count = 0;
-        Slot.MachineGun.Equip_AdvMachineGun = true;
-        var cannon = Offer(ShopItems.Cannon);
-        Assert.True(cannon.ShowsPrice);
-        Assert.True(cannon.IsUnlock);
-        Assert.Equal(500, cannon.Price);
-        Assert.True(cannon.Affordable);
-
-        ShopModel.Raise(ShopItems.Cannon);
-        Assert.True(Offer(ShopItems.Cannon).AtMax);
     }
 
     [Fact]
