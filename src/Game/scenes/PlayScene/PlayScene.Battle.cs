@@ -47,20 +47,12 @@ public static partial class PlayScene
             PlayContext.Child(points, "Point" + i, p.X, p.Y, p.Z);
         }
 
-        var camGo = PlayContext.Child(battle, "SideCamera",
-            BattleLayout.CameraPosition.X, BattleLayout.CameraPosition.Y, BattleLayout.CameraPosition.Z);
-        camGo.tag = Camera.MainCameraTag;
-        var cam = camGo.AddComponent<Camera>();
-        cam.orthographic = true;
-        cam.orthographicSize = BattleLayout.CameraHalfHeight;
-        cam.nearClipPlane = 0.1f;
-        cam.farClipPlane = 1000;
-        cam.cullingMask = ~(1 << LayerMask.UI | 1 << GameInfo.SurroundLayer);
+        var cam = SideCamera(battle, BattleLayout.CameraPosition);
         cam.depth = 0;
         // units and effects stay between the HUD's bars; the backdrop also shows behind them
         cam.clipRect = BattleLayout.FieldClip;
         cam.clipMask = ~(1 << GameInfo.BackdropLayer);
-        AddSurroundCamera(camGo);
+        AddSurroundCamera(cam.gameObject);
 
         PlayContext.Child(battle, "BattleUI");
 
@@ -97,11 +89,10 @@ public static partial class PlayScene
         c.Ensure("/RedButtonCase");
     }
 
-    static partial void BuildCreditsObjects(PlayContext c)
+    /// <summary>The side view of a field: the main camera, orthographic, blind to the HUD and the surround.</summary>
+    static Camera SideCamera(GameObject parent, Vector3 position)
     {
-        var credits = c.Ensure("/Credits");
-        var camGo = PlayContext.Child(credits, "SideCamera",
-            BattleLayout.CreditsCameraPosition.X, BattleLayout.CreditsCameraPosition.Y, BattleLayout.CreditsCameraPosition.Z);
+        var camGo = PlayContext.Child(parent, "SideCamera", position.X, position.Y, position.Z);
         camGo.tag = Camera.MainCameraTag;
         var cam = camGo.AddComponent<Camera>();
         cam.orthographic = true;
@@ -109,6 +100,13 @@ public static partial class PlayScene
         cam.nearClipPlane = 0.1f;
         cam.farClipPlane = 1000;
         cam.cullingMask = ~(1 << LayerMask.UI | 1 << GameInfo.SurroundLayer);
+        return cam;
+    }
+
+    static partial void BuildCreditsObjects(PlayContext c)
+    {
+        var credits = c.Ensure("/Credits");
+        var camGo = SideCamera(credits, BattleLayout.CreditsCameraPosition).gameObject;
         AddSurroundCamera(camGo);
         camGo.SetActive(false);
         var bg = PlayContext.Child(credits, "BG");
