@@ -52,6 +52,13 @@ public abstract class CorvelOverlay<T> : Behaviour where T : CorvelOverlay<T>
     /// <summary>The two tooltips follow the kit's hover tooltip and slide while they fade.</summary>
     protected virtual bool isTooltip => false;
 
+    /// <summary>Eases the box toward shown, bound to the hover tooltip of the moment, or toward hidden.</summary>
+    protected void Aim(bool shown)
+    {
+        mTarget = shown ? 1f : 0f;
+        mTooltip = shown ? Tooltip.Current : null;
+    }
+
     public override void Awake() => mInstance = (T)this;
 
     public override void OnDestroy()
@@ -69,11 +76,7 @@ public abstract class CorvelOverlay<T> : Behaviour where T : CorvelOverlay<T>
 
     public override void Update()
     {
-        if (isTooltip && !ReferenceEquals(Tooltip.Current, mTooltip))
-        {
-            mTooltip = null;
-            mTarget = 0f;
-        }
+        if (isTooltip && !ReferenceEquals(Tooltip.Current, mTooltip)) Aim(false);
         if (mCurrent == mTarget) return;
 
         float dt = Time.UnscaledDeltaTime;

@@ -42,12 +42,10 @@ public sealed class UICorvelMessage : CorvelOverlay<UICorvelMessage>
         if (text == null || string.IsNullOrEmpty(tooltipText))
         {
             isDelayShow = false;
-            mTooltip = null;
-            mTarget = 0f;
+            Aim(false);
             return;
         }
-        mTarget = 1f;
-        mTooltip = Tooltip.Current;
+        Aim(true);
         text.height = 60 * line + 180;
         text.maxLineCount = line;
         text.text = tooltipText;

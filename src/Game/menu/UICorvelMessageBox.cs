@@ -123,8 +123,7 @@ public sealed class UICorvelMessageBox : CorvelOverlay<UICorvelMessageBox>
             noGO?.SetActive(false);
             okGO?.SetActive(false);
             isDelayShow = false;
-            mTooltip = null;
-            mTarget = 0f;
+            Aim(false);
             return;
         }
 
@@ -156,8 +155,7 @@ public sealed class UICorvelMessageBox : CorvelOverlay<UICorvelMessageBox>
         }
 
         if (touchGuardGObuttonMessage != null) touchGuardGObuttonMessage.functionName = touchGuardFuncName;
-        mTarget = 1f;
-        mTooltip = Tooltip.Current;
+        Aim(true);
 
         var titlePos = new Vector3(0f, 15f * L + 135f, 0f);
         if (titleBoxGO != null) titleBoxGO.transform.localPosition = titlePos;

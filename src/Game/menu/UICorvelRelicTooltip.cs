@@ -48,12 +48,10 @@ public sealed class UICorvelRelicTooltip : CorvelOverlay<UICorvelRelicTooltip>
     {
         if (text == null || string.IsNullOrEmpty(tooltipText))
         {
-            mTooltip = null;
-            mTarget = 0f;
+            Aim(false);
             return;
         }
-        mTarget = 1f;
-        mTooltip = Tooltip.Current;
+        Aim(true);
         if (title != null) title.text = titleText;
         text.text = tooltipText;
 

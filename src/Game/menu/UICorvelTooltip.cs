@@ -32,12 +32,10 @@ public sealed class UICorvelTooltip : CorvelOverlay<UICorvelTooltip>
     {
         if (text == null || string.IsNullOrEmpty(tooltipText))
         {
-            mTooltip = null;
-            mTarget = 0f;
+            Aim(false);
             return;
         }
-        mTarget = 1f;
-        mTooltip = Tooltip.Current;
+        Aim(true);
         text.text = tooltipText;
         mSize = MeasureWithBorder(text, background);
         if (background != null)
