@@ -7,6 +7,9 @@ public class CrateRollTests : ProfileSceneBase
 {
     static string L(string key) => LanguagesDB.instance.Get(key);
 
+    static readonly System.Globalization.CultureInfo Inv = System.Globalization.CultureInfo.InvariantCulture;
+    static readonly System.Globalization.CultureInfo EnUs = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+
     void OpenOne()
     {
         SaveSlot.YesOpenTreasureBox();
@@ -47,9 +50,16 @@ public class CrateRollTests : ProfileSceneBase
         Assert.Equal(0, Slot.AcquiredArtifact.GetArtifactRateCount());
         Assert.Equal(1, Slot.Achievements.GetAchievement4());
         Assert.Equal(3, Slot.Base.GetTreasureBox());
-        string shown = Shown();
-        Assert.StartsWith(LanguagesDB.instance.GetText("_GotRelic", L("_Relic23_Name")) + "\n\n", shown);
-        Assert.EndsWith(L("_GotRedButton"), shown);
+        // Relic, stars when any, money and the one red button, each paragraph counted in the message's lines.
+        ulong stars = Slot.Base.GetStar();
+        string starLines = stars >= 1 ? LanguagesDB.instance.GetText("_GotStars", stars.ToString(Inv)) + "\n\n" : "";
+        Assert.Equal(LanguagesDB.instance.GetText("_GotRelic", L("_Relic23_Name")) + "\n\n" + starLines
+            + LanguagesDB.instance.GetText("_GotMoney", Slot.Base.GetMoney().ToString("N0", EnUs)) + "\n\n" + L("_GotRedButton"), Shown());
+        Assert.Equal(2 + (stars >= 1 ? 2 : 0) + 3, UICorvelMessage.current!.text!.maxLineCount);
+        Assert.Equal(0UL, Slot.Base.GetTotalPurchasedStar());
+        // Only relic 29 brings the assistant gunner; the relic list shows the new level at once.
+        Assert.False(Slot.Tutorial.IsBuyAssistantGunner);
+        Assert.Equal("10%", SaveSlot.RelicPercent(23)?.text);
 
         // The second never holds a relic and counts the rate down to 2.
         OpenOne();
@@ -201,7 +211,10 @@ public class CrateRollTests : ProfileSceneBase
         Assert.True(found, "relic 29 never came");
         Assert.True(Slot.Tutorial.IsBuyAssistantGunner);
         Assert.True(Obj("AnchorCenter/MyProfile/ArtifactsList/ClippedPanel/ArtifactsList/Artifacts29").activeSelf);
-        Assert.StartsWith(LanguagesDB.instance.GetText("_GotRelic", L("_AssistantGunner")), Shown());
+        Assert.StartsWith(LanguagesDB.instance.GetText("_GotRelic", L("_AssistantGunner")) + "\n\n", Shown());
+        // Its name takes a line more than the others'.
+        int lines = UICorvelMessage.current!.text!.maxLineCount;
+        Assert.Equal(3, lines - LinesBelowTheRelic(Shown()));
     }
 
     /// <summary>Relics 1 to 28 filled in order up to the total; relic 29 missing.</summary>
@@ -290,5 +303,128 @@ public class CrateRollTests : ProfileSceneBase
             Assert.Equal(0, m % 10);
             Assert.InRange(SaveSlot.GetTreasureBoxStars(relic), starLow, starHigh);
         }
+    }
+
+    /// <summary>The message's lines under the relic's paragraph: two for each later paragraph and its blank line, but one for the money's.</summary>
+    static int LinesBelowTheRelic(string shown) => 2 * (shown.Split("\n\n").Length - 1) - 1;
+
+    [Theory]
+    // red buttons drawn -> the message's last paragraph (null: none), its lines
+    [InlineData(0, null, 3)]
+    [InlineData(1, "_GotRedButton", 5)]
+    [InlineData(2, "_GotRedButtons", 5)]
+    [InlineData(3, "_GotRedButtons", 5)]
+    public void A_plain_crate_pays_received_stars_money_and_its_red_buttons_says_so_and_is_saved(int red, string? redKey, int lines)
+    {
+        Slot.Achievements.Achievement3 = 5;
+        for (int n = 1; n <= 29; n++)
+            PlayerPrefsSet(n, SaveSlot.RelicCap(n));
+        SaveSlot.redButtons = [red];
+        Slot.Base.RedButton = 4;
+        Slot.Base.TreasureBox = 1;
+        OpenOne();
+
+        ulong stars = Slot.Base.GetStar(), money = Slot.Base.GetMoney();
+        Assert.Equal((uint)stars, Slot.Base.Stars_Received);
+        Assert.Equal(0UL, Slot.Base.GetTotalPurchasedStar());
+        Assert.Equal(4 + red, Slot.Base.GetRedButton());
+        var db = LanguagesDB.instance;
+        string expected = db.GetText("_GotStars", stars.ToString(Inv)) + "\n\n" + db.GetText("_GotMoney", money.ToString("N0", EnUs));
+        if (redKey != null)
+            expected += "\n\n" + (red == 1 ? L(redKey) : db.GetText(redKey, red.ToString(Inv)));
+        Assert.Equal(expected, Shown());
+        Assert.Equal(lines, UICorvelMessage.current!.text!.maxLineCount);
+
+        // Written to the disk with the crate, so a game closed at once keeps it.
+        CorvelGames.PlayerPrefs.Reset(DataDir, null, null);
+        CorvelGames.PlayerPrefs.Init();
+        Assert.Equal(stars, Slot.Base.GetStar());
+        Assert.Equal(money, Slot.Base.GetMoney());
+        Assert.Equal(4 + red, Slot.Base.GetRedButton());
+        Assert.Equal(0, Slot.Base.GetTreasureBox());
+    }
+
+    [Theory]
+    // two of the low tier's relics owned -> the third is the crate's
+    [InlineData(11, 17, 5)]
+    [InlineData(5, 17, 11)]
+    [InlineData(5, 11, 17)]
+    public void Below_4_levels_a_relic_is_one_of_5_11_and_17_not_yet_owned(int ownedA, int ownedB, int expected)
+    {
+        Slot.Achievements.Achievement3 = 5;
+        PlayerPrefsSet(ownedA, 1);
+        PlayerPrefsSet(ownedB, 1);
+        Slot.AcquiredArtifact.ArtifactRate = 1;
+        Slot.Base.TreasureBox = 1;
+        OpenOne();
+        Assert.Equal(1, CorvelGames.PlayerPrefs.GetInt("AcquiredArtifact.Artifact" + expected, 0));
+        Assert.Equal(3, RelicTotal());
+    }
+
+    [Theory]
+    // countdown -> crates of 60 holding a relic, below 4 levels (a relic in one of 5, 4, 2 or 1 crates; none at 3)
+    [InlineData(5, 5, 20)]
+    [InlineData(4, 7, 23)]
+    [InlineData(3, 0, 0)]
+    [InlineData(2, 20, 40)]
+    [InlineData(1, 60, 60)]
+    public void Below_4_levels_the_countdown_sets_the_chance_of_a_relic(int rate, int low, int high)
+    {
+        Assert.InRange(OpenFrom(0, rate, 60).relics, low, high);
+    }
+
+    [Theory]
+    // the one relic level still missing among 1 to 28 (0: none), relic 29 owned -> the relic the crate holds
+    [InlineData(7, true, 7)]
+    [InlineData(0, false, 29)] // at 80 levels the roll still runs, for relic 29 alone
+    public void Near_the_top_the_crate_holds_a_relic_still_missing(int missing, bool owns29, int expected)
+    {
+        Slot.Achievements.Achievement3 = 5;
+        for (int n = 1; n <= 29; n++)
+            PlayerPrefsSet(n, n == missing || (n == 29 && !owns29) ? 0 : SaveSlot.RelicCap(n));
+        Assert.Equal(80, RelicTotal());
+        Slot.AcquiredArtifact.ArtifactRate = 1;
+        Slot.Base.TreasureBox = 1;
+        OpenOne();
+        Assert.Equal(81, RelicTotal());
+        Assert.Equal(1, CorvelGames.PlayerPrefs.GetInt("AcquiredArtifact.Artifact" + expected, 0));
+    }
+
+    [Fact]
+    public void Crate_money_is_the_draw_raised_to_a_multiple_of_10_and_5000_less_with_a_relic()
+    {
+        for (int seed = 1; seed <= 300; seed++)
+        {
+            Rand.Seed(seed);
+            int r = Rand.Range(10000, 30000);
+            int up = r % 10 == 0 ? r : r - r % 10 + 10;
+            Rand.Seed(seed);
+            Assert.Equal(up, SaveSlot.GetTreasureBoxKrevin(false));
+            Rand.Seed(seed);
+            Assert.Equal(up - 5000, SaveSlot.GetTreasureBoxKrevin(true));
+        }
+    }
+
+    [Fact]
+    public void The_crate_button_asks_with_the_crate_box_or_hints_that_there_is_none()
+    {
+        SaveSlot.OpenTreasureBox();
+        Seconds(0.5f);
+        Assert.Equal(LanguagesDB.instance.GetText("_NotEnough", L("_SupplyCrate")), UICorvelTooltip.current!.text!.text);
+        Assert.Equal(-160f, UICorvelTooltip.current.transform.localPosition.Y, 0);
+
+        Slot.Base.TreasureBox = 1;
+        SaveSlot.OpenTreasureBox();
+        Seconds(0.5f);
+        Assert.Equal(L("_SupplyCrate"), Box.title!.text);
+        Assert.Equal(L("_WantToOpenSupplyCrate"), Box.text!.text);
+        Assert.Equal(L("_Open"), Box.yesGO!.GetComponentInChildren<Label>(true)!.text);
+        Assert.Equal(L("_Cancel"), Box.noGO!.GetComponentInChildren<Label>(true)!.text);
+        var names = Box.handlerNames;
+        Assert.Equal(("YesOpenTreasureBox", "CloseMessageBox", "CloseMessageBox"), (names.yes, names.no, names.guard));
+        Assert.False(Box.okGO!.activeSelf);
+        Assert.False(Box.cautionGO!.activeSelf);
+        Assert.False(Box.soldierGO!.activeSelf);
+        Assert.Equal(3, Box.text.maxLineCount);
     }
 }
