@@ -92,19 +92,24 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _clip = null;
         _clipOn = false;
         _gpu = Gpu.None;
+        _runEnd = 0;
+        _onDiscShader = false;
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
             if (item.Clip is { } c && (c.width <= 0 || c.height <= 0)) continue;
             // the renderer's own threads start on the first part while the rest is handed over
             if (i > 0 && i % FlushEvery == 0) GlDriver.Flush();
+            bool discShader = pages && item.Kind == DrawKind.Circle && DiscShaderFor(items, i);
+            if (discShader != _onDiscShader) UseDiscShader(discShader);
             SetState(item);
             switch (item.Kind)
             {
                 case DrawKind.Rect: DrawRect(item); break;
                 case DrawKind.Line: DrawLine(item); break;
                 case DrawKind.Circle:
-                    if (pages && _cached[i] is { } disc) DrawCached(DiscItem(item), disc);
+                    if (discShader) DrawDisc(item);
+                    else if (pages && _cached[i] is { } disc) DrawCached(DiscItem(item), disc);
                     else DrawCircle(item);
                     break;
                 case DrawKind.Text: DrawText(item); break;
@@ -120,7 +125,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         }
         if (_clipOn) Raylib.EndScissorMode();
         if (_gpu != Gpu.None) Raylib.EndBlendMode();
-        if (!RaylibDefaults) Raylib.EndShaderMode();
+        if (!RaylibDefaults || _onDiscShader) Raylib.EndShaderMode();
+        _onDiscShader = false;
         // a page may be dropped before the next frame
         UseDefaultShapesTexture();
     }
@@ -151,6 +157,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         _cache?.Dispose();
         if (_shader is { } shader) Raylib.UnloadShader(shader);
         _shader = null;
+        if (_discShader is { } disc && disc.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(disc);
+        _discShader = null;
     }
 
     // raylib's own shader multiplies every texel by a uniform colour that is always white here and
@@ -186,6 +194,76 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             finalColor = texture(texture0, fragTexCoord) * fragColor;
         }
         """;
+
+    // ---- discs drawn by their own shader ----------------------------------------------------
+
+    // A disc's coverage worked out at each pixel, with a pixel's soft edge: the battle's smoke and
+    // sparks are over a thousand discs a frame, and reading a painted disc's texels cost the renderer
+    // about a fifth of its time. The picture is that of the painted disc to the eye.
+    private const string DiscFragmentShader = """
+        #version 330
+        noperspective in vec2 fragTexCoord;
+        noperspective in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            // the texture coordinate runs in radii from the centre, so one pixel is dFdx of it
+            float coverage = clamp((1.0 - length(fragTexCoord)) / dFdx(fragTexCoord.x) + 0.5, 0.0, 1.0);
+            finalColor = fragColor * coverage;
+        }
+        """;
+
+    /// <summary>Disc pixels a run of discs must cover to be drawn by the disc shader: switching
+    /// shaders hands the batch over, which costs the main thread more than a few small discs save.</summary>
+    public const float DiscRunPixels = 16384;
+
+    private Raylib_cs.Shader? _discShader;
+    private bool _onDiscShader;
+    /// <summary>The end of the run of discs looked at last, and whether it is drawn by the disc shader.</summary>
+    private int _runEnd;
+    private bool _runOnDiscShader;
+
+    /// <summary>Whether the disc at <paramref name="i"/> is drawn by the disc shader: its whole run of
+    /// discs is, when the run is large enough and the shader compiled.</summary>
+    private bool DiscShaderFor(List<DrawItem> items, int i)
+    {
+        if (i < _runEnd) return _runOnDiscShader;
+        float pixels = 0;
+        int end = i;
+        for (; end < items.Count && items[end].Kind == DrawKind.Circle; end++)
+            pixels += 4 * items[end].Size.X * items[end].Size.X;
+        _runEnd = end;
+        _runOnDiscShader = pixels >= DiscRunPixels && DiscShader() != null;
+        return _runOnDiscShader;
+    }
+
+    /// <summary>The disc shader; null where it did not compile (its discs are drawn from the pages).</summary>
+    private Raylib_cs.Shader? DiscShader()
+    {
+        _discShader ??= Raylib.LoadShaderFromMemory(VertexShader, DiscFragmentShader);
+        return _discShader.Value.Id != Rlgl.GetShaderIdDefault() ? _discShader : null;
+    }
+
+    private void UseDiscShader(bool on)
+    {
+        _onDiscShader = on;
+        if (on) Raylib.BeginShaderMode(_discShader!.Value);
+        else if (RaylibDefaults) Raylib.EndShaderMode();
+        else Raylib.BeginShaderMode(_shader!.Value);
+    }
+
+    /// <summary>A filled circle as one quad for the disc shader, a pixel wider all round than the
+    /// disc for its soft edge. Drawn as raylib's textured quad of a 1 x 1 texture, whose source
+    /// rectangle then gives the quad's corners their coordinates in radii: one call instead of ten.</summary>
+    private void DrawDisc(in DrawItem item)
+    {
+        float r = item.Size.X;
+        if (item.Color.a <= 0 || !(r > 0)) return;
+        var c = Flip(item.Center);
+        float e = r + 1, k = e / r;
+        var unit = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Raylib.DrawTexturePro(unit, new Rectangle(-k, -k, 2 * k, 2 * k), new Rectangle(c.X - e, c.Y - e, 2 * e, 2 * e), Vector2.Zero, 0, Paint(item.Color));
+    }
 
     private void SetState(in DrawItem item)
     {

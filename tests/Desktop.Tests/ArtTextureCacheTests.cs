@@ -211,6 +211,47 @@ public sealed class ArtTextureCacheDrawingTests
     }
 
     [DisplayFact]
+    public void Runs_of_discs_drawn_by_the_disc_shader_look_like_discs_drawn_as_shapes()
+    {
+        // a run large enough for the disc shader (one disc additive, one clipped, one too faint to show),
+        // a sprite after it that must be drawn by the sprite shader again, then a run too small for it
+        using var window = new TestWindow();
+        var c = new Vector2(W / 2f, H / 2f);
+        DrawItem Disc(float x, float y, float r, EColor color) =>
+            new() { Kind = DrawKind.Circle, Center = c + new Vector2(x, y), Size = new(r, 0), Color = color };
+        DrawItem[] frame =
+        [
+            Sprite(Marker.Name, c - new Vector2(90, 40), new(120, 90)),
+            Disc(-100, 40, 45, Sand.WithAlpha(0.6f)),
+            Disc(-40, 60, 30, Olive),
+            Disc(20, 20, 52, EColor.white.WithAlpha(0.5f)) with { Blend = Engine.BlendMode.Additive },
+            Disc(90, -30, 40, Dark) with { Clip = new Engine.Rect(c.X + 60, c.Y - 80, 50, 120) },
+            Disc(0, -80, 40, Sand.WithAlpha(0.001f)),
+            Disc(130, 80, 6.5f, EColor.white),
+            Sprite(Marker.Name, c + new Vector2(60, -20), new(120, 90)) with { Frame = 1 },
+            Disc(-130, -90, 12, Sand),
+            Disc(-110, -90, 9, Olive),
+        ];
+        Assert.True(frame.Where(i => i.Kind == DrawKind.Circle).Take(6).Sum(i => 4 * i.Size.X * i.Size.X) >= RaylibDrawBackend.DiscRunPixels, "the first run is drawn by the disc shader");
+        var expected = window.Draw(frame, cached: false);
+        var actual = window.Draw(frame, cached: true);
+        var (inked, wrong, mean) = Compare(expected, actual);
+        Assert.True(inked > 10000, $"only {inked} pixels drawn");
+        Assert.True(wrong <= inked * 0.03 && mean < 8, $"{wrong} of {inked} pixels differ, mean difference {mean:0.0}");
+        // raylib's own shader for the sprites changes nothing about the discs
+        var backend = window.Backend(true);
+        backend.RaylibDefaults = true;
+        try
+        {
+            var defaults = window.Draw(frame, cached: true);
+            int off = Enumerable.Range(0, actual.Length).Count(i =>
+                Math.Max(Math.Abs(actual[i].R - defaults[i].R), Math.Max(Math.Abs(actual[i].G - defaults[i].G), Math.Abs(actual[i].B - defaults[i].B))) > 1);
+            Assert.True(off == 0, $"{off} pixels differ with raylib's defaults");
+        }
+        finally { backend.RaylibDefaults = false; }
+    }
+
+    [DisplayFact]
     public void A_page_made_while_another_is_being_painted_leaves_the_other_intact()
     {
         // the backdrop's part, too large for these pages' shelves, opens a page of its own, then the
