@@ -105,8 +105,8 @@ public static partial class GameArt
         return
         [
             ArtShape.Poly(body, P(6 * s, 34 * s), P(60 * s, 30 * s), P(72 * s, 38 * s), P(60 * s, 46 * s), P(6 * s, 42 * s)).O(),
-            ArtShape.Poly(body, P(30 * s, 40 * s), P(44 * s, 40 * s), P(36 * s, heavy ? 70 : 64 * s), P(28 * s, heavy ? 70 : 64 * s)).O(),
-            ArtShape.Poly(body, P(30 * s, 32 * s), P(44 * s, 32 * s), P(36 * s, heavy ? 6 : 12 * s), P(28 * s, heavy ? 6 : 12 * s)).O(),
+            ArtShape.Poly(body, P(30 * s, 40 * s), P(44 * s, 40 * s), P(36 * s, (heavy ? 70 : 64) * s), P(28 * s, (heavy ? 70 : 64) * s)).O(),
+            ArtShape.Poly(body, P(30 * s, 32 * s), P(44 * s, 32 * s), P(36 * s, (heavy ? 6 : 12) * s), P(28 * s, (heavy ? 6 : 12) * s)).O(),
             ArtShape.Poly(body, P(6 * s, 36 * s), P(14 * s, 36 * s), P(8 * s, 52 * s)).O(),
             ArtShape.Ellipse(P(54 * s, 40 * s), new Vector2(6 * s, 3 * s), Color.FromHex("A9D3F5")),
         ];
