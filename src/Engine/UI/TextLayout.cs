@@ -22,10 +22,20 @@ public sealed class TextLayoutResult
 /// <summary>
 /// Word wrapping and measuring against a text metrics table. Lines break at "\n"; with a width limit they
 /// also wrap after spaces, before and after wide (Han, kana, Hangul) glyphs, and inside a word that alone is too wide.
+/// A wrap beside a wide glyph keeps closing punctuation off the start of a line and opening brackets off its end.
 /// </summary>
 public static class TextLayout
 {
     private const float Slack = 0.001f;
+
+    // Glyphs a line may not start with, and glyphs it may not end with, where the break beside them is a wide glyph's.
+    private const string NoLineStart = "、。，．：；？！）」』】〕〉》〙〗ー…‥・ゝゞ々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ！？），．：；］｝”’.,:;!?)]}%";
+    private const string NoLineEnd = "（「『【〔〈《〘〖［｛“‘([{";
+
+    private static bool Holds(string set, int cp) => cp <= char.MaxValue && set.Contains((char)cp, StringComparison.Ordinal);
+
+    private static bool CanBreakBefore(List<MarkedGlyph> g, int i, int end) =>
+        i < end && !Holds(NoLineStart, g[i].Codepoint) && !Holds(NoLineEnd, g[i - 1].Codepoint);
 
     /// <param name="maxWidth">0 or less: no wrapping.</param>
     /// <param name="maxLines">0 or less: no limit.</param>
@@ -75,7 +85,7 @@ public static class TextLayout
                 continue;
             }
             bool wide = FixedTextMetrics.IsWide(cp);
-            if (wide && i > lineStart) breakAt = i;
+            if (wide && i > lineStart && CanBreakBefore(g, i, end)) breakAt = i;
             if (maxWidth > 0 && i > lineStart && x + adv > maxWidth + Slack)
             {
                 int next = breakAt > lineStart && breakAt <= i ? breakAt : i;
@@ -88,7 +98,7 @@ public static class TextLayout
                 continue; // measure glyph i again on the new line
             }
             x += adv;
-            if (wide) breakAt = i + 1;
+            if (wide && CanBreakBefore(g, i + 1, end)) breakAt = i + 1;
             i++;
         }
         return Emit(r, lineStart, end, size, maxLines, m);

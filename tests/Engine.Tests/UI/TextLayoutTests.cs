@@ -49,6 +49,21 @@ public class TextLayoutTests
         Assert.Equal(expected, Lines(r));
     }
 
+    // The full stop, a comma after Hangul, a closing bracket and a small kana go down with the glyph before them;
+    // an opening bracket goes down with the glyph after it; with no other break left the glyph itself wraps.
+    [Theory]
+    [InlineData("更強。資金", 25f, new[] { "更", "強。", "資金" })]
+    [InlineData("가나다.", 30f, new[] { "가나", "다." })]
+    [InlineData("가나다, 라", 30f, new[] { "가나", "다, 라" })]
+    [InlineData("가나「다라」", 30f, new[] { "가나", "「다", "라」" })]
+    [InlineData("アイウッ", 30f, new[] { "アイ", "ウッ" })]
+    [InlineData("強。", 15f, new[] { "強", "。" })]
+    [InlineData("日本語です", 30f, new[] { "日本語", "です" })]
+    public void Wide_text_keeps_its_punctuation_off_the_wrong_end_of_a_line(string text, float width, string[] expected)
+    {
+        Assert.Equal(expected, Lines(TextLayout.Layout(text, 10, width, 0, M)));
+    }
+
     [Fact]
     public void Line_limit_reports_the_cut()
     {
