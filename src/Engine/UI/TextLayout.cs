@@ -28,9 +28,10 @@ public static class TextLayout
 {
     private const float Slack = 0.001f;
 
-    // Glyphs a line may not start with, and glyphs it may not end with, where the break beside them is a wide glyph's.
-    private const string NoLineStart = "、。，．：；？！）」』】〕〉》〙〗ー…‥・ゝゞ々ぁぃぅぇぉっゃゅょゎァィゥェォッャュョヮヵヶ！？），．：；］｝”’.,:;!?)]}%";
-    private const string NoLineEnd = "（「『【〔〈《〘〖［｛“‘([{";
+    // Glyphs a line may not start with, and glyphs it may not end with, where the break beside them is a wide
+    // glyph's: the punctuation and small kana the text tables use (every glyph here must be in the shipped font).
+    private const string NoLineStart = "、。，：？！）」ー…っょァィェォッャュョ”.,:;!?)]}%";
+    private const string NoLineEnd = "（「“([{";
 
     private static bool Holds(string set, int cp) => cp <= char.MaxValue && set.Contains((char)cp, StringComparison.Ordinal);
 

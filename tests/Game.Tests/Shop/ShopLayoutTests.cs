@@ -58,6 +58,34 @@ public class ShopLayoutTests : ShopSceneBase
         Runner.Tick(2);
     }
 
+    [Fact]
+    public void A_capped_item_shows_its_MAX_ribbon_beside_its_level_not_over_it()
+    {
+        LoadShop(firstBoss: true);
+        Slot.MachineGun.Strength_Level = 40;
+        Slot.MachineGun.Rate_of_Fire_Level = 20;
+        Panel.OnUpdateShopPanel();
+        Runner.Tick();
+
+        var grid = Obj(Shop + "/Window Panel/Scroll View/UIGrid").transform;
+        var capped = new List<string>();
+        foreach (var ribbon in grid.gameObject.GetComponentsInChildren<SpriteWidget>().Where(w => w.gameObject.name == "UISprite (WhiteRibbonTail1)"))
+        {
+            var number = ribbon.transform.parent!.Find("UILabel (Number)")?.GetComponent<Label>();
+            if (number == null) continue;
+            capped.Add(ribbon.transform.parent.gameObject.name);
+            var rb = Box(ribbon.gameObject.GetPath());
+            // the level as a boosted one reads at the cap, a whole line high round its centre
+            var printed = TextLayout.Layout("88", number.fontSize, 0, 0, TextMetrics.Current);
+            var root = UIRoot.Find(number.transform)!.transform;
+            var c = root.InverseTransformPoint(number.transform.position);
+            var nb = (c.X - printed.PrintedSize.X / 2, c.X + printed.PrintedSize.X / 2, c.Y - printed.LineHeight / 2, c.Y + printed.LineHeight / 2);
+            Assert.False(Overlap(rb, nb), $"{ribbon.gameObject.GetPath()}: ribbon {rb} covers the level {nb}");
+        }
+        Assert.Contains("07. Item", capped);
+        Assert.Contains("13. Item", capped);
+    }
+
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(1280, 800)]

@@ -234,8 +234,9 @@ public static partial class PlayScene
         var name = ShopKeyLabel(button, "UILabel (name)", 0, 30, title, 12, ShopCream, Pivot.Top, width: 86, depth: 3);
         name.maxLineCount = 2;
         name.gameObject.AddComponent<ViewLabel>();
-        ShopLabel(button, "UILabel (Number)", 24, -16, "0", 22, Color.white, depth: 4).gameObject.AddComponent<HideLabel>();
-        var ribbon = Sprite(button, "UISprite (WhiteRibbonTail1)", 22, -20, 52, 18, "WhiteRibbonTail1", null, 5);
+        // The level stands above the MAX ribbon's place at the card's foot, so a boosted level stays readable at the cap.
+        ShopLabel(button, "UILabel (Number)", 24, -7, "0", 18, Color.white, depth: 4).gameObject.AddComponent<HideLabel>();
+        var ribbon = Sprite(button, "UISprite (WhiteRibbonTail1)", 22, -25, 52, 14, "WhiteRibbonTail1", null, 5);
         ShopKeyLabel(ribbon.gameObject, "Label", -3, 0, "_Label_MaxUpgrade", 12, Color.FromHex("2B2B2B"), depth: 6);
         ribbon.gameObject.AddComponent<HideSprite>();
         ribbon.gameObject.SetActive(false);
