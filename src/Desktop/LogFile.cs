@@ -38,8 +38,7 @@ public sealed class LogFile : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read);
-            return new LogFile(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }) { Path = path };
+            return Over(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -47,6 +46,10 @@ public sealed class LogFile : IDisposable
             return null;
         }
     }
+
+    /// <summary>Copies the log into <paramref name="stream"/>, which the copy owns from then on.</summary>
+    internal static LogFile Over(Stream stream, string? path) =>
+        new(new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true }) { Path = path };
 
     private void Write(LogLine line)
     {
@@ -65,7 +68,9 @@ public sealed class LogFile : IDisposable
         {
             if (_closed) return;
             _closed = true;
-            _writer.Dispose();
+            // on a full disk the last lines are still waiting to be written: closing fails like writing did
+            try { _writer.Dispose(); }
+            catch (IOException) { }
         }
     }
 }

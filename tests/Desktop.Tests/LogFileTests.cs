@@ -45,6 +45,18 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_costs_only_the_copy_also_when_the_game_ends()
+    {
+        // every write to /dev/full fails as on a full disk; the file stream keeps what it could not write
+        var file = LogFile.Over(new FileStream("/dev/full", FileMode.Open, FileAccess.Write), null);
+        Log.Info("a line that cannot be written");
+        Log.Info("and another");
+
+        file.Dispose();
+        Log.Info("after the close");
+    }
+
+    [Fact]
     public void A_FIFO_where_the_log_belongs_is_left_unopened()
     {
         Directory.CreateDirectory(_dir);
