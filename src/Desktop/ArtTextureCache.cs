@@ -93,6 +93,29 @@ public sealed class ArtTextureCache : IDisposable
     {
         _frame++;
         _paintedThisFrame = 0;
+        if (_startAfresh) StartAfresh();
+    }
+
+    private bool _startAfresh;
+
+    /// <summary>
+    /// Lets every page go when the next frame begins (the frame being drawn may still read them):
+    /// what is shown from then on is painted again onto a new page, which grows only as far as it
+    /// needs. For a change of scene, which leaves entries behind that the next scene never shows.
+    /// </summary>
+    public void StartAfreshNextFrame() => _startAfresh = true;
+
+    private void StartAfresh()
+    {
+        _startAfresh = false;
+        if (_pages.Count == 0) return;
+        EndPaint();
+        foreach (var p in _pages) Unload(p);
+        _pages.Clear();
+        _entries.Clear();
+        _bytes = 0;
+        // the textures' pages would stay with the process
+        ProcessMemory.GiveBackFreedNative();
     }
 
     /// <summary>

@@ -38,6 +38,7 @@ public static class DesktopApp
         UrlOpener.UseSystemHandler = true;
 
         StartTrace.Mark("checks, data folder, log");
+        ProcessMemory.MapLargeBlocksApart();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // the glyphs, the drawings, the logo's sound, the sound device and the intro on its engine are
         // made while the window opens
@@ -94,8 +95,13 @@ public static class DesktopApp
                 sizeMemory.Update((Raylib.GetScreenWidth(), Raylib.GetScreenHeight()), PlainWindow());
                 engine.Tick(Raylib.GetFrameTime());
                 audio.Update();
-                // a scene left behind (the intro once the menu runs) leaves freed memory to give back
-                if (engine.Scenes.Loaded.Count < scenes) ProcessMemory.GiveBackFreed();
+                // a scene left behind (the intro once the menu runs) leaves freed memory to give back, and
+                // sprites on the pages that the next scene never shows
+                if (engine.Scenes.Loaded.Count < scenes)
+                {
+                    ProcessMemory.GiveBackFreed();
+                    renderer.Cache?.StartAfreshNextFrame();
+                }
                 scenes = engine.Scenes.Loaded.Count;
                 fps = ApplyFrameRate(engine, fps);
             }

@@ -51,6 +51,36 @@ public readonly record struct ProcessMemory(double ResidentMb, double PrivateMb,
     [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "malloc_trim")]
     private static extern int MallocTrim(nuint pad);
 
+    /// <summary>
+    /// Has the C library map blocks of <see cref="LargeBlock"/> and more on their own, so that they go
+    /// back to the system when freed. By default it raises that size to the largest such block freed
+    /// (a sprite page's texture, when the page grows), and textures then come from the heap, where
+    /// whatever is freed beneath one stays with the process until the next trim.
+    /// </summary>
+    public static void MapLargeBlocksApart()
+    {
+        try
+        {
+            Mallopt(MmapThreshold, LargeBlock);
+            // as the library's own rule would have it for that size: a frame's passing blocks, freed
+            // at the heap's top, would otherwise be handed back and asked for again every frame
+            Mallopt(TrimThreshold, 2 * LargeBlock);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // not the GNU C library
+        }
+    }
+
+    /// <summary>A megabyte: the few blocks this large (textures, the screen's buffers) are made once,
+    /// not every frame, so mapping each costs nothing that shows.</summary>
+    public const int LargeBlock = 1 << 20;
+
+    private const int TrimThreshold = -1, MmapThreshold = -3;
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "mallopt")]
+    private static extern int Mallopt(int param, int value);
+
     /// <summary>The memory the game itself made: everything private but the clean pages of mapped files.</summary>
     public double OwnedMb => PrivateMb - Parts.FileCleanMb;
 

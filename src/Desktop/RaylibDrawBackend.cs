@@ -471,6 +471,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         Array.Clear(_opaque, 0, items.Count);
         _firstPainted.Clear();
         _paintBlend = false;
+        (_slicedBefore, _slicedNow) = (_slicedNow, _slicedBefore);
+        _slicedNow.Clear();
         for (int i = 0; i < items.Count; i++)
         {
             var item = items[i];
@@ -486,6 +488,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             if (KeyOf(item, drawing, out var key, out var painted))
             {
                 if (cache.Find(key) is { } found) _cached[i] = found;
+                else if (key.Border != 0 && !Settled(key)) continue;
                 else if ((_cached[i] = Paint(key, drawing, item, painted, null)) != null && drawing.Frames.Count > 1)
                     _firstPainted.Add((drawing, i, key));
             }
@@ -495,6 +498,27 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         PaintSiblings(items);
         cache.EndPaint();
         if (_paintBlend) Raylib.EndBlendMode();
+    }
+
+    /// <summary>Sliced sprites not cached, each with the frames in a row it has been asked for: those of
+    /// the last painted frame, and of this one.</summary>
+    private Dictionary<ArtTextureCache.Key, int> _slicedBefore = new(), _slicedNow = new();
+
+    /// <summary>The frames in a row a sliced sprite keeps its size before it is painted: a box that
+    /// zooms open creeps its last pixels over a few frames each.</summary>
+    public const int SettleFrames = 8;
+
+    /// <summary>
+    /// Whether a sliced sprite not yet cached has kept its size for <see cref="SettleFrames"/> frames.
+    /// Sliced sprites are painted at their exact size, so a box zooming open would paint its panels
+    /// at every size it passes and fill a page with sizes never shown again: until the size holds,
+    /// the sprite is drawn as its shapes.
+    /// </summary>
+    private bool Settled(in ArtTextureCache.Key key)
+    {
+        if (!_slicedNow.TryGetValue(key, out int n))
+            _slicedNow[key] = n = (_slicedBefore.TryGetValue(key, out int before) ? before : 0) + 1;
+        return n >= SettleFrames;
     }
 
     /// <summary>Drawings of several frames first painted at a size this frame, with the item and key that did it.</summary>

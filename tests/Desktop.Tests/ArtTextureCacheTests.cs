@@ -176,13 +176,18 @@ public sealed class ArtTextureCacheDrawingTests
         foreach (var (name, item) in Cases())
         {
             var expected = window.Draw(item, cached: false);
-            var actual = window.Draw(item, cached: true);
-            var (inked, wrong, mean) = Compare(expected, actual);
-            double inkA = Ink(expected), inkB = Ink(actual);
-            if (inked < 20) failures.Add($"{name}: drew almost nothing ({inked} pixels)");
-            // a few pixels wide, every pixel is an edge: there the amount of colour has to agree
-            else if (inked < 200 ? Math.Abs(inkA - inkB) > 0.2 * inkA : wrong > inked * 0.03 || mean > 8)
-                failures.Add($"{name}: {wrong} of {inked} pixels differ, mean difference {mean:0.0}, colour {inkB:0} for {inkA:0}");
+            // the first frame paints (or, sliced, draws shapes until the size has held), the last finds
+            var first = window.Draw(item, cached: true);
+            var settled = window.DrawSettled(item);
+            foreach (var (when, actual) in new[] { ("first", first), ("settled", settled) })
+            {
+                var (inked, wrong, mean) = Compare(expected, actual);
+                double inkA = Ink(expected), inkB = Ink(actual);
+                if (inked < 20) failures.Add($"{name}, {when}: drew almost nothing ({inked} pixels)");
+                // a few pixels wide, every pixel is an edge: there the amount of colour has to agree
+                else if (inked < 200 ? Math.Abs(inkA - inkB) > 0.2 * inkA : wrong > inked * 0.03 || mean > 8)
+                    failures.Add($"{name}, {when}: {wrong} of {inked} pixels differ, mean difference {mean:0.0}, colour {inkB:0} for {inkA:0}");
+            }
         }
         Assert.True(window.Backend(true).Cache!.EntryCount > 0, "no sprite went through the cache");
         Assert.True(failures.Count == 0, $"window {Raylib.GetScreenWidth()} x {Raylib.GetScreenHeight()}, render {Raylib.GetRenderWidth()} x {Raylib.GetRenderHeight()}:\n" + string.Join("\n", failures));
@@ -323,7 +328,7 @@ public sealed class ArtTextureCacheDrawingTests
         var first = Sprite(Marker.Name, c, new(120, 90));
         var before = window.Draw(first, cached: true);
         for (int size = 40; size < 400; size += 9)
-            window.Draw(Sprite(Panel.Name, c, new(size * 2, size)) with { Sliced = true, BorderScale = 3 }, cached: true);
+            window.DrawSettled(Sprite(Panel.Name, c, new(size * 2, size)) with { Sliced = true, BorderScale = 3 });
         var cache = window.Backend(true).Cache!;
         Assert.Equal(1, cache.PageCount);
         var after = window.Draw(first, cached: true);
@@ -347,7 +352,7 @@ public sealed class ArtTextureCacheDrawingTests
         for (int i = 0; i < 3; i++)
         {
             var panel = Sprite(Panel.Name, c, new(200 - 10 * i, 100)) with { Sliced = true, BorderScale = 2 };
-            var grown = window.Draw(panel, cached: true);
+            var grown = window.DrawSettled(panel);
             var (inked, wrong, mean) = Compare(window.Draw(panel, cached: false), grown);
             Assert.True(wrong <= inked * 0.03 && mean < 8, $"panel {i}: {wrong} of {inked} pixels differ, mean difference {mean:0.0}");
         }
@@ -358,6 +363,53 @@ public sealed class ArtTextureCacheDrawingTests
         Assert.Equal(entries + 3, cache.EntryCount);
         Assert.Equal(0, cache.PaintedThisFrame);
         Assert.True(before.SequenceEqual(after), $"{Compare(before, after).Wrong} pixels changed when the page grew");
+    }
+
+    [DisplayFact]
+    public void A_sliced_sprite_is_painted_only_once_its_size_holds()
+    {
+        // a box zooming open: a new size and border scale every frame, down to a few pixels from its own
+        using var window = new TestWindow();
+        var cache = window.Backend(true).Cache!;
+        var c = new Vector2(W / 2f, H / 2f);
+        DrawItem At(float zoom) => Sprite(Panel.Name, c, new Vector2(200, 100) * zoom) with { Sliced = true, BorderScale = 1.5f * zoom };
+        for (int f = 0; f < 12; f++)
+        {
+            var item = At(1 + 0.4f * MathF.Pow(0.8f, f));
+            var (inked, wrong, mean) = Compare(window.Draw(item, cached: false), window.Draw(item, cached: true));
+            Assert.True(wrong <= inked * 0.03 && mean < 8, $"zoom frame {f}: {wrong} of {inked} pixels differ, mean difference {mean:0.0}");
+        }
+        Assert.Equal(0, cache.EntryCount);
+        var open = At(1);
+        for (int f = 1; f < RaylibDrawBackend.SettleFrames; f++) window.Draw(open, cached: true);
+        Assert.Equal(0, cache.EntryCount);
+        var painted = window.Draw(open, cached: true);
+        Assert.Equal(1, cache.EntryCount);
+        // found from then on, pixel for pixel the same
+        Assert.True(painted.SequenceEqual(window.Draw(open, cached: true)), "the panel changed once found on its page");
+        Assert.Equal(0, cache.PaintedThisFrame);
+        var (i2, w2, m2) = Compare(window.Draw(open, cached: false), painted);
+        Assert.True(w2 <= i2 * 0.03 && m2 < 8, $"settled: {w2} of {i2} pixels differ, mean difference {m2:0.0}");
+    }
+
+    [DisplayFact]
+    public void Starting_afresh_lets_the_grown_pages_go_and_paints_what_shows_again()
+    {
+        using var window = new TestWindow(new ArtTextureCache(pageWidth: 256, pageHeight: 2 * ArtTextureCache.GrowStep, firstRows: 128));
+        var cache = window.Backend(true).Cache!;
+        var c = new Vector2(W / 2f, H / 2f);
+        var glow = Sprite(Glow.Name, c - new Vector2(60, 40), new(60, 60));
+        var before = window.Draw(glow, cached: true);
+        window.DrawSettled(Sprite(Panel.Name, c, new(200, 150)) with { Sliced = true, BorderScale = 2 });
+        window.DrawSettled(Sprite(Panel.Name, c, new(190, 150)) with { Sliced = true, BorderScale = 2 });
+        Assert.Equal([2 * ArtTextureCache.GrowStep], cache.PageRows);
+        cache.StartAfreshNextFrame();
+        // the frame in between still finds its entries: it may be drawn before the pages go
+        Assert.Equal(3, cache.EntryCount);
+        var after = window.Draw(glow, cached: true);
+        Assert.Equal([128], cache.PageRows);
+        Assert.Equal(1, cache.EntryCount);
+        Assert.True(before.SequenceEqual(after), $"{Compare(before, after).Wrong} pixels differ once painted again");
     }
 
     [DisplayFact]
@@ -525,6 +577,14 @@ public sealed class ArtTextureCacheDrawingTests
 
         /// <summary>One frame of one item over a plain background, read back before the buffers swap.</summary>
         public RColor[] Draw(in DrawItem item, bool cached) => Draw([item], cached);
+
+        /// <summary>The frame a sliced sprite is painted in: the items drawn as often as it takes their size to hold.</summary>
+        public RColor[] DrawSettled(in DrawItem item)
+        {
+            RColor[] last = [];
+            for (int f = 0; f < RaylibDrawBackend.SettleFrames; f++) last = Draw([item], cached: true);
+            return last;
+        }
 
         /// <summary>One frame of these items, in order, over a plain background.</summary>
         public RColor[] Draw(DrawItem[] items, bool cached)
