@@ -2,12 +2,13 @@ using System.Text;
 
 namespace Halvard.Engine;
 
-/// <summary>One engine's resources: prefabs registered by path, and text assets read from the assets folder.</summary>
+/// <summary>One engine's resources: prefabs registered by path, and text assets read from the assets folder.
+/// A text asset is read anew at each load and not kept: its reader parses it once into what it needs
+/// (the language table's whole text would otherwise stay in memory beside its parsed rows).</summary>
 public sealed class ResourceStore
 {
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: false);
     private readonly Dictionary<string, Prefab> _prefabs = new();
-    private readonly Dictionary<string, TextAsset> _texts = new();
     private readonly Dictionary<string, Shader> _shaders = new(StringComparer.Ordinal);
 
     internal ResourceStore(string? assetsRoot) =>
@@ -50,7 +51,6 @@ public sealed class ResourceStore
 
     private TextAsset? LoadText(string path)
     {
-        if (_texts.TryGetValue(path, out var cached)) return cached;
         if (!IsSafe(path))
         {
             Log.Error($"Resource path refused: {path}");
@@ -68,9 +68,7 @@ public sealed class ResourceStore
             return null;
         }
         if (text.Length > 0 && text[0] == '\uFEFF') text = text[1..];
-        var asset = new TextAsset(Path.GetFileName(path), text);
-        _texts[path] = asset;
-        return asset;
+        return new TextAsset(Path.GetFileName(path), text);
     }
 
     // Paths are fixed names below the assets folder: no roots, no "..", no backslashes.

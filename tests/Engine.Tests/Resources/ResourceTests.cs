@@ -28,6 +28,21 @@ public sealed class ResourceTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Text_asset_is_not_kept_once_read()
+    {
+        // its reader parses it once; a kept copy of the whole text would only take memory
+        var runner = new HeadlessRunner(options: new EngineOptions(AssetsRoot: _root));
+        using (runner.Enter())
+        {
+            var first = Resources.Load<TextAsset>("Database/LanguagesDB")!;
+            File.WriteAllText(Path.Combine(_root, "Database", "LanguagesDB.txt"), "KEY\tText");
+            var second = Resources.Load<TextAsset>("Database/LanguagesDB")!;
+            Assert.NotSame(first, second);
+            Assert.Equal("KEY\tText", second.text);
+        }
+    }
+
     [Theory]
     [InlineData("Database/Missing")]
     [InlineData("../outside")]
