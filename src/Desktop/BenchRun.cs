@@ -48,6 +48,8 @@ public static class BenchRun
 
     public static int Run(DesktopOptions options)
     {
+        // its own memory rows are read as the game's would be
+        ProcessMemory.MapLargeBlocksApart();
         var culture = CultureInfo.InvariantCulture;
         string root = Path.Combine(Path.GetTempPath(), "halvard-bench-" + System.Environment.ProcessId.ToString(culture));
         Directory.CreateDirectory(root);
