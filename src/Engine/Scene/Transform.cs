@@ -235,16 +235,26 @@ public sealed class Transform : Component
     private Quaternion _worldRotation;
     private Vector3 _worldScale;
 
+    /// <summary>Whether a change above will reach this transform's <see cref="WorldStamp"/>: true for a
+    /// root, and for a transform whose position, rotation and scale are all kept.</summary>
+    internal bool StampFollowsAbove => _parent == null || (_kept & (KeptPosition | KeptRotation | KeptScale)) == (KeptPosition | KeptRotation | KeptScale);
+
     private void Keep(byte value)
     {
         _kept |= value;
         for (var t = this; t != null && (t._kept & KeptBelow) == 0; t = t._parent) t._kept |= KeptBelow;
     }
 
+    /// <summary>Moves whenever this transform's world position, rotation or scale may have changed,
+    /// while its world values are kept (a root's at every change of its own): a renderer keeps its quad
+    /// while the stamp stands.</summary>
+    internal int WorldStamp { get; private set; }
+
     /// <summary>Drops the world values kept here and below: a transform without KeptBelow has none below it.</summary>
     private void ForgetWorld()
     {
         _kept = 0;
+        WorldStamp++;
         var list = children;
         for (int i = 0; i < list.Count; i++)
             if (list[i]._kept != 0) list[i].ForgetWorld();
@@ -252,6 +262,7 @@ public sealed class Transform : Component
 
     private void Touch()
     {
+        WorldStamp++;
         if (_kept != 0) ForgetWorld();
         if (_matrixStale) return;
         _matrixStale = true;

@@ -47,16 +47,49 @@ public class SpriteRenderer : Renderer
     /// <summary>What is shown now: the collection and frame (an animated sprite shows its clip's frame).</summary>
     protected virtual (string? collection, int frame) Shown => (_collection, FrameId);
 
+    // the last quad's place on the screen and what it was worked out from: a sprite that has not
+    // moved, in a view that has not changed, is placed again as it was
+    private bool _placed, _shownLast;
+    private int _placedStamp;
+    private WorldDrawContext.Placing _placedIn;
+    private ArtDrawing? _placedArt;
+    private Vector3 _placedScale;
+    private bool _placedFlipX, _placedFlipY, _outFlipX, _outFlipY;
+    private Vector2 _outCenter, _outSize;
+    private float _outRotation;
+
     internal override void Draw(WorldDrawContext ctx)
     {
         var (collection, frame) = Shown;
         if (string.IsNullOrEmpty(collection) || collection == None) return;
         var art = ArtCatalog.Current.Get(collection);
+        var t = transform;
+        var item = new DrawItem
+        {
+            Kind = DrawKind.Sprite,
+            Art = collection,
+            Frame = frame,
+            Color = color,
+            Source = gameObject.name,
+        };
+        var spriteScale = scale;
+        if (_placed && _placedStamp == t.WorldStamp && t.StampFollowsAbove && ctx.Keeps(_placedIn) && ReferenceEquals(_placedArt, art)
+            && _placedFlipX == FlipX && _placedFlipY == FlipY && SameBits(_placedScale, spriteScale))
+        {
+            if (!_shownLast) return;
+            item.FlipX = _outFlipX;
+            item.FlipY = _outFlipY;
+            item.Center = _outCenter;
+            item.Size = _outSize;
+            item.Rotation = _outRotation;
+            item.Clip = ctx.Clip;
+            ctx.Items.Add(item);
+            return;
+        }
+
         float w = art?.Width ?? WorldDrawContext.PixelsPerUnitOfArt, h = art?.Height ?? WorldDrawContext.PixelsPerUnitOfArt;
         var pivot = art?.Pivot ?? new Vector2(0.5f, 0.5f);
-
-        var t = transform;
-        var s = t.lossyScale * scale;
+        var s = t.lossyScale * spriteScale;
         bool flipX = FlipX ^ (s.X < 0), flipY = FlipY ^ (s.Y < 0);
         float ww = w / WorldDrawContext.PixelsPerUnitOfArt * MathF.Abs(s.X);
         float wh = h / WorldDrawContext.PixelsPerUnitOfArt * MathF.Abs(s.Y);
@@ -69,16 +102,16 @@ public class SpriteRenderer : Renderer
         var axisY = Vector3.Transform(Vector3.UnitY, rot);
         var centre = t.position + axisX * offset.X + axisY * offset.Y;
 
-        var item = new DrawItem
-        {
-            Kind = DrawKind.Sprite,
-            Art = collection,
-            Frame = frame,
-            Color = color,
-            FlipX = flipX,
-            FlipY = flipY,
-            Source = gameObject.name,
-        };
-        ctx.AddQuad(item, centre, axisX * (ww / 2), axisY * (wh / 2));
+        item.FlipX = flipX;
+        item.FlipY = flipY;
+        _shownLast = ctx.Place(ref item, centre, axisX * (ww / 2), axisY * (wh / 2));
+        (_outFlipX, _outFlipY, _outCenter, _outSize, _outRotation) = (item.FlipX, item.FlipY, item.Center, item.Size, item.Rotation);
+        (_placedStamp, _placedIn, _placedArt, _placedScale, _placedFlipX, _placedFlipY) = (t.WorldStamp, ctx.Current, art, spriteScale, FlipX, FlipY);
+        _placed = true;
     }
+
+    private static bool SameBits(Vector3 a, Vector3 b) =>
+        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
+        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

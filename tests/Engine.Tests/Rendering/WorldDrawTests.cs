@@ -215,4 +215,62 @@ public class WorldDrawTests
         Assert.Equal(70f * MathF.Cos(66f * MathF.PI / 180f), item.Size.Y, 2);
         Assert.Equal(new Color(0.75f, 0.9f, 1, 0.45f), item.Color);
     }
+
+    /// <summary>A sprite that neither moved nor changed, in a view that did not change, is placed again
+    /// as it was. Each row is one more change between frames; the frame must equal the same scene built
+    /// afresh with all the changes so far and drawn once.</summary>
+    [Fact]
+    public void A_sprite_placed_again_lands_where_the_scene_drawn_anew_puts_it()
+    {
+        var changes = new (string Name, Action<Camera, Transform, Transform, SpriteRenderer, HeadlessRunner> Apply)[]
+        {
+            ("nothing", (_, _, _, _, _) => { }),
+            ("parent moved", (_, _, p, _, _) => p.localPosition += new Vector3(0.5f, 0.25f, 0)),
+            ("parent turned", (_, _, p, _, _) => p.localEulerAngles = new Vector3(0, 0, 20)),
+            ("grandparent scaled", (_, g, _, _, _) => g.localScale = new Vector3(1.5f, 0.5f, 1)),
+            ("sprite's own scale", (_, _, _, k, _) => k.scale = new Vector3(2, 1, 1)),
+            ("flipped", (_, _, _, k, _) => k.FlipX = true),
+            ("mirrored by a negative scale", (_, _, _, k, _) => k.transform.localScale = new Vector3(-1, 1, 1)),
+            ("camera moved", (c, _, _, _, _) => c.transform.position += new Vector3(1, 0, 0)),
+            ("camera zoomed", (c, _, _, _, _) => c.orthographicSize *= 0.8f),
+            ("window resized", (_, _, _, _, r) => (r.Window.Width, r.Window.Height) = (1280, 800)),
+            ("parent moved to the scene's top", (_, _, p, _, _) => p.SetParent(null, false)),
+            ("moved off the screen", (_, _, p, _, _) => p.localPosition = new Vector3(-50, 0, 0)),
+            ("moved back", (_, _, p, _, _) => p.localPosition = new Vector3(4, 4, 0)),
+            ("nothing again", (_, _, _, _, _) => { }),
+            ("sprite taken out to the top", (_, _, _, k, _) => k.transform.SetParent(null, true)),
+            ("sprite moved on its own", (_, _, _, k, _) => k.transform.position += new Vector3(0.3f, 0, 0)),
+        };
+
+        (HeadlessRunner, Camera, Transform, Transform, SpriteRenderer) Build()
+        {
+            var r = Runner();
+            using (r.Enter())
+            {
+                var cam = BattleCamera();
+                var grand = new GameObject("Grand").transform;
+                grand.position = new Vector3(2, 1, 0);
+                var parent = new GameObject("Parent", grand.gameObject).transform;
+                parent.localPosition = new Vector3(3, 2, 0);
+                var kid = Sprite("kid", 0, 0, 0);
+                kid.transform.SetParent(parent, false);
+                kid.transform.localPosition = new Vector3(0.5f, 0, 0);
+                Sprite("still", 6, 6, 1);
+                return (r, cam, grand, parent, kid);
+            }
+        }
+
+        var (kept, kc, kg, kp, kk) = Build();
+        kept.Tick();
+        for (int i = 0; i < changes.Length; i++)
+        {
+            using (kept.Enter()) changes[i].Apply(kc, kg, kp, kk, kept);
+            kept.Tick();
+            var (anew, ac, ag, ap, ak) = Build();
+            using (anew.Enter())
+                for (int j = 0; j <= i; j++) changes[j].Apply(ac, ag, ap, ak, anew);
+            anew.Tick();
+            Assert.True(anew.Draw.Last!.Items.SequenceEqual(kept.Draw.Last!.Items), $"after \"{changes[i].Name}\"");
+        }
+    }
 }
