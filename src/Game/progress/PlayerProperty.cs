@@ -223,6 +223,13 @@ public class PlayerProperty
         public static float Capacity => Numbers.Round2(WeaponProperty.Cannon.Get_Capacity(Slot.Cannon.Capacity_Level));
 
         public static float Next_Capacity => Numbers.Round2(WeaponProperty.Cannon.GetNext_Capacity(Slot.Cannon.Capacity_Level));
+
+        // A cannon lent by a video fires at fixed levels, whatever the saved ones.
+        public static int Loan_Strength => WeaponProperty.Cannon.Get_Strength(20);
+
+        public static float Loan_Rate_of_Reload => Numbers.Round2(WeaponProperty.Cannon.Get_Rate_of_Reload(10));
+
+        public static float Loan_Capacity => Numbers.Round2(WeaponProperty.Cannon.Get_Capacity(5));
     }
 
     /// <summary>The flamethrower.</summary>
@@ -238,6 +245,13 @@ public class PlayerProperty
         public static float Recover => Numbers.Round2(WeaponProperty.Flamethrower.Get_Recover(Slot.Flamethrower.Recover_Level));
 
         public static float Next_Recover => Numbers.Round2(WeaponProperty.Flamethrower.GetNext_Recover(Slot.Flamethrower.Recover_Level));
+
+        // A flamethrower lent by a video burns at fixed levels, whatever the saved ones.
+        public static int Loan_Strength => WeaponProperty.Flamethrower.Get_Strength(20);
+
+        public static float Loan_Duration => Numbers.Round2(WeaponProperty.Flamethrower.Get_Duration(10));
+
+        public static float Loan_Recover => Numbers.Round2(WeaponProperty.Flamethrower.Get_Recover(5));
     }
 
     /// <summary>The fighter air strike.</summary>

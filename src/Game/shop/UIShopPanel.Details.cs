@@ -117,9 +117,9 @@ public partial class UIShopPanel
         {
             string current = name switch
             {
-                ShopItems.CannonStrength => LanguagesDB.instance.GetText("_Cannon_Strength_Level", ShopModel.N(WeaponProperty.Cannon.Get_Strength(20))),
-                ShopItems.CannonCapacity => LanguagesDB.instance.GetText("_Cannon_Capacity_Level", ShopModel.F(Numbers.Round2(WeaponProperty.Cannon.Get_Capacity(5)))),
-                _ => LanguagesDB.instance.GetText("_Cannon_Rate_of_Reload_Level", ShopModel.F(Numbers.Round2(WeaponProperty.Cannon.Get_Rate_of_Reload(10)))),
+                ShopItems.CannonStrength => LanguagesDB.instance.GetText("_Cannon_Strength_Level", ShopModel.N(PlayerProperty.Cannon.Loan_Strength)),
+                ShopItems.CannonCapacity => LanguagesDB.instance.GetText("_Cannon_Capacity_Level", ShopModel.F(PlayerProperty.Cannon.Loan_Capacity)),
+                _ => LanguagesDB.instance.GetText("_Cannon_Rate_of_Reload_Level", ShopModel.F(PlayerProperty.Cannon.Loan_Rate_of_Reload)),
             };
             LoanedStat(row, "_Cannon_name", current);
             return true;
@@ -134,9 +134,9 @@ public partial class UIShopPanel
         {
             string current = name switch
             {
-                ShopItems.FlamethrowerStrength => LanguagesDB.instance.GetText("_Flamethrower_Strength_Level", ShopModel.N(WeaponProperty.Flamethrower.Get_Strength(20))),
-                ShopItems.FlamethrowerDuration => LanguagesDB.instance.GetText("_Flamethrower_Duration_Level", ShopModel.F(Numbers.Round2(WeaponProperty.Flamethrower.Get_Duration(10)))),
-                _ => LanguagesDB.instance.GetText("_Flamethrower_Recover_Level", ShopModel.F(Numbers.Round2(WeaponProperty.Flamethrower.Get_Recover(5)))),
+                ShopItems.FlamethrowerStrength => LanguagesDB.instance.GetText("_Flamethrower_Strength_Level", ShopModel.N(PlayerProperty.Flamethrower.Loan_Strength)),
+                ShopItems.FlamethrowerDuration => LanguagesDB.instance.GetText("_Flamethrower_Duration_Level", ShopModel.F(PlayerProperty.Flamethrower.Loan_Duration)),
+                _ => LanguagesDB.instance.GetText("_Flamethrower_Recover_Level", ShopModel.F(PlayerProperty.Flamethrower.Loan_Recover)),
             };
             LoanedStat(row, "_Flamethrower_name", current);
             return true;

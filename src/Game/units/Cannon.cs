@@ -53,10 +53,9 @@ public class Cannon() : OverheatingWeapon(WeaponType.Cannon, 0.55f)
         }
         else
         {
-            // A lent cannon fires at fixed levels whatever the saved ones.
-            power = WeaponProperty.Cannon.Get_Strength(20);
-            reload = Numbers.Round2(WeaponProperty.Cannon.Get_Rate_of_Reload(10));
-            capacity = Numbers.Round2(WeaponProperty.Cannon.Get_Capacity(5));
+            power = PlayerProperty.Cannon.Loan_Strength;
+            reload = PlayerProperty.Cannon.Loan_Rate_of_Reload;
+            capacity = PlayerProperty.Cannon.Loan_Capacity;
         }
         if (gunFire != null)
         {

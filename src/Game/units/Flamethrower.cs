@@ -77,10 +77,9 @@ public class Flamethrower() : OverheatingWeapon(WeaponType.Flamethrower, 0.1f)
         }
         else
         {
-            // A lent flamethrower burns at fixed levels whatever the saved ones.
-            _HitPower = WeaponProperty.Flamethrower.Get_Strength(20);
-            maxGuage = Numbers.Round2(WeaponProperty.Flamethrower.Get_Duration(10));
-            recover = Numbers.Round2(WeaponProperty.Flamethrower.Get_Recover(5));
+            _HitPower = PlayerProperty.Flamethrower.Loan_Strength;
+            maxGuage = PlayerProperty.Flamethrower.Loan_Duration;
+            recover = PlayerProperty.Flamethrower.Loan_Recover;
         }
         _HitPower75 = (int)(_HitPower * 0.75f);
         guage = maxGuage;

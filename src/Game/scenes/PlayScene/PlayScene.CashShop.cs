@@ -184,13 +184,7 @@ public static partial class PlayScene
         back.gameObject.AddComponent<RainbowGreenColor>();
         var icon = MenuChild(button, "GameObject", -280, 0);
         MenuSprite(MenuChild(icon, "Icon"), CashShopArt.Video, 60, 60, 2);
-        var pulse = icon.AddComponent<TweenScale>();
-        pulse.from = Vector3.One;
-        pulse.to = new Vector3(1.12f, 1.12f, 1);
-        pulse.duration = 0.6f;
-        pulse.style = TweenStyle.PingPong;
-        pulse.method = TweenMethod.EaseInOut;
-        pulse.enabled = false;
+        Pulse(icon, 1.12f, 0.6f);
         MenuSprite(MenuChild(button, "ArrowBackground", 280, 0), CashShopArt.ArrowBack, 52, 52, 2);
         MenuSprite(MenuChild(button, "Arrow", 280, 0), CashShopArt.Arrow, 40, 40, 3);
         // The lit row is yellow and its texts orange and white: a dark shadow keeps them readable.

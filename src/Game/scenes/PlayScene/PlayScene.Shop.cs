@@ -114,16 +114,16 @@ public static partial class PlayScene
     static SpriteWidget ShopSlicedSprite(GameObject parent, string name, float x, float y, int w, int h, string sprite, Color? color = null, int depth = 1) =>
         Sprite(parent, name, x, y, w, h, sprite, color, depth, SpriteType.Sliced);
 
-    /// <summary>The badge pulse of a weapon card: a slight swell, back and forth while it plays.</summary>
-    static void ShopPulse(GameObject card)
+    /// <summary>The badge pulse of a weapon card.</summary>
+    static void ShopPulse(GameObject card) => Pulse(card, 1.06f, 0.5f);
+
+    /// <summary>A slight swell, back and forth while it plays; off until its screen plays it.</summary>
+    static TweenScale Pulse(GameObject go, float swell, float duration)
     {
-        var t = card.AddComponent<TweenScale>();
-        t.from = Vector3.One;
-        t.to = new Vector3(1.06f, 1.06f, 1);
-        t.duration = 0.5f;
+        var t = AddScaleTween(go, Vector3.One, new Vector3(swell, swell, 1), duration);
         t.style = TweenStyle.PingPong;
         t.method = TweenMethod.EaseInOut;
-        t.enabled = false;
+        return t;
     }
 
     /// <summary>A fade of the lesson; the code sets its ends each time.</summary>
