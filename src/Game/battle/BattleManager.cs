@@ -246,16 +246,8 @@ public partial class BattleManager : DontDestroy<BattleManager>
         battleSideCameraGO?.SetActive(true);
         strongholdGO?.SetActive(true);
 
-        // The result record starts empty.
-        Slot.Result.MaxLife = 0;
-        Slot.Result.Life = 0;
-        Slot.Result.Kill = 0;
-        Slot.Result.Point = 0;
-        Slot.Result.IsOnly_MachineGun = true;
-        Slot.Result.IsOnly_Cannon = true;
-        Slot.Result.IsOnly_Flamethrower = true;
-        Slot.Result.IsOnly_RedButton = true;
-        Slot.Result.LastWeaponType = ((WeaponType)0).ToString();
+        // The result record starts empty, every weapon still the only one used.
+        Slot.Result.Clear(onlyFlags: true);
 
         // The wave's title, its stars and its banner.
         UpdateWave(true);

@@ -94,6 +94,20 @@ public static partial class Slot
             set => Prefs.SetString("Result.LastWeaponType", value);
         }
 
+        /// <summary>Zeroes the record, the last weapon back to the machine gun; the only-flags set as given.</summary>
+        public static void Clear(bool onlyFlags)
+        {
+            MaxLife = 0;
+            Life = 0;
+            Kill = 0;
+            Point = 0;
+            IsOnly_MachineGun = onlyFlags;
+            IsOnly_Cannon = onlyFlags;
+            IsOnly_Flamethrower = onlyFlags;
+            IsOnly_RedButton = onlyFlags;
+            LastWeaponType = nameof(WeaponType.MachineGun);
+        }
+
         /// <summary>Records the weapon of a kill; every only-flag of another weapon falls.</summary>
         public static void LastWeapon(WeaponType w)
         {

@@ -122,18 +122,7 @@ public abstract class ResultPanelBase : Behaviour
     protected abstract bool OffersDoubleReward();
 
     /// <summary>The battle's result record emptied once its result is paid.</summary>
-    protected static void ClearResultRecord()
-    {
-        Slot.Result.MaxLife = 0;
-        Slot.Result.Life = 0;
-        Slot.Result.Kill = 0;
-        Slot.Result.Point = 0;
-        Slot.Result.IsOnly_MachineGun = false;
-        Slot.Result.IsOnly_Cannon = false;
-        Slot.Result.IsOnly_Flamethrower = false;
-        Slot.Result.IsOnly_RedButton = false;
-        Slot.Result.LastWeaponType = nameof(WeaponType.MachineGun);
-    }
+    protected static void ClearResultRecord() => Slot.Result.Clear(onlyFlags: false);
 
     protected static void Hide(GameObject? go)
     {
