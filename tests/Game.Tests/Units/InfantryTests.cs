@@ -38,18 +38,6 @@ public class InfantryTests : UnitTestBase
         return s;
     }
 
-    private static GameObject Cloud(string tag, Vector3 at)
-    {
-        var go = new GameObject(tag) { tag = tag };
-        go.transform.position = at;
-        var box = go.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(4.3f, 8.5f, 40);
-        return go;
-    }
-
-    private static void Lift(GameObject cloud) => cloud.GetComponent<BoxCollider>()!.center = new Vector3(0, 0, -1000);
-
     [Fact]
     public void A_rifleman_walks_to_his_own_line_gets_ready_and_fires_at_once()
     {

@@ -41,6 +41,20 @@ public abstract class UnitTestBase : GameTestBase
         return pool;
     }
 
+    /// <summary>A smoke or gas cloud ("Smoke" or "Gas") standing at a point, as the shells leave it.</summary>
+    protected static GameObject Cloud(string tag, Vector3 at)
+    {
+        var go = new GameObject(tag) { tag = tag };
+        go.transform.position = at;
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(4.3f, 8.5f, 40);
+        return go;
+    }
+
+    /// <summary>Takes a cloud away from the unit without destroying it (its volume moves off the field).</summary>
+    protected static void Lift(GameObject cloud) => cloud.GetComponent<BoxCollider>()!.center = new Vector3(0, 0, -1000);
+
     /// <summary>An enemy body on "EnemyBody" with its feet at the point, 0.6 wide and 1.1 tall.</summary>
     protected static Damage Body(Vector3 feet, int hp = 100000, bool mechanical = false, string name = "Body")
     {

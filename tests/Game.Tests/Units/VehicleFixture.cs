@@ -52,19 +52,6 @@ public abstract class VehicleTestBase : UnitTestBase
     protected List<Transform> Live(string kind) =>
         Pool.enemyList.Where(t => Obj.IsAlive(t) && t.gameObject.activeInHierarchy && t.gameObject.name.StartsWith(kind + "(", StringComparison.Ordinal)).ToList();
 
-    protected static GameObject Cloud(string tag, Vector3 at)
-    {
-        var go = new GameObject(tag) { tag = tag };
-        go.transform.position = at;
-        var box = go.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(4.3f, 8.5f, 40);
-        return go;
-    }
-
-    /// <summary>Takes a cloud away from the unit without destroying it (its volume moves off the field).</summary>
-    protected static void Lift(GameObject cloud) => cloud.GetComponent<BoxCollider>()!.center = new Vector3(0, 0, -1000);
-
     /// <summary>Every point lies within the half-width of the centre in x and y, and both ends are reached in each.</summary>
     protected static void AssertScatter(IReadOnlyList<Vector3> points, Vector2 centre, float half)
     {
