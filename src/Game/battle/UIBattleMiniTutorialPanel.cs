@@ -49,19 +49,19 @@ public class UIBattleMiniTutorialPanel : Behaviour
     private static void Fade(TweenAlpha? t, float from, float to, float duration)
     {
         if (t != null) t.duration = duration;
-        UIBattleTutorialPanel.Fade(t, from, to);
+        TweenReplay.Replay(t, from, to);
     }
 
     private static void Fade(TweenScale? t, Vector3 from, Vector3 to, float duration)
     {
         if (t != null) t.duration = duration;
-        UIBattleTutorialPanel.Fade(t, from, to);
+        TweenReplay.Replay(t, from, to);
     }
 
     private static void Fade(TweenPosition? t, Vector3 from, Vector3 to, float duration)
     {
         if (t != null) t.duration = duration;
-        UIBattleTutorialPanel.Fade(t, from, to);
+        TweenReplay.Replay(t, from, to);
     }
 
     public void ShowMiniOneFinger(Vector3 startPos, Vector3 targetPos)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Halvard.Engine;
+using static Halvard.Game.TweenReplay;
 
 namespace Halvard.Game;
 
@@ -60,33 +61,6 @@ public class UIBattleTutorialPanel : Behaviour
         oneFingerTweenAlpha, touchOnTweenAlpha, touchOnTweenScale,
     ];
 
-    internal static void Fade(TweenAlpha? tween, float from, float to)
-    {
-        if (tween == null) return;
-        tween.from = from;
-        tween.to = to;
-        tween.ResetToBeginning();
-        tween.PlayForward();
-    }
-
-    internal static void Fade(TweenScale? tween, Vector3 from, Vector3 to)
-    {
-        if (tween == null) return;
-        tween.from = from;
-        tween.to = to;
-        tween.ResetToBeginning();
-        tween.PlayForward();
-    }
-
-    internal static void Fade(TweenPosition? tween, Vector3 from, Vector3 to)
-    {
-        if (tween == null) return;
-        tween.from = from;
-        tween.to = to;
-        tween.ResetToBeginning();
-        tween.PlayForward();
-    }
-
     // A hidden overlay runs no routines; what it would have shown is set at once instead.
     private bool CanRun => Obj.IsAlive(gameObject) && gameObject.activeInHierarchy;
 
@@ -100,10 +74,10 @@ public class UIBattleTutorialPanel : Behaviour
             if (l != null) l.color = LockedColor.WithAlpha(0f);
         if (tutorialMode_Message != null) tutorialMode_Message.text = db.Get("_Tutorial_Mode_CanNotOperated");
         SetTutorialMessage(messageKey);
-        Fade(titleBoxTweenAlpha, 0, 1);
-        Fade(titleTweenAlpha, 0, 1);
-        Fade(messageTweenAlpha, 0, 1);
-        Fade(touchGuardTweenAlpha, 0, 1);
+        Replay(titleBoxTweenAlpha, 0, 1);
+        Replay(titleTweenAlpha, 0, 1);
+        Replay(messageTweenAlpha, 0, 1);
+        Replay(touchGuardTweenAlpha, 0, 1);
         tutorialScreen?.SetActive(true);
         Relocalize();
     }
@@ -117,7 +91,7 @@ public class UIBattleTutorialPanel : Behaviour
 
     public void SetTutorialMessage(string messageKey)
     {
-        Fade(messageTweenAlpha, 1, 0);
+        Replay(messageTweenAlpha, 1, 0);
         StopRoutine(_messageRoutine);
         _messageRoutine = null;
         if (CanRun) _messageRoutine = StartRoutine(DelaySetMessage(messageKey));
@@ -134,7 +108,7 @@ public class UIBattleTutorialPanel : Behaviour
     private void ShowMessage(string messageKey)
     {
         if (messageUILabel != null) messageUILabel.text = LanguagesDB.instance.Get(messageKey);
-        Fade(messageTweenAlpha, 0, 1);
+        Replay(messageTweenAlpha, 0, 1);
     }
 
     public void ActivateTutorialQuit()
@@ -173,16 +147,16 @@ public class UIBattleTutorialPanel : Behaviour
     {
         if (isShow)
         {
-            Fade(timeScaleIconTweenAlpha, 0, 1);
-            Fade(timeScaleTweenAlpha, 0, 1);
+            Replay(timeScaleIconTweenAlpha, 0, 1);
+            Replay(timeScaleTweenAlpha, 0, 1);
             var db = LanguagesDB.instance;
             if (timeScaleUILabel != null)
                 timeScaleUILabel.text = db.GetText("_TimeScale", db.GetText("_SpeedX", timeScaleValue.ToString(CultureInfo.InvariantCulture)));
         }
         else
         {
-            Fade(timeScaleIconTweenAlpha, 1, 0);
-            Fade(timeScaleTweenAlpha, 1, 0);
+            Replay(timeScaleIconTweenAlpha, 1, 0);
+            Replay(timeScaleTweenAlpha, 1, 0);
         }
     }
 
@@ -190,13 +164,13 @@ public class UIBattleTutorialPanel : Behaviour
     {
         if (isInit) oldTargetPosX = targetPos;
         if (oneFingerX != null) oneFingerX.transform.localPosition = targetPos;
-        Fade(oneFingerTweenPositionX, oldTargetPosX, targetPos);
+        Replay(oneFingerTweenPositionX, oldTargetPosX, targetPos);
         oldTargetPosX = targetPos;
 
         var screen = ToScreen(targetPos);
         if (isInit) oldTargetPos = screen;
         if (oneFinger != null) oneFinger.transform.localPosition = screen;
-        Fade(oneFingerTweenPosition, oldTargetPos, screen);
+        Replay(oneFingerTweenPosition, oldTargetPos, screen);
         oldTargetPos = screen;
     }
 
@@ -205,7 +179,7 @@ public class UIBattleTutorialPanel : Behaviour
         UpdateOneFinger(targetPos, false);
         StopRoutine(_fingerOutRoutine);
         _fingerOutRoutine = null;
-        Fade(oneFingerTweenAlpha, 0, 0.78f);
+        Replay(oneFingerTweenAlpha, 0, 0.78f);
         oneFinger?.SetActive(true);
         StopRoutine(_ringRoutine);
         _ringRoutine = null;
@@ -216,8 +190,8 @@ public class UIBattleTutorialPanel : Behaviour
     {
         yield return new WaitForSeconds(seconds);
         _ringRoutine = null;
-        Fade(touchOnTweenAlpha, 0, 1);
-        Fade(touchOnTweenScale, tweenScale, Vector3.One);
+        Replay(touchOnTweenAlpha, 0, 1);
+        Replay(touchOnTweenScale, tweenScale, Vector3.One);
         touchOn?.SetActive(true);
     }
 
@@ -226,8 +200,8 @@ public class UIBattleTutorialPanel : Behaviour
         // A ring still waiting to show must not come up after the finger was taken away.
         StopRoutine(_ringRoutine);
         _ringRoutine = null;
-        Fade(touchOnTweenAlpha, 1, 0);
-        Fade(touchOnTweenScale, Vector3.One, tweenScale);
+        Replay(touchOnTweenAlpha, 1, 0);
+        Replay(touchOnTweenScale, Vector3.One, tweenScale);
         StopRoutine(_fingerOutRoutine);
         _fingerOutRoutine = null;
         if (CanRun) _fingerOutRoutine = StartRoutine(DelayFingerOut());
@@ -237,7 +211,7 @@ public class UIBattleTutorialPanel : Behaviour
     private IEnumerator DelayFingerOut()
     {
         yield return new WaitForSeconds(0.7f);
-        Fade(oneFingerTweenAlpha, 0.78f, 0);
+        Replay(oneFingerTweenAlpha, 0.78f, 0);
         yield return new WaitForSeconds(0.3f);
         _fingerOutRoutine = null;
         oneFinger?.SetActive(false);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Halvard.Engine;
+using static Halvard.Game.TweenReplay;
 
 namespace Halvard.Game;
 
@@ -41,30 +42,12 @@ public abstract class UIMenuTutorialPanel : Behaviour
         touchOnTweenScale = touchOn?.FindChild("TouchOn")?.GetComponent<TweenScale>();
     }
 
-    static void Restart(TweenAlpha? tween, float from, float to)
-    {
-        if (tween == null) return;
-        tween.from = from;
-        tween.to = to;
-        tween.ResetToBeginning();
-        tween.PlayForward();
-    }
-
-    static void Restart(TweenScale? tween, Vector3 from, Vector3 to)
-    {
-        if (tween == null) return;
-        tween.from = from;
-        tween.to = to;
-        tween.ResetToBeginning();
-        tween.PlayForward();
-    }
-
     /// <summary>Hand and ring invisible, and no half-played hint left to show them again.</summary>
     protected void HideHint()
     {
         StopHint();
-        Restart(oneFingerTweenAlpha, 0f, 0f);
-        Restart(touchOnTweenAlpha, 0f, 0f);
+        Replay(oneFingerTweenAlpha, 0f, 0f);
+        Replay(touchOnTweenAlpha, 0f, 0f);
     }
 
     void StopHint()
@@ -79,32 +62,26 @@ public abstract class UIMenuTutorialPanel : Behaviour
     {
         StopHint();
         if (oneFinger != null) oneFinger.transform.localPosition = start;
-        if (oneFingerTweenPosition != null)
-        {
-            oneFingerTweenPosition.from = start;
-            oneFingerTweenPosition.to = end;
-            oneFingerTweenPosition.ResetToBeginning();
-            oneFingerTweenPosition.PlayForward();
-        }
-        Restart(oneFingerTweenAlpha, 0f, HandAlpha);
-        Restart(touchOnTweenAlpha, 0f, 0f);
+        Replay(oneFingerTweenPosition, start, end);
+        Replay(oneFingerTweenAlpha, 0f, HandAlpha);
+        Replay(touchOnTweenAlpha, 0f, 0f);
         tapRoutine = StartRoutine(DelayTouchOn());
     }
 
     IEnumerator DelayTouchOn()
     {
         yield return new WaitForSeconds(1f);
-        Restart(touchOnTweenAlpha, 0f, 1f);
-        Restart(touchOnTweenScale, tweenScale, Vector3.One);
+        Replay(touchOnTweenAlpha, 0f, 1f);
+        Replay(touchOnTweenScale, tweenScale, Vector3.One);
         yield return new WaitForSeconds(0.3f);
-        Restart(touchOnTweenAlpha, 1f, 0f);
-        Restart(touchOnTweenScale, Vector3.One, tweenScale);
+        Replay(touchOnTweenAlpha, 1f, 0f);
+        Replay(touchOnTweenScale, Vector3.One, tweenScale);
         fadeRoutine = StartRoutine(DelayOneFingerOff());
     }
 
     IEnumerator DelayOneFingerOff()
     {
         yield return new WaitForSeconds(1f);
-        Restart(oneFingerTweenAlpha, HandAlpha, 0f);
+        Replay(oneFingerTweenAlpha, HandAlpha, 0f);
     }
 }

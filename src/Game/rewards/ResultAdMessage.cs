@@ -52,11 +52,5 @@ public sealed class ResultAdMessage
         Slide(position, Vector3.Zero);
     }
 
-    static void Slide(TweenPosition position, Vector3 to)
-    {
-        position.from = Hidden;
-        position.to = to;
-        position.ResetToBeginning();
-        position.PlayForward();
-    }
+    static void Slide(TweenPosition position, Vector3 to) => TweenReplay.Replay(position, Hidden, to);
 }

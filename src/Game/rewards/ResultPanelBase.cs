@@ -182,16 +182,6 @@ public abstract class ResultPanelBase : Behaviour
         return true;
     }
 
-    protected static void Fade(TweenAlpha? alpha, float from, float to)
-    {
-        if (alpha == null)
-            return;
-        alpha.from = from;
-        alpha.to = to;
-        alpha.ResetToBeginning();
-        alpha.PlayForward();
-    }
-
     protected static string N0(int value) => value.ToString("N0", EnUs);
 
     protected static void SetText(Label? label, string value)

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Halvard.Engine;
+using static Halvard.Game.TweenReplay;
 
 namespace Halvard.Game;
 
@@ -61,7 +62,7 @@ public partial class UIBossRushResultPanel
         showTime = 0;
         isShowResult = true;
         isShowResultStars = isShowResultGroup = isShowResultNext = false;
-        Fade(totalMoneyAlpha, 1, 1);
+        Replay(totalMoneyAlpha, 1, 1);
     }
 
     /// <summary>The ten star sprites hidden and rewound.</summary>
@@ -183,7 +184,7 @@ public partial class UIBossRushResultPanel
     IEnumerator DelayTotalMoneyShow()
     {
         yield return new WaitForSeconds(0.1f);
-        Fade(totalMoneyAlpha, 1, 0);
+        Replay(totalMoneyAlpha, 1, 0);
         yield return new WaitForSeconds(0.1f);
         _addStar += 1;
         _addMoney += BossMoneyPerStar;
@@ -191,6 +192,6 @@ public partial class UIBossRushResultPanel
         SetText(bossStarCount, _addStar.ToString(CultureInfo.InvariantCulture));
         SetText(bossBonusValue, N0(_addMoney));
         SetText(totalMoneyValue, N0(_addTotalMoney));
-        Fade(totalMoneyAlpha, 0, isRewardShown ? 1f : 0.5f);
+        Replay(totalMoneyAlpha, 0, isRewardShown ? 1f : 0.5f);
     }
 }

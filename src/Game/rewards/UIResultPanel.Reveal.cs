@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Halvard.Engine;
+using static Halvard.Game.TweenReplay;
 
 namespace Halvard.Game;
 
@@ -93,7 +94,7 @@ public partial class UIResultPanel
         showTime = 0;
         isShowResult = true;
         isShowResultNext = false;
-        Fade(totalMoneyAlpha, 1, 1);
+        Replay(totalMoneyAlpha, 1, 1);
         Hide(stamp1GO);
         Hide(stamp2GO);
         stamp2GO?.GetComponent<TweenPosition>()?.PlayForward();
@@ -201,10 +202,10 @@ public partial class UIResultPanel
     IEnumerator DelayPaidShow()
     {
         yield return new WaitForSeconds(1.3f);
-        Fade(totalMoneyAlpha, 1, 0);
+        Replay(totalMoneyAlpha, 1, 0);
         yield return new WaitForSeconds(0.3f);
         SetText(totalMoneyValue, N0(addMoney));
-        Fade(totalMoneyAlpha, 0, 1);
+        Replay(totalMoneyAlpha, 0, 1);
         Show(starGroup2GO);
     }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Halvard.Engine;
+using static Halvard.Game.TweenReplay;
 
 namespace Halvard.Game;
 
@@ -94,26 +95,6 @@ public class UIShopTutorialPanel : Behaviour
         OnScreenSizeChanged();
     }
 
-    static void Restart(TweenAlpha? tween, float from, float to)
-    {
-        if (tween == null)
-            return;
-        tween.from = from;
-        tween.to = to;
-        tween.ResetToBeginning();
-        tween.PlayForward();
-    }
-
-    static void Restart(TweenScale? tween, Vector3 from, Vector3 to)
-    {
-        if (tween == null)
-            return;
-        tween.from = from;
-        tween.to = to;
-        tween.ResetToBeginning();
-        tween.PlayForward();
-    }
-
     static void Show(GameObject? go, bool on) => go?.SetActive(on);
 
     public void DeactivateTutorial()
@@ -154,8 +135,8 @@ public class UIShopTutorialPanel : Behaviour
             uiButtonMessageBoxCollider.enabled = true;
         StopRoutine(delayActivateOneFinger);
         StopRoutine(delayDeactivateOneFinger);
-        Restart(oneFingerTweenAlpha, 0, 0);
-        Restart(touchOnTweenAlpha, 0, 0);
+        Replay(oneFingerTweenAlpha, 0, 0);
+        Replay(touchOnTweenAlpha, 0, 0);
         Show(oneFinger, false);
         Show(touchOn, false);
         showTime = 1f;
@@ -220,11 +201,11 @@ public class UIShopTutorialPanel : Behaviour
         SetTutorialMessage(messageKey);
         if (tutorialScreen != null && !tutorialScreen.activeSelf)
         {
-            Restart(titleBoxTweenAlpha, 0, 1);
-            Restart(titleTweenAlpha, 0, 1);
-            Restart(messageTweenAlpha, 0, 1);
-            Restart(backgroundTweenAlpha, 0, 1);
-            Restart(touchGuardTweenAlpha, 0, 1);
+            Replay(titleBoxTweenAlpha, 0, 1);
+            Replay(titleTweenAlpha, 0, 1);
+            Replay(messageTweenAlpha, 0, 1);
+            Replay(backgroundTweenAlpha, 0, 1);
+            Replay(touchGuardTweenAlpha, 0, 1);
             tutorialScreen.SetActive(true);
         }
     }
@@ -245,7 +226,7 @@ public class UIShopTutorialPanel : Behaviour
         if (skillSelectMessageUILabel != null)
             skillSelectMessageUILabel.text = "";
         SetTutorialMessage();
-        Restart(skillSelectTouchGuardTweenAlpha, 0, 1);
+        Replay(skillSelectTouchGuardTweenAlpha, 0, 1);
     }
 
     public void ActivateTutorialQuit()
@@ -261,14 +242,14 @@ public class UIShopTutorialPanel : Behaviour
     /// <summary>Fades the step message out and in with the new text.</summary>
     public void SetTutorialMessage(string messageKey)
     {
-        Restart(messageTweenAlpha, 1, 0);
+        Replay(messageTweenAlpha, 1, 0);
         StartRoutine(DelaySetTutorialMessage(messageKey));
     }
 
     /// <summary>Fades the skill-choice hint out and in.</summary>
     public void SetTutorialMessage()
     {
-        Restart(skillSelectMessageTweenAlpha, 1, 0);
+        Replay(skillSelectMessageTweenAlpha, 1, 0);
         StartRoutine(DelaySetTutorialMessage());
     }
 
@@ -277,7 +258,7 @@ public class UIShopTutorialPanel : Behaviour
         yield return new WaitForSeconds(0.3f);
         if (messageUILabel != null)
             messageUILabel.text = LanguagesDB.instance.Get(messageKey);
-        Restart(messageTweenAlpha, 0, 1);
+        Replay(messageTweenAlpha, 0, 1);
     }
 
     public IEnumerator DelaySetTutorialMessage()
@@ -285,7 +266,7 @@ public class UIShopTutorialPanel : Behaviour
         yield return new WaitForSeconds(0.3f);
         if (skillSelectMessageUILabel != null)
             skillSelectMessageUILabel.text = LanguagesDB.instance.Get("_Tutorial_SelectSkill_1") + "\n\n" + LanguagesDB.instance.Get("_Tutorial_SelectSkill_2");
-        Restart(skillSelectMessageTweenAlpha, 0, 1);
+        Replay(skillSelectMessageTweenAlpha, 0, 1);
     }
 
     /// <summary>The follow point of the advert card: the grid's x (as the overlay sees it, so a drag of the
@@ -358,22 +339,22 @@ public class UIShopTutorialPanel : Behaviour
             oneFingerTweenPosition.ResetToBeginning();
             oneFingerTweenPosition.PlayForward();
         }
-        Restart(oneFingerTweenAlpha, 0, 0.78f);
+        Replay(oneFingerTweenAlpha, 0, 0.78f);
         Show(oneFinger, true);
         Show(touchOn, true);
         yield return new WaitForSeconds(1f);
-        Restart(touchOnTweenAlpha, 0, 1);
-        Restart(touchOnTweenScale, tweenScale, Vector3.One);
+        Replay(touchOnTweenAlpha, 0, 1);
+        Replay(touchOnTweenScale, tweenScale, Vector3.One);
         yield return new WaitForSeconds(0.3f);
-        Restart(touchOnTweenAlpha, 1, 0);
-        Restart(touchOnTweenScale, Vector3.One, tweenScale);
+        Replay(touchOnTweenAlpha, 1, 0);
+        Replay(touchOnTweenScale, Vector3.One, tweenScale);
         delayDeactivateOneFinger = StartRoutine(DelayDeactivateOneFinger());
     }
 
     public IEnumerator DelayDeactivateOneFinger()
     {
         yield return new WaitForSeconds(0.5f);
-        Restart(oneFingerTweenAlpha, 0.78f, 0);
+        Replay(oneFingerTweenAlpha, 0.78f, 0);
         yield return new WaitForSeconds(0.3f);
         Show(oneFinger, false);
         Show(touchOn, false);
