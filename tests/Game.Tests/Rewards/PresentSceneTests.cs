@@ -55,7 +55,28 @@ public class PresentSceneTests : PresentTestBase
         Assert.True(Slot.Present.IsDailyPresent1);
         Assert.False(button.FindChild("Recieve")!.activeSelf);
         Runner.RunFor(0.6f);
+        Assert.Equal(LanguagesDB.instance.GetText("_GotStars", "2"), UICorvelMessage.current!.text!.text);
         Assert.Equal("1 h", Button("DailyPresent2").FindChild("Time")!.GetComponent<Label>()!.text);
+    }
+
+    [Fact]
+    public void Streak_present_2_pays_red_buttons_says_so_and_the_cash_shop_counts_them_at_once()
+    {
+        for (int i = 0; i < 5; i++)
+            CorvelGames.PlayerPrefs.SetBool("Present." + TimeManager.PresentNames[i], true);
+        Slot.Present.IsDay1Present = true;
+        Slot.Present.CurrentPresent = "Day2Present";
+        Slot.Present.NextDayPresentTime = Up.Milliseconds + 5 * 3_600_000L;
+        LoadPlay();
+        Hub.ChangeMenu("CashShop");
+        Runner.RunFor(1.8f);
+
+        Tap(Button("Day2Present"));
+        Runner.RunFor(0.3f);
+        Assert.Equal(2, Slot.Base.GetRedButton());
+        Assert.Equal(LanguagesDB.instance.GetText("_GotRedButtons", "2"), UICorvelMessage.current!.text!.text);
+        var counter = Hub.cashShopPanelGO!.GetComponent<UICashShopPanel>()!.uiRedButton!;
+        Assert.Equal(LanguagesDB.instance.GetText("_CurrentRedButton", "2", LanguagesDB.instance.Get("_RedButtons")), counter.text);
     }
 
     [Theory]

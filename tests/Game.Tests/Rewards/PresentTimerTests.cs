@@ -1,4 +1,5 @@
 using CorvelGames;
+using Halvard.Engine;
 
 namespace Halvard.Game.Tests;
 
@@ -185,6 +186,9 @@ public class PresentTimerTests : PresentTestBase
         Assert.True(Claimable(timer, 0));
         timer.OnReward("DailyPresent1");
         Assert.False(Slot.Present.IsDailyPresent1);
+        // The early press is not drawn as taken: the button stays on offer.
+        Assert.True(Claimable(timer, 0));
+        Assert.False(DrawnTaken(timer, 0));
 
         Up.Milliseconds = 5_000 + Hour + 1;
         TickAndTake(timer, "DailyPresent1");
@@ -258,8 +262,59 @@ public class PresentTimerTests : PresentTestBase
 
         Assert.Equal("DailyPresent1", Slot.Present.CurrentPresent);
         Assert.False(Slot.Present.IsDay1Present);
+        Assert.False(Claimable(timer, 5));
         timer.OnReward("Day1Present");
         Assert.Equal(10u, Slot.Base.Stars_Received);
+    }
+
+    [Fact]
+    public void A_taken_streak_present_stays_drawn_taken_after_the_main_menu_redraws_the_buttons()
+    {
+        var timer = NewTimerWithButtons();
+        timer.Timer();
+        TakeWholeDay(timer);
+        TickAndTake(timer, "Day1Present");
+        Assert.True(Slot.Present.IsDay1Present);
+
+        timer.ResetAllPresent();
+        timer.Timer();
+        Assert.False(Claimable(timer, 5));
+        Assert.True(DrawnTaken(timer, 5));
+        timer.OnReward("Day1Present");
+        Assert.Equal(10u + 10u, Slot.Base.Stars_Received);
+    }
+
+    /// <summary>How a present's button is drawn: touch, background colour, marker, check mark, pulse, countdown text.</summary>
+    static (bool touch, Color background, bool marker, float check, bool pulse, string? time) Drawn(TimeManager timer, int index)
+    {
+        var p = timer.presents[index];
+        return (p.collider!.enabled, p.background!.color, p.receive!.activeSelf, p.check!.alpha, p.rainbow!.isEnable, p.time?.text);
+    }
+
+    [Fact]
+    public void Claimable_taken_and_inactive_presents_each_have_their_own_look()
+    {
+        var claimable = new Color(1f, 1f, 0f, 1f);
+        var taken = new Color(1f, 1f, 225f / 255f, 1f);
+        var inactive = new Color(1f, 1f, 200f / 255f, 150f / 255f);
+        var timer = NewTimerWithButtons();
+        timer.Timer();
+        TickAndTake(timer, "DailyPresent1");
+        Slot.Present.IsNoticeCashShop = false;
+        CorvelGames.PlayerPrefs.Flush();
+        Pass(TimeSpan.FromMilliseconds(Hour + 1));
+        timer.Timer();
+
+        Assert.Equal((false, taken, false, 1f, false, null), Drawn(timer, 0));
+        Assert.Equal((true, claimable, true, 0f, true, ""), Drawn(timer, 1));
+        Assert.Equal((false, inactive, false, 0f, false, ""), Drawn(timer, 2));
+        Assert.Equal((false, inactive, false, 0f, false, (string?)null), Drawn(timer, 5));
+        // Coming due off the cash shop, it leaves the saved notice for the shop's badge.
+        ReloadStore();
+        Assert.True(Slot.Present.IsNoticeCashShop);
+
+        timer.OnReward("DailyPresent2");
+        Assert.Equal((false, taken, false, 1f, false, ""), Drawn(timer, 1));
     }
 
     [Fact]
