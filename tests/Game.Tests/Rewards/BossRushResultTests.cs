@@ -84,6 +84,7 @@ public sealed class BossRushResultTests : BattleTestBase
     [Theory]
     [InlineData(-1, "F", 0, 0)]
     [InlineData(0, "F", 0, 0)]
+    [InlineData(1, "D", 1, 3_000)] // one boss is enough to be paid
     [InlineData(5, "D", 5, 15_000)] // 5,000 battle money + 5 stars of 2,000
     [InlineData(20, "A", 20, 60_000)]
     [InlineData(60, "S+", 50, 160_000)] // 60,000 + 50 stars of 2,000
@@ -93,6 +94,7 @@ public sealed class BossRushResultTests : BattleTestBase
         TapEndScreen();
 
         Assert.Equal(((ulong)money, (ulong)stars), Gained());
+        Assert.Equal(0UL, Slot.Base.GetTotalPurchasedStar()); // earned, not bought
         Assert.Equal(cleared < 1, RewardAvailable()); // a run without a boss leaves the reward for later
         Assert.Equal(0, Slot.Result.Kill);
         Assert.Equal(0, Slot.Result.Point);

@@ -31,13 +31,17 @@ public sealed class WaveResultTests : ResultTestBase
         Assert.Equal(grade, p.lifeGrade);
         Assert.Equal((battle, lifeMoney, clear, boss, supplies), (p._BattleBonusMoney, p._LifeBonusMoney, p._ClearBonusMoney, p._BossBonusMoney, p._SpecialSuppliesMoney));
         Assert.Equal(totalShown, Label("TotalMoneyValue/TotalMoneyValue"));
-        Assert.Equal(battle.ToString("N0", System.Globalization.CultureInfo.GetCultureInfo("en-US")), Label("BattleBonusValue"));
+        var enUs = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+        Assert.Equal(
+            (battle.ToString("N0", enUs), lifeMoney.ToString("N0", enUs), clear.ToString("N0", enUs), boss.ToString("N0", enUs), supplies.ToString("N0", enUs)),
+            (Label("BattleBonusValue"), Label("LifeBonusValue"), Label("ClearBonusValue"), Label("BossBonusValue"), Label("Paid/PaidMoneyValue")));
         Assert.Equal(revealed, p.isShowStar.Count(s => s));
         Assert.Equal((addStar, addMoney), (p.addStar, p.addMoney));
         Assert.Equal(LanguagesDB.instance.Get("_Wave") + " " + wave, Label("Wave"));
 
         Reload(); // what the save file holds the moment the reveal begins
         Assert.Equal((1000UL + (ulong)addMoney, 5UL + (ulong)addStar), Purse());
+        Assert.Equal(0UL, Slot.Base.GetTotalPurchasedStar()); // earned, not bought
         Assert.Equal(wave + 1, Slot.Base.Wave);
         Slot.Base.Wave = wave;
         Assert.True(Slot.Base.IsClearWave);
@@ -68,7 +72,9 @@ public sealed class WaveResultTests : ResultTestBase
     [InlineData(55, 2500, 0, 3)]
     [InlineData(60, 10000, 5550, 3)]
     [InlineData(65, 3000, 0, 3)]
+    [InlineData(100, 20000, 9550, 3)]
     [InlineData(101, 0, 0, 4)]
+    [InlineData(150, 32500, 14550, 4)]
     [InlineData(160, 35000, 15550, 5)]
     public void Boss_money_supplies_and_base_stars_by_wave(int wave, int boss, int supplies, int stars)
     {
@@ -175,6 +181,51 @@ public sealed class WaveResultTests : ResultTestBase
         Assert.False(Slot.Result.IsOnly_Cannon);
     }
 
+    [Theory]
+    // the record's only-weapon flag -> the achievement it counts from wave 51 on
+    [InlineData("IsOnly_MachineGun", 10)]
+    [InlineData("IsOnly_Cannon", 11)]
+    [InlineData("IsOnly_Flamethrower", 12)]
+    [InlineData("IsOnly_RedButton", 17)]
+    public void A_wave_won_with_one_weapon_alone_counts_that_weapons_achievement_only(string flag, int achievement)
+    {
+        LoadResult(51);
+        Record(400, 500, 0);
+        CorvelGames.PlayerPrefs.SetBool("Result." + flag, true);
+        Panel.UpdateResultPanel();
+        foreach (int n in new[] { 10, 11, 12, 17 })
+            Assert.Equal(n == achievement ? 1 : 0, CorvelGames.PlayerPrefs.GetInt("Achievements.Achievement" + n, 0));
+    }
+
+    [Fact]
+    public void The_highest_wave_rises_only_when_the_new_wave_passes_it()
+    {
+        // After a prestige: wave 11 won, the best reached before is wave 12.
+        LoadResult(11);
+        Slot.Achievements.Achievement2 = 12;
+        Record(100, 500, 0);
+        Panel.UpdateResultPanel();
+        Assert.Equal(12, Slot.Achievements.GetAchievement2());
+    }
+
+    [Theory]
+    // wave won, first boss beaten before -> the video doubles the result
+    [InlineData(60, true, true)]
+    [InlineData(57, true, false)]
+    [InlineData(20, false, false)]
+    public void Only_a_boss_wave_after_the_first_boss_offers_the_double_reward(int wave, bool firstBoss, bool doubles)
+    {
+        LoadResult(wave);
+        Slot.Tutorial.IsClearFirstBoss = firstBoss;
+        Record(500, 500, 100);
+        Panel.UpdateResultPanel();
+        var before = Purse();
+        int stars = 0, money = 0;
+        Panel.GetDoubleReward(ref stars, ref money);
+        Assert.Equal(doubles, Purse() != before);
+        Assert.Equal(doubles ? Panel.addStar : 0, stars);
+    }
+
     [Fact]
     public void A_perfect_wave_and_a_new_highest_wave_count_and_the_record_is_reset()
     {
@@ -218,11 +269,17 @@ public sealed class WaveResultTests : ResultTestBase
     }
 
     [Theory]
-    [InlineData(14, false)]
-    [InlineData(15, true)]
-    public void The_cash_shop_notice_follows_the_social_rewards_on_offer(int wave, bool notice)
+    [InlineData(14, false, false, false)]
+    [InlineData(15, false, false, true)]
+    // the game's own page taken: the maker's page is offered from wave 26
+    [InlineData(24, true, false, false)]
+    [InlineData(25, true, false, true)]
+    [InlineData(40, true, true, false)]
+    public void The_cash_shop_notice_follows_the_social_rewards_on_offer(int wave, bool ownPageTaken, bool makersPageTaken, bool notice)
     {
         LoadResult(wave);
+        Slot.Present.IsFaceBookHalvard = ownPageTaken;
+        Slot.Present.IsFaceBookCorvelGames = makersPageTaken;
         Record(100, 100, 0);
         // the menu's timers may have set it already for a present or the free video
         Slot.Present.IsNoticeCashShop = false;
