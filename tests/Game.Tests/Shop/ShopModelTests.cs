@@ -332,6 +332,29 @@ public class ShopModelTests : ShopTestBase
     }
 
     [Theory]
+    [InlineData(ShopItems.AdvMachineGun)]
+    [InlineData(ShopItems.Cannon)]
+    [InlineData(ShopItems.Flamethrower)]
+    public void A_bought_weapon_card_is_owned_outright_and_its_cell_reads_one_with_the_ribbon(string card)
+    {
+        ShopModel.Raise(card);
+        Assert.True(ShopModel.OwnedOutright(card));
+        Assert.Equal(new ShopModel.GridCell("1", true, null), ShopModel.Grid(card, 0));
+    }
+
+    [Theory]
+    // advanced machine gun owned, assistant gunner lent by a video -> the gunner's cell is locked
+    [InlineData(false, false, true)]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    public void The_assistant_gunner_waits_for_the_advanced_machine_gun_unless_it_is_lent(bool advancedGun, bool lent, bool locked)
+    {
+        Slot.MachineGun.Equip_AdvMachineGun = advancedGun;
+        Slot.MachineGun.AssistantGunner_Count = lent ? 2 : 0;
+        Assert.Equal(locked, ShopModel.Grid(ShopItems.AssistantGunner, 0).Lock);
+    }
+
+    [Theory]
     [InlineData(UIShopPanel.PaymentMethod.Money, 300, 300, true)]
     [InlineData(UIShopPanel.PaymentMethod.Money, 299, 300, false)]
     [InlineData(UIShopPanel.PaymentMethod.Star, 2, 2, true)]
