@@ -441,17 +441,20 @@ public partial class MenuMessage : DontDestroy<MenuMessage>
 
         if (!Slot.Tutorial.IsClearFirstBoss)
         {
-            (float x, float y)? at = key switch
+            (float x, float y, bool onMainMenu)? at = key switch
             {
-                "Boss Rush" => (180f, 90f),
-                "Achievements" => (180f, -10f),
-                "Credits" => (180f, -210f),
-                "CashShop" => (100f, 280f),
+                "Boss Rush" => (180f, 90f, true),
+                "Achievements" => (180f, -10f, true),
+                "Credits" => (180f, -210f, true),
+                "CashShop" => (100f, 280f, false),
                 _ => null,
             };
             if (at is { } p)
             {
-                ShowTooltipText(db.Get("_ActivateWave11"), p.x, p.y, 5f);
+                // The main menu's buttons keep to the window's right edge: on a wider window their hints
+                // move out with them, so each hint stays beside its button as at 4:3.
+                float x = p.onMainMenu ? p.x + 512f * (Utility._AspectRatio - 1f) : p.x;
+                ShowTooltipText(db.Get("_ActivateWave11"), x, p.y, 5f);
                 return;
             }
         }

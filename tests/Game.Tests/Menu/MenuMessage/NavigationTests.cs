@@ -103,6 +103,26 @@ public sealed class NavigationTests : MenuSceneTestBase
         Assert.False(Battle.IsBattleMode());
     }
 
+    // 16:9 moves the right anchor out by 512 × (4/3 − 1); wider windows stop at the tooltip's own limit of 400.
+    [Theory]
+    [InlineData(1920, 1080, "Button(Boss Rush)", 350.667f)]
+    [InlineData(1920, 1080, "Button(Credits)", 350.667f)]
+    [InlineData(1280, 800, "Button(Achievements)", 282.4f)]
+    [InlineData(2560, 1080, "Button(Boss Rush)", 400f)]
+    [InlineData(1920, 1080, "Button(CashShop)", 100f)]
+    public void On_a_wider_window_the_main_menu_hints_move_out_with_their_buttons(int width, int height, string button, float x)
+    {
+        Runner.Window.Width = width;
+        Runner.Window.Height = height;
+        Runner.Tick(2);
+        var onMenu = GameObject.Find(MenuMessage.UIRootPath + "AnchorRight/MainMenu/Buttons/" + button);
+        Hub.OnTabButton(onMenu ?? new GameObject(button));
+        Seconds(1f);
+
+        Assert.True(UICorvelTooltip.isVisible);
+        Assert.Equal(x, UICorvelTooltip.current!.transform.localPosition.X, 1);
+    }
+
     [Fact]
     public void After_the_first_boss_the_boss_rush_button_starts_the_boss_rush()
     {
