@@ -30,17 +30,7 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // FileShare.None is an exclusive lock on the open file; a second opener is refused at once
-            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            held = new DataFolderLock(stream);
-            try
-            {
-                // who holds it, for a person looking at the folder; the lock itself is what counts
-                stream.SetLength(0);
-                var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-                stream.Write(text, 0, text.Length);
-                stream.Flush();
-            }
-            catch (IOException) { }
+            held = Hold(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
             return Outcome.Locked;
         }
         catch (UnauthorizedAccessException e)
@@ -60,8 +50,29 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
+    /// <summary>Holds the lock of the opened <paramref name="stream"/> and notes in it who holds it, for a person
+    /// looking at the folder; the lock itself is what counts, so a note that cannot be written costs nothing.</summary>
+    internal static DataFolderLock Hold(FileStream stream)
+    {
+        try { stream.SetLength(0); }
+        catch (IOException) { }
+        try
+        {
+            var text = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
+            stream.Write(text, 0, text.Length);
+            stream.Flush();
+        }
+        catch (IOException) { }
+        return new DataFolderLock(stream);
+    }
+
     // EWOULDBLOCK (11 on Linux, 35 on macOS) from the lock; a sharing violation (32) on Windows
     private static bool IsHeldByAnother(IOException e) => (e.HResult & 0xFFFF) is 11 or 35 or 32;
 
-    public void Dispose() => _stream.Dispose();
+    public void Dispose()
+    {
+        // on a full disk the note is still waiting in the stream: letting go fails as writing it did
+        try { _stream.Dispose(); }
+        catch (IOException) { }
+    }
 }

@@ -28,6 +28,14 @@ public sealed class DesktopFilesTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_costs_the_holder_note_but_never_the_game_as_it_ends()
+    {
+        // every write to /dev/full fails as on a full disk
+        var held = DataFolderLock.Hold(new FileStream("/dev/full", FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+        held.Dispose();
+    }
+
+    [Fact]
     public void A_folder_where_the_lock_file_belongs_fails_the_lock_with_a_reason()
     {
         Directory.CreateDirectory(Path.Combine(_dir, DataFolderLock.FileName));
