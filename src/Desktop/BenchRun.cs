@@ -897,7 +897,7 @@ public static class BenchRun
     /// <summary>Keeps the field full across its width, with hits (and so effects and deaths) every frame.
     /// The stronghold is kept standing: troops placed beside it took it within six seconds, and the
     /// battle ended after a third of the frames it was to measure.</summary>
-    private static void KeepBusy(System.Random random, int frame)
+    internal static void KeepBusy(System.Random random, int frame)
     {
         var director = BattleManager.instance;
         var pool = EnemyPoolManager.Instance();

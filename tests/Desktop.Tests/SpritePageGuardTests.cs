@@ -7,7 +7,7 @@ namespace Halvard.Desktop.Tests;
 /// <summary>
 /// The game's main screens drawn through the sprite pages, as the window draws them, against the same
 /// frames drawn with every sprite as plain shapes (the result screens and the credits among them): at
-/// 1280 × 800, after menu → battle → menu, and after resizes (one while the main menu is open). A page painted wrong, lost or stale shows as a patch
+/// 1280 × 800 (its battle a full field under fire, smoke and shot flashes drawn by the disc shader), after menu → battle → menu, and after resizes (one while the main menu is open). A page painted wrong, lost or stale shows as a patch
 /// of the screen that differs. Each frame is also drawn as raylib draws by default (its own shader,
 /// every item blended), which the game's shader and its unblended backdrop must match to the pixel.
 /// </summary>
@@ -58,7 +58,7 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
             Slot.Base.AdditionMoney(123456);
         }, 1);
 
-        void Round(string tag)
+        void Round(string tag, bool busy)
         {
             Do(() => Hub().ChangeMenu("MainMenu"), 20);
             Check(tag + "menu");
@@ -69,7 +69,14 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
             Check(tag + "profile");
             Do(() => Hub().OnStartGame(), 75);
             using (w.Engine.Enter()) Assert.True(BattleManager.instance!.IsBattleMode(), "the battle runs");
+            if (busy)
+            {
+                // the field filled and hit as in the busy battle, so smoke and shot flashes are drawn by the disc shader
+                var random = new Random(7);
+                for (int frame = 0; frame < BusyFrames; frame++) Do(() => BenchRun.KeepBusy(random, frame), 1);
+            }
             Check(tag + "battle");
+            if (busy) Assert.True(LargestDiscRun(w.Last!) >= RaylibDrawBackend.DiscRunPixels, "the battle compared has discs the disc shader draws");
             Do(() =>
             {
                 Slot.Result.MaxLife = 500;
@@ -96,13 +103,13 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
             Do(() => Hub().ChangeMenu("MainMenu"), 20);
         }
 
-        Round("");
+        Round("", busy: true);
         // resized while the main menu is open, then every screen at the new size
         w.Resize(1024, 768);
         Check("menu-just-resized");
         w.Frames(10);
         Check("menu-resized");
-        Round("");
+        Round("", busy: false);
         w.Resize(1240, 560);
         Check("menu-just-resized");
         Do(() => Hub().OnStartGame(), 60);
@@ -113,6 +120,21 @@ public sealed class SpritePageGuardTests(ITestOutputHelper output)
 
         Assert.True(failures.Count == 0, $"{failures.Count} of {checks} screens differ (pictures in {w.Folder}):\n" + string.Join("\n", failures));
         w.AssertNoMissingDrawings();
+    }
+
+    /// <summary>Frames of a full field under fire before the battle is compared: three seconds, for the first wrecks' smoke to rise.</summary>
+    private const int BusyFrames = 90;
+
+    /// <summary>The disc pixels of the frame's largest run of consecutive filled circles.</summary>
+    private static float LargestDiscRun(DrawSnapshot frame)
+    {
+        float most = 0, run = 0;
+        foreach (var item in frame.Items)
+        {
+            run = item.Kind == DrawKind.Circle ? run + 4 * item.Size.X * item.Size.X : 0;
+            most = Math.Max(most, run);
+        }
+        return most;
     }
 }
 
