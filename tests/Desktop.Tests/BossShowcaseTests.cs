@@ -25,16 +25,9 @@ public sealed class BossShowcaseTests
         Frames(4);
 
         EnemyTank[] bosses;
+        var pool = w.StartBattle(12);
         using (engine.Enter())
         {
-            Slot.Tutorial.IsClearFirstBoss = true;
-            Slot.Base.Wave = 12;
-            MenuMessage.instance!.OnStartGame();
-        }
-        Frames(2);
-        using (engine.Enter())
-        {
-            var pool = BattleManager.instance!.enemyPoolManager!.transform;
             bosses =
             [
                 Spawn(BossType.KingTiger, new Vector3(11.2f, 7.4f, 0), pool, attack: false),

@@ -26,16 +26,9 @@ public sealed class FieldUnderHudShowcaseTests
         using var w = new ShowcaseWindow("field-under-hud", width, height);
         var engine = w.Engine;
         w.Frames(4);
+        var pool = w.StartBattle(6);
         using (engine.Enter())
         {
-            Slot.Tutorial.IsClearFirstBoss = true;
-            Slot.Base.Wave = 6;
-            MenuMessage.instance!.OnStartGame();
-        }
-        w.Frames(2);
-        using (engine.Enter())
-        {
-            var pool = BattleManager.instance!.enemyPoolManager!.transform;
             var top = GameObject.Find("/Battle/SpawningPoints")!.transform.GetChild(0).position;
             Wave.enemyProp!.InstantiateEnemy(EnemyType.SdKfz251, top + new Vector3(-3f, 0, 0), pool);
             Wave.enemyProp.InstantiateEnemy(EnemyType.Kar98Soldier, top + new Vector3(-6f, 0, 0), pool);

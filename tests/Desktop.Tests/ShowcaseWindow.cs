@@ -86,6 +86,23 @@ internal sealed class ShowcaseWindow : IDisposable
     }
 
     /// <summary>
+    /// Starts a battle of the wave, past the first boss (<paramref name="setUp"/> readies the slot first), and
+    /// ticks two frames into it; returns the enemy pool, where the spawned enemies go.
+    /// </summary>
+    public Halvard.Engine.Transform StartBattle(int wave, Action? setUp = null, Action<DrawSnapshot>? each = null)
+    {
+        using (Engine.Enter())
+        {
+            Slot.Tutorial.IsClearFirstBoss = true;
+            Slot.Base.Wave = wave;
+            setUp?.Invoke();
+            MenuMessage.instance!.OnStartGame();
+        }
+        Frames(2, each);
+        using (Engine.Enter()) return BattleManager.instance!.enemyPoolManager!.transform;
+    }
+
+    /// <summary>
     /// Ticks one frame and draws it three times, first as the game does (through the sprite pages),
     /// then with every sprite as plain shapes, then through the pages as raylib draws by default (its own
     /// shader, every item blended); the pixels of each, read before the buffers swap.

@@ -22,13 +22,12 @@ public sealed class SkillShowcaseTests
         var engine = w.Engine;
         var input = w.Input;
         var seen = new HashSet<string>();
-        void Frames(int n) => w.Frames(n, snap => { foreach (var item in snap.Items) if (item.Art != null) seen.Add(item.Art); });
+        void See(DrawSnapshot snap) { foreach (var item in snap.Items) if (item.Art != null) seen.Add(item.Art); }
+        void Frames(int n) => w.Frames(n, See);
         Frames(4);
 
-        using (engine.Enter())
+        var pool = w.StartBattle(12, () =>
         {
-            Slot.Tutorial.IsClearFirstBoss = true;
-            Slot.Base.Wave = 12;
             Slot.SmokingFire.SmokeShell.Level = 1;
             Slot.SmokingFire.GasShell.Level = 1;
             Slot.CoveringFire.PattonTank.Level = 5;
@@ -36,12 +35,9 @@ public sealed class SkillShowcaseTests
             Slot.AirStrike.B29.Level = 5;
             Slot.CoveringFire.Equip = CoveringFireSlot.Patton;
             Slot.SmokingFire.Equip = SmokingFireSlot.SmokeShell;
-            MenuMessage.instance!.OnStartGame();
-        }
-        Frames(2);
+        }, See);
         using (engine.Enter())
         {
-            var pool = BattleManager.instance!.enemyPoolManager!.transform;
             foreach (var (kind, x, y) in new[]
             {
                 (EnemyType.Kar98Soldier, 6.9f, 7.3f), (EnemyType.MP40Soldier, 6.2f, 7.9f), (EnemyType.GrenadeSoldier, 7.4f, 6.9f),

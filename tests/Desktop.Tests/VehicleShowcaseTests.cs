@@ -24,18 +24,13 @@ public sealed class VehicleShowcaseTests
         Frames(4);
 
         Transform[] vehicles;
-        using (engine.Enter())
+        var pool = w.StartBattle(12, () =>
         {
-            Slot.Tutorial.IsClearFirstBoss = true;
-            Slot.Base.Wave = 12;
             Slot.Flamethrower.Equip_Flamethrower = true;
             Slot.Flamethrower.Duration_Level = 20;
-            MenuMessage.instance!.OnStartGame();
-        }
-        Frames(2);
+        });
         using (engine.Enter())
         {
-            var pool = BattleManager.instance!.enemyPoolManager!.transform;
             var points = GameObject.Find("/Battle/SpawningPoints")!.transform;
             vehicles =
             [
