@@ -269,9 +269,10 @@ public class CrateRollTests : ProfileSceneBase
     [InlineData(51, true)]
     public void Relic_29_is_a_candidate_only_above_a_total_of_50(int total, bool candidate)
     {
-        // A relic comes every other crate; relic 29 is one candidate of about thirty.
-        var (relics, relic29) = OpenFrom(total, 2, 300);
-        Assert.InRange(relics, 100, 200);
+        // A relic comes every other crate; relic 29 is one candidate of about thirty. The candidates are shuffled
+        // from the tick count, so enough crates that a candidate is never missed by chance (odds below 1e-7).
+        var (relics, relic29) = OpenFrom(total, 2, 1000);
+        Assert.InRange(relics, 430, 570);
         Assert.Equal(candidate, relic29 > 0);
     }
 
@@ -362,15 +363,16 @@ public class CrateRollTests : ProfileSceneBase
     }
 
     [Theory]
-    // countdown -> crates of 60 holding a relic, below 4 levels (a relic in one of 5, 4, 2 or 1 crates; none at 3)
-    [InlineData(5, 5, 20)]
-    [InlineData(4, 7, 23)]
+    // countdown -> crates of 600 holding a relic, below 4 levels (a relic in one of 5, 4, 2 or 1 crates; none at 3).
+    // The bag is shuffled from the tick count, so the bounds sit four standard deviations out.
+    [InlineData(5, 80, 160)]
+    [InlineData(4, 105, 195)]
     [InlineData(3, 0, 0)]
-    [InlineData(2, 20, 40)]
-    [InlineData(1, 60, 60)]
+    [InlineData(2, 250, 350)]
+    [InlineData(1, 600, 600)]
     public void Below_4_levels_the_countdown_sets_the_chance_of_a_relic(int rate, int low, int high)
     {
-        Assert.InRange(OpenFrom(0, rate, 60).relics, low, high);
+        Assert.InRange(OpenFrom(0, rate, 600).relics, low, high);
     }
 
     [Theory]
