@@ -160,6 +160,9 @@ public static class DesktopApp
         Raylib.InitAudioDevice();
         bool audioReady = Raylib.IsAudioDeviceReady();
         if (!audioReady) Log.Warning("No sound device: running silent");
+        // clips made from here on keep only their length; one made before (the logo's, on its
+        // worker) lets its samples go when the silent backend is asked to play it
+        Game.SoundBank.WithoutSamples = !audioReady;
         StartTrace.Mark("audio device (worker)");
         var audio = new RaylibAudioBackend(audioReady);
         var frameDraw = new FrameDraw();

@@ -9,6 +9,8 @@ namespace Halvard.Desktop;
 /// Plays the engine's voices through raylib. Short clips become sounds, with a few aliases each
 /// so that copies overlap; loops and long clips stream as music. Without a sound device every call
 /// does nothing: raylib's sound calls would be harmless, but an alias of an invalid sound crashes.
+/// A clip handed over lets its own samples go: the sound or the stream holds them from then on (and
+/// without a device nothing ever reads them).
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -53,7 +55,11 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 
     public void Play(int voice, AudioClip clip, float volume, float pitch, bool loop)
     {
-        if (!_ready || _disposed) return;
+        if (!_ready || _disposed)
+        {
+            clip.LetSamplesGo();
+            return;
+        }
         Stop(voice);
         if (loop || clip.length >= StreamFromSeconds) PlayStream(voice, clip, volume, pitch, loop);
         else PlaySound(voice, clip, volume, pitch);
@@ -100,6 +106,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         if (_sounds.TryGetValue(clip, out var known)) return known;
         var bytes = Wav.Encode(clip);
+        clip.LetSamplesGo();
         var wave = Raylib.LoadWaveFromMemory(".wav", bytes);
         ClipSounds? sounds = null;
         if (Raylib.IsWaveValid(wave))
@@ -121,6 +128,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
             // The decoder reads this memory for as long as the music plays, so it must not move:
             // native memory, freed when the backend is disposed.
             var bytes = Wav.Encode(clip);
+            clip.LetSamplesGo();
             var data = (IntPtr)NativeMemory.Alloc((nuint)bytes.Length);
             bytes.CopyTo(new Span<byte>((void*)data, bytes.Length));
             wav = new NativeWav(data, bytes.Length);

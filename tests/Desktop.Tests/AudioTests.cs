@@ -57,4 +57,20 @@ public class AudioTests
         audio.Stop(100);
         audio.Stop(999);
     }
+
+    [Fact]
+    public void A_clip_handed_to_the_backend_without_a_device_lets_its_samples_go_and_still_plays_the_same()
+    {
+        using var audio = new RaylibAudioBackend(deviceReady: false);
+        var shot = Clip("shot", 2205);
+        var remade = new AudioClip("shot", shot.Data.ToArray(), shot.frequency, () => Clip("shot", 2205).Data.ToArray());
+        var wav = Wav.Encode(remade);
+
+        audio.Play(1, remade, 1, 1, false);
+
+        Assert.False(remade.HoldsSamples);
+        Assert.Equal((2205, 0.1f), (remade.samples, remade.length));
+        // what a backend with a device would be handed on a later play
+        Assert.Equal(wav, Wav.Encode(remade));
+    }
 }

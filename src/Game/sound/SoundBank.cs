@@ -28,6 +28,12 @@ public static class SoundBank
     /// </summary>
     public static bool Silent { get; set; }
 
+    /// <summary>
+    /// Clips made from now on hold no samples, only their length; read, they are made then. For a
+    /// run without a sound device, where nothing reads them.
+    /// </summary>
+    public static bool WithoutSamples { get; set; }
+
     private static Dictionary<string, Func<string, Track>> BuildMakers()
     {
         var d = new Dictionary<string, Func<string, Track>>(StringComparer.Ordinal);
@@ -47,7 +53,7 @@ public static class SoundBank
     {
         if (!Makers.ContainsKey(name)) throw new KeyNotFoundException($"No sound named \"{name}\"");
         if (Silent) return SilentCache.GetOrAdd(name, n => new Lazy<AudioClip>(() => RenderSilent(n))).Value;
-        return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => Render(n))).Value;
+        return Cache.GetOrAdd(name, n => new Lazy<AudioClip>(() => WithoutSamples ? Measure(n) : Render(n))).Value;
     }
 
     /// <summary>The clip, or null with one log line when no sound has that name.</summary>
@@ -58,21 +64,34 @@ public static class SoundBank
         return null;
     }
 
-    /// <summary>Makes the clip afresh, bypassing the cache.</summary>
+    /// <summary>
+    /// Makes the clip afresh, bypassing the cache. Its samples, once let go, are made again the same:
+    /// each cue's noise is seeded by its name.
+    /// </summary>
     public static AudioClip Render(string name)
     {
-        if (!Makers.TryGetValue(name, out var make)) throw new KeyNotFoundException($"No sound named \"{name}\"");
+        var make = MakerOf(name);
         var track = make(name);
-        return new AudioClip(name, Master.ToPcm(track), track.Rate);
+        return new AudioClip(name, Master.ToPcm(track), track.Rate, () => Master.ToPcm(make(name)));
     }
 
     /// <summary>The clip's length and rate, with silence for its samples.</summary>
     public static AudioClip RenderSilent(string name)
     {
-        if (!Makers.TryGetValue(name, out var make)) throw new KeyNotFoundException($"No sound named \"{name}\"");
-        var track = Track.MeasureOnly(() => make(name));
+        var track = Track.MeasureOnly(() => MakerOf(name)(name));
         return new AudioClip(name, new short[track.Length], track.Rate);
     }
+
+    /// <summary>The clip's length and rate without its samples, which are made when first read.</summary>
+    public static AudioClip Measure(string name)
+    {
+        var make = MakerOf(name);
+        var track = Track.MeasureOnly(() => make(name));
+        return new AudioClip(name, track.Length, track.Rate, () => Master.ToPcm(make(name)));
+    }
+
+    private static Func<string, Track> MakerOf(string name) =>
+        Makers.TryGetValue(name, out var make) ? make : throw new KeyNotFoundException($"No sound named \"{name}\"");
 
     /// <summary>Makes every clip now, in parallel, so that no later frame waits for one.</summary>
     public static void Warm() => Parallel.ForEach(Makers.Keys, n => Get(n));

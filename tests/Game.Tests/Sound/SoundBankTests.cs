@@ -230,4 +230,29 @@ public class SoundBankTests
         Assert.Equal((real.samples, real.frequency), (silent.samples, silent.frequency));
         Assert.All(silent.Data.ToArray(), s => Assert.Equal(0, s));
     }
+
+    [Theory]
+    [MemberData(nameof(AllNames))]
+    public void A_clip_measured_without_samples_keeps_the_length_and_rate_of_the_sound(string name)
+    {
+        var real = SoundBank.Get(name);
+        var measured = SoundBank.Measure(name);
+        Assert.Equal((real.samples, real.frequency, false), (measured.samples, measured.frequency, measured.HoldsSamples));
+    }
+
+    [Theory]
+    [InlineData(SoundNames.GameBgm)]
+    [InlineData(SoundNames.FlareSound)]
+    [InlineData(SoundNames.MessageSound)]
+    public void Samples_let_go_or_never_made_are_made_again_the_same(string name)
+    {
+        var clip = SoundBank.Render(name);
+        var heard = clip.Data.ToArray();
+
+        clip.LetSamplesGo();
+
+        Assert.False(clip.HoldsSamples);
+        Assert.Equal(heard, clip.Data.ToArray());
+        Assert.Equal(heard, SoundBank.Measure(name).Data.ToArray());
+    }
 }
