@@ -41,7 +41,7 @@ public class BattleCamera : Behaviour
 
     public override void Update()
     {
-        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
+        if (WideScreen.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
         if (!CameraShake.IsShaking)
         {
             transform.localPosition = startPosition;

@@ -66,7 +66,7 @@ public class BattleUI : Behaviour
 
     public override void Update()
     {
-        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
+        if (WideScreen.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
     /// <summary>Refits every named area from its recorded scene rectangle; others keep theirs.</summary>

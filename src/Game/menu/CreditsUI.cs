@@ -53,7 +53,7 @@ public sealed class CreditsUI : Behaviour
 
     public override void Update()
     {
-        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
+        if (WideScreen.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
     /// <summary>Refits each named area from its design rectangle; other areas keep theirs.</summary>

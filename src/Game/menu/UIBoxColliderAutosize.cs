@@ -20,6 +20,6 @@ public class UIBoxColliderAutosize : Behaviour
     {
         if (boxCollider == null) return;
         var s = boxCollider.size;
-        boxCollider.size = new Vector3(boxColliderSizeX * AspectCap.capped, s.Y, s.Z);
+        boxCollider.size = new Vector3(boxColliderSizeX * WideScreen.capped, s.Y, s.Z);
     }
 }

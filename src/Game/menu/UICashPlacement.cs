@@ -12,7 +12,7 @@ public class UICashPlacement : Behaviour
     public override void LateUpdate()
     {
         bool battle = MenuMessage.instance?.battleTopUIControl.isShow == true;
-        float x = battle ? 0f : AspectCap.rightEdgeMove;
+        float x = battle ? 0f : WideScreen.rightEdgeMove;
         var p = transform.localPosition;
         if (p.X != x)
             transform.localPosition = new Vector3(x, p.Y, p.Z);

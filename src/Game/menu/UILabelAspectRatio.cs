@@ -21,13 +21,13 @@ public class UILabelAspectRatio : Behaviour
 
     public override void Update()
     {
-        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
+        if (WideScreen.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
     public void OnScreenSizeChanged()
     {
         if (label == null) return;
-        float f = isFixedFullHD ? AspectCap.capped : Utility._AspectRatio;
+        float f = isFixedFullHD ? WideScreen.capped : Utility._AspectRatio;
         newWidth = (int)(orgWidth * f);
         label.width = isHalfSize ? orgWidth + (newWidth - orgWidth) / 2
             : is75Percent ? orgWidth + (int)((newWidth - orgWidth) * 0.75f)

@@ -19,7 +19,7 @@ public sealed class UILogoAutosize : Behaviour
 
     public override void Update()
     {
-        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
+        if (WideScreen.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
     public void OnScreenSizeChanged()

@@ -68,7 +68,7 @@ public class UIMainMenuTutorialPanel : UIMenuTutorialPanel
 
     public override void Update()
     {
-        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
+        if (WideScreen.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
         if (Slot.Tutorial.IsPlay_Option) return;
         showTime -= Time.DeltaTime;
         if (showTime < 0f)

@@ -21,7 +21,7 @@ public class UIMoveAspectRatio : Behaviour
 
     public override void Update()
     {
-        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
+        if (WideScreen.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
     /// <summary>What the x at start is multiplied by on the current screen.</summary>
@@ -29,7 +29,7 @@ public class UIMoveAspectRatio : Behaviour
     {
         get
         {
-            float f = AspectCap.capped;
+            float f = WideScreen.capped;
             return is25Percent ? (f - 1f) * 0.25f + 1f
                 : isTwoThirds ? (f - 1f) * 0.66666f + 1f
                 : is75Percent ? (f - 1f) * 0.75f + 1f

@@ -18,7 +18,7 @@ public class UIPanelAutosize : Behaviour
 
     public void OnScreenSizeChanged()
     {
-        float f = AspectCap.capped;
+        float f = WideScreen.capped;
         if (uiPanel != null) uiPanel.baseClipRegion = new Vector4(centerX, centerY, f * sizeX, sizeY);
         if (f * sizeX > 1327f)
         {

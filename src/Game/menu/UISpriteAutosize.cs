@@ -15,12 +15,12 @@ public class UISpriteAutosize : Behaviour
 
     public override void Update()
     {
-        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
+        if (WideScreen.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
     }
 
     public void OnScreenSizeChanged()
     {
-        float f = isFixedFullHD ? AspectCap.capped : Utility._AspectRatio;
+        float f = isFixedFullHD ? WideScreen.capped : Utility._AspectRatio;
         float s = isHalfSize ? (f - 1f) * 0.5f + 1f : is75Percent ? (f - 1f) * 0.75f + 1f : f;
         transform.localScale = new Vector3(s, 1f, 1f);
     }

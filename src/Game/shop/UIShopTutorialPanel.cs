@@ -115,7 +115,7 @@ public class UIShopTutorialPanel : Behaviour
         float upgradeMove = buttonUpgrade?.GetComponent<UIMoveAspectRatio>()?.factor ?? 1f;
         upgradeTargetPos = new Vector3(upgradeMove * 455f, -347, 0);
         upgradeCompleteTargetPos = new Vector3(320, 20, 0);
-        startTargetPos = new Vector3(480f + AspectCap.rightEdgeMove, 280, 0);
+        startTargetPos = new Vector3(480f + WideScreen.rightEdgeMove, 280, 0);
     }
 
     void HideTutorialScreen()
@@ -283,7 +283,7 @@ public class UIShopTutorialPanel : Behaviour
     {
         if (tutorialMode == TutorialMode.None)
             return;
-        if (AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
+        if (WideScreen.Changed(ref lastScreenWidth, ref lastScreenHeight)) OnScreenSizeChanged();
         showTime -= Time.DeltaTime;
         if (tutorialMode == TutorialMode.ClickWatchAd)
         {

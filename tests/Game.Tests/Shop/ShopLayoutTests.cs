@@ -223,10 +223,10 @@ public class ShopLayoutTests : ShopSceneBase
         float[] areaWidths = areas.Select(a => a.GetComponent<BoxCollider>()!.size.X).ToArray();
         gridDrags[0].enabled = false;
         Resize(1920, 1080);
-        Assert.Equal(shopWidth * AspectCap.Cap, At<Panel>(views[0]).baseClipRegion.Z, 1);
-        Assert.Equal(listWidth * AspectCap.Cap, At<Panel>(views[2]).baseClipRegion.Z, 1);
+        Assert.Equal(shopWidth * WideScreen.Cap, At<Panel>(views[0]).baseClipRegion.Z, 1);
+        Assert.Equal(listWidth * WideScreen.Cap, At<Panel>(views[2]).baseClipRegion.Z, 1);
         for (int i = 0; i < 3; i++)
-            Assert.Equal(areaWidths[i] * AspectCap.Cap, areas[i].GetComponent<BoxCollider>()!.size.X, 1);
+            Assert.Equal(areaWidths[i] * WideScreen.Cap, areas[i].GetComponent<BoxCollider>()!.size.X, 1);
         Assert.True(gridDrags[0].enabled, "the hub brings the grid's drags back");
         // Still inside the achievements frame once widened, the claim buttons with it.
         Inside(Clip(views[2]), Box(Achievements + "/Frame"), "the achievements list");

@@ -339,7 +339,7 @@ public partial class MenuMessage
     /// <summary>The per-frame watch of the screen size: landscape sizes only.</summary>
     private void WatchScreenSize()
     {
-        if (!AspectCap.Changed(ref lastScreenWidth, ref lastScreenHeight)) return;
+        if (!WideScreen.Changed(ref lastScreenWidth, ref lastScreenHeight)) return;
         if (screenSize != null) screenSize.text = ScreenSizeText();
         foreach (var drag in uiDragObjectList)
             if (Obj.IsAlive(drag)) drag.enabled = true;

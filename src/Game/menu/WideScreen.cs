@@ -3,8 +3,8 @@ using Halvard.Engine;
 
 namespace Halvard.Game;
 
-/// <summary>The aspect the layout components work from: screens wider than the cap count as the cap where capped.</summary>
-public static class AspectCap
+/// <summary>How much wider than 4:3 the window is, as the layout components read it: wider screens count as the cap where capped.</summary>
+public static class WideScreen
 {
     public const float Cap = 1.333333f;
 
