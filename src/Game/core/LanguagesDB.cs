@@ -34,8 +34,15 @@ public sealed class LanguagesDB : PropertyParser<LanguagesDB>
     /// <summary>Loads the texts and takes the language from the user settings. Once, at boot.</summary>
     public void LanguagesDBInit()
     {
-        Load(AssetPath);
+        LoadOnce();
         language = Config.instance.selectedLanguage;
+    }
+
+    /// <summary>Reads the text table unless it is read already: the intro reads it for its tips before
+    /// the boot, and the file is not read a second time.</summary>
+    public void LoadOnce()
+    {
+        if (list.Count == 0) Load(AssetPath);
     }
 
     // Cells: key, English, Korean, Japanese, Traditional, Simplified, Spanish, Vietnamese.
@@ -77,24 +84,27 @@ public sealed class LanguagesDB : PropertyParser<LanguagesDB>
         return sb.ToString();
     }
 
-    private string Lookup(string key)
+    private string Lookup(string key, SelectedLanguage language)
     {
-        if (list.TryGetValue(GetLanguageKey(_language, key), out var found) && found.Length > 0)
+        if (list.TryGetValue(GetLanguageKey(language, key), out var found) && found.Length > 0)
             return text = found;
         bool hasEnglish = list.TryGetValue(GetLanguageKey(SelectedLanguage._English_US, key), out var english) && english.Length > 0;
         text = hasEnglish ? english! : key;
         // Labels built before the table loads ask too; only a loaded table can tell a missing text.
         if (list.Count > 0 && toldMissing.Add(key))
-            Log.Warning("LanguagesDB: no " + _language.ToString() + " text for \"" + key + "\"; " +
+            Log.Warning("LanguagesDB: no " + language.ToString() + " text for \"" + key + "\"; " +
                         (hasEnglish ? "the English text" : "the key") + " is shown");
         return text;
     }
 
     /// <summary>The key's text in the current language, "\n" marks turned into line feeds.</summary>
-    public string Get(string key) => Lookup(key).Replace("\\n", "\n");
+    public string Get(string key) => Get(key, _language);
+
+    /// <summary>The key's text in the given language (the intro's, before the boot sets the current one).</summary>
+    public string Get(string key, SelectedLanguage language) => Lookup(key, language).Replace("\\n", "\n");
 
     /// <summary>The key's text with the "\n" marks removed.</summary>
-    public string GetIgnoreLineBreaks(string key) => Lookup(key).Replace("\\n", "");
+    public string GetIgnoreLineBreaks(string key) => Lookup(key, _language).Replace("\\n", "");
 
     public string GetText(string key, string? arg1) =>
         Get(key).Replace("${arg1}", arg1 ?? "");

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Halvard.Engine;
 
@@ -19,7 +20,9 @@ public static class IntroScene
 
     public static void Build(Scene scene)
     {
-        var texts = IntroTexts.Read();
+        // The boot's text table, read here already for the tips; the boot does not read it again.
+        var texts = LanguagesDB.instance;
+        texts.LoadOnce();
         var language = Config.instance.selectedLanguage;
 
         var logo = new GameObject("Logo");
@@ -45,7 +48,7 @@ public static class IntroScene
         {
             tips[i] = Ui("Tip" + (i + 1), loading, 0, -220);
             var label = tips[i].AddComponent<Label>();
-            label.text = texts.Get(IntroTexts.TipKeys[i], language);
+            label.text = texts.Get("_LoadingTip" + (i + 1).ToString(CultureInfo.InvariantCulture), language);
             label.fontSize = 26;
             label.width = 900;
             label.height = 80;
@@ -71,7 +74,7 @@ public static class IntroScene
 
         var loadingBottom = Ui("MainMenu", bottom);
         var caption = Ui("Label (Loading)", loadingBottom, 0, 48).AddComponent<Label>();
-        caption.text = texts.Get(IntroTexts.LoadingKey, language);
+        caption.text = texts.Get("_Loading", language);
         caption.fontSize = 22;
         caption.overflow = LabelOverflow.ResizeFreely;
         caption.alignment = TextAlignment.Center;

@@ -75,6 +75,25 @@ public sealed class IntroTests : GameTestBase
     }
 
     [Fact]
+    public void The_text_table_is_read_once_for_the_intro_and_the_boot_behind_it()
+    {
+        var reads = new List<string>();
+        TextAssets.Loader = path =>
+        {
+            reads.Add(path);
+            return Resources.Load<TextAsset>(path)?.text;
+        };
+        DevicePrefs.SetString(Config.KeySelectedLanguage, nameof(SelectedLanguage._Korean));
+        StartIntro();
+        Assert.True(Runner.RunUntil(() => MenuMessage.instance?.menu == MenuMessage.Menu.MainMenu, 30 * 20),
+            "the main menu never showed");
+
+        Assert.Single(reads, LanguagesDB.AssetPath);
+        Assert.Equal(SelectedLanguage._Korean, LanguagesDB.instance.language);
+        Assert.Equal("웨이브", LanguagesDB.instance.Get("_Wave"));
+    }
+
+    [Fact]
     public void The_logo_fades_in_holds_and_fades_out_then_the_loading_begins()
     {
         var intro = StartIntro();
