@@ -9,9 +9,10 @@ public sealed class Engine
 {
     [ThreadStatic] private static Engine? s_current;
 
-    private readonly List<Behaviour> _fixedList = new();
-    private readonly List<Behaviour> _updateList = new();
-    private readonly List<Behaviour> _lateList = new();
+    // the behaviours that can run in each pass: those whose enable hook is delivered
+    private readonly HookRunList _fixedList = new();
+    private readonly HookRunList _updateList = new();
+    private readonly HookRunList _lateList = new();
     private readonly List<Behaviour> _pauseList = new();
     private readonly List<Behaviour> _quitList = new();
     private List<Behaviour> _startQueue = new();
@@ -227,43 +228,37 @@ public sealed class Engine
     private void RunFixedPass()
     {
         long serial = ++_passSerial;
-        var list = _fixedList;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
+        foreach (var b in _fixedList.BeginPass())
         {
-            var b = list[i];
             if (b.destroyed || !b.delivered || !b.started || b.activeSince >= serial) continue;
             try { b.FixedUpdate(); }
             catch (Exception e) { HookFailed(b, nameof(Behaviour.FixedUpdate), e); }
         }
+        _fixedList.EndPass();
     }
 
     private void RunUpdatePass()
     {
         long serial = ++_passSerial;
-        var list = _updateList;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
+        foreach (var b in _updateList.BeginPass())
         {
-            var b = list[i];
             if (b.destroyed || !b.delivered || !b.started || b.activeSince >= serial) continue;
             try { b.Update(); }
             catch (Exception e) { HookFailed(b, nameof(Behaviour.Update), e); }
         }
+        _updateList.EndPass();
     }
 
     private void RunLatePass()
     {
         long serial = ++_passSerial;
-        var list = _lateList;
-        int n = list.Count;
-        for (int i = 0; i < n; i++)
+        foreach (var b in _lateList.BeginPass())
         {
-            var b = list[i];
             if (b.destroyed || !b.delivered || !b.started || b.activeSince >= serial) continue;
             try { b.LateUpdate(); }
             catch (Exception e) { HookFailed(b, nameof(Behaviour.LateUpdate), e); }
         }
+        _lateList.EndPass();
     }
 
     private void DeliverPause(bool paused)
@@ -301,9 +296,6 @@ public sealed class Engine
     {
         if (!_listsDirty) return;
         _listsDirty = false;
-        _fixedList.RemoveAll(static b => b.destroyed);
-        _updateList.RemoveAll(static b => b.destroyed);
-        _lateList.RemoveAll(static b => b.destroyed);
         _pauseList.RemoveAll(static b => b.destroyed);
         _quitList.RemoveAll(static b => b.destroyed);
     }
@@ -364,9 +356,8 @@ public sealed class Engine
         if (b != null)
         {
             b.hooks = HookTable.Of(b.GetType());
-            if ((b.hooks & HookSet.FixedUpdate) != 0) _fixedList.Add(b);
-            if ((b.hooks & HookSet.Update) != 0) _updateList.Add(b);
-            if ((b.hooks & HookSet.LateUpdate) != 0) _lateList.Add(b);
+            // a pooled object's serial is renewed when it is handed out again; its place in the passes is not
+            b.attachOrder = c.serial;
             if ((b.hooks & HookSet.ApplicationPause) != 0) _pauseList.Add(b);
             if ((b.hooks & HookSet.ApplicationQuit) != 0) _quitList.Add(b);
         }
@@ -390,7 +381,7 @@ public sealed class Engine
         var go = b.owner!;
         bool want = b.EnabledFlag && go.activeInHierarchyFlag && !go.building;
         if (want == b.delivered) return;
-        b.delivered = want;
+        SetDelivered(b, want);
         if (want)
         {
             b.activeSince = _passSerial;
@@ -406,6 +397,23 @@ public sealed class Engine
         {
             try { b.OnDisable(); }
             catch (Exception e) { HookFailed(b, nameof(Behaviour.OnDisable), e); }
+        }
+    }
+
+    /// <summary>Sets whether the enable hook is delivered, and with it whether the passes of the
+    /// behaviour's hooks list it; before the hook runs, since the hook may switch it again.</summary>
+    private void SetDelivered(Behaviour b, bool on)
+    {
+        b.delivered = on;
+        var hooks = b.hooks;
+        if ((hooks & HookSet.FixedUpdate) != 0) Set(_fixedList, b, on);
+        if ((hooks & HookSet.Update) != 0) Set(_updateList, b, on);
+        if ((hooks & HookSet.LateUpdate) != 0) Set(_lateList, b, on);
+
+        static void Set(HookRunList list, Behaviour b, bool on)
+        {
+            if (on) list.Add(b);
+            else list.Remove(b);
         }
     }
 
@@ -613,7 +621,7 @@ public sealed class Engine
             {
                 if (c is Behaviour b && b.delivered && !b.destroyed)
                 {
-                    b.delivered = false;
+                    SetDelivered(b, false);
                     try { b.OnDisable(); }
                     catch (Exception e) { HookFailed(b, nameof(Behaviour.OnDisable), e); }
                 }
@@ -644,7 +652,12 @@ public sealed class Engine
             foreach (var c in g.components)
             {
                 if (c.destroyed) continue;
-                if (c is Behaviour b) Routines.StopAll(b);
+                if (c is Behaviour b)
+                {
+                    Routines.StopAll(b);
+                    // one added by a hook above is on without its disable hook: it leaves the passes all the same
+                    if (b.delivered) SetDelivered(b, false);
+                }
                 c.destroyed = true;
                 try { c.OnDetached(); }
                 catch (Exception e) { Log.Error($"{c.GetType().Name} teardown threw {e}"); }
@@ -668,7 +681,7 @@ public sealed class Engine
         {
             if (b.delivered)
             {
-                b.delivered = false;
+                SetDelivered(b, false);
                 try { b.OnDisable(); }
                 catch (Exception e) { HookFailed(b, nameof(Behaviour.OnDisable), e); }
             }

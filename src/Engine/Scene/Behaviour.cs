@@ -18,6 +18,8 @@ public abstract class Behaviour : Component
     internal long activeSince;
     internal List<Routine>? routines;
     internal HookSet hooks;
+    /// <summary>Its place in the passes: the creation serial it was attached with.</summary>
+    internal long attachOrder;
 
     /// <summary>A disabled behaviour gets no step, frame or after-frame hooks; its routines, messages and triggers go on.</summary>
     public bool enabled

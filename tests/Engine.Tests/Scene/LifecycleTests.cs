@@ -123,6 +123,87 @@ public class LifecycleTests
         Assert.Equal(["F:FixedUpdate", "S:FixedUpdate", "F:Update", "S:OnDisable", "F:LateUpdate"], log);
     }
 
+    public enum History
+    {
+        LastThenFirstOffAndOnAgain,
+        ParentOffAndOnAgain,
+        FirstPooledHandedBackAndOutAgain,
+        MiddleDestroyedByTheFirstInTheFrame,
+        FirstOffAtItsTurnAndOnAgainInTheFrame,
+    }
+
+    /// <summary>Only switched-on behaviours are walked by a pass, and one that comes back keeps the place
+    /// it was attached at: the pass order is the order of attaching, whatever went off and on between.</summary>
+    [Theory]
+    [InlineData(History.LastThenFirstOffAndOnAgain, new[] { "A", "B", "C" })]
+    [InlineData(History.ParentOffAndOnAgain, new[] { "A", "A1", "B", "C" })]
+    [InlineData(History.FirstPooledHandedBackAndOutAgain, new[] { "A", "B", "C" })]
+    // destroyed at the frame's end: it still runs in the frame
+    [InlineData(History.MiddleDestroyedByTheFirstInTheFrame, new[] { "A", "B", "C" })]
+    // off at its turn and on again before the frame's end: it runs the next frame
+    [InlineData(History.FirstOffAtItsTurnAndOnAgainInTheFrame, new[] { "A", "B", "C" })]
+    public void A_behaviour_switched_back_on_runs_in_its_attached_place(History history, string[] expected)
+    {
+        var runner = Runner();
+        var log = new List<string>();
+        var pooled = new Prefab("Pooled", root => root.Record(log, "A"));
+        Recorder a, b, c;
+        using (runner.Enter())
+        {
+            var pool = PoolManager.Create("Pool");
+            a = history == History.FirstPooledHandedBackAndOutAgain
+                ? pool.Spawn(pooled)!.GetComponent<Recorder>()!
+                : new GameObject("A").Record(log, "A");
+            if (history == History.ParentOffAndOnAgain) new GameObject("A1", a.gameObject).Record(log, "A1");
+            b = new GameObject("B").Record(log, "B");
+            c = new GameObject("C").Record(log, "C");
+            runner.Tick();
+            switch (history)
+            {
+                case History.LastThenFirstOffAndOnAgain:
+                    c.enabled = false;
+                    a.enabled = false;
+                    c.enabled = true;
+                    a.enabled = true;
+                    break;
+                case History.ParentOffAndOnAgain:
+                    a.gameObject.SetActive(false);
+                    a.gameObject.SetActive(true);
+                    break;
+                case History.FirstPooledHandedBackAndOutAgain:
+                    // handed back by its destroy, it is handed out again as a new copy, with new serials
+                    pool.ReturnOnDestroy(a.transform);
+                    Obj.Destroy(a.gameObject);
+                    runner.Tick();
+                    Assert.Same(a, pool.Spawn(pooled)!.GetComponent<Recorder>());
+                    break;
+                case History.MiddleDestroyedByTheFirstInTheFrame:
+                    a.onUpdate = _ => Obj.Destroy(b.gameObject);
+                    break;
+                case History.FirstOffAtItsTurnAndOnAgainInTheFrame:
+                    a.enabled = false;
+                    b.onUpdate = _ => a.enabled = true;
+                    c.onUpdate = _ => { a.enabled = false; a.enabled = true; };
+                    log.Clear();
+                    runner.Tick();
+                    Assert.DoesNotContain("A:Update", log);
+                    b.onUpdate = null;
+                    c.onUpdate = null;
+                    break;
+            }
+        }
+        log.Clear();
+        runner.Tick();
+        Assert.Equal(expected, Updated(log));
+        if (history != History.MiddleDestroyedByTheFirstInTheFrame) return;
+        log.Clear();
+        runner.Tick();
+        Assert.Equal(["A", "C"], Updated(log));
+
+        static IEnumerable<string> Updated(List<string> log) =>
+            log.Where(l => l.EndsWith(":Update", StringComparison.Ordinal)).Select(l => l[..l.IndexOf(':', StringComparison.Ordinal)]);
+    }
+
     [Fact]
     public void Creation_hook_may_deactivate_its_own_object_without_double_hooks()
     {
