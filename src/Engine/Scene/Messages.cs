@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Halvard.Engine;
 
@@ -13,11 +14,12 @@ public enum SendMessageOptions
 /// <summary>
 /// Messages by method name. A handler is an instance method of that name (any visibility, base types included)
 /// taking one parameter that accepts the argument, or else none (the argument is then dropped). Lookups are
-/// cached per (type, name, argument type).
+/// cached per (type, name, argument type), each with a delegate that calls the method directly.
 /// </summary>
 internal static class Messages
 {
-    private sealed record Handler(MethodInfo Method, bool TakesArgument);
+    /// <summary>Calls the handler on a component of the type it was found for, with the message's argument.</summary>
+    private sealed record Handler(MethodInfo Method, Action<Component, object?> Call);
 
     private readonly record struct Key(Type Type, string Name, Type? ArgType, bool HasArg);
 
@@ -65,12 +67,11 @@ internal static class Messages
             reached++;
             try
             {
-                h.Method.Invoke(c, h.TakesArgument ? [arg] : null);
+                h.Call(c, arg);
             }
-            catch (TargetInvocationException e)
+            catch (Exception e)
             {
-                var inner = e.InnerException ?? e;
-                Log.Error($"{c.GetType().Name}.{name} on {SafePath(go)} threw {inner.GetType().Name}: {inner.Message}\n{inner.StackTrace}");
+                Log.Error($"{c.GetType().Name}.{name} on {SafePath(go)} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             }
         }
         return reached;
@@ -97,11 +98,73 @@ internal static class Messages
         // Without an argument the parameterless form comes first; with one, the form that takes it.
         if (!hasArg)
         {
-            if (noParam != null) return new Handler(noParam, false);
-            return oneParam != null ? new Handler(oneParam, true) : null;
+            if (noParam != null) return Bind(noParam, false);
+            return oneParam != null ? Bind(oneParam, true) : null;
         }
-        if (oneParam != null) return new Handler(oneParam, true);
-        return noParam != null ? new Handler(noParam, false) : null;
+        if (oneParam != null) return Bind(oneParam, true);
+        return noParam != null ? Bind(noParam, false) : null;
+    }
+
+    // A delegate bound to the method itself: reflection's invoke would compile a stub of its own for
+    // every handler on the main thread, and make an argument array at every call.
+    private static Handler Bind(MethodInfo m, bool takesArgument)
+    {
+        var ret = m.ReturnType;
+        if (ret.IsByRef || ret.IsPointer || ret.IsByRefLike)
+            return new Handler(m, (c, arg) => Reflected(m, c, takesArgument ? [arg] : null));
+        var self = m.DeclaringType!;
+        // a value returned by reference type binds as object, so those handlers share one wrapper
+        var result = ret == typeof(void) ? null : ret.IsValueType ? ret : typeof(object);
+        string maker = (takesArgument, result != null) switch
+        {
+            (false, false) => nameof(Plain),
+            (false, true) => nameof(PlainReturning),
+            (true, false) => nameof(Taking),
+            (true, true) => nameof(TakingReturning),
+        };
+        var types = new List<Type> { self };
+        if (takesArgument) types.Add(m.GetParameters()[0].ParameterType);
+        if (result != null) types.Add(result);
+        var make = typeof(Messages).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod([.. types]);
+        return new Handler(m, (Action<Component, object?>)make.Invoke(null, [m])!);
+    }
+
+    // The component is of the type the handler was found for, so it is the method's own type or below it.
+    private static Action<Component, object?> Plain<T>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T>>();
+        return (c, _) => call(Unsafe.As<T>(c));
+    }
+
+    private static Action<Component, object?> PlainReturning<T, TResult>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Func<T, TResult>>();
+        return (c, _) => call(Unsafe.As<T>(c));
+    }
+
+    private static Action<Component, object?> Taking<T, TArg>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Action<T, TArg>>();
+        return (c, arg) => call(Unsafe.As<T>(c), (TArg)arg!);
+    }
+
+    private static Action<Component, object?> TakingReturning<T, TArg, TResult>(MethodInfo m) where T : class
+    {
+        var call = m.CreateDelegate<Func<T, TArg, TResult>>();
+        return (c, arg) => call(Unsafe.As<T>(c), (TArg)arg!);
+    }
+
+    // a method that returns by reference, a pointer or a stack-only value: no delegate can bind it
+    private static void Reflected(MethodInfo m, Component c, object?[]? args)
+    {
+        try
+        {
+            m.Invoke(c, args);
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(e.InnerException);
+        }
     }
 
     private static bool Accepts(Type parameter, bool hasArg, Type? argType)

@@ -13,6 +13,12 @@ public class MessageTests
         public void PressButton(string which) => calls.Add($"PressButton({which})");
         public void PressButton() => calls.Add("PressButton()");
         public void Throws() => throw new InvalidOperationException("handler failed");
+        private bool Answer(int n) { calls.Add($"Answer({n})"); return n > 0; }
+        private string Named() { calls.Add("Named()"); return "named"; }
+        private void Maybe(int? n) => calls.Add($"Maybe({n?.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "null"})");
+        private void Moved(System.Numerics.Vector2 by) => calls.Add($"Moved({by.X},{by.Y})");
+        private int _slot;
+        private ref int Slot() { calls.Add("Slot()"); return ref _slot; }
     }
 
     public class BaseHandler : Behaviour
@@ -34,6 +40,13 @@ public class MessageTests
         { "PressButton", "none", true, ["PressButton(none)"] },
         { "PressButton", null, false, ["PressButton()"] },
         { "PressButton", 42, true, ["PressButton()"] },
+        // what a handler returns is dropped, whatever its type
+        { "Answer", 7, true, ["Answer(7)"] },
+        { "Named", null, false, ["Named()"] },
+        { "Slot", null, false, ["Slot()"] },
+        { "Maybe", null, true, ["Maybe(null)"] },
+        { "Maybe", 3, true, ["Maybe(3)"] },
+        { "Moved", new System.Numerics.Vector2(2, -1), true, ["Moved(2,-1)"] },
     };
 
     [Theory]
@@ -44,9 +57,14 @@ public class MessageTests
         using (runner.Enter())
         {
             var r = new GameObject("Target").AddComponent<Receiver>();
-            if (hasArg) r.gameObject.SendMessage(method, arg);
-            else r.gameObject.SendMessage(method);
-            Assert.Equal(expected, r.calls);
+            // twice: the second call goes through what the first one found
+            for (int i = 0; i < 2; i++)
+            {
+                r.calls.Clear();
+                if (hasArg) r.gameObject.SendMessage(method, arg);
+                else r.gameObject.SendMessage(method);
+                Assert.Equal(expected, r.calls);
+            }
         }
     }
 
@@ -123,7 +141,9 @@ public class MessageTests
             root.BroadcastMessage("Throws");
         }
         Assert.Equal(["Root", "A", "A1", "B"], order);
+        // the handler's own exception is told, with the handler and where it is
         Assert.Single(capture.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("handler failed"));
+        Assert.Contains(capture.Lines, l => l.Text.StartsWith("Receiver.Throws on /Root/A threw InvalidOperationException: handler failed", StringComparison.Ordinal));
     }
 
     [Fact]
