@@ -20,7 +20,12 @@ public static partial class Slot
 
         public static string keyPrefix => Prefix;
 
-        static string Key(int relic) => "AcquiredArtifact.Artifact" + relic.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        // the battle reads relics every frame: their keys are made once
+        static readonly string[] Keys = Enumerable.Range(1, Count)
+            .Select(relic => "AcquiredArtifact.Artifact" + relic.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            .ToArray();
+
+        static string Key(int relic) => Keys[relic - 1];
 
         static int Owned(int relic) => Math.Min(Prefs.GetInt(Key(relic), 0), Caps[relic - 1]);
 
