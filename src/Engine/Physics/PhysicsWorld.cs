@@ -31,6 +31,9 @@ internal sealed class PhysicsWorld : IPhysicsStepper
         _steppedStale = true;
     }
 
+    /// <summary>Every collider of the engine, in the order they joined (the UI's hit test reads it).</summary>
+    public IReadOnlyList<Collider> All => _colliders;
+
     /// <summary>A collider's object moved onto or off the UI layer.</summary>
     public void LayerChanged() => _steppedStale = true;
 

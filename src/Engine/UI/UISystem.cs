@@ -209,10 +209,21 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
 
     // ---- step 7: UI events -------------------------------------------------------------------
 
+    // the roots as the frame's input pass began: placing anchors may switch roots on or off
+    private readonly List<UIRoot> _rootScratch = new();
+
     private void ProcessInput()
     {
-        foreach (var r in _roots.ToArray())
-            if (Obj.IsAlive(r)) r.UpdateAnchors();
+        _rootScratch.AddRange(_roots);
+        try
+        {
+            foreach (var r in _rootScratch)
+                if (Obj.IsAlive(r)) r.UpdateAnchors();
+        }
+        finally
+        {
+            _rootScratch.Clear();
+        }
         var input = _engine.Input;
         for (int i = 0; i < input.TouchCount; i++)
         {
@@ -275,36 +286,46 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
 
     // ---- hit testing -------------------------------------------------------------------------
 
-    /// <summary>The topmost enabled box collider under a screen point, over every root; null when none.</summary>
+    /// <summary>The topmost enabled box collider under a screen point, over every root; null when none.
+    /// Of equal draw order, the one met later walking the roots in turn, each depth first, wins.</summary>
     public GameObject? HitTest(Vector2 screen)
     {
+        // only the engine's colliders are looked at, not every object of the UI: few are switched on
+        var colliders = _engine.worldKit?.Physics.All;
+        if (colliders == null) return null;
         GameObject? best = null;
         UIDrawKey bestKey = default;
         foreach (var root in _roots)
         {
             if (!Obj.IsAlive(root) || !root.isActiveAndEnabled) continue;
-            Walk(root.transform, root, screen, ref best, ref bestKey);
+            var rootT = root.transform;
+            bool bestHere = false;
+            for (int i = 0; i < colliders.Count; i++)
+            {
+                if (colliders[i] is not BoxCollider col || !col.EnabledFlag) continue;
+                var go = col.owner!;
+                if (!go.activeInHierarchyFlag || ReferenceEquals(go, best) && bestHere || !IsBelow(go.transform, rootT)) continue;
+                if (!Hits(col, root, screen)) continue;
+                var key = KeyOf(go, root);
+                int c = best == null ? 1 : key.CompareTo(bestKey);
+                // two objects draw in the same order only when one takes it from a widget below it, so
+                // of a tie in one root the walk meets the lower one later
+                if (c > 0 || c == 0 && (!bestHere || IsBelow(go.transform, best!.transform)))
+                {
+                    best = go;
+                    bestKey = key;
+                    bestHere = true;
+                }
+            }
         }
         return best;
     }
 
-    private void Walk(Transform t, UIRoot root, Vector2 screen, ref GameObject? best, ref UIDrawKey bestKey)
+    private static bool IsBelow(Transform t, Transform root)
     {
-        var go = t.gameObject;
-        if (!go.activeInHierarchy) return;
-        foreach (var c in go.components)
-        {
-            if (c.destroyed || c is not BoxCollider col || !col.enabled) continue;
-            if (!Hits(col, root, screen)) continue;
-            var key = KeyOf(go, root);
-            if (best == null || key.CompareTo(bestKey) >= 0)
-            {
-                best = go;
-                bestKey = key;
-            }
-            break;
-        }
-        for (int i = 0; i < t.childCount; i++) Walk(t.GetChild(i), root, screen, ref best, ref bestKey);
+        for (var p = t; p != null; p = p.parent)
+            if (ReferenceEquals(p, root)) return true;
+        return false;
     }
 
     private bool Hits(BoxCollider col, UIRoot root, Vector2 screen)

@@ -97,6 +97,9 @@ public class TouchTests
         { "panel pushed to z -1000", "Low" },
         { "outside its panel's clip", "Low" },
         { "alpha 0 still takes touches", "High" },
+        { "of equal order the object below wins, though its box came first", "Low" },
+        { "the object's second box takes it when its first misses", "High" },
+        { "a box under no root is never hit", "Low" },
     };
 
     [Theory]
@@ -159,6 +162,21 @@ public class TouchTests
                     var hw = f.Hit(highPanelGo, "High", 0, 0);
                     hw.alpha = 0;
                     highGo = hw.gameObject;
+                    break;
+                case "of equal order the object below wins, though its box came first":
+                    // High's own widget is off, so it takes the order of Low's widget below it
+                    highGo = f.Hit(lowPanelGo, "High", 0, 0, depth: 9).gameObject;
+                    highGo.GetComponent<SpriteWidget>()!.enabled = false;
+                    lowGo.transform.SetParent(highGo.transform, false);
+                    break;
+                case "the object's second box takes it when its first misses":
+                    highGo = f.Hit(highPanelGo, "High", 0, 0).gameObject;
+                    highGo.GetComponent<BoxCollider>()!.center = new Vector3(400, 0, 0);
+                    highGo.AddComponent<BoxCollider>().size = new Vector3(100, 50, 1);
+                    break;
+                case "a box under no root is never hit":
+                    highGo = new GameObject("High");
+                    highGo.AddComponent<BoxCollider>().size = new Vector3(100000, 100000, 1);
                     break;
                 default:
                     throw new ArgumentException(rule);
