@@ -80,10 +80,13 @@ public partial class TimeManager : Singleton<TimeManager>
         if (now <= 0) return;
 
         // A saved "last" time ahead of the clock means the device restarted: rebuild from the new clock.
+        // A reward on offer has no wait to rebuild: a deadline set under it would keep the take from
+        // consuming it, and every run until midnight would pay it again.
         if (Slot.Present.LastBossRushRewardTime > now)
         {
             Slot.Present.LastBossRushRewardTime = now;
-            Slot.Present.NextDayBossRushRewardTime = now + NextDayTime;
+            if (!UIBossRushResultPanel.IsRewardAvailable())
+                Slot.Present.NextDayBossRushRewardTime = now + NextDayTime;
             Prefs.Flush();
         }
         if (Slot.Present.LastPresentTime > now)

@@ -32,7 +32,7 @@ public sealed class BossRushResultTests : BattleTestBase
     }
 
     /// <summary>A boss rush that fell with <paramref name="cleared"/> bosses behind it, its end screen up.</summary>
-    void FallInBossRush(int cleared, bool rewardTaken = false)
+    void FallInBossRush(int cleared, bool rewardTaken = false, bool rebootedSinceTaken = false)
     {
         ReturningPlayer();
         GameManager.Client = new LocalGameServiceClient(null, new LocalGameServiceSettings());
@@ -47,6 +47,18 @@ public sealed class BossRushResultTests : BattleTestBase
         Slot.Result.Kill = 321;
         Slot.Result.Point = 4567;
         CorvelGames.PlayerPrefs.Flush();
+        if (rebootedSinceTaken)
+        {
+            // Last taken at a later up-time than now: the device has restarted since. The menu's timer sees it.
+            Slot.Present.LastBossRushRewardTime = _up.Milliseconds + 5 * 3_600_000L;
+            Runner.RunFor(1.5f);
+        }
+        FallAgain(cleared);
+    }
+
+    /// <summary>Another boss rush from the menu, fallen with <paramref name="cleared"/> bosses behind it.</summary>
+    void FallAgain(int cleared)
+    {
         Battle.BossRushModeOn();
         Battle.OnBattleStart();
         // Bosses come at 10, 20, ...; the run fell during boss cleared + 1 (0: before the first came).
@@ -136,6 +148,27 @@ public sealed class BossRushResultTests : BattleTestBase
         Assert.Equal(((ulong)money, (ulong)stars), Gained());
         Assert.Equal(onOffer && cleared < 1, RewardAvailable());
 
+    }
+
+    [Fact]
+    public void After_a_device_restart_the_reward_on_offer_is_paid_by_one_run_only()
+    {
+        FallInBossRush(5, rebootedSinceTaken: true);
+        Assert.Equal(0, Slot.Present.NextDayBossRushRewardTime); // the offer stands; no countdown under it
+        TapEndScreen();
+        Assert.Equal((15_000UL, 5UL), Gained());
+        Assert.False(RewardAvailable());
+
+        RunReveal();
+        Hub.EscapeKeyPress();
+        Runner.RunFor(1.5f);
+        FallAgain(5);
+        TapEndScreen();
+        RunReveal();
+
+        Reload();
+        Assert.Equal((15_000UL, 5UL), Gained());
+        Assert.False(RewardAvailable());
     }
 
     [Fact]
