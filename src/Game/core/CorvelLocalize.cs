@@ -91,7 +91,7 @@ public sealed class CorvelLocalize : Behaviour
             return null;
         }
         if (n == 1) return db.GetText(keyNumberOne, valueText);
-        var count = n.ToString("#,##0", Numbers);
+        var count = Utility.Grouped(n);
         return string.IsNullOrEmpty(valueText2)
             ? db.GetText(key, count)
             : db.GetText(key, count, db.Get(valueText2));

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using System.Text;
 using System.Text.RegularExpressions;
 using Halvard.Engine;
@@ -121,6 +122,12 @@ public static partial class Utility
     public static bool IsCW(System.Numerics.Vector3 p1, System.Numerics.Vector3 p2, System.Numerics.Vector3 p3) => TurnValue(p1, p2, p3) > 0f;
 
     public static bool IsCCW(System.Numerics.Vector3 p1, System.Numerics.Vector3 p2, System.Numerics.Vector3 p3) => TurnValue(p1, p2, p3) < 0f;
+
+    private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
+
+    /// <summary>A whole number as every screen and message shows money, stars and counts: thousands
+    /// separated by commas ("1,234,567", "-1,234"), whatever the player's language.</summary>
+    public static string Grouped<T>(T value) where T : IBinaryInteger<T> => value.ToString("#,##0", EnUs);
 
     private static readonly Regex NonDigit = new(@"\D", RegexOptions.ECMAScript | RegexOptions.CultureInvariant);
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Halvard.Engine;
 
 namespace Halvard.Game;
@@ -10,7 +9,6 @@ namespace Halvard.Game;
 public class UICash : Behaviour
 {
     private const ulong MaxSigned = long.MaxValue;
-    private static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     public ulong Money;
     public ulong Stars;
@@ -101,7 +99,7 @@ public class UICash : Behaviour
 
     private static void Write(Label[] labels, ulong amount)
     {
-        var text = string.Format(EnUs, "{0:#,##0}", amount);
+        var text = Utility.Grouped(amount);
         foreach (var label in labels)
         {
             if (label != null) label.text = text;

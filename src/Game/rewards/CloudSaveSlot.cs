@@ -11,7 +11,6 @@ namespace Halvard.Game;
 public class CloudSaveSlot : Behaviour
 {
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
-    static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     public StringBuilder text = new();
     public SpriteWidget? rankSprite;
@@ -30,8 +29,8 @@ public class CloudSaveSlot : Behaviour
         }
         var db = LanguagesDB.instance;
         if (waveLabel != null) waveLabel.text = db.Get("_Wave") + " " + wave.ToString(Inv);
-        if (goldLabel != null) goldLabel.text = string.Format(EnUs, "{0:#,##0}", Slot.Base.GetMoney());
-        if (starLabel != null) starLabel.text = string.Format(EnUs, "{0:#,##0}", Slot.Base.GetStar());
+        if (goldLabel != null) goldLabel.text = Utility.Grouped(Slot.Base.GetMoney());
+        if (starLabel != null) starLabel.text = Utility.Grouped(Slot.Base.GetStar());
         if (treasureBoxCount != null)
             treasureBoxCount.text = db.GetText("_GetTreasureBox", Slot.Base.GetTreasureBox().ToString(Inv));
         UpdateArtifact();

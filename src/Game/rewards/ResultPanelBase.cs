@@ -1,4 +1,3 @@
-using System.Globalization;
 using Halvard.Engine;
 using Prefs = CorvelGames.PlayerPrefs;
 
@@ -12,7 +11,6 @@ namespace Halvard.Game;
 /// </summary>
 public abstract class ResultPanelBase : Behaviour
 {
-    static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     public string lifeGrade = "";
     /// <summary>All stars of this result; a double reward pays them once more.</summary>
@@ -181,8 +179,6 @@ public abstract class ResultPanelBase : Behaviour
         showTime = 0;
         return true;
     }
-
-    protected static string N0(int value) => value.ToString("N0", EnUs);
 
     protected static void SetText(Label? label, string value)
     {

@@ -151,7 +151,7 @@ public partial class SaveSlot
             lines += 2;
         }
         Slot.Base.AdditionMoney(money);
-        text.Append(db.GetText("_GotMoney", money.ToString("N0", EnUs)));
+        text.Append(db.GetText("_GotMoney", Utility.Grouped(money)));
 
         if (firstCrate)
         {
@@ -180,8 +180,6 @@ public partial class SaveSlot
             treasureBoxCount.text = db.GetText("_MaxSupplyCrate", Slot.Base.GetTreasureBox().ToString(Inv));
         UpdateArtifact();
     }
-
-    static readonly System.Globalization.CultureInfo EnUs = System.Globalization.CultureInfo.GetCultureInfo("en-US");
 
     // Shuffles both lists, takes a bag entry, counts the roll down; two relics among the last four make it plain.
     static string Draw(ref List<string> candidates, ref List<string> bag)

@@ -19,7 +19,6 @@ public class UIAchievementsPanel : Behaviour
     public const int achievementRewardSingle = 50;
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
-    static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
     static readonly string[] Numerals = [" \u2160", " \u2161", " \u2162", " \u2163", " \u2164"];
 
     /// <summary>The widgets of one entry's row; the scene sets them.</summary>
@@ -140,7 +139,7 @@ public class UIAchievementsPanel : Behaviour
                 continue;
             }
             text.Length = 0;
-            text.Append(p.ToString("N0", EnUs)).Append(" / ").Append(next.ToString("N0", EnUs));
+            text.Append(Utility.Grouped(p)).Append(" / ").Append(Utility.Grouped(next));
             if (e.barLabel != null) e.barLabel.text = text.ToString();
             if (e.bar != null) e.bar.value = (float)p / next;
             Show(e.bar?.gameObject, true);

@@ -190,8 +190,8 @@ public partial class UIBossRushResultPanel
         _addMoney += BossMoneyPerStar;
         _addTotalMoney = unchecked(_BattleBonusMoney + _addMoney);
         SetText(bossStarCount, _addStar.ToString(CultureInfo.InvariantCulture));
-        SetText(bossBonusValue, N0(_addMoney));
-        SetText(totalMoneyValue, N0(_addTotalMoney));
+        SetText(bossBonusValue, Utility.Grouped(_addMoney));
+        SetText(totalMoneyValue, Utility.Grouped(_addTotalMoney));
         Replay(totalMoneyAlpha, 0, isRewardShown ? 1f : 0.5f);
     }
 }

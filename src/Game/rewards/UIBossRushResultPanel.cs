@@ -102,11 +102,11 @@ public partial class UIBossRushResultPanel : ResultPanelBase
         SetText(bossStarCount, "0");
 
         _BattleBonusMoney = unchecked(n * BattleMoneyPerBoss);
-        SetText(battleBonusValue, N0(_BattleBonusMoney));
+        SetText(battleBonusValue, Utility.Grouped(_BattleBonusMoney));
         _BossBonusMoney = unchecked(n * BossMoneyPerStar);
         SetText(bossBonusValue, "0");
         addMoney = unchecked(_BattleBonusMoney + _BossBonusMoney);
-        SetText(totalMoneyValue, N0(_BattleBonusMoney));
+        SetText(totalMoneyValue, Utility.Grouped(_BattleBonusMoney));
 
         if (addStar <= StarSlots)
         {

@@ -204,7 +204,7 @@ public partial class UIResultPanel
         yield return new WaitForSeconds(1.3f);
         Replay(totalMoneyAlpha, 1, 0);
         yield return new WaitForSeconds(0.3f);
-        SetText(totalMoneyValue, N0(addMoney));
+        SetText(totalMoneyValue, Utility.Grouped(addMoney));
         Replay(totalMoneyAlpha, 0, 1);
         Show(starGroup2GO);
     }

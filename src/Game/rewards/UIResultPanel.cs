@@ -154,13 +154,13 @@ public partial class UIResultPanel : ResultPanelBase
         _BossBonusMoney = BossMoney(wave);
         _SpecialSuppliesMoney = SuppliesMoney(wave);
 
-        SetText(battleBonusValue, N0(_BattleBonusMoney));
-        SetText(lifeBonusValue, N0(_LifeBonusMoney));
-        SetText(clearBonusValue, N0(_ClearBonusMoney));
-        SetText(bossBonusValue, N0(_BossBonusMoney));
-        SetText(paidMoneyValue, N0(_SpecialSuppliesMoney));
+        SetText(battleBonusValue, Utility.Grouped(_BattleBonusMoney));
+        SetText(lifeBonusValue, Utility.Grouped(_LifeBonusMoney));
+        SetText(clearBonusValue, Utility.Grouped(_ClearBonusMoney));
+        SetText(bossBonusValue, Utility.Grouped(_BossBonusMoney));
+        SetText(paidMoneyValue, Utility.Grouped(_SpecialSuppliesMoney));
         addMoney = unchecked(_BattleBonusMoney + _LifeBonusMoney + _ClearBonusMoney + _BossBonusMoney);
-        SetText(totalMoneyValue, N0(addMoney));
+        SetText(totalMoneyValue, Utility.Grouped(addMoney));
 
         baseStar = BaseStars(wave);
         addStar = IsBossWave(wave) ? baseStar + 3 : baseStar;

@@ -11,7 +11,6 @@ namespace Halvard.Game;
 /// </summary>
 public partial class CorvelIAPManager : Singleton<CorvelIAPManager>
 {
-    static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>The result message, emptied and refilled by every exchange.</summary>
     public readonly StringBuilder text = new();
@@ -37,7 +36,7 @@ public partial class CorvelIAPManager : Singleton<CorvelIAPManager>
         {
             Slot.Base.AdditionMoney(pack.Amount);
             PlayerPrefs.Flush();
-            text.Append(db.GetText("_GotMoney", pack.Amount.ToString("N0", EnUs)));
+            text.Append(db.GetText("_GotMoney", Utility.Grouped(pack.Amount)));
         }
         else
         {

@@ -24,8 +24,8 @@ public partial class UICashShopPanel
                 db.Get("_Ok"), "CloseMessageBox", "", "", "CloseMessageBox", 1, false, false, false);
             return;
         }
-        string amountText = "[FFE600]" + pack.Amount.ToString("#,##0", EnUs) + "[-]";
-        string costText = "[FFE600]" + pack.Cost.ToString("#,##0", EnUs) + "[-]";
+        string amountText = "[FFE600]" + Utility.Grouped(pack.Amount) + "[-]";
+        string costText = "[FFE600]" + Utility.Grouped(pack.Cost) + "[-]";
         string body = db.GetText(money ? "_Buy_Money" : "_Buy_RedButton", amountText) + "\n\n"
                       + db.GetText("_CostX", db.GetText("_StarsX", costText));
         hub.MessageBoxText(db.Get(money ? "_Money" : "_RedButtons"), body, db.Get("_Buy"), pack.ConfirmMethod,

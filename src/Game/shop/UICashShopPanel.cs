@@ -19,7 +19,6 @@ public partial class UICashShopPanel : Behaviour
     public const int additionStar30 = 30;
 
     static readonly CultureInfo Inv = CultureInfo.InvariantCulture;
-    static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     public Label? uiRedButton;
     public GameObject? TabGroup;
@@ -101,7 +100,7 @@ public partial class UICashShopPanel : Behaviour
         int count = Slot.Base.GetRedButton();
         var db = LanguagesDB.instance;
         string word = db.Get(count < 2 ? "_RedButton" : "_RedButtons");
-        uiRedButton.text = db.GetText("_CurrentRedButton", count.ToString("#,##0", EnUs), word);
+        uiRedButton.text = db.GetText("_CurrentRedButton", Utility.Grouped(count), word);
     }
 
     // ---- tabs ----

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Halvard.Engine;
 
 namespace Halvard.Game;
@@ -6,7 +5,6 @@ namespace Halvard.Game;
 // Pressing an item: its details in the detail box and its price, cap or requirement in the upgrade box.
 public partial class UIShopPanel
 {
-    static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     static string Get(string key) => LanguagesDB.instance.Get(key);
 
@@ -292,11 +290,11 @@ public partial class UIShopPanel
         text.Clear();
         text.Append(db.Get("_YouCanResetMessage"));
         text.Append("\n\n\n");
-        text.Append(db.GetText("_StarsUsedForUpgrades", Slot.Base.GetSkillStars().ToString("N0", EnUs)));
+        text.Append(db.GetText("_StarsUsedForUpgrades", Utility.Grouped(Slot.Base.GetSkillStars())));
         text.Append('\n');
-        text.Append(db.GetText("_KrevinUsedForUpgrades", Slot.Base.GetSkillMoney().ToString("N0", EnUs)));
+        text.Append(db.GetText("_KrevinUsedForUpgrades", Utility.Grouped(Slot.Base.GetSkillMoney())));
         text.Append("\n\n\n");
-        string cost = ShopModel.Yellow + Slot.Base.GetSkillResetCost().ToString("#,##0", EnUs) + ShopModel.EndColour;
+        string cost = ShopModel.Yellow + Utility.Grouped(Slot.Base.GetSkillResetCost()) + ShopModel.EndColour;
         text.Append(db.GetText("_CostX", db.GetText("_StarsX", cost)));
         return text.ToString();
     }

@@ -589,7 +589,7 @@ public partial class UIShopPanel : Behaviour
         string digits = ShopModel.N(payValue);
         if (uiSkillUpgradePriceLocalize != null)
             uiSkillUpgradePriceLocalize.key = digits;
-        string shown = payValue.ToString("#,##0", System.Globalization.CultureInfo.GetCultureInfo("en-US"));
+        string shown = Utility.Grouped(payValue);
         SetText(upgradeMessageBox.Text, shown);
         Show(upgradeMessageBox.Text, true);
         SetText(tutorialUpgradeMessageBox.Text, shown);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Halvard.Engine;
 
@@ -23,6 +24,27 @@ public sealed class UtilityTests : GameTestBase
         Assert.Equal(txLeft, Utility.targetUpPosX_LeftHanded, 2);
         Assert.Equal(ty, Utility.targetUpPosY, 2);
         Assert.Equal(marker, Utility.markerUpPosY, 2);
+    }
+
+    [Theory]
+    [InlineData(0L, "0")]
+    [InlineData(999L, "999")]
+    [InlineData(1_000L, "1,000")]
+    [InlineData(1_234_567L, "1,234,567")]
+    [InlineData(-1_234L, "-1,234")]
+    [InlineData(long.MaxValue, "9,223,372,036,854,775,807")]
+    public void Counts_are_grouped_by_commas_whatever_the_machine_culture(long value, string shown)
+    {
+        var saved = CultureInfo.CurrentCulture;
+        try
+        {
+            // a machine set to German would write "1.000"; the screens never follow it
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("de-DE");
+            Assert.Equal(shown, Utility.Grouped(value));
+            if (value >= 0) Assert.Equal(shown, Utility.Grouped((ulong)value));
+            if (value is >= int.MinValue and <= int.MaxValue) Assert.Equal(shown, Utility.Grouped((int)value));
+        }
+        finally { CultureInfo.CurrentCulture = saved; }
     }
 
     [Fact]

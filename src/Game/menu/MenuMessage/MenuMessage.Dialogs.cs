@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using CorvelGames;
 using Halvard.Engine;
@@ -237,11 +236,10 @@ public partial class MenuMessage
         uiShopPanel?.ResetTargetPosition();
         UIShopSkillPanel.Instance?.InitSkillBox();
         CloseMessageBox();
-        var us = CultureInfo.GetCultureInfo("en-US");
         text.Clear();
-        text.Append(db.GetText("_GotStars", s.ToString("N0", us)));
+        text.Append(db.GetText("_GotStars", Utility.Grouped(s)));
         text.Append("\n\n");
-        text.Append(db.GetText("_GotMoney", k.ToString("N0", us)));
+        text.Append(db.GetText("_GotMoney", Utility.Grouped(k)));
         textLines = 3;
         MessageShowText(text.ToString(), 3, 3f, 0.1f);
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Halvard.Engine;
 using Prefs = CorvelGames.PlayerPrefs;
 
@@ -22,8 +21,6 @@ public partial class MenuMessage
         get => s_notifications ??= LocalServices.CreateNotifications(DataFolder.Path);
         set => s_notifications = value ?? throw new ArgumentNullException(nameof(value));
     }
-
-    static readonly CultureInfo EnUs = CultureInfo.GetCultureInfo("en-US");
 
     /// <summary>The notification service accepted its set-up.</summary>
     public bool isNotificationsInitialized;
@@ -66,7 +63,7 @@ public partial class MenuMessage
 
         var db = LanguagesDB.instance;
         string title = db.Get("_SuppliesArrived");
-        string body = db.GetText("_RunReward", money.ToString("N0", EnUs), stars.ToString("N0", EnUs));
+        string body = db.GetText("_RunReward", Utility.Grouped(money), Utility.Grouped(stars));
         service.Schedule(DelaySeconds(timer.NextNotificationStartTime1), title, body, 1, 1);
         service.Schedule(DelaySeconds(timer.NextNotificationStartTime2), title, body, 2, 1);
         service.Schedule(DelaySeconds(timer.NextNotificationStartTime3), title, body, 3, 1);
@@ -106,8 +103,8 @@ public partial class MenuMessage
         CloseMessageBox();
         yield return new WaitForSeconds(1.5f);
         var db = LanguagesDB.instance;
-        string message = db.Get("_SuppliesArrived") + "\n\n" + db.GetText("_GotStars", stars.ToString("N0", EnUs))
-                         + "\n\n" + db.GetText("_GotMoney", money.ToString("N0", EnUs));
+        string message = db.Get("_SuppliesArrived") + "\n\n" + db.GetText("_GotStars", Utility.Grouped(stars))
+                         + "\n\n" + db.GetText("_GotMoney", Utility.Grouped(money));
         MessageShowText(message, 5, 5f, 0.1f);
     }
 }

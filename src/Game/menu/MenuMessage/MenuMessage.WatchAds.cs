@@ -1,4 +1,3 @@
-using System.Globalization;
 using Halvard.Engine;
 
 namespace Halvard.Game;
@@ -63,8 +62,8 @@ public partial class MenuMessage
                     rush.GetDoubleReward(ref stars, ref money);
                 }
                 var db = LanguagesDB.instance;
-                MessageShowText(db.GetText("_GotStars", stars.ToString("N0", CultureInfo.GetCultureInfo("en-US"))) + "\n\n" +
-                                db.GetText("_GotMoney", money.ToString("N0", CultureInfo.GetCultureInfo("en-US"))), 3, 3f, 0.1f);
+                MessageShowText(db.GetText("_GotStars", Utility.Grouped(stars)) + "\n\n" +
+                                db.GetText("_GotMoney", Utility.Grouped(money)), 3, 3f, 0.1f);
                 break;
         }
     }

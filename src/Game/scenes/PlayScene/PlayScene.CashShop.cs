@@ -214,12 +214,11 @@ public static partial class PlayScene
         CashShopPlate(row);
         CashShopDraggable(row);
         MenuSprite(MenuChild(row, "Icon", -280, 0), money ? "icon_dollar" : "Icon_RedButton", 56, 56, 2);
-        var us = CultureInfo.GetCultureInfo("en-US");
-        MenuLabel(MenuChild(row, "Amount", -235, 12), 30, 3, money ? Palette.Money : MenuText, Pivot.Left, pack.Amount.ToString("#,##0", us));
+        MenuLabel(MenuChild(row, "Amount", -235, 12), 30, 3, money ? Palette.Money : MenuText, Pivot.Left, Utility.Grouped(pack.Amount));
         MenuLabel(MenuChild(row, "Label", -235, -22), 18, 3, MenuText.WithAlpha(0.8f), Pivot.Left, key: money ? "_Money" : "_RedButtons");
         var button = CashShopButton(row, "Button(" + pack.Name + ")", 240, 170, screen, "OnPurchase" + pack.Name);
         MenuSprite(MenuChild(button, "Star", -46, 0), "icon_star", 36, 36, 5);
-        MenuLabel(MenuChild(button, "Cost", 14, 0), 28, 5, Color.white, text: pack.Cost.ToString("#,##0", us)).maxLineCount = 1;
+        MenuLabel(MenuChild(button, "Cost", 14, 0), 28, 5, Color.white, text: Utility.Grouped(pack.Cost)).maxLineCount = 1;
     }
 
     /// <summary>The achievement-step banner on the shop screen, parked above the screen until it slides in.</summary>
