@@ -48,6 +48,9 @@ public sealed class Camera : Behaviour
 
     public void ResetAspect() => _aspect = 0;
 
+    /// <summary>The world drawer's placements of this camera's last frame: over its whole visible rect, and cut to its clip rect.</summary>
+    internal WorldDrawContext.KeptPlacement WholePlacement, CutPlacement;
+
     /// <summary>The viewport in pixels, unclipped.</summary>
     public Rect pixelRect => PixelRectOf(ScreenSize());
     public int pixelWidth => (int)MathF.Round(pixelRect.width);

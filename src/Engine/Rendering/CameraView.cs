@@ -43,7 +43,14 @@ public readonly record struct CameraView(
         float depth = local.Z;
         if (!Orthographic && MathF.Abs(depth) < 1e-6f) depth = depth < 0 ? -1e-6f : 1e-6f;
         float halfH = HalfHeightAt(depth);
-        float halfW = halfH * Aspect;
+        return LocalToScreen(local, halfH, halfH * Aspect);
+    }
+
+    /// <summary>The last step of <see cref="WorldToScreen(Vector3, Quaternion)"/>: a point in the camera's
+    /// space to pixels, given the view's half height and half width at its depth (an orthographic
+    /// view's are the same for every point, so a caller may work them out once).</summary>
+    internal Vector3 LocalToScreen(Vector3 local, float halfH, float halfW)
+    {
         float nx = halfW != 0 ? local.X / halfW : 0f;
         float ny = halfH != 0 ? local.Y / halfH : 0f;
         return new Vector3(

@@ -41,6 +41,7 @@ public class ParticleEmitter : Component
 
     public int particleCount => _sim.Count;
     public IReadOnlyList<Particle> particles => _sim.Particles;
+    internal ReadOnlySpan<Particle> liveParticles => _sim.Live;
 
     public void ClearParticles() => _sim.Clear();
 
@@ -148,8 +149,8 @@ public sealed class ParticleRenderer : Renderer
     {
         if (_emitter == null || !IsAlive(_emitter)) _emitter = gameObject.GetComponent<ParticleEmitter>();
         if (_emitter == null) return;
-        var ps = _emitter.particles;
-        if (ps.Count == 0) return;
+        var ps = _emitter.liveParticles;
+        if (ps.Length == 0) return;
         var mat = material;
         bool world = _emitter.useWorldSpace;
         var t = transform;
@@ -160,12 +161,13 @@ public sealed class ParticleRenderer : Renderer
             Blend = mat.blend,
             Source = gameObject.name,
         };
-        for (int i = 0; i < ps.Count; i++)
+        var tint = mat.color;
+        var (at, turn) = world ? (Vector3.Zero, Quaternion.Identity) : (t.position, t.rotation);
+        foreach (ref readonly var p in ps)
         {
-            var p = ps[i];
-            var pos = world ? p.Position : t.position + Vector3.Transform(p.Position, t.rotation);
-            item.Color = p.Color * mat.color;
-            ctx.AddDot(item, pos, p.Size);
+            var pos = world ? p.Position : at + Vector3.Transform(p.Position, turn);
+            item.Color = p.Color * tint;
+            ctx.AddDot(ref item, pos, p.Size);
         }
     }
 }

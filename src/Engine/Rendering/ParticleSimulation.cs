@@ -58,6 +58,8 @@ public sealed class ParticleSimulation
     private bool _lastEmit;
 
     public IReadOnlyList<Particle> Particles => _particles;
+    /// <summary>The live particles as they lie, for the drawer's walk; not to be kept past the step.</summary>
+    internal ReadOnlySpan<Particle> Live => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_particles);
     public int Count => _particles.Count;
 
     /// <summary>True once any particle was emitted.</summary>

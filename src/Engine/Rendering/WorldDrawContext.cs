@@ -10,6 +10,8 @@ internal sealed class WorldDrawContext
     public Camera Camera = null!;
     private CameraView _view;
     private Quaternion _toLocal = Quaternion.Identity;
+    // an orthographic view's half height and width, and its pixels per unit, the same at every depth
+    private float _halfH, _halfW, _orthoPixelsPerUnit;
 
     public CameraView View
     {
@@ -18,6 +20,12 @@ internal sealed class WorldDrawContext
         {
             _view = value;
             _toLocal = Quaternion.Inverse(value.Rotation);
+            if (value.Orthographic)
+            {
+                _halfH = value.OrthographicSize;
+                _halfW = _halfH * value.Aspect;
+                _orthoPixelsPerUnit = value.PixelsPerUnit();
+            }
         }
     }
 
@@ -26,36 +34,41 @@ internal sealed class WorldDrawContext
     /// <summary>Clip rect for the items: null when the camera covers the whole screen.</summary>
     public Rect? Clip;
     public float Near, Far;
+    /// <summary>Names the view, visible rect, clip and clip planes above: the same number, to the bit the
+    /// same values, so a quad placed under it lands where it would be placed now.</summary>
+    public int Placing;
 
     /// <summary>The frame's items, which the camera's are added to.</summary>
     public List<DrawItem> Items = null!;
 
-    /// <summary>Whether a quad placed under <paramref name="kept"/> lands where it would be placed now:
-    /// the same view, visible rect, clip and clip planes, to the bit.</summary>
-    internal bool Keeps(in Placing kept) => SameView(kept.View, _view) && SameRect(kept.Visible, Visible)
-        && kept.Clip.HasValue == Clip.HasValue && (!Clip.HasValue || SameRect(kept.Clip!.Value, Clip.Value))
-        && Same(kept.Near, Near) && Same(kept.Far, Far);
-
-    internal Placing Current => new(_view, Visible, Clip, Near, Far);
-
     /// <summary>What a quad's place on the screen depends on, besides the quad.</summary>
-    internal readonly struct Placing(CameraView view, Rect visible, Rect? clip, float near, float far)
+    internal readonly struct Placement(CameraView view, Rect visible, Rect? clip, float near, float far)
     {
         public readonly CameraView View = view;
         public readonly Rect Visible = visible;
         public readonly Rect? Clip = clip;
         public readonly float Near = near, Far = far;
+
+        public bool Same(in Placement o) => SameBits.Of(View, o.View) && SameBits.Of(Visible, o.Visible)
+            && SameBits.Of(Clip, o.Clip) && SameBits.Of(Near, o.Near) && SameBits.Of(Far, o.Far);
     }
 
-    private static bool Same(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
+    /// <summary>A camera's placement of the last frame with its number; a new number when it changed.</summary>
+    internal struct KeptPlacement
+    {
+        private Placement _value;
+        private int _number;
 
-    private static bool SameRect(Rect a, Rect b) => Same(a.x, b.x) && Same(a.y, b.y) && Same(a.width, b.width) && Same(a.height, b.height);
+        public int Of(in Placement now, ref int numbers)
+        {
+            if (_number == 0 || !_value.Same(now)) (_value, _number) = (now, ++numbers);
+            return _number;
+        }
+    }
 
-    private static bool SameView(in CameraView a, in CameraView b) =>
-        Same(a.Position.X, b.Position.X) && Same(a.Position.Y, b.Position.Y) && Same(a.Position.Z, b.Position.Z)
-        && Same(a.Rotation.X, b.Rotation.X) && Same(a.Rotation.Y, b.Rotation.Y) && Same(a.Rotation.Z, b.Rotation.Z) && Same(a.Rotation.W, b.Rotation.W)
-        && a.Orthographic == b.Orthographic && Same(a.OrthographicSize, b.OrthographicSize) && Same(a.FieldOfView, b.FieldOfView)
-        && SameRect(a.PixelRect, b.PixelRect) && Same(a.AspectOverride, b.AspectOverride);
+    private Vector3 ToScreen(Vector3 world) => _view.Orthographic
+        ? _view.LocalToScreen(Vector3.Transform(world - _view.Position, _toLocal), _halfH, _halfW)
+        : _view.WorldToScreen(world, _toLocal);
 
     public bool InDepth(float depth) => depth >= Near && depth <= Far;
 
@@ -69,10 +82,10 @@ internal sealed class WorldDrawContext
     /// clipped); false when it was culled.</summary>
     public bool Place(ref DrawItem item, Vector3 centre, Vector3 halfX, Vector3 halfY)
     {
-        var c = _view.WorldToScreen(centre, _toLocal);
+        var c = ToScreen(centre);
         if (!InDepth(c.Z)) return false;
-        var ex = _view.WorldToScreen(centre + halfX, _toLocal) - c;
-        var ey = _view.WorldToScreen(centre + halfY, _toLocal) - c;
+        var ex = ToScreen(centre + halfX) - c;
+        var ey = ToScreen(centre + halfY) - c;
         var ex2 = new Vector2(ex.X, ex.Y);
         var ey2 = new Vector2(ey.X, ey.Y);
         float w = 2 * ex2.Length(), h = 2 * ey2.Length();
@@ -90,12 +103,13 @@ internal sealed class WorldDrawContext
         return true;
     }
 
-    /// <summary>Adds a round particle or dot of a world diameter at a world point.</summary>
-    public void AddDot(DrawItem item, Vector3 centre, float worldDiameter)
+    /// <summary>Adds a round particle or dot of a world diameter at a world point; the caller's item is
+    /// left placed, so one item serves a run of dots.</summary>
+    public void AddDot(ref DrawItem item, Vector3 centre, float worldDiameter)
     {
-        var c = _view.WorldToScreen(centre, _toLocal);
+        var c = ToScreen(centre);
         if (!InDepth(c.Z)) return;
-        float px = worldDiameter * _view.PixelsPerUnit(c.Z);
+        float px = worldDiameter * (_view.Orthographic ? _orthoPixelsPerUnit : _view.PixelsPerUnit(c.Z));
         item.Center = new Vector2(c.X, c.Y);
         item.Size = item.Kind == DrawKind.Circle ? new Vector2(px / 2, px / 2) : new Vector2(px, px);
         if (!Meets(item.Center, new Vector2(px / 2, px / 2))) return;

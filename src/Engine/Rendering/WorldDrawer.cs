@@ -27,6 +27,8 @@ internal sealed class WorldDrawer : IDrawProducer
     // the layers the listed renderers are on: a camera that sees none of them has nothing to walk
     private int _layers;
     private int _listing;
+    // numbers the cameras' placements: a new one whenever a camera's changed
+    private int _placements;
     private readonly List<Camera> _cameras = new();
 
     public WorldDrawer(WorldKit kit) => _kit = kit;
@@ -53,6 +55,8 @@ internal sealed class WorldDrawer : IDrawProducer
             _ctx.View = view;
             _ctx.Near = cam.nearClipPlane;
             _ctx.Far = cam.farClipPlane;
+            int whole = cam.WholePlacement.Of(new(view, visible, wholeClip, _ctx.Near, _ctx.Far), ref _placements);
+            int cutPlacing = cuts && cut.width > 0 && cut.height > 0 ? cam.CutPlacement.Of(new(view, cut, cut, _ctx.Near, _ctx.Far), ref _placements) : 0;
 
             // the order does not depend on the camera: the renderers are listed and sorted once a frame
             if (!listed)
@@ -75,11 +79,13 @@ internal sealed class WorldDrawer : IDrawProducer
                     if (cut.width <= 0 || cut.height <= 0) continue;
                     _ctx.Visible = cut;
                     _ctx.Clip = cut;
+                    _ctx.Placing = cutPlacing;
                 }
                 else
                 {
                     _ctx.Visible = visible;
                     _ctx.Clip = wholeClip;
+                    _ctx.Placing = whole;
                 }
                 r.Draw(_ctx);
             }

@@ -50,8 +50,7 @@ public class SpriteRenderer : Renderer
     // the last quad's place on the screen and what it was worked out from: a sprite that has not
     // moved, in a view that has not changed, is placed again as it was
     private bool _placed, _shownLast;
-    private int _placedStamp;
-    private WorldDrawContext.Placing _placedIn;
+    private int _placedStamp, _placedIn;
     private ArtDrawing? _placedArt;
     private Vector3 _placedScale;
     private bool _placedFlipX, _placedFlipY, _outFlipX, _outFlipY;
@@ -73,8 +72,8 @@ public class SpriteRenderer : Renderer
             Source = gameObject.name,
         };
         var spriteScale = scale;
-        if (_placed && _placedStamp == t.WorldStamp && t.StampFollowsAbove && ctx.Keeps(_placedIn) && ReferenceEquals(_placedArt, art)
-            && _placedFlipX == FlipX && _placedFlipY == FlipY && SameBits(_placedScale, spriteScale))
+        if (_placed && _placedStamp == t.WorldStamp && t.StampFollowsAbove && _placedIn == ctx.Placing && ReferenceEquals(_placedArt, art)
+            && _placedFlipX == FlipX && _placedFlipY == FlipY && SameBits.Of(_placedScale, spriteScale))
         {
             if (!_shownLast) return;
             item.FlipX = _outFlipX;
@@ -106,12 +105,7 @@ public class SpriteRenderer : Renderer
         item.FlipY = flipY;
         _shownLast = ctx.Place(ref item, centre, axisX * (ww / 2), axisY * (wh / 2));
         (_outFlipX, _outFlipY, _outCenter, _outSize, _outRotation) = (item.FlipX, item.FlipY, item.Center, item.Size, item.Rotation);
-        (_placedStamp, _placedIn, _placedArt, _placedScale, _placedFlipX, _placedFlipY) = (t.WorldStamp, ctx.Current, art, spriteScale, FlipX, FlipY);
+        (_placedStamp, _placedIn, _placedArt, _placedScale, _placedFlipX, _placedFlipY) = (t.WorldStamp, ctx.Placing, art, spriteScale, FlipX, FlipY);
         _placed = true;
     }
-
-    private static bool SameBits(Vector3 a, Vector3 b) =>
-        BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X)
-        && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
-        && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z);
 }

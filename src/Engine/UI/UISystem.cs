@@ -684,18 +684,9 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         }
         var outer = above?.PassClip;
         if (outer != null) clip = clip == null ? outer : clip.Value.Intersect(outer.Value);
-        if (!SameBits(alpha, p.PassAlpha) || !SameBits(clip, p.PassClip)) p.PassSerial++;
+        if (!SameBits.Of(alpha, p.PassAlpha) || !SameBits.Of(clip, p.PassClip)) p.PassSerial++;
         p.PassAlpha = alpha;
         p.PassClip = clip;
-    }
-
-    // by bits: a kept item must carry exactly the value it would be drawn with now
-    private static bool SameBits(float a, float b) => BitConverter.SingleToInt32Bits(a) == BitConverter.SingleToInt32Bits(b);
-
-    private static bool SameBits(Rect? a, Rect? b)
-    {
-        if (a is not { } x || b is not { } y) return a.HasValue == b.HasValue;
-        return SameBits(x.x, y.x) && SameBits(x.y, y.y) && SameBits(x.width, y.width) && SameBits(x.height, y.height);
     }
 
     /// <summary>The nearest panel above a panel's object, kept while the draw order version stands.</summary>

@@ -11,6 +11,16 @@ public sealed class FollowTarget : Behaviour, IKitUpdatable
 {
     private bool? _shown;
 
+    // what the last pass worked the place out from: while all of it stands (to the bit), so does the
+    // place, and nothing is moved (a move, even to where it was, draws the object's widgets anew)
+    private bool _kept;
+    private Camera? _keptCamera;
+    private UIRoot? _keptRoot;
+    private Transform? _keptParent;
+    private CameraView _keptView;
+    private Vector3 _keptTarget, _keptLocal;
+    private int _keptWidth, _keptHeight, _keptRootStamp, _keptParentStamp;
+
     public Transform? target { get; set; }
 
     /// <summary>The camera that sees the target; the main camera when unset.</summary>
@@ -19,6 +29,7 @@ public sealed class FollowTarget : Behaviour, IKitUpdatable
     public override void OnEnable()
     {
         _shown = null;
+        _kept = false;
         UISystem.For(OwnerEngine).Add(this);
     }
 
@@ -28,21 +39,48 @@ public sealed class FollowTarget : Behaviour, IKitUpdatable
     {
         if (target == null || !Obj.IsAlive(target)) return;
         var cam = gameCamera != null && Obj.IsAlive(gameCamera) ? gameCamera : Camera.main;
-        var root = UIRoot.Find(transform);
+        var t = transform;
+        var root = UIRoot.Find(t);
         if (cam == null || root == null) return;
-        var screen = cam.WorldToScreenPoint(target.position);
-        bool onScreen = screen.X >= 0 && screen.X <= root.screenWidth && screen.Y >= 0 && screen.Y <= root.screenHeight
-            && (cam.orthographic || screen.Z > 0);
+        var view = cam.View();
+        var aim = target.position;
+        var parent = t.parent;
+        int width = root.screenWidth, height = root.screenHeight;
+        int rootStamp = StampOf(root.transform), parentStamp = parent != null ? StampOf(parent) : 0;
+        if (_kept && ReferenceEquals(cam, _keptCamera) && ReferenceEquals(root, _keptRoot) && ReferenceEquals(parent, _keptParent)
+            && width == _keptWidth && height == _keptHeight && rootStamp == _keptRootStamp && parentStamp == _keptParentStamp
+            && SameBits.Of(aim, _keptTarget) && SameBits.Of(view, _keptView) && SameBits.Of(t.localPosition, _keptLocal))
+            return;
+
+        var screen = view.WorldToScreen(aim);
+        bool onScreen = screen.X >= 0 && screen.X <= width && screen.Y >= 0 && screen.Y <= height
+            && (view.Orthographic || screen.Z > 0);
         if (_shown != onScreen)
         {
             _shown = onScreen;
-            var t = transform;
             for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(onScreen);
         }
-        if (!onScreen) return;
-        var world = root.ScreenToWorld(new Vector3(screen.X, screen.Y, 0));
-        var parent = transform.parent;
-        var local = parent != null ? parent.InverseTransformPoint(world) : world;
-        transform.localPosition = new Vector3(local.X, local.Y, transform.localPosition.Z);
+        if (onScreen)
+        {
+            var world = root.ScreenToWorld(new Vector3(screen.X, screen.Y, 0));
+            var above = t.parent;
+            var local = above != null ? above.InverseTransformPoint(world) : world;
+            var place = new Vector3(local.X, local.Y, t.localPosition.Z);
+            if (!SameBits.Of(place, t.localPosition)) t.localPosition = place;
+        }
+        // kept as read before the children's hooks ran: whatever those moved is looked at anew next pass
+        _kept = true;
+        (_keptCamera, _keptRoot, _keptParent, _keptView, _keptTarget, _keptLocal) = (cam, root, parent, view, aim, t.localPosition);
+        (_keptWidth, _keptHeight, _keptRootStamp, _keptParentStamp) = (width, height, rootStamp, parentStamp);
+    }
+
+    /// <summary>A stamp that moves with any change of a transform's world pose or of one above it: its
+    /// world values are read, so that they are kept and a change above reaches the stamp.</summary>
+    private static int StampOf(Transform t)
+    {
+        _ = t.position;
+        _ = t.rotation;
+        _ = t.lossyScale;
+        return t.WorldStamp;
     }
 }

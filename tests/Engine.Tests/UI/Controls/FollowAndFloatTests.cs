@@ -35,6 +35,86 @@ public class FollowAndFloatTests
         Assert.True(bar.activeSelf);
     }
 
+    /// <summary>A follower leaves its object alone while nothing it is placed by changed. Each row is one
+    /// more change between frames; the frame must equal the same scene built afresh with all the changes
+    /// so far and drawn once.</summary>
+    [Fact]
+    public void A_follower_lands_where_the_scene_built_anew_puts_it()
+    {
+        var changes = new (string Name, Action<Follow> Apply)[]
+        {
+            ("nothing", _ => { }),
+            ("target moved", s => s.Enemy.localPosition += new Vector3(1, 0.5f, 0)),
+            ("target moved by its squad", s => s.Squad.localPosition += new Vector3(-2, 0, 0)),
+            ("target's squad turned", s => s.Squad.localEulerAngles = new Vector3(0, 0, 30)),
+            ("follower's holder moved", s => s.Holder.localPosition += new Vector3(40, -20, 0)),
+            ("follower's holder scaled", s => s.Holder.localScale = new Vector3(2, 2, 1)),
+            ("UI root moved", s => s.Fixture.Root.transform.localPosition += new Vector3(5, 5, 0)),
+            ("camera moved", s => s.Main.transform.position += new Vector3(0.5f, 0, 0)),
+            ("camera zoomed", s => s.Main.orthographicSize *= 0.8f),
+            ("window resized", s => (s.Fixture.Runner.Window.Width, s.Fixture.Runner.Window.Height) = (1280, 800)),
+            ("follower moved by another hand", s => s.Follower.transform.localPosition = new Vector3(0, 0, 5)),
+            ("follower given its own camera", s => s.Follower.gameCamera = s.Other),
+            ("target off the screen", s => s.Enemy.position = new Vector3(80, 2, 0)),
+            ("nothing while off", _ => { }),
+            ("target back on", s => s.Enemy.position = new Vector3(6, 3, 0)),
+            ("follower moved to the root", s => s.Follower.transform.SetParent(s.Fixture.Root.transform, false)),
+            ("nothing again", _ => { }),
+        };
+
+        var kept = Follow.Build();
+        kept.Fixture.Tick();
+        for (int i = 0; i < changes.Length; i++)
+        {
+            using (kept.Fixture.Enter()) changes[i].Apply(kept);
+            kept.Fixture.Tick();
+            var anew = Follow.Build();
+            using (anew.Fixture.Enter())
+                for (int j = 0; j <= i; j++) changes[j].Apply(anew);
+            anew.Fixture.Tick();
+            string at = $"after \"{changes[i].Name}\"";
+            // off the screen a follower stays where it was last shown, which depends on its history
+            if (kept.Enemy.position.X < 50)
+                Assert.True(anew.Follower.transform.localPosition == kept.Follower.transform.localPosition, at);
+            Assert.True(anew.Fixture.Runner.Draw.Last!.Items.SequenceEqual(kept.Fixture.Runner.Draw.Last!.Items), at);
+        }
+    }
+
+    /// <summary>A damage number over a soldier of a squad, seen by the main camera; another camera beside it.</summary>
+    internal sealed record Follow(UIFixture Fixture, Camera Main, Camera Other, Transform Squad, Transform Enemy, Transform Holder, FollowTarget Follower)
+    {
+        public static Follow Build()
+        {
+            var f = new UIFixture();
+            using (f.Enter())
+            {
+                Camera Cam(string name, float x)
+                {
+                    var go = new GameObject(name);
+                    var cam = go.AddComponent<Camera>();
+                    cam.orthographic = true;
+                    cam.orthographicSize = 768f / 140f;
+                    go.transform.position = new Vector3(x, 384f / 70f, -10);
+                    return cam;
+                }
+                var main = Cam("SideCamera", 512f / 70f);
+                main.tag = Camera.MainCameraTag;
+                var other = Cam("Other", 6f);
+                var squad = new GameObject("Squad").transform;
+                squad.position = new Vector3(8, 2, 0);
+                var enemy = new GameObject("Enemy", squad.gameObject).transform;
+                enemy.localPosition = new Vector3(2, 0, 0);
+                var holder = f.Child(f.Root, "HUD", 10, 0);
+                var hud = f.Child(holder, "HUDText(Clone)");
+                var follower = hud.AddComponent<FollowTarget>();
+                follower.target = enemy;
+                var label = f.Child(hud, "Entry", 0, 30).AddComponent<Label>();
+                label.text = "-12";
+                return new Follow(f, main, other, squad, enemy, holder.transform, follower);
+            }
+        }
+    }
+
     [Fact]
     public void Ui_camera_converts_like_the_root()
     {
