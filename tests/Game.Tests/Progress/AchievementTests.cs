@@ -274,6 +274,81 @@ public class AchievementTests : GameTestBase
         Assert.Equal(reports, client.Reports.Count);
     }
 
+    // Counter N at a step's threshold reports the steps up to it; one less stops a step short.
+    [Theory]
+    [InlineData(2, 301, 3)]
+    [InlineData(2, 300, 2)]
+    [InlineData(3, 150, 4)]
+    [InlineData(3, 149, 3)]
+    [InlineData(4, 60, 5)]
+    [InlineData(4, 59, 4)]
+    [InlineData(5, 20, 1)]
+    [InlineData(5, 19, 0)]
+    [InlineData(6, 50, 3)]
+    [InlineData(7, 40, 4)]
+    [InlineData(7, 39, 3)]
+    [InlineData(8, 5000, 5)]
+    [InlineData(8, 4999, 4)]
+    public void Each_five_step_counter_reports_the_steps_it_has_reached(int n, int counter, int steps)
+    {
+        var client = SignedInClient();
+        PlayerPrefs.SetInt("Achievements.Achievement" + n, counter);
+
+        AchievementReporter.UnlockProgressAchievements();
+
+        Assert.Equal(Enumerable.Range(1, steps).Select(k => $"halvard.achievement{n:00}.step{k}"), client.Reports.Select(r => r.Id));
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(17)]
+    public void Each_single_counter_reports_at_3_and_not_at_2(int n)
+    {
+        var client = SignedInClient();
+        PlayerPrefs.SetInt("Achievements.Achievement" + n, 2);
+        AchievementReporter.UnlockProgressAchievements();
+        Assert.Empty(client.Reports);
+
+        PlayerPrefs.SetInt("Achievements.Achievement" + n, 3);
+        AchievementReporter.UnlockProgressAchievements();
+        Assert.Equal($"halvard.achievement{n:00}", Assert.Single(client.Reports).Id);
+    }
+
+    public static TheoryData<string, Action, string, int> CountingReports => new()
+    {
+        { "crates", Slot.Achievements.AddAchievement3, "Achievements.Achievement3", 5 },
+        { "bosses", Slot.Achievements.AddAchievement5, "Achievements.Achievement5", 20 },
+        { "prestiges", Slot.Achievements.AddAchievement6, "Achievements.Achievement6", 3 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CountingReports))]
+    public void Counting_a_crate_a_boss_or_a_prestige_reports_the_step_it_reaches_at_once(string counter, Action add, string key, int step1)
+    {
+        var client = SignedInClient();
+        PlayerPrefs.SetInt(key, step1 - 1);
+        add();
+        Assert.True(client.Reports.Count == 1, counter);
+    }
+
+    [Fact]
+    public void Without_a_client_the_player_is_not_signed_in()
+    {
+        AchievementReporter.Client = null;
+        Assert.False(AchievementReporter.Authenticating);
+        var client = SignedInClient();
+        Assert.True(AchievementReporter.Authenticating);
+        client.SignedIn = false;
+        Assert.False(AchievementReporter.Authenticating);
+    }
+
     [Fact]
     public void A_refused_report_leaves_the_step_unposted_and_is_reported_again()
     {
