@@ -9,13 +9,6 @@ public class LoadoutTests : ShopSceneBase
     const string Skill = "/Menu/UI Root/AnchorLeft/PopupPanel/ShopSkill/SkillBox/";
     const string Box = "/Menu/UI Root/AnchorLeft/PopupPanel/SkillSelectBox/";
 
-    void Buy(string item)
-    {
-        Panel.PressButton(item);
-        Panel.OnPressUpgradeButton();
-        FadeHighlight();
-    }
-
     [Fact]
     public void The_first_mustang_level_fills_the_empty_slot_saves_it_and_flashes()
     {

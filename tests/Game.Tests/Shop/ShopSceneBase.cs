@@ -50,6 +50,14 @@ public abstract class ShopSceneBase : ShopTestBase
     protected static string Price => Text(Shop + "/UpgradeMessageBox/Label (Text)");
     protected static Label Caption => At<Label>(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Label");
 
+    /// <summary>Selects the item, presses UPGRADE and lets the highlight fade.</summary>
+    protected void Buy(string item)
+    {
+        Panel.PressButton(item);
+        Panel.OnPressUpgradeButton();
+        FadeHighlight();
+    }
+
     /// <summary>Runs frames until the purchase highlight has faded.</summary>
     protected void FadeHighlight() => Runner.Tick(20);
 }
