@@ -34,10 +34,11 @@ public class ShopLayoutTests : ShopSceneBase
         return (centre.X - r.Z / 2, centre.X + r.Z / 2, centre.Y - r.W / 2, centre.Y + r.W / 2);
     }
 
-    static void Inside((float Left, float Right, float Bottom, float Top) inner, (float Left, float Right, float Bottom, float Top) outer, string what)
+    static void Inside((float Left, float Right, float Bottom, float Top) inner, (float Left, float Right, float Bottom, float Top) outer, string what, float margin = 0)
     {
-        Assert.True(inner.Left >= outer.Left && inner.Right <= outer.Right && inner.Bottom >= outer.Bottom && inner.Top <= outer.Top,
-            $"{what}: {inner} is not inside {outer}");
+        Assert.True(inner.Left >= outer.Left + margin && inner.Right <= outer.Right - margin
+                    && inner.Bottom >= outer.Bottom + margin && inner.Top <= outer.Top - margin,
+            $"{what}: {inner} is not inside {outer} by {margin}");
     }
 
     static bool Overlap((float Left, float Right, float Bottom, float Top) a, (float Left, float Right, float Bottom, float Top) b) =>
@@ -107,7 +108,8 @@ public class ShopLayoutTests : ShopSceneBase
         Inside(Clip(Shop + "/Window Panel/Scroll View"), Box(Shop + "/Window Panel/Background"), "the grid's view");
         Inside(Box(Shop + "/MessageBox/Background"), frame, "the detail box");
         var price = Box(Shop + "/UpgradeMessageBox/Background");
-        Inside(price, frame, "the price box");
+        // clear of the frame's drawn edge, not on it
+        Inside(price, frame, "the price box", 8);
         Inside(Box(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Background"), price, "the UPGRADE button");
         Inside(Box(Shop + "/UpgradeMessageBox/Label (Text)"), price, "the price");
         Assert.False(Overlap(Box(Shop + "/UpgradeMessageBox/Label (Text)"), Box(Shop + "/Button(UPGRADE)/Button(UPGRADE)/Background")),

@@ -23,9 +23,10 @@ public static partial class PlayScene
         public static readonly Vector4 ClipRegion = new(205, 130, 525, 228);
         public static readonly Vector3 Grid = new(-360, 200, 0);
         public static readonly Vector3 DetailBox = new(-120, 150, 0);
-        /// <summary>The price box holds the price on its left and the UPGRADE button on its right.</summary>
-        public static readonly Vector3 UpgradeBox = new(340, -327, 0);
-        public const int UpgradeBoxWidth = 300, UpgradeBoxHeight = 92;
+        /// <summary>The price box holds the price on its left and the UPGRADE button on its right; its foot
+        /// stands clear of the frame's bottom edge.</summary>
+        public static readonly Vector3 UpgradeBox = new(340, -324, 0);
+        public const int UpgradeBoxWidth = 300, UpgradeBoxHeight = 86;
         /// <summary>Inside the price box, over the lesson's target (455, −347).</summary>
         public static readonly Vector3 UpgradeButton = new(440, -327, 0);
         public const int UpgradeButtonWidth = 96, UpgradeButtonHeight = 60;
