@@ -5,7 +5,7 @@ namespace Halvard.Desktop.Tests;
 
 /// <summary>
 /// The money and star counters at the largest amounts the store holds, drawn through the window to
-/// showcase/large-numbers-*.png: each stays on one line inside its box, clear of the star icon.
+/// showcase/large-numbers-*.png: each stays on one line inside its box, clear of its icon.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
@@ -27,7 +27,7 @@ public sealed class LargeNumbersShowcaseTests
             Assert.True(window.Screenshot($"large-numbers-{w}x{h}.png"), "screenshot written");
             using (window.Engine.Enter())
             {
-                foreach (var (box, label, left) in new[] { ("Money", "Label (Money)", -75f), ("Stars", "Label (Stars)", -22f) })
+                foreach (var (box, label, left) in new[] { ("Money", "Label (Money)", -46f), ("Stars", "Label (Stars)", -22f) })
                 {
                     var l = GameObject.Find("/Menu/UI Root/Cash/" + box + "/" + label)!.GetComponent<Label>()!;
                     Assert.Equal(1, l.lineCount);

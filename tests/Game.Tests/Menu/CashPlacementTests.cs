@@ -35,4 +35,24 @@ public sealed class CashPlacementTests : MenuSceneTestBase
         Runner.Tick(2);
         Assert.Equal(width - 70 * unit, StarsRight(), 1);
     }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1080)]
+    public void The_cash_shops_red_button_count_stays_under_the_money_counter(int width, int height)
+    {
+        Runner.Window.Width = width;
+        Runner.Window.Height = height;
+        Hub.ChangeMenu("CashShop");
+        Runner.Tick(2);
+        float unit = height / 768f;
+        float Left(string path)
+        {
+            var w = GameObject.Find("/Menu/UI Root/" + path)!.GetComponent<Widget>()!;
+            return UiRects.ScreenRect(w, UIRoot.Find(w.transform)!).xMin;
+        }
+        // 7 units left of the counter's edge, as laid out at 4:3
+        Assert.Equal(Left("Cash/Money/Background") - 7 * unit, Left("AnchorCenter/CashShop/Label (RedButton)"), 1);
+    }
 }

@@ -42,8 +42,10 @@ public static partial class PlayScene
     {
         var screen = c.Get(CashShopPath);
         BuildCashShopTabs(screen);
+        // Under the money counter, and with it at the window's right edge on wider windows.
         var counter = MenuLabel(MenuChild(screen, "Label (RedButton)", 180, 330), 22, 3, MenuText, Pivot.Left);
         counter.maxLineCount = 1;
+        counter.gameObject.AddComponent<UICashPlacement>();
 
         var view = screen.FindChild("CashShop Scroll View")
                    ?? MenuChild(screen, "CashShop Scroll View");

@@ -49,7 +49,9 @@ public static partial class PlayScene
         (cash.GetComponent<Panel>() ?? cash.AddComponent<Panel>()).depth = HudDepth + 1;
         var money = Child(cash, "Money", 262, 356);
         Sprite(money, "Background", 0, 0, 150, 28, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
-        FitInBox(Label(money, "Label (Money)", 0, 0, "0", 18, Palette.Money, depth: 62), 136, 24);
+        Sprite(money, "Icon", -57, 0, 22, 22, "icon_dollar", Color.white, 61);
+        // right of the banknote, as the stars are of their star
+        FitInBox(Label(money, "Label (Money)", 13, 0, "0", 18, Palette.Money, depth: 62), 112, 24);
         var stars = Child(cash, "Stars", 392, 356);
         Sprite(stars, "Background", 0, 0, 100, 28, "UI_Panel", new Color(1, 1, 1, 0.9f), 60, SpriteType.Sliced);
         Sprite(stars, "Icon", -32, 0, 20, 20, "Common_Pannel_Star", Color.white, 61);
