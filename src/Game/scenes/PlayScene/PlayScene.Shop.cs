@@ -204,8 +204,10 @@ public static partial class PlayScene
         var resetCell = ShopLayout.Cell(6);
         var reset = Child(Child(grid, "06. Item", resetCell.X, resetCell.Y), ShopItems.SkillReset);
         ShopSlicedSprite(reset, "UISprite (slot)", 0, 0, ShopLayout.CardWidth, ShopLayout.CardHeight, "Shop_Card", depth: 1);
-        Sprite(reset, "UISprite (icon)", -30, 0, 34, 34, "Shop_Reset", null, 2);
-        ShopKeyLabel(reset, "UILabel (SkillReset)", 12, 5, "_Reset", 16, ShopCream, depth: 3);
+        // The caption stands at the card's centre (the panel moves it up and down), so the arrow sits low on
+        // the left, beside the cost, rather than beside the caption, where a longer word would run over it.
+        Sprite(reset, "UISprite (icon)", -30, -16, 24, 24, "Shop_Reset", null, 2);
+        FitInBox(ShopKeyLabel(reset, "UILabel (SkillReset)", 0, 5, "_Reset", 16, ShopCream, depth: 3), 92, 20);
         Sprite(reset, "Sprite", 2, -14, 18, 18, "icon_star", null, 3);
         ShopLabel(reset, "Label", 26, -14, "-0", 16, Palette.Stars, depth: 3);
         ShopBlack(reset, ShopLayout.CardWidth, ShopLayout.CardHeight, 6);
