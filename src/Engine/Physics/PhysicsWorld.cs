@@ -19,20 +19,49 @@ internal sealed class PhysicsWorld : IPhysicsStepper
 
     public PhysicsWorld(WorldKit kit) { _ = kit; }
 
+    // the colliders that are enabled and on an active object, in no order (the UI's hit test reads them)
+    private readonly List<Collider> _live = new();
+
     public void Add(Collider c)
     {
         _colliders.Add(c);
         _steppedStale = true;
+        Refresh(c);
     }
 
     public void Remove(Collider c)
     {
         _colliders.Remove(c);
         _steppedStale = true;
+        if (c.liveIndex >= 0) Unlive(c);
     }
 
-    /// <summary>Every collider of the engine, in the order they joined (the UI's hit test reads it).</summary>
-    public IReadOnlyList<Collider> All => _colliders;
+    /// <summary>The colliders that are enabled and on an active object, in no order.</summary>
+    public IReadOnlyList<Collider> Live => _live;
+
+    /// <summary>A collider was switched on or off, or its object's activity changed: it joins or leaves the live ones.</summary>
+    public void Refresh(Collider c)
+    {
+        bool live = !c.destroyed && c.EnabledFlag && c.owner!.activeInHierarchyFlag;
+        if (live == c.liveIndex >= 0) return;
+        if (!live)
+        {
+            Unlive(c);
+            return;
+        }
+        c.liveIndex = _live.Count;
+        _live.Add(c);
+    }
+
+    private void Unlive(Collider c)
+    {
+        int i = c.liveIndex;
+        var last = _live[^1];
+        _live[i] = last;
+        last.liveIndex = i;
+        _live.RemoveAt(_live.Count - 1);
+        c.liveIndex = -1;
+    }
 
     /// <summary>A collider's object moved onto or off the UI layer.</summary>
     public void LayerChanged() => _steppedStale = true;

@@ -17,11 +17,15 @@ public abstract class Collider : Component
             Check();
             if (_enabled == value) return;
             _enabled = value;
+            WorldKit.For(OwnerEngine).Physics.Refresh(this);
             OnEnabledChanged();
         }
     }
 
     internal bool EnabledFlag => _enabled;
+
+    /// <summary>Its place among the physics world's live colliders; -1 while it is not live.</summary>
+    internal int liveIndex = -1;
 
     public bool isTrigger { get; set; }
 
@@ -35,6 +39,8 @@ public abstract class Collider : Component
     protected virtual void OnEnabledChanged() { }
 
     protected internal override void OnAttached() => WorldKit.For(OwnerEngine).Physics.Add(this);
+
+    protected internal override void OnHierarchyActiveChanged(bool active) => WorldKit.For(OwnerEngine).Physics.Refresh(this);
 
     protected internal override void OnDetached() => WorldKit.For(OwnerEngine).Physics.Remove(this);
 }

@@ -290,8 +290,8 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     /// Of equal draw order, the one met later walking the roots in turn, each depth first, wins.</summary>
     public GameObject? HitTest(Vector2 screen)
     {
-        // only the engine's colliders are looked at, not every object of the UI: few are switched on
-        var colliders = _engine.worldKit?.Physics.All;
+        // only the engine's live colliders are looked at, not every object of the UI
+        var colliders = _engine.worldKit?.Physics.Live;
         if (colliders == null) return null;
         GameObject? best = null;
         UIDrawKey bestKey = default;
@@ -302,9 +302,9 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             bool bestHere = false;
             for (int i = 0; i < colliders.Count; i++)
             {
-                if (colliders[i] is not BoxCollider col || !col.EnabledFlag) continue;
+                if (colliders[i] is not BoxCollider col) continue;
                 var go = col.owner!;
-                if (!go.activeInHierarchyFlag || ReferenceEquals(go, best) && bestHere || !IsBelow(go.transform, rootT)) continue;
+                if (ReferenceEquals(go, best) && bestHere || !IsBelow(go.transform, rootT)) continue;
                 if (!Hits(col, root, screen)) continue;
                 var key = KeyOf(go, root);
                 int c = best == null ? 1 : key.CompareTo(bestKey);

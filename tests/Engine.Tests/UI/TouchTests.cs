@@ -100,6 +100,9 @@ public class TouchTests
         { "of equal order the object below wins, though its box came first", "Low" },
         { "the object's second box takes it when its first misses", "High" },
         { "a box under no root is never hit", "Low" },
+        { "a box switched off and on again", "High" },
+        { "a box whose panel was switched off", "Low" },
+        { "a box made below a switched-off panel, then shown", "High" },
     };
 
     [Theory]
@@ -177,6 +180,20 @@ public class TouchTests
                 case "a box under no root is never hit":
                     highGo = new GameObject("High");
                     highGo.AddComponent<BoxCollider>().size = new Vector3(100000, 100000, 1);
+                    break;
+                case "a box switched off and on again":
+                    highGo = f.Hit(highPanelGo, "High", 0, 0).gameObject;
+                    highGo.GetComponent<BoxCollider>()!.enabled = false;
+                    highGo.GetComponent<BoxCollider>()!.enabled = true;
+                    break;
+                case "a box whose panel was switched off":
+                    highGo = f.Hit(highPanelGo, "High", 0, 0).gameObject;
+                    highPanelGo.SetActive(false);
+                    break;
+                case "a box made below a switched-off panel, then shown":
+                    highPanelGo.SetActive(false);
+                    highGo = f.Hit(highPanelGo, "High", 0, 0).gameObject;
+                    highPanelGo.SetActive(true);
                     break;
                 default:
                     throw new ArgumentException(rule);
