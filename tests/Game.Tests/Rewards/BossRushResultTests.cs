@@ -325,6 +325,11 @@ public sealed class BossRushResultTests : BattleTestBase
         Assert.False(Panel.adButton!.activeSelf);
         var doubled = Gained();
         Assert.Equal((paid.Money + (ulong)money, paid.Stars + (ulong)stars), doubled);
+        Runner.RunFor(0.3f);
+        var db = LanguagesDB.instance;
+        var us = System.Globalization.CultureInfo.GetCultureInfo("en-US");
+        Assert.Equal(db.GetText("_GotStars", stars.ToString("N0", us)) + "\n\n" + db.GetText("_GotMoney", money.ToString("N0", us)),
+            UICorvelMessage.current!.text!.text); // what was paid, not the nothing of the second success
 
         // The next day's result can be doubled again.
         Slot.Present.IsDayBossRushReward = false;

@@ -61,6 +61,8 @@ public partial class MenuMessage
                     rush.DeactivateAdButton();
                     rush.GetDoubleReward(ref stars, ref money);
                 }
+                // A second success of one video pays nothing, and tells nothing either.
+                if (stars == 0 && money == 0) break;
                 var db = LanguagesDB.instance;
                 MessageShowText(db.GetText("_GotStars", Utility.Grouped(stars)) + "\n\n" +
                                 db.GetText("_GotMoney", Utility.Grouped(money)), 3, 3f, 0.1f);
