@@ -30,6 +30,7 @@ public static class DesktopApp
         }
         using var heldLock = folderLock;
         using var logFile = LogFile.Open(DataFolder.Path);
+        using var quitSignals = new QuitSignals();
         if (!StartupChecks.DisplayReachable())
         {
             Log.Error(StartupChecks.NoWindowText);
@@ -85,10 +86,11 @@ public static class DesktopApp
             bool closeAsked = false;
             void Step()
             {
-                if (!closeAsked && Raylib.WindowShouldClose())
+                if (!closeAsked && (Raylib.WindowShouldClose() || quitSignals.Asked))
                 {
                     // the close button takes the game's own quit path; the frame below runs it
                     closeAsked = true;
+                    if (quitSignals.Asked) Log.Info($"{quitSignals.Signal} received: the game quits as by its close button");
                     engine.RequestQuit();
                 }
                 window.UpdateMetrics();
