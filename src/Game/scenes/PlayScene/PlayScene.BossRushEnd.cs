@@ -16,6 +16,8 @@ public static partial class PlayScene
     static void BuildBossRushEndScreen(GameObject center, GameObject menu)
     {
         var end = Child(center, "BossRushEndScreen", BoardX, BoardY);
+        // shown with the game-over screen: over its dim, under its quit button
+        end.AddComponent<Panel>().depth = GameOverDepth + 1;
         const float mid = -140;
         Sprite(end, "BoardBackground", mid, -90, 600, 214, "UI_Panel", Color.white.WithAlpha(0.85f), 51, SpriteType.Sliced);
         Sprite(end, "ErrorBackground", mid, -90, 520, 64, "UI_Panel", Palette.HitPoints.WithAlpha(0.9f), 52, SpriteType.Sliced);

@@ -176,6 +176,9 @@ public static partial class PlayScene
             Sprite(parent, name, side * (512 + width / 2), 0, width, height, "UI_Dim", Color.black.WithAlpha(0.45f), depth);
     }
 
+    /// <summary>The game-over screen: over the pause button and the lesson's boxes; its offers and the boss rush's end one above.</summary>
+    public const int GameOverDepth = TutorialDepth + 2;
+
     private static void BuildBattleCenter(GameObject center, GameObject menu)
     {
         center.layer = LayerMask.UI;
@@ -212,16 +215,23 @@ public static partial class PlayScene
         OverDim(pause);
         BattleManager.SetActiveObjectAndChild(pause, false);
 
+        // The lost battle is paused: its dim takes every tap, so the pause button cannot open the pause
+        // screen over it (whose Resume would run the battle on at no hit points), nor reach the HUD.
         var over = Child(center, "GameOverScreen");
-        Sprite(over, "Dim", 0, 0, 2400, 1600, "UI_Dim", new Color(0.2f, 0, 0, 0.6f), 50);
+        over.AddComponent<Panel>().depth = GameOverDepth;
+        var overDim = Sprite(over, "Dim", 0, 0, 2400, 1600, "UI_Dim", new Color(0.2f, 0, 0, 0.6f), 50);
+        Collider(overDim.gameObject, 2400, 1600);
         Label(over, "Label (GameOver)", 0, 140, LanguagesDB.instance.Get("_GameOver"), 56, Palette.HitPoints, depth: 52);
-        Button(over, "Button(Quit)", 0, -150, 200, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
+        var overQuit = Button(over, "Button(Quit)", 0, -150, 200, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
+        // over the boss rush's tap-to-continue guard, which covers the whole frame
+        overQuit.AddComponent<Panel>().depth = GameOverDepth + 2;
         OneLine(over);
         Localize(over);
         OverDim(over);
         BattleManager.SetActiveObjectAndChild(over, false);
 
         var restart = Child(center, "BattleReStartScreen");
+        restart.AddComponent<Panel>().depth = GameOverDepth + 1;
         var pay = Child(restart, "ReStartButton", 0, 20);
         Button(pay, "Button(ReStart)", 0, 0, 240, 72, menu, "OnBattleReStart", LanguagesDB.instance.Get("_Continue"));
         var none = Child(restart, "ReStartNone", 0, 20);
