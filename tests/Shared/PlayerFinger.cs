@@ -35,19 +35,51 @@ public static class PlayerFinger
     }
 
     /// <summary>
-    /// When the lesson waits on its continue message, taps the message with finger 0, a frame down and a
-    /// frame up (<paramref name="beforeTap"/> runs first); true when it tapped.
+    /// <see cref="FollowNearestEnemy"/>, but a finger down while the gun does not fire (the touch began on the
+    /// HUD, so the gun never took it) is lifted instead, to touch again the next frame; returns whether it is down.
     /// </summary>
-    public static bool TapLessonContinue(ScriptedInput input, Action tick, Action? beforeTap = null)
+    public static bool AimAtNearestEnemy(ScriptedInput input, bool down, bool liftUntaken = true)
+    {
+        var con = MachineGun.Instance()?.con;
+        if (down && liftUntaken && con != null && !con.isFire)
+        {
+            input.End(1);
+            return false;
+        }
+        return FollowNearestEnemy(input, down);
+    }
+
+    /// <summary>The screen point under the middle of a UI object, where a finger touches it.</summary>
+    public static Vector2 OnScreen(GameObject go)
+    {
+        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>A tap of finger 0 on the middle of a UI object: a frame down, a frame up, then
+    /// <paramref name="framesAfter"/> frames for what the tap sets off.</summary>
+    public static void Tap(ScriptedInput input, Action<int> tick, GameObject go, int framesAfter = 1) =>
+        Tap(input, tick, OnScreen(go), framesAfter);
+
+    /// <summary>The same tap at a screen point.</summary>
+    public static void Tap(ScriptedInput input, Action<int> tick, Vector2 at, int framesAfter = 1)
+    {
+        input.Begin(0, at);
+        tick(1);
+        input.End(0);
+        tick(framesAfter);
+    }
+
+    /// <summary>
+    /// When the lesson waits on its continue message, taps the message with finger 0
+    /// (<paramref name="beforeTap"/> runs first); true when it tapped.
+    /// </summary>
+    public static bool TapLessonContinue(ScriptedInput input, Action<int> tick, Action? beforeTap = null)
     {
         var lesson = MenuMessage.instance?.uiBattleTutorialPanel;
         if (lesson == null || !lesson.IsContinueLive || lesson.continueMessage is not { activeInHierarchy: true } message) return false;
         beforeTap?.Invoke();
-        var p = UIRoot.Find(message.transform)!.WorldToScreen(message.transform.position);
-        input.Begin(0, new Vector2(p.X, p.Y));
-        tick();
-        input.End(0);
-        tick();
+        Tap(input, tick, message);
         Assert.False(lesson.IsContinueLive, "the lesson's continue tap did not reach it");
         return true;
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvard.Engine;
 using Halvard.Game;
 
@@ -91,7 +90,7 @@ public sealed class RoadPlayer
     }
 
     /// <summary>When the lesson waits on its continue message, lifts the aiming finger and taps the message.</summary>
-    bool TapLessonContinue(bool fingerDown) => PlayerFinger.TapLessonContinue(_frames.Input, () => _frames.Tick(), () =>
+    bool TapLessonContinue(bool fingerDown) => PlayerFinger.TapLessonContinue(_frames.Input, n => _frames.Tick(n), () =>
     {
         if (fingerDown) _frames.Input.End(1);
         _frames.Screen("lesson-" + Slot.Base.Wave);
@@ -100,11 +99,7 @@ public sealed class RoadPlayer
     public void Tap(string path)
     {
         var go = GameObject.Find(path) ?? throw new InvalidOperationException("missing " + path);
-        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
-        _frames.Input.Begin(0, new Vector2(p.X, p.Y));
-        _frames.Tick();
-        _frames.Input.End(0);
-        _frames.Tick(3);
+        PlayerFinger.Tap(_frames.Input, n => _frames.Tick(n), go, 3);
     }
 
     /// <summary>The whole road from a fresh data folder; returns what it saved.</summary>

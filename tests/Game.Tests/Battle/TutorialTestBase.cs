@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests.Tutorial;
 
@@ -82,11 +83,7 @@ public abstract class TutorialTestBase : GameTestBase
     protected void Tap(string path)
     {
         var go = GameObject.Find(path) ?? throw new InvalidOperationException("missing " + path);
-        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
-        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
-        Runner.Tick();
-        Runner.Input.End(0);
-        Runner.Tick(2);
+        PlayerFinger.Tap(Runner.Input, n => Runner.Tick(n), go, 2);
     }
 
     protected const string ContinueButton = PlayScene.BattleTutorialPath + "/Button(TutorialContinue)";

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvard.Engine;
 using Halvard.Road;
 
@@ -36,16 +35,11 @@ public sealed class TutorialWinnableTests : GameTestBase
             {
                 if (down) Runner.Input.End(1);
                 down = false;
-                lessons += PlayerFinger.TapLessonContinue(Runner.Input, () => Runner.Tick()) ? 1 : 0;
+                lessons += PlayerFinger.TapLessonContinue(Runner.Input, n => Runner.Tick(n)) ? 1 : 0;
                 continue;
             }
-            var con = MachineGun.Instance()?.con;
-            if (down && con != null && !con.isFire && !Stronghold.Instance()!.isTutorial)
-            {
-                Runner.Input.End(1);
-                down = false;
-            }
-            else down = PlayerFinger.FollowNearestEnemy(Runner.Input, down);
+            // during the lesson the lesson holds the gun: the finger stays down
+            down = PlayerFinger.AimAtNearestEnemy(Runner.Input, down, liftUntaken: !Stronghold.Instance()!.isTutorial);
             Runner.Tick();
         }
         Assert.False(Battle.isGameOver, "the stronghold fell");

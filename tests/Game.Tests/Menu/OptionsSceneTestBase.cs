@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests;
 
@@ -35,14 +36,10 @@ public abstract class OptionsSceneTestBase : GameTestBase
     protected static T Widget<T>(string relative) where T : Component =>
         Ui("AnchorCenter/Option/" + relative).GetComponent<T>()!;
 
-    /// <summary>A tap at the world position of a UI object.</summary>
+    /// <summary>A tap at the world position of an object, taken through the menu's UI root (a probe may stand outside it).</summary>
     protected void TapAt(GameObject go)
     {
-        var root = GameObject.Find(PlayScene.MenuRootPath)!.GetComponent<UIRoot>()!;
-        var screen = root.WorldToScreen(go.transform.position);
-        Runner.Input.Begin(0, new Vector2(screen.X, screen.Y));
-        Runner.Tick();
-        Runner.Input.End(0);
-        Runner.Tick(2);
+        var screen = GameObject.Find(PlayScene.MenuRootPath)!.GetComponent<UIRoot>()!.WorldToScreen(go.transform.position);
+        PlayerFinger.Tap(Runner.Input, n => Runner.Tick(n), new Vector2(screen.X, screen.Y), 2);
     }
 }

@@ -1,5 +1,5 @@
-using System.Numerics;
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests;
 
@@ -26,14 +26,7 @@ public class PresentSceneTests : PresentTestBase
         return GameObject.Find(PlayScene.CashShopItemList + "/Item0" + (i % 5) + "/Button(" + name + ")")!;
     }
 
-    void Tap(GameObject go)
-    {
-        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
-        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
-        Runner.Tick();
-        Runner.Input.End(0);
-        Runner.Tick(2);
-    }
+    void Tap(GameObject go) => PlayerFinger.Tap(Runner.Input, n => Runner.Tick(n), go, 2);
 
     [Fact]
     public void The_scene_timer_carries_the_ten_buttons_and_a_tap_on_the_due_present_pays_it()

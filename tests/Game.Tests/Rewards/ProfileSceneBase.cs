@@ -1,5 +1,5 @@
-using System.Numerics;
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests;
 
@@ -11,15 +11,7 @@ public abstract class ProfileSceneBase : MenuSceneTestBase
     protected const string Slot1 = "AnchorCenter/MyProfile/Slot/SaveSlot1/Panel/";
 
     /// <summary>A finger tap on the middle of an object of the menu tree.</summary>
-    protected void TapOn(string relative)
-    {
-        var go = Obj(relative);
-        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
-        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
-        Runner.Tick();
-        Runner.Input.End(0);
-        Runner.Tick(2);
-    }
+    protected void TapOn(string relative) => PlayerFinger.Tap(Runner.Input, n => Runner.Tick(n), Obj(relative), 2);
 
     /// <summary>Whether a state panel of the slot is in view (hidden ones sit out of the UI's depth range).</summary>
     protected static bool InView(string relative) => Obj(relative).transform.localPosition.Z == 0f;

@@ -1,4 +1,5 @@
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests;
 
@@ -16,11 +17,7 @@ public sealed class QuietLogTests : MenuSceneTestBase
     private void TapObject(string path)
     {
         var go = GameObject.Find(path) ?? throw new InvalidOperationException("missing " + path);
-        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
-        Runner.Input.Begin(0, new System.Numerics.Vector2(p.X, p.Y));
-        Runner.Tick();
-        Runner.Input.End(0);
-        Runner.Tick(3);
+        PlayerFinger.Tap(Runner.Input, n => Runner.Tick(n), go, 3);
     }
 
     private void AssertQuiet(string where)

@@ -1,4 +1,5 @@
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests;
 
@@ -64,12 +65,7 @@ public sealed class AdvertCardTests : ResultTestBase
         Ready();
         Runner.Tick();
         var close = GameObject.Find(UiBuild.UiRootPath + "/AnchorCenter/AdvertCard/Button(Close)")!;
-        var root = UIRoot.Find(close.transform)!;
-        var screen = root.WorldToScreen(close.transform.position);
-        Runner.Input.Begin(0, new System.Numerics.Vector2(screen.X, screen.Y));
-        Runner.Tick();
-        Runner.Input.End(0);
-        Runner.Tick(2);
+        PlayerFinger.Tap(Runner.Input, n => Runner.Tick(n), close, 2);
         ServicePump.Until(Runner, () => { lock (_results) return _results.Count > 0; }, "the video's result");
         Assert.Equal(new[] { AdWatchResult.Skip }, _results);
     }

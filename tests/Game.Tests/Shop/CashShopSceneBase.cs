@@ -1,5 +1,5 @@
-using System.Numerics;
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests;
 
@@ -43,14 +43,7 @@ public abstract class CashShopSceneBase : MenuSceneTestBase
     /// <summary>A finger tap on the middle of an object of the menu tree.</summary>
     protected void TapOn(string relative) => TapOn(Obj(relative));
 
-    protected void TapOn(GameObject go)
-    {
-        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
-        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
-        Runner.Tick();
-        Runner.Input.End(0);
-        Runner.Tick(2);
-    }
+    protected void TapOn(GameObject go) => PlayerFinger.Tap(Runner.Input, n => Runner.Tick(n), go, 2);
 
     /// <summary>Runs the box's button as a click on it would; the box must be showing it.</summary>
     protected void Click(GameObject? button)

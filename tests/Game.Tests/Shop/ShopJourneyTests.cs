@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvard.Engine;
 using Halvard.Road;
 
@@ -20,30 +19,16 @@ public class ShopJourneyTests : ShopSceneBase
             {
                 if (down) Runner.Input.End(1);
                 down = false;
-                PlayerFinger.TapLessonContinue(Runner.Input, () => Runner.Tick());
+                PlayerFinger.TapLessonContinue(Runner.Input, n => Runner.Tick(n));
                 continue;
             }
-            var con = MachineGun.Instance()?.con;
-            if (down && con != null && !con.isFire)
-            {
-                Runner.Input.End(1);
-                down = false;
-            }
-            else down = PlayerFinger.FollowNearestEnemy(Runner.Input, down);
+            down = PlayerFinger.AimAtNearestEnemy(Runner.Input, down);
             Runner.Tick();
         }
         if (down) Runner.Input.End(1);
     }
 
-    void Tap(string path)
-    {
-        var go = Obj(path);
-        var p = UIRoot.Find(go.transform)!.WorldToScreen(go.transform.position);
-        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
-        Runner.Tick();
-        Runner.Input.End(0);
-        Runner.Tick();
-    }
+    void Tap(string path) => PlayerFinger.Tap(Runner.Input, n => Runner.Tick(n), Obj(path));
 
     [Fact]
     public void A_won_first_wave_buys_machine_gun_power_that_the_second_wave_fights_with()

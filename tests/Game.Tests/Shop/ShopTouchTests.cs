@@ -1,21 +1,13 @@
 using System.Numerics;
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests;
 
 /// <summary>The shop played by finger: taps reach the items, the UPGRADE button and the loadout through the scene's wiring.</summary>
 public class ShopTouchTests : ShopSceneBase
 {
-    void Tap(string path)
-    {
-        var go = Obj(path);
-        var root = UIRoot.Find(go.transform)!;
-        var p = root.WorldToScreen(go.transform.position);
-        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
-        Runner.Tick();
-        Runner.Input.End(0);
-        Runner.Tick();
-    }
+    void Tap(string path) => PlayerFinger.Tap(Runner.Input, n => Runner.Tick(n), Obj(path));
 
     [Fact]
     public void Tapping_an_item_selects_it_and_tapping_upgrade_buys_it()
@@ -64,8 +56,8 @@ public class ShopTouchTests : ShopSceneBase
         Assert.Equal(520f, Lesson.oneFinger!.transform.localPosition.X, 1);
 
         var card = Obj(Grid + "13. Item");
-        var p = UIRoot.Find(card.transform)!.WorldToScreen(card.transform.position);
-        Runner.Input.Begin(0, new Vector2(p.X, p.Y));
+        var p = PlayerFinger.OnScreen(card);
+        Runner.Input.Begin(0, p);
         Runner.Input.Move(0, new Vector2(p.X - 200, p.Y));
         Runner.Tick(2);
         float moved = view.transform.localPosition.X - start.X;

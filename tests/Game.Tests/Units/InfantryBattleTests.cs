@@ -1,4 +1,3 @@
-using System.Numerics;
 using Halvard.Engine;
 using Halvard.Road;
 
@@ -35,7 +34,7 @@ public class InfantryBattleTests : GameTestBase
                 {
                     if (down) Runner.Input.End(1);
                     down = false;
-                    PlayerFinger.TapLessonContinue(Runner.Input, () => Runner.Tick());
+                    PlayerFinger.TapLessonContinue(Runner.Input, n => Runner.Tick(n));
                     continue;
                 }
                 var pool = EnemyPoolManager.Instance()!;
@@ -45,14 +44,7 @@ public class InfantryBattleTests : GameTestBase
                     _seen.Add(t.gameObject.name);
                 }
                 _kills = Math.Max(_kills, Slot.Result.Kill);
-                var con = MachineGun.Instance()?.con;
-                if (down && con != null && !con.isFire)
-                {
-                    // The touch did not catch (it began on the HUD): lift and touch again.
-                    Runner.Input.End(1);
-                    down = false;
-                }
-                else down = PlayerFinger.FollowNearestEnemy(Runner.Input, down);
+                down = PlayerFinger.AimAtNearestEnemy(Runner.Input, down);
             }
             Runner.Tick();
         }
