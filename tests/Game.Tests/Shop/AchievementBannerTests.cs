@@ -44,6 +44,7 @@ public sealed class AchievementBannerTests : CashShopSceneBase
     public static TheoryData<string, int, string[], string, string> Steps => new()
     {
         { "3 at 5", 3, ["None", "None", "None", "None", "Medal1"], " \u2160", "10" },
+        { "2 at 201, step 1 announced", 2, ["Medal1", "None", "None", "None", "Medal2"], " \u2161", "20" },
         { "3 at 60, steps 1 and 2 announced", 3, ["Medal1", "Medal2", "None", "None", "BronzeMedal"], " \u2162", "30" },
         { "8 at 3000, steps 1 to 3 announced", 8, ["Medal1", "Medal2", "BronzeMedal", "None", "SilverMedal"], " \u2163", "40" },
         { "8 at 5000, steps 1 to 4 announced", 8, ["Medal1", "Medal2", "BronzeMedal", "SilverMedal", "GoldMedal"], " \u2164", "50" },
@@ -56,6 +57,10 @@ public sealed class AchievementBannerTests : CashShopSceneBase
         switch (setup)
         {
             case "3 at 5": Slot.Achievements.Achievement3 = 5; break;
+            case "2 at 201, step 1 announced":
+                Slot.Achievements.Achievement2 = 201;
+                Slot.Achievements.IsShowAchievement2Step1 = true;
+                break;
             case "3 at 60, steps 1 and 2 announced":
                 Slot.Achievements.Achievement3 = 60;
                 Slot.Achievements.IsShowAchievement3Step1 = Slot.Achievements.IsShowAchievement3Step2 = true;
@@ -108,6 +113,22 @@ public sealed class AchievementBannerTests : CashShopSceneBase
         Assert.Equal(["2\u2160", "3\u2160", "3\u2161", "none"], seen);
         Assert.True(Shown(2, 1) && Shown(3, 1) && Shown(3, 2));
         Assert.False(Shown(3, 3));
+    }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(17)]
+    public void A_reached_single_is_announced_once_under_the_flag_the_achievements_screen_reads(int n)
+    {
+        SavedGame();
+        CorvelGames.PlayerPrefs.SetInt("Achievements.Achievement" + n, 3);
+        Visit();
+        Assert.Equal(n.ToString(CultureInfo.InvariantCulture), Label("Num"));
+        Assert.True(Shown(n, 0));
+        Leave();
+
+        Visit();
+        Assert.Equal(Parked, BannerAt);
     }
 
     [Fact]
