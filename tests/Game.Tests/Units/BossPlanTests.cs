@@ -127,6 +127,27 @@ public class BossPlanTests : BossTestBase
         Assert.Equal(BattleLayout.WayRows[1], Ways.transform.GetChild(13).localPosition.Y);
     }
 
+    [Theory]
+    [InlineData(20, BossType.Hummel)]
+    [InlineData(30, BossType.V2)]
+    [InlineData(40, BossType.RocketMan)]
+    [InlineData(50, BossType.Thor)]
+    [InlineData(60, BossType.PantherV)]
+    public void Every_kind_walks_its_own_waypoints_and_thor_enters_below_its_rail(int wave, BossType kind)
+    {
+        BossField(wave);
+        Wave.bossProp!.InstantiateBosses(wave, MainSpawn, SubSpawn, Pool.transform);
+        var boss = Pool.enemyList.Where(t => t.gameObject.activeInHierarchy).Select(t => t.GetComponent<BossBehaviour>())
+            .OfType<BossBehaviour>().Single(b => b.boss!.type == kind);
+
+        bool thor = kind == BossType.Thor;
+        Assert.Equal(thor ? 4 : 12, boss.wayPoints.Length);
+        Assert.Equal(thor ? "Way13" : "Way1", boss.wayPoints[0].gameObject.name);
+        Assert.Equal(thor ? "Way16" : "Way12", boss.wayPoints[^1].gameObject.name);
+        if (thor)
+            Assert.Equal(new Vector3(13.33333f, -6.5f, -5f), boss.boss!.spawningPoint);
+    }
+
     [Fact]
     public void A_boss_rush_boss_takes_the_counter_for_its_plan_and_its_waypoints()
     {
