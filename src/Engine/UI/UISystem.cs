@@ -304,13 +304,13 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             {
                 if (colliders[i] is not BoxCollider col) continue;
                 var go = col.owner!;
-                if (ReferenceEquals(go, best) && bestHere || !IsBelow(go.transform, rootT)) continue;
+                if (ReferenceEquals(go, best) && bestHere || !go.transform.IsChildOf(rootT)) continue;
                 if (!Hits(col, root, screen)) continue;
                 var key = KeyOf(go, root);
                 int c = best == null ? 1 : key.CompareTo(bestKey);
                 // two objects draw in the same order only when one takes it from a widget below it, so
                 // of a tie in one root the walk meets the lower one later
-                if (c > 0 || c == 0 && (!bestHere || IsBelow(go.transform, best!.transform)))
+                if (c > 0 || c == 0 && (!bestHere || go.transform.IsChildOf(best!.transform)))
                 {
                     best = go;
                     bestKey = key;
@@ -319,13 +319,6 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             }
         }
         return best;
-    }
-
-    private static bool IsBelow(Transform t, Transform root)
-    {
-        for (var p = t; p != null; p = p.parent)
-            if (ReferenceEquals(p, root)) return true;
-        return false;
     }
 
     private bool Hits(BoxCollider col, UIRoot root, Vector2 screen)
