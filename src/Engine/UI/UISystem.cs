@@ -38,6 +38,11 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     // widgets to be placed (joined, or changed depth) and placed ones to be taken out since the last pass
     private readonly List<Widget> _rekeyed = new();
     private readonly List<Widget> _leaving = new();
+    // of the last membership change: where the widgets put in stand in the draw order, and where the
+    // items of those taken out lay in the kept block (start, count), so that a pass that draws only
+    // what changed leaves those out
+    private readonly List<int> _joined = new();
+    private readonly List<(int Start, int Count)> _holes = new();
     // numbers the draw passes, so a panel's alpha and clip are worked out once a pass
     private int _pass;
     // the UI's items of the last pass, in draw order
@@ -65,7 +70,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         public Panel? P;
         public UIRoot? R;
         public int Start, Count, PanelSerial;
-        public bool Dirty;
+        public bool Dirty, Joined;
     }
     // the screen and the text metrics of the last pass
     private int _screenWidth = -1, _screenHeight = -1;
@@ -399,9 +404,13 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         try
         {
             _pass++;
-            bool moved = _orderedVersion != _engine.DrawOrderVersion || _rekeyed.Count > 0 || _leaving.Count > 0;
-            if (_orderedVersion != _engine.DrawOrderVersion) Reorder();
-            else if (moved) ApplyMembership();
+            // sorted anew: everything is walked; widgets put in or taken out: drawn with the changed ones
+            bool moved = _orderedVersion != _engine.DrawOrderVersion;
+            bool joined = !moved && (_rekeyed.Count > 0 || _leaving.Count > 0);
+            _joined.Clear();
+            _holes.Clear();
+            if (moved) Reorder();
+            else if (joined) ApplyMembership();
             bool all = _allChanged;
             if (snapshot.ScreenWidth != _screenWidth || snapshot.ScreenHeight != _screenHeight || !ReferenceEquals(TextMetrics.Current, _metrics))
             {
@@ -410,7 +419,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             }
             var items = snapshot.Items;
             // nothing told since the last pass: its items stand as they are
-            if (!moved && !all && _changed.Count == 0 && !_panelsChanged && !_widgetEveryPass && !_panelEveryPass)
+            if (!moved && !joined && !all && _changed.Count == 0 && !_panelsChanged && !_widgetEveryPass && !_panelEveryPass)
             {
                 items.AddRange(_kept.AsSpan(0, _keptCount));
                 return;
@@ -419,10 +428,13 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             // the draw order and the panels stand: only the widgets told of a change are drawn anew
             bool walk = moved || stamp || _widgetEveryPass;
             _dirty.Clear();
+            // those put in are drawn anew (their entries are new, marked so) where the last pass's
+            // items around them meet
+            _dirty.AddRange(_joined);
             foreach (var w in _changed)
             {
                 w.ChangeTold = false;
-                if (w.Ordered && IndexOf(w) is int i and >= 0)
+                if (w.Ordered && IndexOf(w) is int i and >= 0 && !_ordered[i].Dirty)
                 {
                     _ordered[i].Dirty = true;
                     _dirty.Add(i);
@@ -488,8 +500,9 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         items.AddRange(_kept.AsSpan(runFrom, runTo - runFrom));
     }
 
-    /// <summary>Draws anew only the widgets told of a change, in draw order, and copies the items
-    /// between them from the last pass, which laid every entry's items out one after the other.</summary>
+    /// <summary>Draws anew only the widgets told of a change or put in, in draw order, and copies the
+    /// items between them from the last pass, which laid every entry's items out one after the other,
+    /// leaving out those of the widgets taken out.</summary>
     private void DrawChanged(DrawSnapshot snapshot)
     {
         var screen = new Rect(0, 0, _screenWidth, _screenHeight);
@@ -498,11 +511,15 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         _ctx.Remember(true);
         int uiStart = items.Count;
         _dirty.Sort();
+        _holes.Sort();
         // the last pass's items taken so far, and how far the entries after them move
-        int taken = 0, shift = 0, next = 0;
+        int taken = 0, shift = 0, next = 0, hole = 0;
         foreach (int i in _dirty)
         {
             ref var e = ref _ordered[i];
+            // the holes before it (one where it was put in comes after it: it draws in the hole's place)
+            for (; hole < _holes.Count && _holes[hole].Start < e.Start; hole++)
+                Skip(_holes[hole], items, ref taken, ref shift, ref next);
             items.AddRange(_kept.AsSpan(taken, e.Start - taken));
             Shift(next, i, shift);
             taken = e.Start + e.Count;
@@ -518,8 +535,34 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             shift = items.Count - uiStart - taken;
             next = i + 1;
         }
+        for (; hole < _holes.Count; hole++) Skip(_holes[hole], items, ref taken, ref shift, ref next);
         items.AddRange(_kept.AsSpan(taken, _keptCount - taken));
         Shift(next, _orderedCount, shift);
+    }
+
+    /// <summary>Copies the last pass's items up to a hole and steps over it: the entries before it move
+    /// as those before them, the ones after it by the hole's items less.</summary>
+    private void Skip((int Start, int Count) hole, List<DrawItem> items, ref int taken, ref int shift, ref int next)
+    {
+        items.AddRange(_kept.AsSpan(taken, hole.Start - taken));
+        int after = FirstFrom(hole.Start + hole.Count, next);
+        Shift(next, after, shift);
+        next = after;
+        taken = hole.Start + hole.Count;
+        shift -= hole.Count;
+    }
+
+    /// <summary>The first entry at or after <paramref name="from"/> whose kept items start at or after a place.</summary>
+    private int FirstFrom(int place, int from)
+    {
+        int lo = from, hi = _orderedCount;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >>> 1;
+            if (_ordered[mid].Start < place) lo = mid + 1;
+            else hi = mid;
+        }
+        return lo;
     }
 
     /// <summary>Draws an entry's widget anew at the end of the items and keeps where they lie.</summary>
@@ -623,12 +666,14 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     private void ApplyMembership()
     {
         int count = _orderedCount;
+        bool joined = false;
         foreach (var w in _leaving)
         {
             if (!w.Ordered) continue;
             w.Ordered = false;
             int at = IndexOf(w);
             if (at < 0) continue;
+            if (_ordered[at].Count > 0) _holes.Add((_ordered[at].Start, _ordered[at].Count));
             Array.Copy(_ordered, at + 1, _ordered, at, count - at - 1);
             Array.Copy(_orderKeys, at + 1, _orderKeys, at, count - at - 1);
             _orderedCount = --count;
@@ -652,9 +697,22 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
             _ordered[at] = entry;
             _orderKeys[at] = key;
             w.Ordered = true;
+            _ordered[at].Joined = true;
             _orderedCount = ++count;
+            joined = true;
         }
         _rekeyed.Clear();
+        if (!joined) return;
+        // each one put in takes its place in the kept block where the entry before it ends (in draw
+        // order, so one after another put in follows it)
+        for (int i = 0; i < count; i++)
+        {
+            ref var e = ref _ordered[i];
+            if (!e.Joined) continue;
+            e.Joined = false;
+            e.Start = i > 0 ? _ordered[i - 1].Start + _ordered[i - 1].Count : 0;
+            _joined.Add(i);
+        }
     }
 
     /// <summary>Works out a panel's final alpha (<see cref="Panel.finalAlpha"/>) and its screen clip with

@@ -170,6 +170,54 @@ public class KeptDrawItemsTests
         }
     }
 
+    /// <summary>Widgets switched off and on between frames, with changes before and after them in the
+    /// draw order: a frame draws those put in and those changed, and leaves out the items of those taken
+    /// out, wherever they lie; each frame equals the same row drawn anew after all the steps so far.</summary>
+    [Fact]
+    public void Widgets_coming_and_going_frame_after_frame_draw_as_the_row_drawn_anew()
+    {
+        string[][] steps =
+        [
+            ["B off"], ["D red"], ["B on"], ["A red", "E red"], ["C off", "D off", "B red"], ["D on"],
+            ["A off", "E off"], ["C on", "A on"], ["F added"], ["B off", "F red"], ["B on", "F off"], ["E on", "C red"],
+        ];
+        var kept = Row.Build();
+        kept.F.Tick();
+        for (int n = 1; n <= steps.Length; n++)
+        {
+            using (kept.F.Enter())
+                foreach (var step in steps[n - 1]) kept.Apply(step);
+            var after = kept.F.Drawn;
+            var fresh = Row.Build();
+            using (fresh.F.Enter())
+                foreach (var step in steps[..n].SelectMany(x => x)) fresh.Apply(step);
+            Assert.True(fresh.F.Drawn.SequenceEqual(after), "after " + string.Join(", ", steps[n - 1]));
+        }
+    }
+
+    /// <summary>Five sprites in a row, each with a depth of its own, and a sixth that may come between them.</summary>
+    private sealed record Row(UIFixture F, Dictionary<string, SpriteWidget> Sprites)
+    {
+        public static Row Build()
+        {
+            var f = new UIFixture();
+            var sprites = new Dictionary<string, SpriteWidget>();
+            using (f.Enter())
+                foreach (var (name, i) in new[] { "A", "B", "C", "D", "E" }.Select((x, i) => (x, i)))
+                    sprites[name] = f.Sprite(f.Root, name, -200 + 100 * i, 0, 60, 40, depth: 2 * i);
+            return new Row(f, sprites);
+        }
+
+        public void Apply(string step)
+        {
+            var (name, what) = (step[..1], step[2..]);
+            if (what == "added") Sprites[name] = F.Sprite(F.Root, name, 0, 100, 30, 30, depth: 3);
+            else if (what == "off") Sprites[name].enabled = false;
+            else if (what == "on") Sprites[name].enabled = true;
+            else Sprites[name].color = Color.FromHex("D64541");
+        }
+    }
+
     [Fact]
     public void A_change_undone_before_the_next_frame_draws_as_before()
     {
