@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Halvard.Engine;
 
@@ -37,6 +38,7 @@ public readonly record struct CameraView(
 
     /// <summary><see cref="WorldToScreen(Vector3)"/> with the inverse of <see cref="Rotation"/> worked out
     /// once by a caller that projects many points through one view.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Vector3 WorldToScreen(Vector3 world, Quaternion inverseRotation)
     {
         var local = Vector3.Transform(world - Position, inverseRotation);
@@ -49,6 +51,7 @@ public readonly record struct CameraView(
     /// <summary>The last step of <see cref="WorldToScreen(Vector3, Quaternion)"/>: a point in the camera's
     /// space to pixels, given the view's half height and half width at its depth (an orthographic
     /// view's are the same for every point, so a caller may work them out once).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal Vector3 LocalToScreen(Vector3 local, float halfH, float halfW)
     {
         float nx = halfW != 0 ? local.X / halfW : 0f;

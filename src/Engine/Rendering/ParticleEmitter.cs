@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Halvard.Engine;
 
@@ -145,6 +146,7 @@ public sealed class ParticleRenderer : Renderer
 {
     private ParticleEmitter? _emitter;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Draw(WorldDrawContext ctx)
     {
         if (_emitter == null || !IsAlive(_emitter)) _emitter = gameObject.GetComponent<ParticleEmitter>();

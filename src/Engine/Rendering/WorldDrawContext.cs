@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Halvard.Engine;
 
@@ -66,9 +67,10 @@ internal sealed class WorldDrawContext
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Vector3 ToScreen(Vector3 world) => _view.Orthographic
-        ? _view.LocalToScreen(Vector3.Transform(world - _view.Position, _toLocal), _halfH, _halfW)
-        : _view.WorldToScreen(world, _toLocal);
+            ? _view.LocalToScreen(Vector3.Transform(world - _view.Position, _toLocal), _halfH, _halfW)
+            : _view.WorldToScreen(world, _toLocal);
 
     public bool InDepth(float depth) => depth >= Near && depth <= Far;
 
@@ -80,6 +82,7 @@ internal sealed class WorldDrawContext
 
     /// <summary><see cref="AddQuad"/> on the caller's item, which is left as added (placed, turned,
     /// clipped); false when it was culled.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Place(ref DrawItem item, Vector3 centre, Vector3 halfX, Vector3 halfY)
     {
         var c = ToScreen(centre);
@@ -105,6 +108,7 @@ internal sealed class WorldDrawContext
 
     /// <summary>Adds a round particle or dot of a world diameter at a world point; the caller's item is
     /// left placed, so one item serves a run of dots.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void AddDot(ref DrawItem item, Vector3 centre, float worldDiameter)
     {
         var c = ToScreen(centre);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Halvard.Engine;
@@ -16,6 +17,9 @@ public interface ICameraDrawer
 /// creation order); for each, its visible renderers on the layers it sees, sorted by world z
 /// (larger z first) then creation order, projected to screen pixels and culled to the screen (and to
 /// the camera's clip rect for the layers it cuts).
+/// The drawer's per-frame path (this pass, the sprite and particle renderers' draw, the projection) is
+/// compiled optimised at once: left to the runtime's tiers, it ran as profiling code for the first
+/// waves of a process, several times slower, and it gains little from the profile.
 /// </summary>
 internal sealed class WorldDrawer : IDrawProducer
 {
@@ -35,6 +39,7 @@ internal sealed class WorldDrawer : IDrawProducer
 
     public int Order => 0;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Produce(DrawSnapshot snapshot)
     {
         int sw = snapshot.ScreenWidth, sh = snapshot.ScreenHeight;
@@ -94,6 +99,7 @@ internal sealed class WorldDrawer : IDrawProducer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ListRenderers()
     {
         int listing = ++_listing;

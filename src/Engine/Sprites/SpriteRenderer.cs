@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Halvard.Engine;
 
@@ -57,6 +58,7 @@ public class SpriteRenderer : Renderer
     private Vector2 _outCenter, _outSize;
     private float _outRotation;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal override void Draw(WorldDrawContext ctx)
     {
         var (collection, frame) = Shown;
