@@ -444,7 +444,7 @@ public static partial class PlayScene
         var cash = ShopEnsure(center, "Button(CashShop)", ShopLayout.CashShopButton.X, ShopLayout.CashShopButton.Y);
         ShopSlicedSprite(cash, "Background", 0, 0, 150, 40, "Shop_Button", new Color(1, 1, 1, 0.5f), 12);
         var store = Child(cash, "Store");
-        FitInBox(ShopKeyLabel(store, "Label", 0, 0, "_Label_CashShop", 16, Color.FromHex("2B2B2B"), depth: 13), 140, 24);
+        FitInBox(ShopKeyLabel(store, "Label", 0, 0, "_Label_CashShop", 20, Color.FromHex("2B2B2B"), depth: 13), 140, 24);
         Sprite(store, "Sprite (Reward)", 66, 14, 22, 22, "icon_star", null, 14).gameObject.SetActive(false);
         Sprite(store, "Sprite (Reward2)", 66, 14, 22, 22, "icon_dollar", null, 14).gameObject.SetActive(false);
         store.AddComponent<TweenScale>().enabled = false;
