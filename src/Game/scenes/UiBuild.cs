@@ -153,7 +153,14 @@ public static class UiBuild
     {
         var go = Child(parent, name, x, y);
         var bg = Sprite(go, "Background", 0, 0, width, height, sprite, Color.white, 8, SpriteType.Sliced);
-        if (captionText != null) Label(go, "Label", 0, 0, captionText, fontSize, Cream, depth: 12);
+        if (captionText != null)
+        {
+            // one line inside the button, shrunk where a language's word is longer
+            var caption = Label(go, "Label", 0, 0, captionText, fontSize, Cream, depth: 12);
+            caption.overflow = LabelOverflow.ShrinkContent;
+            caption.width = width - 16;
+            caption.height = height - 8;
+        }
         Collider(go, width, height);
         var button = go.AddComponent<Button>();
         button.tweenTarget = bg.gameObject;
