@@ -62,6 +62,15 @@ public static class UiBuild
         return l;
     }
 
+    /// <summary>A text on one line that shrinks to stay inside its box (a counter up to the largest amounts, a caption in the longest language).</summary>
+    public static Label FitInBox(Label label, int width, int height)
+    {
+        label.overflow = LabelOverflow.ShrinkContent;
+        label.width = width;
+        label.height = height;
+        return label;
+    }
+
     public static SpriteWidget Sprite(GameObject parent, string name, float x, float y, int width, int height,
         string spriteName, Color? color = null, int depth = 5, SpriteType type = SpriteType.Simple)
     {

@@ -41,17 +41,20 @@ public sealed class AdvertCard : Behaviour
             done(CardResult.Closed);
             return;
         }
-        Label(go, "Title", 0, 120, "Sponsored video", 34, Palette.Gold, depth: 4).overflow = LabelOverflow.ResizeFreely;
-        Label(go, "Body", 0, 50, "Halvard field rations: now with extra biscuits.", 22, Cream, depth: 4, width: 480);
+        var db = LanguagesDB.instance;
+        Label(go, "Title", 0, 120, db.Get("_SponsoredVideo"), 34, Palette.Gold, depth: 4).overflow = LabelOverflow.ResizeFreely;
+        Label(go, "Body", 0, 50, db.GetText("_SponsoredVideoText", db.Get("_Halvard")), 22, Cream, depth: 4, width: 480);
         var card = go.AddComponent<AdvertCard>();
         card._done = done;
         card._countdown = Label(go, "Countdown", 0, -20, "", 24, Color.white, depth: 4);
         card._countdown.overflow = LabelOverflow.ResizeFreely;
-        Button(go, "Button(Close)", 150, -120, 180, 60, go, nameof(OnClose), LanguagesDB.instance.Get("_Close"), "UI_Button", 24);
-        Button(go, "Button(Leave)", -150, -120, 180, 60, go, nameof(OnLeave), "Visit sponsor", "UI_Button", 22);
+        FitCaption(Button(go, "Button(Close)", 150, -120, 180, 60, go, nameof(OnClose), db.Get("_Close"), "UI_Button", 24));
+        FitCaption(Button(go, "Button(Leave)", -150, -120, 180, 60, go, nameof(OnLeave), db.Get("_VisitSponsor"), "UI_Button", 22));
         card.ShowCountdown();
         Current = card;
     }
+
+    static void FitCaption(GameObject button) => FitInBox(button.FindChild("Label")!.GetComponent<Label>()!, 164, 44);
 
     public override void Update()
     {
@@ -63,10 +66,12 @@ public sealed class AdvertCard : Behaviour
 
     void ShowCountdown()
     {
-        if (_countdown != null)
-            _countdown.text = _left > 0
-                ? "Reward in " + ((int)MathF.Ceiling(_left)).ToString(CultureInfo.InvariantCulture) + " s"
-                : "Reward earned: close the video";
+        if (_countdown == null)
+            return;
+        var db = LanguagesDB.instance;
+        _countdown.text = _left > 0
+            ? db.GetText("_RewardIn", db.GetText("_Seconds", ((int)MathF.Ceiling(_left)).ToString(CultureInfo.InvariantCulture)))
+            : db.Get("_RewardEarned");
     }
 
     public void OnClose() => End(_left <= 0 ? CardResult.Watched : CardResult.Closed);

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Halvard.Engine;
 using Halvard.Road;
 
@@ -9,9 +10,10 @@ public sealed class AdvertCardTests : ResultTestBase
     readonly List<AdWatchResult> _results = new();
     LocalRewardedVideo _video = new();
 
-    AdsManager Ready()
+    AdsManager Ready(SelectedLanguage language = SelectedLanguage._English_US)
     {
         LoadResult(12);
+        LanguagesDB.instance.language = language;
         _video = new LocalRewardedVideo(VideoOutcome.Card) { CardPresenter = AdvertCard.Open };
         _video.Delivery.DelayMs = 0;
         AdsManager.Client = _video;
@@ -68,5 +70,65 @@ public sealed class AdvertCardTests : ResultTestBase
         PlayerFinger.Tap(Runner.Input, n => Runner.Tick(n), close, 2);
         ServicePump.Until(Runner, () => { lock (_results) return _results.Count > 0; }, "the video's result");
         Assert.Equal(new[] { AdWatchResult.Skip }, _results);
+    }
+
+    static Label[] CardLabels() =>
+        GameObject.Find(UiBuild.UiRootPath + "/AnchorCenter/" + AdvertCard.ObjectName)!.GetComponentsInChildren<Label>(true);
+
+    // A text of the language's column, its placeholders standing for anything; a text without a letter
+    // of its own ("${arg1}.") would pass nearly every label, so those say nothing.
+    static Regex[] ColumnTexts(SelectedLanguage language)
+    {
+        int cell = Array.IndexOf(LanguageTable.Columns, language.ToString()) + 1;
+        return LanguageTable.Rows
+            .Select(r => r.Cells.Length > cell ? r.Cells[cell].Replace("\\n", "\n") : "")
+            .Where(t => LanguageTable.Placeholder().Replace(t, "").Any(char.IsLetter))
+            .Select(t => new Regex("^" + string.Join(".+", LanguageTable.Placeholder().Split(t).Select(Regex.Escape)) + "$", RegexOptions.Singleline))
+            .ToArray();
+    }
+
+    [Theory]
+    [InlineData(SelectedLanguage._Korean)]
+    [InlineData(SelectedLanguage._Japanese)]
+    public void Every_text_of_the_card_is_in_the_players_language(SelectedLanguage language)
+    {
+        Ready(language);
+        var texts = ColumnTexts(language);
+        Runner.FrameTime = 0.1f;
+        foreach (var moment in new[] { "counting", "earned" })
+        {
+            if (moment == "earned") Runner.RunFor(AdvertCard.CountdownSeconds + 0.5f);
+            var foreign = CardLabels()
+                .Where(l => !texts.Any(t => t.IsMatch(l.text)))
+                .Select(l => l.gameObject.GetPath() + " = " + l.text)
+                .ToArray();
+            Assert.True(foreign.Length == 0, moment + ": not from the table:\n" + string.Join("\n", foreign));
+        }
+    }
+
+    public static TheoryData<SelectedLanguage> Languages => new(Enum.GetValues<SelectedLanguage>());
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_text_of_the_card_fits_its_box_in_every_language(SelectedLanguage language)
+    {
+        Ready(language);
+        var metrics = TextMetrics.Current;
+        var faults = new List<string>();
+        Runner.FrameTime = 0.1f;
+        foreach (var moment in new[] { "counting", "earned" })
+        {
+            if (moment == "earned") Runner.RunFor(AdvertCard.CountdownSeconds + 0.5f);
+            foreach (var l in CardLabels())
+            {
+                // a button's caption within its button, the rest within the card's inner width
+                var button = l.transform.parent?.GetComponentInChildren<SpriteWidget>(true);
+                int box = l.transform.parent?.gameObject.GetComponent<ButtonMessage>() != null && button != null ? button.width - 16 : 560 - 40;
+                var printed = TextLayout.Layout(l.text, l.printedFontSize, l.overflow == LabelOverflow.Wrap ? l.width : 0, l.maxLineCount, metrics, l.supportEncoding);
+                if (printed.PrintedSize.X > box || (l.maxLineCount == 0 && printed.Lines.Count > 2))
+                    faults.Add($"{moment}: {l.gameObject.GetPath()} = {l.text} ({printed.PrintedSize.X:0} wide, {printed.Lines.Count} lines, box {box})");
+            }
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }

@@ -59,14 +59,6 @@ public static partial class PlayScene
         FitInBox(Label(stars, "Label (Stars)", 12, 0, "0", 18, Palette.Stars, depth: 62), 62, 24);
     }
 
-    /// <summary>A counter on one line that shrinks to stay inside its box, up to the largest amounts.</summary>
-    private static void FitInBox(Label label, int width, int height)
-    {
-        label.overflow = LabelOverflow.ShrinkContent;
-        label.width = width;
-        label.height = height;
-    }
-
     static partial void AddHudControlsBehaviours(PlayContext c)
     {
         var stronghold = c.Get("/Battle/Stronghold");
