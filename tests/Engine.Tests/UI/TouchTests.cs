@@ -103,6 +103,8 @@ public class TouchTests
         { "a box switched off and on again", "High" },
         { "a box whose panel was switched off", "Low" },
         { "a box made below a switched-off panel, then shown", "High" },
+        { "a destroyed box", "Low" },
+        { "the object of a destroyed box", "Low" },
     };
 
     [Theory]
@@ -194,6 +196,18 @@ public class TouchTests
                     highPanelGo.SetActive(false);
                     highGo = f.Hit(highPanelGo, "High", 0, 0).gameObject;
                     highPanelGo.SetActive(true);
+                    break;
+                case "a destroyed box":
+                    highGo = f.Hit(highPanelGo, "High", 0, 0).gameObject;
+                    Obj.Destroy(highGo.GetComponent<BoxCollider>());
+                    f.Tick(); // gone at the frame's end
+                    break;
+                case "the object of a destroyed box":
+                    // a stand-in takes the probe: the destroyed object can take no component
+                    var doomed = f.Hit(highPanelGo, "Doomed", 0, 0).gameObject;
+                    Obj.Destroy(doomed);
+                    f.Tick();
+                    highGo = f.Child(f.Root, "High");
                     break;
                 default:
                     throw new ArgumentException(rule);
