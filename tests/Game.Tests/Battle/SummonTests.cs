@@ -21,6 +21,8 @@ public class SummonTests : BossTestBase
     [InlineData(0, 60, "normal")]
     [InlineData(10, 60, "low")]
     [InlineData(30, 500, "normal")]
+    [InlineData(49, 100, "normal")]
+    [InlineData(50, 100, "middle")]
     [InlineData(70, 240, "middle")]
     [InlineData(70, 241, "middleSuper")]
     [InlineData(300, 10, "super")]
@@ -89,6 +91,33 @@ public class SummonTests : BossTestBase
         s.DoCreateSummon(128);
         Assert.Equal(172, s.summonPoint);
         Assert.Equal(8, Soldiers("GrenadeSoldier"));
+    }
+
+    [Theory]
+    [InlineData(199, 8)]
+    [InlineData(200, 12)]
+    [InlineData(299, 12)]
+    [InlineData(300, 16)]
+    public void Sixteen_soldiers_come_two_three_or_four_to_a_point_by_the_wave(int wave, int soldiers)
+    {
+        BossField(wave);
+        var s = Summoner(300);
+        s.DoCreateSummon(128);
+        Assert.Equal(soldiers, Soldiers("GrenadeSoldier"));
+    }
+
+    [Fact]
+    public void A_regular_battle_buys_from_the_table_of_its_saved_wave()
+    {
+        // Wave 70's table for 100 points has no single soldier; the table of no wave starts with them.
+        BossField(70);
+        var s = Summoner(100);
+        for (int i = 0; i < 30; i++)
+        {
+            s.summonPoint = 100;
+            s.CreateNormalSummon();
+            Assert.InRange(100 - s.summonPoint, 32, 60);
+        }
     }
 
     [Fact]
