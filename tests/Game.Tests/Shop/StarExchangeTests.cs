@@ -19,6 +19,18 @@ public sealed class StarExchangeTests : CashShopSceneBase
         Seconds(0.3f);
     }
 
+    /// <summary>The open box's button captions (null where the button is not there), with neither the caution look nor the soldier.</summary>
+    private void AssertPlainBox(string? yes, string? no, string? ok)
+    {
+        foreach (var (go, caption) in new[] { (Box.yesGO, yes), (Box.noGO, no), (Box.okGO, ok) })
+        {
+            Assert.Equal(caption != null, go!.activeSelf);
+            if (caption != null) Assert.Equal(caption, go.GetComponentInChildren<Label>(true)!.text);
+        }
+        Assert.False(Box.cautionGO!.activeSelf);
+        Assert.False(Box.soldierGO!.activeSelf);
+    }
+
     private static int IndexOf(string pack) => CashShopExchange.All.ToList().FindIndex(e => e.Name == pack);
 
     public static TheoryData<string, int, bool, int, string> Packs => new()
@@ -46,6 +58,7 @@ public sealed class StarExchangeTests : CashShopSceneBase
         Assert.Equal(Db.GetText(money ? "_Buy_Money" : "_Buy_RedButton", "[FFE600]" + amountText + "[-]") + "\n\n"
                      + Db.GetText("_CostX", Db.GetText("_StarsX", "[FFE600]" + price + "[-]")), Box.text!.text);
         Assert.Equal(("YesOnPurchase" + pack, "CloseMessageBox", "", "CloseMessageBox"), BoxHandlers());
+        AssertPlainBox(Db.Get("_Buy"), Db.Get("_Cancel"), null);
 
         Click(Box.yesGO);
         Seconds(0.3f);
@@ -82,6 +95,7 @@ public sealed class StarExchangeTests : CashShopSceneBase
         Assert.Equal(Db.GetText("_NotEnough", Db.Get("_Stars")), Box.title!.text);
         Assert.Equal(Db.GetText("_VisitTheShop", Db.Get("_Stars"), "가"), Box.text!.text);
         Assert.Equal(("", "", "OnCashShopStars", "CloseMessageBox"), BoxHandlers());
+        AssertPlainBox(null, null, Db.Get("_Ok"));
 
         // Its OK leads to the stars section of the cash shop.
         Click(Box.okGO);
@@ -89,6 +103,18 @@ public sealed class StarExchangeTests : CashShopSceneBase
         Assert.Equal(MenuMessage.Menu.CashShop, Hub.menu);
         Assert.Null(Hub.delayMessageBoxShowText);
         Assert.Equal(UICashShopPanel.TabTarget(3), Obj("AnchorCenter/CashShop/CashShop Scroll View").transform.localPosition.Y, 1);
+    }
+
+    [Fact]
+    public void Each_exchange_tells_only_its_own_goods()
+    {
+        SavedGame(stars: 160);
+        EnterCashShop();
+        CorvelIAPManager.Instance!.YesOnPurchaseMoney200k();
+        Seconds(0.3f);
+        CorvelIAPManager.Instance.YesOnPurchaseRedButton10();
+        Seconds(0.3f);
+        Assert.Equal(Db.GetText("_GotRedButtons", "10"), ShortMessage);
     }
 
     [Fact]
@@ -138,6 +164,7 @@ public sealed class StarExchangeTests : CashShopSceneBase
             Assert.Equal(Db.Get("_MaximumCapacityLimit"), Box.title!.text);
             Assert.Equal(Db.GetText("_CapacityLimit", Db.Get("_RedButtons")), Box.text!.text);
             Assert.Equal(("", "", "CloseMessageBox", "CloseMessageBox"), BoxHandlers());
+            AssertPlainBox(null, null, Db.Get("_Ok"));
             Click(Box.okGO);
         }
         else
