@@ -14,6 +14,7 @@ public sealed class FreeStarsRowTests : CashShopSceneBase
     [Theory]
     [InlineData(1, 0, 0, "_Hours", "1")]
     [InlineData(0, 59, 59, "_Minutes", "59")]
+    [InlineData(0, 1, 30, "_Minutes", "1")]
     [InlineData(0, 0, 5, "_Seconds", "5")]
     [InlineData(0, 0, 0, null, null)]
     public void The_countdown_shows_only_its_largest_unit_and_nothing_at_zero(int h, int m, int s, string? unit, string? n)
@@ -41,6 +42,7 @@ public sealed class FreeStarsRowTests : CashShopSceneBase
         Hub.GrantWatchAdReward("WatchAds-FreeStars");
         Seconds(0.3f);
         Assert.Equal(34UL, Slot.Base.GetStar());
+        Assert.Equal(0U, Slot.Base.Stars_Purchased); // earned, not bought: spent after the bought ones
         Assert.Equal(Db.GetText("_GotStars", "30"), ShortMessage);
         Assert.False(Slot.Ad.IsShowWatchAd);
         Assert.Equal("5/4/2026 11:15:00 AM", Slot.Ad.CurrentItemWatchAdTime);
@@ -60,6 +62,35 @@ public sealed class FreeStarsRowTests : CashShopSceneBase
         Restart();
         CorvelGames.PlayerPrefs.Init();
         Assert.Equal(34UL, Slot.Base.GetStar());
+        Assert.Equal("5/4/2026 11:15:00 AM", Slot.Ad.CurrentItemWatchAdTime);
+    }
+
+    [Fact]
+    public void The_row_lights_and_pulses_while_a_video_is_on_offer_and_greys_while_it_waits()
+    {
+        var wall = new FakeWallClock(new DateTime(2026, 5, 4, 10, 15, 0));
+        WallClock.Clock = wall;
+        SavedGame();
+        EnterCashShop();
+        Seconds(0.6f);
+        Color Tint(string child) => Obj(Button + "/" + child).GetComponent<Widget>()!.color;
+        bool Pulsing() => Obj(Button + "/GameObject").GetComponent<TweenScale>()!.enabled;
+        bool Shimmering() => Obj(Button + "/Background").GetComponent<RainbowGreenColor>()!.isEnable;
+
+        Assert.True(Shimmering());
+        Assert.True(Pulsing());
+        Assert.All(new[] { "Arrow", "ArrowBackground", "Value" }, c => Assert.Equal(Color.white, Tint(c)));
+
+        Hub.GrantWatchAdReward("WatchAds-FreeStars");
+        Assert.Equal(Color.white, Tint("Background"));
+        Assert.False(Shimmering());
+        Assert.False(Pulsing());
+        Assert.All(new[] { "Arrow", "ArrowBackground", "Value" }, c => Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), Tint(c)));
+
+        // Saved at once: a game killed now still has the stars and the wait.
+        Restart();
+        CorvelGames.PlayerPrefs.Init();
+        Assert.Equal(30UL, Slot.Base.GetStar());
         Assert.Equal("5/4/2026 11:15:00 AM", Slot.Ad.CurrentItemWatchAdTime);
     }
 
