@@ -11,14 +11,13 @@ public sealed class FollowTarget : Behaviour, IKitUpdatable
 {
     private bool? _shown;
 
-    // what the last pass worked the place out from: while all of it stands (to the bit), so does the
-    // place, and nothing is moved (a move, even to where it was, draws the object's widgets anew)
+    // what the last pass placed the object from: while the target's screen point, the screen, the root
+    // and the holder stand (to the bit), so does the place, and the object is not moved (a move, even
+    // to where it was, draws its widgets anew)
     private bool _kept;
-    private Camera? _keptCamera;
     private UIRoot? _keptRoot;
     private Transform? _keptParent;
-    private CameraView _keptView;
-    private Vector3 _keptTarget, _keptLocal;
+    private Vector3 _keptScreen, _keptLocal;
     private int _keptWidth, _keptHeight, _keptRootStamp, _keptParentStamp;
 
     public Transform? target { get; set; }
@@ -42,19 +41,17 @@ public sealed class FollowTarget : Behaviour, IKitUpdatable
         var t = transform;
         var root = UIRoot.Find(t);
         if (cam == null || root == null) return;
-        var view = cam.View();
-        var aim = target.position;
-        var parent = t.parent;
+        var screen = cam.WorldToScreenPoint(target.position);
         int width = root.screenWidth, height = root.screenHeight;
+        bool onScreen = screen.X >= 0 && screen.X <= width && screen.Y >= 0 && screen.Y <= height
+            && (cam.orthographic || screen.Z > 0);
+        var parent = t.parent;
         int rootStamp = StampOf(root.transform), parentStamp = parent != null ? StampOf(parent) : 0;
-        if (_kept && ReferenceEquals(cam, _keptCamera) && ReferenceEquals(root, _keptRoot) && ReferenceEquals(parent, _keptParent)
+        if (_kept && _shown == onScreen && ReferenceEquals(root, _keptRoot) && ReferenceEquals(parent, _keptParent)
             && width == _keptWidth && height == _keptHeight && rootStamp == _keptRootStamp && parentStamp == _keptParentStamp
-            && SameBits.Of(aim, _keptTarget) && SameBits.Of(view, _keptView) && SameBits.Of(t.localPosition, _keptLocal))
+            && SameBits.Of(screen, _keptScreen) && SameBits.Of(t.localPosition, _keptLocal))
             return;
 
-        var screen = view.WorldToScreen(aim);
-        bool onScreen = screen.X >= 0 && screen.X <= width && screen.Y >= 0 && screen.Y <= height
-            && (view.Orthographic || screen.Z > 0);
         if (_shown != onScreen)
         {
             _shown = onScreen;
@@ -70,7 +67,7 @@ public sealed class FollowTarget : Behaviour, IKitUpdatable
         }
         // kept as read before the children's hooks ran: whatever those moved is looked at anew next pass
         _kept = true;
-        (_keptCamera, _keptRoot, _keptParent, _keptView, _keptTarget, _keptLocal) = (cam, root, parent, view, aim, t.localPosition);
+        (_keptRoot, _keptParent, _keptScreen, _keptLocal) = (root, parent, screen, t.localPosition);
         (_keptWidth, _keptHeight, _keptRootStamp, _keptParentStamp) = (width, height, rootStamp, parentStamp);
     }
 
