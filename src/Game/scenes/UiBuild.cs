@@ -165,10 +165,7 @@ public static class UiBuild
         if (captionText != null)
         {
             // one line inside the button, shrunk where a language's word is longer
-            var caption = Label(go, "Label", 0, 0, captionText, fontSize, Cream, depth: 12);
-            caption.overflow = LabelOverflow.ShrinkContent;
-            caption.width = width - 16;
-            caption.height = height - 8;
+            FitInBox(Label(go, "Label", 0, 0, captionText, fontSize, Cream, depth: 12), width - 16, height - 8);
         }
         Collider(go, width, height);
         var button = go.AddComponent<Button>();

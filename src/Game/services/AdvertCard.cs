@@ -48,13 +48,11 @@ public sealed class AdvertCard : Behaviour
         card._done = done;
         card._countdown = Label(go, "Countdown", 0, -20, "", 24, Color.white, depth: 4);
         card._countdown.overflow = LabelOverflow.ResizeFreely;
-        FitCaption(Button(go, "Button(Close)", 150, -120, 180, 60, go, nameof(OnClose), db.Get("_Close"), "UI_Button", 24));
-        FitCaption(Button(go, "Button(Leave)", -150, -120, 180, 60, go, nameof(OnLeave), db.Get("_VisitSponsor"), "UI_Button", 22));
+        Button(go, "Button(Close)", 150, -120, 180, 60, go, nameof(OnClose), db.Get("_Close"), "UI_Button", 24);
+        Button(go, "Button(Leave)", -150, -120, 180, 60, go, nameof(OnLeave), db.Get("_VisitSponsor"), "UI_Button", 22);
         card.ShowCountdown();
         Current = card;
     }
-
-    static void FitCaption(GameObject button) => FitInBox(button.FindChild("Label")!.GetComponent<Label>()!, 164, 44);
 
     public override void Update()
     {

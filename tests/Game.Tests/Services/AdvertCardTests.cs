@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Halvard.Engine;
 using Halvard.Road;
 
@@ -75,25 +74,13 @@ public sealed class AdvertCardTests : ResultTestBase
     static Label[] CardLabels() =>
         GameObject.Find(UiBuild.UiRootPath + "/AnchorCenter/" + AdvertCard.ObjectName)!.GetComponentsInChildren<Label>(true);
 
-    // A text of the language's column, its placeholders standing for anything; a text without a letter
-    // of its own ("${arg1}.") would pass nearly every label, so those say nothing.
-    static Regex[] ColumnTexts(SelectedLanguage language)
-    {
-        int cell = Array.IndexOf(LanguageTable.Columns, language.ToString()) + 1;
-        return LanguageTable.Rows
-            .Select(r => r.Cells.Length > cell ? r.Cells[cell].Replace("\\n", "\n") : "")
-            .Where(t => LanguageTable.Placeholder().Replace(t, "").Any(char.IsLetter))
-            .Select(t => new Regex("^" + string.Join(".+", LanguageTable.Placeholder().Split(t).Select(Regex.Escape)) + "$", RegexOptions.Singleline))
-            .ToArray();
-    }
-
     [Theory]
     [InlineData(SelectedLanguage._Korean)]
     [InlineData(SelectedLanguage._Japanese)]
     public void Every_text_of_the_card_is_in_the_players_language(SelectedLanguage language)
     {
         Ready(language);
-        var texts = ColumnTexts(language);
+        var texts = LanguageTable.TextPatterns(language);
         Runner.FrameTime = 0.1f;
         foreach (var moment in new[] { "counting", "earned" })
         {

@@ -27,6 +27,21 @@ internal static partial class LanguageTable
         }
     }
 
+    /// <summary>
+    /// Every text of a language's column as a pattern whose placeholders stand for anything, to tell
+    /// a shown text that came from the table. A text without a letter of its own ("${arg1}.") would
+    /// pass nearly every label, so those are left out.
+    /// </summary>
+    public static Regex[] TextPatterns(SelectedLanguage language)
+    {
+        int cell = Array.IndexOf(Columns, language.ToString()) + 1;
+        return Rows
+            .Select(r => r.Cells.Length > cell ? r.Cells[cell].Replace("\\n", "\n") : "")
+            .Where(t => Placeholder().Replace(t, "").Any(char.IsLetter))
+            .Select(t => new Regex("^" + string.Join(".*", Placeholder().Split(t).Select(Regex.Escape)) + "$", RegexOptions.Singleline))
+            .ToArray();
+    }
+
     [GeneratedRegex(@"\$\{arg[1-3]\}")]
     public static partial Regex Placeholder();
 
