@@ -107,4 +107,29 @@ public class SkillDragTests : ControlsTestBase
         Assert.False(Keep.skill3CoolTimeDone);
         Assert.False(Keep.skill2CoolTimeDone); // an empty slot never gets ready
     }
+
+    // Slot: 1 air strike, 2 covering fire, 3 smoking fire. Each relic level takes 0.5 s (0.75 s for the shells) off.
+    [Theory]
+    [InlineData(1, "AirStrike.Equip", 1, "AcquiredArtifact.Artifact6", 3, true, 8.5f)]
+    [InlineData(2, "CoveringFire.Equip", 1, "AcquiredArtifact.Artifact12", 2, true, 9f)]
+    [InlineData(2, "CoveringFire.Equip", 2, "AcquiredArtifact.Artifact15", 3, true, 8.5f)]
+    [InlineData(3, "SmokingFire.Equip", 1, "AcquiredArtifact.Artifact18", 2, true, 13.5f)]
+    [InlineData(3, "SmokingFire.Equip", 1, "AcquiredArtifact.Artifact18", 2, false, 10f)] // before the smoke lesson
+    public void Each_slot_cools_down_for_its_skill_less_its_relic_then_gets_ready(
+        int slot, string equipKey, int skill, string relicKey, int relic, bool smokeLessonDone, float seconds)
+    {
+        StartBattle(setUp: () =>
+        {
+            CorvelGames.PlayerPrefs.SetInt(equipKey, skill);
+            CorvelGames.PlayerPrefs.SetInt(relicKey, relic);
+            Slot.Tutorial.IsPlay_Step_SmokeShell = smokeLessonDone;
+        });
+        float cool = slot switch { 1 => Keep.skill1CoolTime, 2 => Keep.skill2CoolTime, _ => Keep.skill3CoolTime };
+        Func<bool> ready = slot switch { 1 => () => Keep.skill1CoolTimeDone, 2 => () => Keep.skill2CoolTimeDone, _ => () => Keep.skill3CoolTimeDone };
+        Assert.Equal(seconds, cool);
+        Runner.RunFor(seconds - 0.3f);
+        Assert.False(ready());
+        Runner.RunFor(0.6f);
+        Assert.True(ready());
+    }
 }
