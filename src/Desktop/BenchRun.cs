@@ -69,7 +69,8 @@ public static class BenchRun
             figures.AddRange(HeadlessWave(root, new("wave 1", 1), draw: true, "cold: JIT", out _, out _));
             // the same wave twice: the first run still waits for the JIT's optimised code
             figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "first run", out _, out _));
-            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "warm", out _, out _));
+            // the warm picture has a target of its own: its draw list should cost a fraction of the step
+            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "warm", out _, out _, target: 500));
             figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: false, "warm", out _, out _));
             figures.AddRange(SaveFlush(root));
             figures.AddRange(IntroToMenu(root));
@@ -233,7 +234,7 @@ public static class BenchRun
 
     /// <summary>A battle played headless as fast as it goes; <paramref name="busiest"/> is the game time
     /// at which the most enemies were on the field.</summary>
-    private static List<Figure> HeadlessWave(string root, Battle battle, bool draw, string run, out double busiest, out int peakEnemies)
+    private static List<Figure> HeadlessWave(string root, Battle battle, bool draw, string run, out double busiest, out int peakEnemies, int target = 200)
     {
         StaticReset.ResetAll();
         var runner = new HeadlessRunner(Seed, GameInfo.EngineOptions(new EngineOptions(AssetsRoot: Path.Combine(AppContext.BaseDirectory, "assets"))));
@@ -281,7 +282,7 @@ public static class BenchRun
         {
             new($"headless {battle.Name}{what} ({run}): times faster than real time",
                 ended ? $"{factor:0}x ({played:0} s in {clock.Elapsed.TotalMilliseconds:0} ms)" : "wave did not end",
-                ">= 200x", ended && factor >= 200),
+                $">= {target}x", ended && factor >= target),
             new("  frames, most enemies at once (at game second), kills",
                 $"{frames}, {peakEnemies} ({busiest:0} s), {aim.Kills}", "", null),
         };
