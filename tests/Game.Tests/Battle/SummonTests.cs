@@ -94,6 +94,20 @@ public class SummonTests : BossTestBase
     }
 
     [Theory]
+    [InlineData(45, "Truck", 1)]
+    [InlineData(90, "Truck", 2)]
+    [InlineData(32, "GrenadeSoldier", 4)]
+    [InlineData(240, "NaziTank", 4)]
+    public void A_group_brings_its_count_of_its_kind(int cost, string kind, int count)
+    {
+        BossField(70);
+        var s = Summoner(300);
+        s.DoCreateSummon(cost);
+        Assert.Equal(count, Live(kind).Count);
+        Assert.Equal(300 - cost, s.summonPoint);
+    }
+
+    [Theory]
     [InlineData(199, 8)]
     [InlineData(200, 12)]
     [InlineData(299, 12)]
