@@ -825,7 +825,7 @@ public static class BenchRun
         var (first, last) = (held[from], held[^1]);
         double owned = last.OwnedMb - first.OwnedMb, managed = last.ManagedMb - first.ManagedMb;
         figures.Add(new($"  growth from battle {from} to battle {held.Count - 1}: the game's own (managed heap)",
-            string.Create(CultureInfo.InvariantCulture, $"{owned:+0.0;-0.0} MB ({managed:+0.0;-0.0} MB)"),
+            string.Create(CultureInfo.InvariantCulture, $"{owned:+0.0;-0.0;+0.0} MB ({managed:+0.0;-0.0;+0.0} MB)"),
             $"< {SeriesToleranceMb:0} MB", owned < SeriesToleranceMb && managed < SeriesToleranceMb));
         return figures;
     }
