@@ -252,10 +252,13 @@ public static partial class Slot
 
         public static bool IsPossibleAdditionRedButton(int addRedButtons) => (long)addRedButtons + RedButton < CountCap + 1;
 
-        public static void AdditionRedButton(int addRedButtons)
+        /// <summary>Adds red buttons up to the cap; returns how many the stock really took, so a prize says no more.</summary>
+        public static int AdditionRedButton(int addRedButtons)
         {
-            long sum = (long)RedButton + addRedButtons;
+            int before = RedButton;
+            long sum = (long)before + addRedButtons;
             RedButton = sum > CountCap ? CountCap : (int)sum;
+            return Math.Max(0, RedButton - before);
         }
 
         public static bool SubtractionRedButton()

@@ -153,25 +153,17 @@ public partial class SaveSlot
         Slot.Base.AdditionMoney(money);
         text.Append(db.GetText("_GotMoney", Utility.Grouped(money)));
 
-        if (firstCrate)
+        // The first crate always holds one; at the cap the stock takes fewer, and the message tells what it took.
+        int drawn = firstCrate ? 1 : Utility.GetRand(redButtons);
+        int got = drawn == 0 ? 0 : Slot.Base.AdditionRedButton(drawn);
+        if (got == 0)
         {
-            Slot.Base.AdditionRedButton(1);
-            text.Append("\n\n").Append(db.Get("_GotRedButton"));
-            lines += 3;
+            lines += 1;
         }
         else
         {
-            int b = Utility.GetRand(redButtons);
-            if (b == 0)
-            {
-                lines += 1;
-            }
-            else
-            {
-                Slot.Base.AdditionRedButton(b);
-                text.Append("\n\n").Append(b == 1 ? db.Get("_GotRedButton") : db.GetText("_GotRedButtons", b.ToString(Inv)));
-                lines += 3;
-            }
+            text.Append("\n\n").Append(GotRedButtonsText(got));
+            lines += 3;
         }
 
         PlayerPrefs.Flush();
@@ -179,6 +171,13 @@ public partial class SaveSlot
         if (treasureBoxCount != null)
             treasureBoxCount.text = db.GetText("_MaxSupplyCrate", Slot.Base.GetTreasureBox().ToString(Inv));
         UpdateArtifact();
+    }
+
+    /// <summary>The message for red buttons received: one reads as one, more with their count.</summary>
+    public static string GotRedButtonsText(int count)
+    {
+        var db = LanguagesDB.instance;
+        return count == 1 ? db.Get("_GotRedButton") : db.GetText("_GotRedButtons", count.ToString(Inv));
     }
 
     // Shuffles both lists, takes a bag entry, counts the roll down; two relics among the last four make it plain.

@@ -307,17 +307,17 @@ public partial class TimeManager
         int amount = AmountOf(presents[index].localize?.valueText);
         if (amount <= 0) return;
         var db = LanguagesDB.instance;
-        string plain = amount.ToString(CultureInfo.InvariantCulture);
         bool redButtons = index == 6 || index == 8;
         var hub = MenuMessage.instance;
         if (redButtons)
         {
-            hub?.MessageShowText(db.GetText("_GotRedButtons", plain), 1, 3f, 0.1f);
-            Slot.Base.AdditionRedButton(amount);
+            // A full stock takes nothing: the present then says so instead of announcing red buttons.
+            int got = Slot.Base.AdditionRedButton(amount);
+            hub?.MessageShowText(got > 0 ? SaveSlot.GotRedButtonsText(got) : db.GetText("_CapacityLimit", db.Get("_RedButtons")), 1, 3f, 0.1f);
         }
         else
         {
-            hub?.MessageShowText(db.GetText("_GotStars", plain), 1, 3f, 0.1f);
+            hub?.MessageShowText(db.GetText("_GotStars", amount.ToString(CultureInfo.InvariantCulture)), 1, 3f, 0.1f);
             Slot.Base.AdditionStar(amount, false);
         }
         Slot.Present.LastPresentTime = now;

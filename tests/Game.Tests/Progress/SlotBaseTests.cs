@@ -119,15 +119,18 @@ public class SlotBaseTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(995, 10, 999)]
-    [InlineData(989, 10, 999)]
-    [InlineData(0, 10, 10)]
-    [InlineData(998, 1, 999)]
-    [InlineData(999, int.MaxValue, 999)]
-    public void Red_buttons_are_kept_at_most_999(int owned, int add, int expected)
+    // owned, added -> owned after, taken by the stock
+    [InlineData(995, 10, 999, 4)]
+    [InlineData(989, 10, 999, 10)]
+    [InlineData(0, 10, 10, 10)]
+    [InlineData(998, 1, 999, 1)]
+    [InlineData(999, 1, 999, 0)]
+    [InlineData(999, int.MaxValue, 999, 0)]
+    [InlineData(1500, 1, 999, 0)] // an edited save over the cap is brought down, never counted as a gain
+    public void Red_buttons_are_kept_at_most_999_and_an_addition_tells_how_many_the_stock_took(int owned, int add, int expected, int taken)
     {
         Slot.Base.RedButton = owned;
-        Slot.Base.AdditionRedButton(add);
+        Assert.Equal(taken, Slot.Base.AdditionRedButton(add));
         Assert.Equal(expected, Slot.Base.GetRedButton());
     }
 

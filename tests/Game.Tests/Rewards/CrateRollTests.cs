@@ -310,29 +310,34 @@ public class CrateRollTests : ProfileSceneBase
     static int LinesBelowTheRelic(string shown) => 2 * (shown.Split("\n\n").Length - 1) - 1;
 
     [Theory]
-    // red buttons drawn -> the message's last paragraph (null: none), its lines
-    [InlineData(0, null, 3)]
-    [InlineData(1, "_GotRedButton", 5)]
-    [InlineData(2, "_GotRedButtons", 5)]
-    [InlineData(3, "_GotRedButtons", 5)]
-    public void A_plain_crate_pays_received_stars_money_and_its_red_buttons_says_so_and_is_saved(int red, string? redKey, int lines)
+    // red buttons drawn, held before -> received, the message's last paragraph (null: none), its lines
+    [InlineData(0, 4, 0, null, 3)]
+    [InlineData(1, 4, 1, "_GotRedButton", 5)]
+    [InlineData(2, 4, 2, "_GotRedButtons", 5)]
+    [InlineData(3, 4, 3, "_GotRedButtons", 5)]
+    // the stock stops at 999, and the message tells only what it took
+    [InlineData(3, 997, 2, "_GotRedButtons", 5)]
+    [InlineData(3, 998, 1, "_GotRedButton", 5)]
+    [InlineData(2, 999, 0, null, 3)]
+    public void A_plain_crate_pays_received_stars_money_and_its_red_buttons_says_so_and_is_saved(
+        int red, int held, int received, string? redKey, int lines)
     {
         Slot.Achievements.Achievement3 = 5;
         for (int n = 1; n <= 29; n++)
             PlayerPrefsSet(n, SaveSlot.RelicCap(n));
         SaveSlot.redButtons = [red];
-        Slot.Base.RedButton = 4;
+        Slot.Base.RedButton = held;
         Slot.Base.TreasureBox = 1;
         OpenOne();
 
         ulong stars = Slot.Base.GetStar(), money = Slot.Base.GetMoney();
         Assert.Equal((uint)stars, Slot.Base.Stars_Received);
         Assert.Equal(0UL, Slot.Base.GetTotalPurchasedStar());
-        Assert.Equal(4 + red, Slot.Base.GetRedButton());
+        Assert.Equal(held + received, Slot.Base.GetRedButton());
         var db = LanguagesDB.instance;
         string expected = db.GetText("_GotStars", stars.ToString(Inv)) + "\n\n" + db.GetText("_GotMoney", money.ToString("N0", EnUs));
         if (redKey != null)
-            expected += "\n\n" + (red == 1 ? L(redKey) : db.GetText(redKey, red.ToString(Inv)));
+            expected += "\n\n" + (received == 1 ? L(redKey) : db.GetText(redKey, received.ToString(Inv)));
         Assert.Equal(expected, Shown());
         Assert.Equal(lines, UICorvelMessage.current!.text!.maxLineCount);
 
@@ -341,7 +346,7 @@ public class CrateRollTests : ProfileSceneBase
         CorvelGames.PlayerPrefs.Init();
         Assert.Equal(stars, Slot.Base.GetStar());
         Assert.Equal(money, Slot.Base.GetMoney());
-        Assert.Equal(4 + red, Slot.Base.GetRedButton());
+        Assert.Equal(held + received, Slot.Base.GetRedButton());
         Assert.Equal(0, Slot.Base.GetTreasureBox());
     }
 

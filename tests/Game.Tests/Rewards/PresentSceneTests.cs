@@ -52,24 +52,38 @@ public class PresentSceneTests : PresentTestBase
         Assert.Equal("1 h", Button("DailyPresent2").FindChild("Time")!.GetComponent<Label>()!.text);
     }
 
-    [Fact]
-    public void Streak_present_2_pays_red_buttons_says_so_and_the_cash_shop_counts_them_at_once()
+    [Theory]
+    // red buttons held -> held after the present of 2, what the message says (null: the stock is full)
+    [InlineData(0, 2, 2)]
+    [InlineData(998, 999, 1)]
+    [InlineData(999, 999, null)]
+    public void Streak_present_2_pays_red_buttons_up_to_the_cap_says_what_came_and_the_cash_shop_counts_them_at_once(
+        int held, int after, int? received)
     {
         for (int i = 0; i < 5; i++)
             CorvelGames.PlayerPrefs.SetBool("Present." + TimeManager.PresentNames[i], true);
         Slot.Present.IsDay1Present = true;
         Slot.Present.CurrentPresent = "Day2Present";
         Slot.Present.NextDayPresentTime = Up.Milliseconds + 5 * 3_600_000L;
+        Slot.Base.RedButton = held;
         LoadPlay();
         Hub.ChangeMenu("CashShop");
         Runner.RunFor(1.8f);
 
         Tap(Button("Day2Present"));
         Runner.RunFor(0.3f);
-        Assert.Equal(2, Slot.Base.GetRedButton());
-        Assert.Equal(LanguagesDB.instance.GetText("_GotRedButtons", "2"), UICorvelMessage.current!.text!.text);
+        var db = LanguagesDB.instance;
+        Assert.Equal(after, Slot.Base.GetRedButton());
+        Assert.True(Slot.Present.IsDay2Present);
+        string message = received switch
+        {
+            null => db.GetText("_CapacityLimit", db.Get("_RedButtons")),
+            1 => db.Get("_GotRedButton"),
+            _ => db.GetText("_GotRedButtons", received.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+        };
+        Assert.Equal(message, UICorvelMessage.current!.text!.text);
         var counter = Hub.cashShopPanelGO!.GetComponent<UICashShopPanel>()!.uiRedButton!;
-        Assert.Equal(LanguagesDB.instance.GetText("_CurrentRedButton", "2", LanguagesDB.instance.Get("_RedButtons")), counter.text);
+        Assert.Equal(db.GetText("_CurrentRedButton", after.ToString("#,##0", System.Globalization.CultureInfo.InvariantCulture), db.Get("_RedButtons")), counter.text);
     }
 
     [Theory]
