@@ -132,4 +132,33 @@ public class SkillDragTests : ControlsTestBase
         Runner.RunFor(0.6f);
         Assert.True(ready());
     }
+    // A lesson is told by its wave's step alone, so a prestiged player (lessons done, first boss beaten) plays
+    // wave 3 as a battle. Before the first boss, waves 2 to 4 count the slots down 1.2 times as fast.
+    [Theory]
+    // wave, lessons done, first boss beaten -> a lesson, countdown per second of game time
+    [InlineData(3, false, false, true, 1.2f)]   // a new player's wave-3 lesson
+    [InlineData(3, true, true, false, 1f)]      // after a prestige
+    [InlineData(2, true, false, false, 1.2f)]
+    [InlineData(4, true, false, false, 1.2f)]
+    [InlineData(1, true, false, false, 1f)]
+    [InlineData(5, true, false, false, 1f)]
+    [InlineData(12, true, true, false, 1f)]
+    public void A_battle_is_a_lesson_by_its_step_and_before_the_first_boss_waves_2_to_4_cool_down_faster(
+        int wave, bool lessonsDone, bool firstBoss, bool lesson, float rate)
+    {
+        StartBattle(wave, firstBoss, () =>
+        {
+            Slot.AirStrike.Equip = AirStrikeSlot.Mustang;
+            Slot.Tutorial.IsPlay_Step_Machinegun = Slot.Tutorial.IsPlay_Step_Mustang = lessonsDone;
+            Slot.Tutorial.IsPlay_Step_TowedArtillery = Slot.Tutorial.IsPlay_Step_SmokeShell = lessonsDone;
+        });
+        Assert.Equal(lesson, Keep.isTutorial);
+        // Every battle, a lesson too, starts with the slot cooling down for its whole time.
+        Assert.Equal(10f, Keep.skill1CoolTime);
+        Assert.False(Keep.skill1CoolTimeDone);
+
+        float left = Keep.skill1FilledSpriteTime, began = Time.time;
+        Runner.Tick(20);
+        Assert.Equal(rate, (left - Keep.skill1FilledSpriteTime) / (Time.time - began), 3);
+    }
 }
