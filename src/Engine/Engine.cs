@@ -22,6 +22,11 @@ public sealed class Engine
     private List<Obj> _destroyKeep = new();
     private readonly List<Action> _uiEventPasses = new();
     private readonly List<Action<float>> _kitPasses = new();
+
+    // what a message is delivered to is copied first (a handler may add, remove or send); the copies'
+    // lists are kept for the next message, one for each message being delivered at once
+    internal readonly Stack<List<Component>> MessageComponentLists = new();
+    internal readonly Stack<List<GameObject>> MessageReceiverLists = new();
     private readonly List<IDrawProducer> _drawProducers = new();
     private readonly DrawSnapshot _snapshot = new();
     private IPhysicsStepper? _physics;

@@ -39,11 +39,23 @@ internal static class Messages
     {
         root.Check();
         ArgumentNullException.ThrowIfNull(name);
-        var receivers = new List<GameObject>();
-        Collect(root, receivers);
+        var pool = root.engine.MessageReceiverLists;
+        var receivers = pool.TryPop(out var kept) ? kept : new List<GameObject>();
         int reached = 0;
-        foreach (var go in receivers)
-            if (!go.destroyed && go.activeInHierarchyFlag) reached += Deliver(go, name, hasArg, arg);
+        try
+        {
+            Collect(root, receivers);
+            for (int i = 0; i < receivers.Count; i++)
+            {
+                var go = receivers[i];
+                if (!go.destroyed && go.activeInHierarchyFlag) reached += Deliver(go, name, hasArg, arg);
+            }
+        }
+        finally
+        {
+            receivers.Clear();
+            pool.Push(receivers);
+        }
         if (reached == 0 && options == SendMessageOptions.RequireReceiver)
             Log.Error($"BroadcastMessage \"{name}\" has no receiver under {root.GetPath()}");
     }
@@ -57,22 +69,33 @@ internal static class Messages
 
     private static int Deliver(GameObject go, string name, bool hasArg, object? arg)
     {
-        var comps = go.components.ToArray();
+        var pool = go.engine.MessageComponentLists;
+        var comps = pool.TryPop(out var kept) ? kept : new List<Component>();
+        comps.AddRange(go.components);
         int reached = 0;
-        foreach (var c in comps)
+        try
         {
-            if (c.destroyed) continue;
-            var h = Resolve(c.GetType(), name, hasArg, arg?.GetType());
-            if (h == null) continue;
-            reached++;
-            try
+            for (int i = 0; i < comps.Count; i++)
             {
-                h.Call(c, arg);
+                var c = comps[i];
+                if (c.destroyed) continue;
+                var h = Resolve(c.GetType(), name, hasArg, arg?.GetType());
+                if (h == null) continue;
+                reached++;
+                try
+                {
+                    h.Call(c, arg);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{c.GetType().Name}.{name} on {SafePath(go)} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+                }
             }
-            catch (Exception e)
-            {
-                Log.Error($"{c.GetType().Name}.{name} on {SafePath(go)} threw {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
-            }
+        }
+        finally
+        {
+            comps.Clear();
+            pool.Push(comps);
         }
         return reached;
     }

@@ -29,6 +29,16 @@ public class MessageTests
 
     public sealed class DerivedHandler : BaseHandler { }
 
+    /// <summary>Logs the messages it takes; on "Ping" it first does what the test gives it.</summary>
+    public sealed class Relay : Behaviour
+    {
+        public List<string> log = new();
+        public string label = "";
+        public Action? onPing;
+        private void Ping() { log.Add(label + " Ping"); onPing?.Invoke(); }
+        private void Pong() => log.Add(label + " Pong");
+    }
+
     private static HeadlessRunner Runner() => new() { FrameTime = 0.02f };
 
     public static TheoryData<string, object?, bool, string[]> Forms => new()
@@ -158,6 +168,70 @@ public class MessageTests
             go.SendMessage("PressButton", "x");
             Assert.Single(first.calls);
             Assert.Single(second.calls);
+        }
+    }
+
+    [Fact]
+    public void A_handler_that_adds_a_receiver_and_sends_again_leaves_the_rest_of_the_delivery_as_it_began()
+    {
+        var runner = Runner();
+        using (runner.Enter())
+        {
+            var go = new GameObject("Hub");
+            var log = new List<string>();
+            Relay Add(string tag)
+            {
+                var r = go.AddComponent<Relay>();
+                (r.log, r.label) = (log, tag);
+                return r;
+            }
+            var a = Add("A");
+            Add("B");
+            a.onPing = () =>
+            {
+                a.onPing = null;
+                Add("C");
+                // the inner delivery sees the object as it is now; the outer one goes on with its own list
+                go.SendMessage("Pong");
+                go.SendMessage("Ping");
+            };
+            go.SendMessage("Ping");
+            Assert.Equal(["A Ping", "A Pong", "B Pong", "C Pong", "A Ping", "B Ping", "C Ping", "B Ping"], log);
+
+            log.Clear();
+            go.SendMessage("Ping");
+            Assert.Equal(["A Ping", "B Ping", "C Ping"], log);
+        }
+    }
+
+    [Fact]
+    public void A_handler_that_broadcasts_again_or_hides_a_later_receiver_leaves_the_outer_broadcast_its_own_list()
+    {
+        var runner = Runner();
+        using (runner.Enter())
+        {
+            var log = new List<string>();
+            var root = new GameObject("Root");
+            Relay Add(string name, GameObject parent)
+            {
+                var r = new GameObject(name, parent).AddComponent<Relay>();
+                (r.log, r.label) = (log, name);
+                return r;
+            }
+            var top = Add("Top", root);
+            var child = Add("Child", top.gameObject);
+            var last = Add("Last", root);
+            var gone = Add("Gone", root);
+            child.onPing = () =>
+            {
+                child.onPing = null;
+                gone.gameObject.SetActive(false);
+                // made now, under a receiver already walked: not one of this broadcast's
+                Add("Late", root);
+                root.BroadcastMessage("Pong");
+            };
+            root.BroadcastMessage("Ping");
+            Assert.Equal(["Top Ping", "Child Ping", "Top Pong", "Child Pong", "Last Pong", "Late Pong", "Last Ping"], log);
         }
     }
 }
