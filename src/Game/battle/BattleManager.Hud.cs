@@ -64,9 +64,9 @@ public partial class BattleManager
     /// <summary>The equipped variant of a skill slot: 0 none, 1 or 2, anything else as stored.</summary>
     private static int SlotVariant(int n) => n switch
     {
-        1 => (int)Slot.AirStrike.Equip,
-        2 => (int)Slot.CoveringFire.Equip,
-        3 => (int)Slot.SmokingFire.Equip,
+        1 => (int)BattleLoadout.AirStrike,
+        2 => (int)BattleLoadout.CoveringFire,
+        3 => (int)BattleLoadout.SmokingFire,
         _ => 0,
     };
 
@@ -115,8 +115,8 @@ public partial class BattleManager
 
     private void UpdateWhiteFlash()
     {
-        if (Slot.Cannon.Equip_Cannon) Flash(ref isCannonCoolTime, ref cannonActiveButtonColor, uiCannonWhiteBox);
-        if (Slot.Flamethrower.Equip_Flamethrower) Flash(ref isFlamethrowerCoolTime, ref flamethrowerActiveButtonColor, uiFlamethrowerWhiteBox);
+        if (BattleLoadout.HasCannon) Flash(ref isCannonCoolTime, ref cannonActiveButtonColor, uiCannonWhiteBox);
+        if (BattleLoadout.HasFlamethrower) Flash(ref isFlamethrowerCoolTime, ref flamethrowerActiveButtonColor, uiFlamethrowerWhiteBox);
         Flash(ref isSkill1CoolTime, ref skill1ActiveButtonColor, uiSkill1WhiteBox);
         Flash(ref isSkill2CoolTime, ref skill2ActiveButtonColor, uiSkill2WhiteBox);
         Flash(ref isSkill3CoolTime, ref skill3ActiveButtonColor, uiSkill3WhiteBox);

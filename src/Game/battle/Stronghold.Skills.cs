@@ -52,13 +52,13 @@ public partial class Stronghold
 
     // Equipped variants; a stored value outside its enumeration leaves the slot empty.
     private static AirStrikeSlot AirStrikeVariant =>
-        Slot.AirStrike.Equip is AirStrikeSlot.Mustang or AirStrikeSlot.B29 ? Slot.AirStrike.Equip : AirStrikeSlot.None;
+        BattleLoadout.AirStrike is AirStrikeSlot.Mustang or AirStrikeSlot.B29 ? BattleLoadout.AirStrike : AirStrikeSlot.None;
 
     private static CoveringFireSlot CoveringFireVariant =>
-        Slot.CoveringFire.Equip is CoveringFireSlot.Artillery or CoveringFireSlot.Patton ? Slot.CoveringFire.Equip : CoveringFireSlot.None;
+        BattleLoadout.CoveringFire is CoveringFireSlot.Artillery or CoveringFireSlot.Patton ? BattleLoadout.CoveringFire : CoveringFireSlot.None;
 
     private static SmokingFireSlot SmokingFireVariant =>
-        Slot.SmokingFire.Equip is SmokingFireSlot.SmokeShell or SmokingFireSlot.GasShell ? Slot.SmokingFire.Equip : SmokingFireSlot.None;
+        BattleLoadout.SmokingFire is SmokingFireSlot.SmokeShell or SmokingFireSlot.GasShell ? BattleLoadout.SmokingFire : SmokingFireSlot.None;
 
     /// <summary>The skill-point cost of the slot's equipped variant; 0 for an empty slot.</summary>
     public static int SkillCost(BtnType slot) => slot switch
@@ -310,7 +310,7 @@ public partial class Stronghold
     private void UpdateSkillCoolTime()
     {
         float dt = Time.DeltaTime;
-        if (!Slot.Tutorial.IsClearFirstBoss && Slot.Base.Wave is 2 or 3 or 4) dt *= 1.2f;
+        if (!BattleLoadout.FirstBossCleared && Slot.Base.Wave is 2 or 3 or 4) dt *= 1.2f;
         var bm = BattleManager.instance;
         if (AirStrikeVariant != AirStrikeSlot.None) CountDown(bm, 1, ref skill1FilledSpriteTime, ref skill1CoolTimeDone, skill1CoolTime, dt);
         if (CoveringFireVariant != CoveringFireSlot.None) CountDown(bm, 2, ref skill2FilledSpriteTime, ref skill2CoolTimeDone, skill2CoolTime, dt);

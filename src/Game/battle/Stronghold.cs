@@ -254,8 +254,8 @@ public partial class Stronghold : Behaviour
             UpdateDrag();
             return;
         }
-        if (Slot.Cannon.Equip_Cannon) Cannon.Instance?.GuageUpdate();
-        if (Slot.Flamethrower.Equip_Flamethrower) Flamethrower.Instance?.GuageUpdate();
+        if (BattleLoadout.HasCannon) Cannon.Instance?.GuageUpdate();
+        if (BattleLoadout.HasFlamethrower) Flamethrower.Instance?.GuageUpdate();
         UpdateFilledSprite();
         UpdateHover();
         UpdateDrag();
@@ -267,12 +267,12 @@ public partial class Stronghold : Behaviour
     public void UpdateFilledSprite()
     {
         var bm = BattleManager.instance;
-        if (Slot.Cannon.Equip_Cannon && Cannon.Instance is { } cannon)
+        if (BattleLoadout.HasCannon && Cannon.Instance is { } cannon)
         {
             bm?.CannonFilledSprite(cannon.Spent);
             if (cannon.TakeCoolTimeDone()) bm?.CannonCoolTimeDone();
         }
-        if (Slot.Flamethrower.Equip_Flamethrower && Flamethrower.Instance is { } flame)
+        if (BattleLoadout.HasFlamethrower && Flamethrower.Instance is { } flame)
         {
             bm?.FlamethrowerFilledSprite(flame.Spent);
             if (flame.TakeCoolTimeDone()) bm?.FlamethrowerCoolTimeDone();

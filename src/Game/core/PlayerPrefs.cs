@@ -25,6 +25,7 @@ public static class PlayerPrefs
 
     private static Dictionary<string, object> playerPrefsHashtable = new(StringComparer.Ordinal);
     private static bool hashTableChanged;
+    private static long version;
     private static string serializedOutput = "";
     private static string serializedInput = "";
     private static readonly string[] seperators = { PARAMETERS_SEPERATOR, KEY_VALUE_SEPERATOR };
@@ -44,6 +45,7 @@ public static class PlayerPrefs
         var folder = dataFolder ?? DataFolder.Path;
         playerPrefsHashtable = new Dictionary<string, object>(StringComparer.Ordinal);
         hashTableChanged = false;
+        version++;
         serializedOutput = "";
         serializedInput = "";
         fileName = folder + "/PlayerPrefs.txt";
@@ -66,6 +68,10 @@ public static class PlayerPrefs
     internal static string SecureFileName => secureFileName;
     internal static bool HashTableChanged => hashTableChanged;
     internal static int Count => playerPrefsHashtable.Count;
+
+    /// <summary>Moves on with every change of the table (never back, not even on a reset): a value
+    /// read at one version is the same at that version, so a reader may keep it until this moves.</summary>
+    public static long Version => version;
 
     // ---- loading ------------------------------------------------------------------------
 
@@ -112,6 +118,7 @@ public static class PlayerPrefs
     {
         serializedInput = "";
         wasEncrypted = false;
+        version++;
         ClearLoadState();
         // this game holds the data folder alone (the desktop's lock): a temporary file left here
         // is a killed flush's and is never read
@@ -254,6 +261,7 @@ public static class PlayerPrefs
         ArgumentNullException.ThrowIfNull(key);
         playerPrefsHashtable[key] = value;
         hashTableChanged = true;
+        version++;
     }
 
     /// <summary>As <see cref="Put"/>, but the same value again keeps the stored box instead of making a
@@ -344,13 +352,16 @@ public static class PlayerPrefs
 
     public static void DeleteKey(string key)
     {
-        if (playerPrefsHashtable.Remove(key)) hashTableChanged = true;
+        if (!playerPrefsHashtable.Remove(key)) return;
+        hashTableChanged = true;
+        version++;
     }
 
     public static void DeleteAll()
     {
         playerPrefsHashtable.Clear();
         hashTableChanged = true;
+        version++;
     }
 
     // ---- writing ------------------------------------------------------------------------
@@ -443,7 +454,9 @@ public static class PlayerPrefs
                 throw new ArgumentException("PlayerPrefs: the payload holds a key that is already in the table.");
         }
         foreach (var (key, value) in incoming) playerPrefsHashtable.Add(key, value);
-        if (incoming.Count > 0) hashTableChanged = true;
+        if (incoming.Count == 0) return;
+        hashTableChanged = true;
+        version++;
     }
 
     /// <summary>Applies a cloud copy: decrypts and parses it into a fresh table and only when
@@ -468,6 +481,7 @@ public static class PlayerPrefs
         }
         playerPrefsHashtable = incoming;
         hashTableChanged = true;
+        version++;
         Flush();
         return true;
     }
