@@ -14,30 +14,34 @@ public static class AtomicFile
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> (UTF-8, no BOM).
     /// A failure leaves the previous file as it was; the exception reaches the caller.</summary>
-    public static void WriteAllText(string path, string text) => WriteAllBytes(path, Utf8NoBom.GetBytes(text));
+    public static void WriteAllText(string path, string text, FileSteps? steps = null) =>
+        WriteAllBytes(path, Utf8NoBom.GetBytes(text), steps);
 
-    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>; a failure leaves the previous file as it was.</summary>
-    public static void WriteAllBytes(string path, byte[] bytes)
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>: a temporary file, flushed to
+    /// disk, renamed over it, the folder synced. A failure leaves the previous file as it was, removes the
+    /// temporary file and reaches the caller. <paramref name="steps"/> stands in for the disk in tests.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes, FileSteps? steps = null)
     {
         ArgumentNullException.ThrowIfNull(bytes);
+        steps ??= FileSteps.Disk;
         var dir = System.IO.Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        if (!string.IsNullOrEmpty(dir)) steps.CreateDirectory(dir);
         var tmp = TempPath(path);
         try
         {
-            using (var stream = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            using (var stream = steps.CreateTemp(tmp))
             {
-                stream.Write(bytes, 0, bytes.Length);
-                stream.Flush(flushToDisk: true);
+                steps.Write(stream, bytes);
+                steps.FlushToDisk(stream);
             }
-            File.Move(tmp, path, overwrite: true);
+            steps.Replace(tmp, path);
         }
         catch
         {
-            TryDelete(tmp);
+            TryDelete(tmp, steps);
             throw;
         }
-        if (!string.IsNullOrEmpty(dir)) FileKind.SyncFolder(dir);
+        if (!string.IsNullOrEmpty(dir)) steps.SyncFolder(dir);
     }
 
     /// <summary>
@@ -62,8 +66,8 @@ public static class AtomicFile
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
     }
 
-    internal static void TryDelete(string path)
+    internal static void TryDelete(string path, FileSteps? steps = null)
     {
-        try { File.Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        try { (steps ?? FileSteps.Disk).Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

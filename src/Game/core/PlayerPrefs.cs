@@ -412,24 +412,13 @@ public static class PlayerPrefs
 
     private static bool WriteReplacing(string target, string content)
     {
-        var temp = AtomicFile.TempPath(target);
         try
         {
-            var dir = Path.GetDirectoryName(target);
-            if (!string.IsNullOrEmpty(dir)) files.CreateDirectory(dir);
-            using (var stream = files.CreateTemp(temp))
-            {
-                files.Write(stream, Utf8NoBom.GetBytes(content));
-                files.FlushToDisk(stream);
-            }
-            files.Replace(temp, target);
-            if (!string.IsNullOrEmpty(dir)) files.SyncFolder(dir);
+            AtomicFile.WriteAllText(target, content, files);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            try { if (files.Exists(temp)) files.Delete(temp); }
-            catch (Exception d) when (d is IOException or UnauthorizedAccessException) { }
             return false;
         }
     }

@@ -75,6 +75,66 @@ public sealed class DesktopFilesTests : IDisposable
         Assert.Equal([target, foreign], Directory.GetFiles(_dir).Order(StringComparer.Ordinal).ToArray());
     }
 
+    public enum Step { CreateDirectory, CreateTemp, MidWrite, FlushToDisk, Replace }
+
+    /// <summary>The disk, but for one step that fails as a full or lost disk does.</summary>
+    private sealed class FailingSteps(Step fail) : FileSteps
+    {
+        public override void CreateDirectory(string path)
+        {
+            if (fail == Step.CreateDirectory) throw new UnauthorizedAccessException("denied");
+            base.CreateDirectory(path);
+        }
+
+        public override Stream CreateTemp(string path)
+        {
+            if (fail == Step.CreateTemp) throw new UnauthorizedAccessException("denied");
+            return base.CreateTemp(path);
+        }
+
+        public override void Write(Stream stream, byte[] bytes)
+        {
+            if (fail != Step.MidWrite)
+            {
+                base.Write(stream, bytes);
+                return;
+            }
+            stream.Write(bytes, 0, bytes.Length / 2);
+            stream.Flush();
+            throw new IOException("disk full");
+        }
+
+        public override void FlushToDisk(Stream stream)
+        {
+            if (fail == Step.FlushToDisk) throw new IOException("device gone");
+            base.FlushToDisk(stream);
+        }
+
+        public override void Replace(string tempPath, string targetPath)
+        {
+            if (fail == Step.Replace) throw new IOException("rename failed");
+            base.Replace(tempPath, targetPath);
+        }
+    }
+
+    [Theory]
+    [InlineData(Step.CreateDirectory)]
+    [InlineData(Step.CreateTemp)]
+    [InlineData(Step.MidWrite)]
+    [InlineData(Step.FlushToDisk)]
+    [InlineData(Step.Replace)]
+    public void A_failed_atomic_write_reaches_the_caller_and_leaves_the_previous_file_alone(Step step)
+    {
+        string target = Path.Combine(_dir, "prefs.txt");
+        AtomicFile.WriteAllText(target, "before");
+
+        var failed = Record.Exception(() => AtomicFile.WriteAllText(target, new string('x', 5000), new FailingSteps(step)));
+
+        Assert.True(failed is IOException or UnauthorizedAccessException, failed?.ToString());
+        Assert.Equal("before", File.ReadAllText(target));
+        Assert.Equal([target], Directory.GetFiles(_dir));
+    }
+
     public static TheoryData<string> Links => new()
     {
         "https://example.org/halvard?ref=menu&x=1",
