@@ -80,40 +80,22 @@ public sealed class DesktopFilesTests : IDisposable
     /// <summary>The disk, but for one step that fails as a full or lost disk does.</summary>
     private sealed class FailingSteps(Step fail) : FileSteps
     {
-        public override void CreateDirectory(string path)
+        private void At(Step step)
         {
-            if (fail == Step.CreateDirectory) throw new UnauthorizedAccessException("denied");
-            base.CreateDirectory(path);
+            if (step == fail) throw new IOException(step + " failed");
         }
 
-        public override Stream CreateTemp(string path)
-        {
-            if (fail == Step.CreateTemp) throw new UnauthorizedAccessException("denied");
-            return base.CreateTemp(path);
-        }
+        public override void CreateDirectory(string path) { At(Step.CreateDirectory); base.CreateDirectory(path); }
+        public override Stream CreateTemp(string path) { At(Step.CreateTemp); return base.CreateTemp(path); }
+        public override void FlushToDisk(Stream stream) { At(Step.FlushToDisk); base.FlushToDisk(stream); }
+        public override void Replace(string tempPath, string targetPath) { At(Step.Replace); base.Replace(tempPath, targetPath); }
 
         public override void Write(Stream stream, byte[] bytes)
         {
-            if (fail != Step.MidWrite)
-            {
-                base.Write(stream, bytes);
-                return;
-            }
-            stream.Write(bytes, 0, bytes.Length / 2);
-            stream.Flush();
-            throw new IOException("disk full");
-        }
-
-        public override void FlushToDisk(Stream stream)
-        {
-            if (fail == Step.FlushToDisk) throw new IOException("device gone");
-            base.FlushToDisk(stream);
-        }
-
-        public override void Replace(string tempPath, string targetPath)
-        {
-            if (fail == Step.Replace) throw new IOException("rename failed");
-            base.Replace(tempPath, targetPath);
+            // half of it reaches the temporary file first
+            if (fail == Step.MidWrite) stream.Write(bytes, 0, bytes.Length / 2);
+            At(Step.MidWrite);
+            base.Write(stream, bytes);
         }
     }
 
@@ -130,7 +112,7 @@ public sealed class DesktopFilesTests : IDisposable
 
         var failed = Record.Exception(() => AtomicFile.WriteAllText(target, new string('x', 5000), new FailingSteps(step)));
 
-        Assert.True(failed is IOException or UnauthorizedAccessException, failed?.ToString());
+        Assert.Equal(step + " failed", Assert.IsType<IOException>(failed).Message);
         Assert.Equal("before", File.ReadAllText(target));
         Assert.Equal([target], Directory.GetFiles(_dir));
     }
