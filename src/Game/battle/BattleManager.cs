@@ -14,7 +14,6 @@ public partial class BattleManager : DontDestroy<BattleManager>
 {
     public enum Speed { OnePointZero = 0, OnePointFive = 1, TwoPointZero = 2 }
 
-    public const string BattleSpeedKey = "BattleSpeed";
     public static readonly Vector3 RestAimPoint = new(7.33333f, 6.8f, -5f);
 
     private int _bossRushWave;
@@ -315,7 +314,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
 
     private static Speed StoredSpeed()
     {
-        int v = PlatformPrefs.Current.GetInt(BattleSpeedKey, 0);
+        int v = Config.instance.battleSpeed;
         return v switch { 1 => Speed.OnePointFive, 2 => Speed.TwoPointZero, _ => Speed.OnePointZero };
     }
 
@@ -366,7 +365,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
             case Speed.OnePointFive: speed = Speed.TwoPointZero; SetTimeScale(2f, true); break;
             default: speed = Speed.OnePointZero; SetTimeScale(1f, true); break;
         }
-        PlatformPrefs.Current.SetInt(BattleSpeedKey, (int)speed);
+        Config.instance.battleSpeed = (int)speed;
         rocketManVibrateCount = 0;
     }
 
@@ -374,7 +373,7 @@ public partial class BattleManager : DontDestroy<BattleManager>
     {
         speed = Speed.OnePointZero;
         SetTimeScale(1f, true);
-        PlatformPrefs.Current.SetInt(BattleSpeedKey, (int)speed);
+        Config.instance.battleSpeed = (int)speed;
         rocketManVibrateCount = 0;
     }
 

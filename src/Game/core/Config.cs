@@ -18,6 +18,7 @@ public sealed class Config : _Singleton<Config>
     public const string KeyEnableSound = "EnableSound";
     public const string KeyLoginGPGS = "LoginGPGS";
     public const string KeyTipNumber = "TipNumber";
+    public const string KeyBattleSpeed = "BattleSpeed";
 
     private SelectedLanguage _selectedLanguage = 0;
     private CrossHairLocation _crossHairLocation = CrossHairLocation.RightHanded;
@@ -28,6 +29,7 @@ public sealed class Config : _Singleton<Config>
     private bool _enableSound = true;
     private bool _loginGPGS = false;
     private int _tipNumber = 0;
+    private int _battleSpeed = 0;
 
     public Config() => Load();
 
@@ -65,9 +67,10 @@ public sealed class Config : _Singleton<Config>
         _soundVolume = Prefs.GetFloat(KeySoundVolume, 1f);
         _loginGPGS = Prefs.GetInt(KeyLoginGPGS, 0) == 1;
         _tipNumber = Prefs.GetInt(KeyTipNumber, 1);
+        _battleSpeed = Prefs.GetInt(KeyBattleSpeed, 0);
     }
 
-    /// <summary>Writes all nine settings from the fields.</summary>
+    /// <summary>Writes the nine user settings from the fields (not the battle's speed).</summary>
     public void Save()
     {
         Prefs.SetString(KeySelectedLanguage, _selectedLanguage.ToString());
@@ -146,5 +149,13 @@ public sealed class Config : _Singleton<Config>
     {
         get => _tipNumber;
         set { _tipNumber = value; Prefs.SetInt(KeyTipNumber, value); }
+    }
+
+    /// <summary>The battle's last speed choice, as the int of <see cref="BattleManager.Speed"/>; kept beside
+    /// the user settings, not one of them.</summary>
+    public int battleSpeed
+    {
+        get => _battleSpeed;
+        set { _battleSpeed = value; Prefs.SetInt(KeyBattleSpeed, value); }
     }
 }

@@ -10,12 +10,12 @@ public class BattleLifecycleTests : BattleTestBase
     [InlineData(2, 2f, 50)]
     public void A_saved_speed_sets_time_scale_and_frame_rate(int stored, float scale, int fps)
     {
+        DevicePrefs.SetInt(Config.KeyBattleSpeed, stored);   // from the last run
         LoadPlay(wave: 12);
-        DevicePrefs.SetInt(BattleManager.BattleSpeedKey, stored);
         Battle.OnBattleStart();
         Assert.Equal(scale, Time.timeScale);
         Assert.Equal(fps, Time.targetFrameRate);
-        Assert.Equal(stored, DevicePrefs.GetInt(BattleManager.BattleSpeedKey, -1));
+        Assert.Equal(stored, DevicePrefs.GetInt(Config.KeyBattleSpeed, -1));
     }
 
     [Fact]
@@ -27,7 +27,7 @@ public class BattleLifecycleTests : BattleTestBase
         for (int i = 0; i < 3; i++)
         {
             Battle.OnBattleSpeed();
-            seen.Add((Time.timeScale, DevicePrefs.GetInt(BattleManager.BattleSpeedKey, -1)));
+            seen.Add((Time.timeScale, DevicePrefs.GetInt(Config.KeyBattleSpeed, -1)));
         }
         Assert.Equal(new[] { (1.5f, 1), (2f, 2), (1f, 0) }, seen);
     }

@@ -21,16 +21,17 @@ public class StrongholdPointsTests : BattleTestBase
     [Fact]
     public void Falling_below_one_hit_point_is_a_defeat_that_stores_normal_speed()
     {
+        DevicePrefs.SetInt(Config.KeyBattleSpeed, 2);
         LoadPlay(wave: 12);
-        DevicePrefs.SetInt(BattleManager.BattleSpeedKey, 2);
         Battle.OnBattleStart();
+        Assert.Equal(2f, Time.timeScale);
         Battle.Damage(EnemyType.Kar98Soldier, Battle.hp - 0.6f);
         Assert.True(Battle.isGameOver);
         Assert.False(Battle.isBattleMode);
         Assert.True(Battle.paused);
         Assert.Equal(0, Battle.hp);
         Assert.Equal("0", Battle.uiLabelHP!.text);
-        Assert.Equal(0, DevicePrefs.GetInt(BattleManager.BattleSpeedKey, -1));
+        Assert.Equal(0, DevicePrefs.GetInt(Config.KeyBattleSpeed, -1));
     }
 
     [Fact]

@@ -74,6 +74,7 @@ public sealed class ConfigTests : GameTestBase
         Assert.Equal(1f, c.soundVolume);
         Assert.False(c.loginGPGS);
         Assert.Equal(1, c.tipNumber);
+        Assert.Equal(0, c.battleSpeed);
     }
 
     [Theory]
@@ -113,6 +114,7 @@ public sealed class ConfigTests : GameTestBase
         c.enableSound = false;
         c.loginGPGS = true;
         c.tipNumber = 4;
+        c.battleSpeed = 2;
         Assert.Equal(0, DevicePrefs.GetInt("CrossHairLocation", 9));
 
         Restart();
@@ -125,6 +127,7 @@ public sealed class ConfigTests : GameTestBase
         Assert.False(c.enableSound);
         Assert.True(c.loginGPGS);
         Assert.Equal(4, c.tipNumber);
+        Assert.Equal(2, c.battleSpeed);
     }
 
     [Fact]
@@ -144,6 +147,7 @@ public sealed class ConfigTests : GameTestBase
             Assert.True(DevicePrefs.HasKey(key), key);
         Assert.Equal("_English_US", DevicePrefs.GetString("SelectedLanguage", ""));
         Assert.Equal(1, DevicePrefs.GetInt("TipNumber", 0));
+        Assert.False(DevicePrefs.HasKey("BattleSpeed"));
     }
 
     [Fact]
