@@ -14,13 +14,15 @@ public static class AtomicFile
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> (UTF-8, no BOM).
     /// A failure leaves the previous file as it was; the exception reaches the caller.</summary>
-    public static void WriteAllText(string path, string text, FileSteps? steps = null) =>
-        WriteAllBytes(path, Utf8NoBom.GetBytes(text), steps);
+    public static void WriteAllText(string path, string text, FileSteps? steps = null, bool waitForDisk = true) =>
+        WriteAllBytes(path, Utf8NoBom.GetBytes(text), steps, waitForDisk);
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>: a temporary file, flushed to
     /// disk, renamed over it, the folder synced. A failure leaves the previous file as it was, removes the
-    /// temporary file and reaches the caller. <paramref name="steps"/> stands in for the disk in tests.</summary>
-    public static void WriteAllBytes(string path, byte[] bytes, FileSteps? steps = null)
+    /// temporary file and reaches the caller. <paramref name="steps"/> stands in for the disk in tests.
+    /// Without <paramref name="waitForDisk"/> the file is handed to the system only: it survives the game's
+    /// crash, not a power cut, until a later write waits for the disk.</summary>
+    public static void WriteAllBytes(string path, byte[] bytes, FileSteps? steps = null, bool waitForDisk = true)
     {
         ArgumentNullException.ThrowIfNull(bytes);
         steps ??= FileSteps.Disk;
@@ -32,7 +34,7 @@ public static class AtomicFile
             using (var stream = steps.CreateTemp(tmp))
             {
                 steps.Write(stream, bytes);
-                steps.FlushToDisk(stream);
+                if (waitForDisk) steps.FlushToDisk(stream);
             }
             steps.Replace(tmp, path);
         }
@@ -41,7 +43,7 @@ public static class AtomicFile
             TryDelete(tmp, steps);
             throw;
         }
-        if (!string.IsNullOrEmpty(dir)) steps.SyncFolder(dir);
+        if (waitForDisk && !string.IsNullOrEmpty(dir)) steps.SyncFolder(dir);
     }
 
     /// <summary>

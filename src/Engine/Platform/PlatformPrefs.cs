@@ -7,7 +7,8 @@ namespace Halvard.Engine;
 /// The platform's small preferences store (user settings, battle speed, up-time baseline,
 /// install id). Not the game's save file: the two never share a key or a file.
 /// Each value keeps its type; a read of another type gives the default. A read never
-/// stores anything; every set or delete writes the file at once (temporary file + rename).
+/// stores anything; every set or delete writes the file at once (temporary file + rename), waiting for
+/// the disk except between <see cref="StartQuickWrites"/> and <see cref="EndQuickWrites"/>.
 /// </summary>
 public sealed class PlatformPrefs
 {
@@ -18,6 +19,9 @@ public sealed class PlatformPrefs
     private readonly object _gate = new();
     private readonly Dictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly string? _filePath;
+    private readonly FileSteps? _steps;
+    private bool _quick;
+    private bool _unsynced;
 
     /// <summary>The store the game uses. Defaults to the file in the user's config folder.</summary>
     public static PlatformPrefs Current
@@ -40,10 +44,12 @@ public sealed class PlatformPrefs
     /// <summary>A store kept in memory only (headless runs that must not write).</summary>
     public static PlatformPrefs InMemory() => new(null);
 
-    /// <summary>A store over a file; a missing file is an empty store.</summary>
-    public PlatformPrefs(string? filePath)
+    /// <summary>A store over a file; a missing file is an empty store. <paramref name="steps"/> stands in
+    /// for the disk's write steps in tests.</summary>
+    public PlatformPrefs(string? filePath, FileSteps? steps = null)
     {
         _filePath = filePath;
+        _steps = steps;
         if (filePath != null) Load(filePath);
     }
 
@@ -85,6 +91,24 @@ public sealed class PlatformPrefs
         lock (_gate) Write();
     }
 
+    /// <summary>From now on each change is still written at once, but without waiting for the disk: a value
+    /// changed every frame (a slider held) then costs no disk wait a frame, and the game's crash loses nothing.</summary>
+    public void StartQuickWrites()
+    {
+        lock (_gate) _quick = true;
+    }
+
+    /// <summary>Ends <see cref="StartQuickWrites"/>: a file written without the wait since is written once more,
+    /// waiting for the disk. Harmless when quick writes were not on.</summary>
+    public void EndQuickWrites()
+    {
+        lock (_gate)
+        {
+            _quick = false;
+            if (_unsynced) Write();
+        }
+    }
+
     private T Get<T>(string key, T defaultValue)
     {
         lock (_gate)
@@ -121,7 +145,8 @@ public sealed class PlatformPrefs
         }
         try
         {
-            AtomicFile.WriteAllText(_filePath, sb.ToString());
+            _unsynced = _quick;
+            AtomicFile.WriteAllText(_filePath, sb.ToString(), _steps, waitForDisk: !_quick);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -84,6 +84,12 @@ public sealed class Config : _Singleton<Config>
         Prefs.SetInt(KeyTipNumber, _tipNumber);
     }
 
+    /// <summary>While a slider is held, each of its changes is still stored at once, but without waiting for
+    /// the disk every frame; <see cref="EndLiveChange"/> (on letting go, or at quit) waits for it once.</summary>
+    public void BeginLiveChange() => Prefs.StartQuickWrites();
+
+    public void EndLiveChange() => Prefs.EndQuickWrites();
+
     public SelectedLanguage selectedLanguage
     {
         get => _selectedLanguage;

@@ -7,7 +7,8 @@ namespace Halvard.Game;
 /// Keeps the options screen's seven widgets and the player's settings in step: at start the widgets take
 /// the settings, afterwards every change of a widget is written to <see cref="Config"/> at once. Each
 /// handler acts only on a value that differs from the setting, so a widget set from code (which also
-/// notifies) writes nothing.
+/// notifies) writes nothing. A held slider's changes are stored without a disk wait each frame, and
+/// once with it when the slider is let go or the game quits.
 /// </summary>
 public sealed class OptionManager : DontDestroy<OptionManager>
 {
@@ -29,6 +30,8 @@ public sealed class OptionManager : DontDestroy<OptionManager>
     private static Config Settings => Config.instance;
 
     protected override void OnStart() => Init();
+
+    public override void OnApplicationQuit() => Settings.EndLiveChange();
 
     /// <summary>Brings every widget in line with the settings.</summary>
     public void Init()
@@ -99,6 +102,7 @@ public sealed class OptionManager : DontDestroy<OptionManager>
     {
         var slider = ProgressBar.Current;
         if (slider == null || slider.value == Settings.musicVolume) return;
+        if (slider is Slider { isPressed: true }) Settings.BeginLiveChange();
         Settings.musicVolume = slider.value;
         MusicManager.instance?.OnChangeMusicVolume();
     }
@@ -115,9 +119,13 @@ public sealed class OptionManager : DontDestroy<OptionManager>
     {
         var slider = ProgressBar.Current;
         if (slider == null || slider.value == Settings.soundVolume) return;
+        if (slider is Slider { isPressed: true }) Settings.BeginLiveChange();
         Settings.soundVolume = slider.value;
         SoundManager.instance?.OnChangeSoundVolume(true);
     }
+
+    /// <summary>A volume slider let go: its last value is made to last.</summary>
+    public void OnSliderReleased() => Settings.EndLiveChange();
 
     public void OnSoundToggle()
     {

@@ -56,6 +56,44 @@ public sealed class PlatformPrefsTests : IDisposable
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
+    /// <summary>The disk, counting the writes that wait for it.</summary>
+    private sealed class DiskWaits : FileSteps
+    {
+        public int Count;
+
+        public override void FlushToDisk(Stream stream)
+        {
+            Count++;
+            base.FlushToDisk(stream);
+        }
+    }
+
+    [Fact]
+    public void Quick_writes_keep_every_change_on_file_without_a_disk_wait_and_their_end_waits_once()
+    {
+        var waits = new DiskWaits();
+        var prefs = new PlatformPrefs(FilePath, waits);
+        prefs.SetFloat("MusicVolume", 1f);
+        Assert.Equal(1, waits.Count);
+
+        prefs.StartQuickWrites();
+        for (int i = 1; i <= 5; i++)
+        {
+            prefs.SetFloat("MusicVolume", i / 10f);
+            // a crash now would keep this change: the file already holds it
+            Assert.Equal(i / 10f, new PlatformPrefs(FilePath).GetFloat("MusicVolume"));
+        }
+        Assert.Equal(1, waits.Count);
+
+        prefs.EndQuickWrites();
+        Assert.Equal(2, waits.Count);
+        prefs.EndQuickWrites();   // nothing written since: nothing to wait for
+        Assert.Equal(2, waits.Count);
+        prefs.SetInt("CrossHairLocation", 0);
+        Assert.Equal(3, waits.Count);
+        Assert.Equal(0.5f, new PlatformPrefs(FilePath).GetFloat("MusicVolume"));
+    }
+
     [Fact]
     public void Floats_are_written_culture_proof()
     {

@@ -1,4 +1,5 @@
 using Halvard.Engine;
+using Halvard.Road;
 
 namespace Halvard.Game.Tests;
 
@@ -202,5 +203,63 @@ public sealed class OptionSettingsTests : OptionsSceneTestBase
         Runner.Tick();
         Assert.True(File.Exists(DevicePrefs.FilePath!));
         Assert.Equal(playing + 1, SoundsPlaying());
+    }
+
+    /// <summary>The disk, counting the writes that wait for it.</summary>
+    private sealed class DiskWaits : FileSteps
+    {
+        public int Count;
+
+        public override void FlushToDisk(Stream stream)
+        {
+            Count++;
+            base.FlushToDisk(stream);
+        }
+    }
+
+    [Theory]
+    [InlineData("Slider(Music)", false)]
+    [InlineData("Slider(Sound)", false)]
+    [InlineData("Slider(Music)", true)]
+    public void A_dragged_volume_is_on_file_each_frame_and_waits_for_the_disk_once_at_the_end(string name, bool quitMidDrag)
+    {
+        var waits = new DiskWaits();
+        PlatformPrefs.Current = new PlatformPrefs(DevicePrefs.FilePath, waits);
+        StartGame();
+        Hub.ChangeMenu("Option");
+        Runner.Tick(2);
+        var slider = Widget<Slider>(name);
+        float Stored(Config c) => name == "Slider(Music)" ? c.musicVolume : c.soundVolume;
+        int before = waits.Count;
+
+        var at = PlayerFinger.OnScreen(slider.gameObject);
+        Runner.Input.Begin(0, at);
+        Runner.Tick();
+        Assert.Equal(0.5f, slider.value, 2);
+        for (int i = 1; i <= 3; i++)
+        {
+            Runner.Input.Move(0, at - new System.Numerics.Vector2(30 * i, 0));
+            Runner.Tick();
+            // kept as it changes: a crash now loses nothing of this frame's value
+            Assert.Equal(slider.value, Stored(Reread()));
+        }
+        float last = slider.value;
+        Assert.Equal(0.125f, last, 2);
+        Assert.Equal(before, waits.Count);
+
+        if (quitMidDrag)
+        {
+            Application.Quit();
+            Runner.Tick(2);
+            Assert.True(Runner.Engine.IsStopped);
+        }
+        else
+        {
+            Runner.Input.End(0);
+            Runner.Tick();
+        }
+        Assert.Equal(before + 1, waits.Count);
+        Assert.Equal(last, Stored(Reread()));
+        Assert.Equal(last, Stored(Config.instance));
     }
 }

@@ -72,13 +72,16 @@ public class ProgressBar : Behaviour
         }
     }
 
-    protected void Notify()
+    protected void Notify() => NotifyAll(onChange);
+
+    /// <summary>Calls <paramref name="listeners"/> with this bar as <see cref="Current"/>.</summary>
+    protected void NotifyAll(List<UICallback> listeners)
     {
         var previous = _current;
         _current = this;
         try
         {
-            UICallback.InvokeAll(onChange);
+            UICallback.InvokeAll(listeners);
         }
         finally
         {

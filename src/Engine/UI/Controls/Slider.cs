@@ -7,9 +7,24 @@ public class Slider : ProgressBar
 {
     private Vector2 _touch;
 
+    /// <summary>Whether a touch holds the slider: its changes then come a frame at a time.</summary>
+    public bool isPressed { get; private set; }
+
+    /// <summary>Listeners told when the touch that held the slider lets go (<see cref="ProgressBar.Current"/> names it).</summary>
+    public List<UICallback> onDragFinished { get; } = new();
+
     public virtual void OnPress(bool isPressed)
     {
-        if (!enabled || !isPressed) return;
+        if (!isPressed)
+        {
+            // also when disabled meanwhile: whoever waits for the end of the press hears it
+            if (!this.isPressed) return;
+            this.isPressed = false;
+            NotifyAll(onDragFinished);
+            return;
+        }
+        if (!enabled) return;
+        this.isPressed = true;
         _touch = UISystem.For(OwnerEngine).LastPressPosition;
         value = ValueAt(_touch);
     }

@@ -109,6 +109,7 @@ public static partial class PlayScene
             s.foregroundWidget = go.FindChild("Foreground")!.GetComponent<SpriteWidget>();
             s.thumb = go.FindChild("Thumb")!.transform;
             s.onChange.Add(new UICallback(target, handler));
+            s.onDragFinished.Add(new UICallback(target, nameof(OptionManager.OnSliderReleased)));
             return s;
         }
 
