@@ -66,19 +66,21 @@ public static class BenchRun
         {
             figures.AddRange(FirstFrame(root));
             figures.AddRange(GamePeakMemory(root));
-            figures.AddRange(HeadlessWave(root, new("wave 1", 1), draw: true, "cold: JIT", out _, out _));
-            // the same wave twice: the first run still waits for the JIT's optimised code
-            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "first run", out _, out _));
+            figures.AddRange(HeadlessWave(root, new("wave 1", 1), draw: true, "cold: JIT", out _, out _, out _));
+            // the same wave again and again: the first run still waits for the JIT's optimised code, and the
+            // third wave in the process still runs much of it as the runtime's instrumented code
+            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "first run", out _, out _, out _));
             // the warm picture has a target of its own: its draw list should cost a fraction of the step
-            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "warm", out _, out _, target: 500));
-            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: false, "warm", out _, out _));
+            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: true, "third wave in the process", out _, out _, out _, target: 500));
+            figures.AddRange(HeadlessWave(root, new("wave 30", 30), draw: false, "fourth wave in the process", out _, out _, out _));
+            figures.AddRange(SettledWave(root, wavesBefore: 4));
             figures.AddRange(SaveFlush(root));
             figures.AddRange(IntroToMenu(root));
             foreach (var size in Sizes) figures.AddRange(BusyBattle(root, size));
             figures.AddRange(BattlesInOneWindow(root));
             foreach (var battle in Heavy)
             {
-                var headless = HeadlessWave(root, battle, draw: true, "warm", out _, out int peak).ToList();
+                var headless = HeadlessWave(root, battle, draw: true, "warm", out _, out int peak, out _).ToList();
                 figures.AddRange(headless);
                 foreach (var size in Sizes) figures.AddRange(WindowBattle(root, battle, peak, size));
             }
@@ -234,7 +236,8 @@ public static class BenchRun
 
     /// <summary>A battle played headless as fast as it goes; <paramref name="busiest"/> is the game time
     /// at which the most enemies were on the field.</summary>
-    private static List<Figure> HeadlessWave(string root, Battle battle, bool draw, string run, out double busiest, out int peakEnemies, int target = 200)
+    private static List<Figure> HeadlessWave(string root, Battle battle, bool draw, string run, out double busiest, out int peakEnemies,
+        out long compiledAnywhere, int target = 200, bool afterQuietCompiler = false)
     {
         StaticReset.ResetAll();
         var runner = new HeadlessRunner(Seed, GameInfo.EngineOptions(new EngineOptions(AssetsRoot: Path.Combine(AppContext.BaseDirectory, "assets"))));
@@ -249,6 +252,8 @@ public static class BenchRun
         var aim = new Aim(Seed, battle.BossRush);
 
         GC.Collect();
+        if (afterQuietCompiler) CompilerSettling.OfThisProcess().WaitQuiet(QuietCompilerMs, QuietCompilerCapMs);
+        long anywhere0 = CompilerSettling.CompiledAnywhere();
         var clock = Stopwatch.StartNew();
         double cpu0 = ThreadCpuMs();
         var jit0 = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
@@ -275,6 +280,7 @@ public static class BenchRun
         // methods the main thread compiled itself: those with no precompiled code (the optimising
         // compiler's later versions are made on its own thread)
         long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods0;
+        compiledAnywhere = CompilerSettling.CompiledAnywhere() - anywhere0;
         bool ended = !director.isBattleMode || battle.BossRush;
         double factor = played / clock.Elapsed.TotalSeconds;
         string what = draw ? "" : " without drawing";
@@ -289,8 +295,38 @@ public static class BenchRun
         // on a shared machine the wall clock also counts the time other programs had the core
         if (ended && cpu > 0)
             figures.Add(new("  by the main thread's CPU time instead (of which compiling, methods)", $"{played / (cpu / 1000):0}x ({cpu:0} ms; {jit:0} ms, {methods})", "", null));
+        figures.Add(new("  methods compiled on any thread meanwhile (the runtime's optimising among them)", compiledAnywhere.ToString(CultureInfo.InvariantCulture), "", null));
         return figures;
     }
+
+    private const double QuietCompilerMs = 100, QuietCompilerCapMs = 3000;
+    /// <summary>A run that compiles no more methods than this on any thread counts as settled: what is
+    /// left then is code run once a battle (its set-up, its end, the save), which reaches the
+    /// optimising compiler only after many battles.</summary>
+    private const int SettledMethods = 50;
+    private const int SettleRuns = 8;
+
+    /// <summary>Wave 30 as a player meets it after minutes of play: played again, each run started once the
+    /// runtime's compiler has been quiet for a moment, until a run compiles at most
+    /// <see cref="SettledMethods"/> methods on any thread (at most <see cref="SettleRuns"/> runs); the
+    /// last run is the row.</summary>
+    private static List<Figure> SettledWave(string root, int wavesBefore)
+    {
+        List<Figure> figures = [];
+        long compiled = long.MaxValue;
+        int runs = 0;
+        while (runs < SettleRuns && compiled > SettledMethods)
+        {
+            figures = HeadlessWave(root, new("wave 30", 30), draw: true, "warm: the runtime's compiling settled", out _, out _, out compiled,
+                target: 500, afterQuietCompiler: true);
+            runs++;
+        }
+        figures.Add(new("  wave in the process (runs of it to settle), each after the compiler was quiet for",
+            $"{Ordinal(wavesBefore + runs)} ({runs}), {QuietCompilerMs:0} ms", "", null));
+        return figures;
+    }
+
+    private static string Ordinal(int n) => n.ToString(CultureInfo.InvariantCulture) + ((n % 100) is 11 or 12 or 13 ? "th" : (n % 10) switch { 1 => "st", 2 => "nd", 3 => "rd", _ => "th" });
 
     /// <summary>The scripted player: taps the front enemy five times a second and, as its shot, hits it.
     /// In the boss rush it <paramref name="holdsOffBosses"/>: troops first, and a boss only when none
