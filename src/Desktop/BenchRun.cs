@@ -321,8 +321,8 @@ public static class BenchRun
                 target: 500, afterQuietCompiler: true);
             runs++;
         }
-        figures.Add(new("  wave in the process (runs of it to settle), each after the compiler was quiet for",
-            $"{Ordinal(wavesBefore + runs)} ({runs}), {QuietCompilerMs:0} ms", "", null));
+        figures.Add(new($"  wave of the process (runs to settle), each run once the compiler was quiet for {QuietCompilerMs:0} ms",
+            $"{Ordinal(wavesBefore + runs)} ({runs} runs)", "", null));
         return figures;
     }
 
