@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Halvard.Engine;
 
@@ -62,6 +63,9 @@ public sealed class Camera : Behaviour
     /// <summary>The enabled cameras on active objects, by depth, then creation order.</summary>
     public static Camera[] allCameras => WorldKit.Current.CamerasByDepth().ToArray();
 
+    // a follower places its object through this every frame: compiled optimised at once, as the world
+    // drawer's projection is
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector3 WorldToScreenPoint(Vector3 position) => View().WorldToScreen(position);
 
     public Vector3 ScreenToWorldPoint(Vector3 position) => View().ScreenToWorld(position);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Halvard.Engine;
 
@@ -18,6 +19,8 @@ internal static class SameBits
 
     public static bool Of(Rect? a, Rect? b) => a is { } x && b is { } y ? Of(x, y) : a.HasValue == b.HasValue;
 
+    // each camera's placement is checked with it every frame, from the world drawer's optimised code
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static bool Of(in CameraView a, in CameraView b) =>
         Of(a.Position, b.Position) && Of(a.Rotation, b.Rotation) && a.Orthographic == b.Orthographic
         && Of(a.OrthographicSize, b.OrthographicSize) && Of(a.FieldOfView, b.FieldOfView)

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Halvard.Engine;
 
 /// <summary>
@@ -78,6 +80,8 @@ public class AnimatedSprite : SpriteRenderer
 
     protected override (string? collection, int frame) Shown
     {
+        // read for every sprite every frame by the world drawer, which is compiled optimised at once
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         get
         {
             var f = _player.CurrentFrame;

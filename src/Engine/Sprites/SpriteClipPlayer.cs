@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Halvard.Engine;
 
 /// <summary>
@@ -25,7 +27,12 @@ public sealed class SpriteClipPlayer
     /// <summary>Called once when a Once clip has shown its last frame for its full time.</summary>
     public Action<SpriteClip>? Completed { get; set; }
 
-    public SpriteClipFrame? CurrentFrame => Clip != null && Frame >= 0 && Frame < Clip.Frames.Count ? Clip.Frames[Frame] : null;
+    public SpriteClipFrame? CurrentFrame
+    {
+        // the world drawer's, through the sprite's shown frame
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get => Clip != null && Frame >= 0 && Frame < Clip.Frames.Count ? Clip.Frames[Frame] : null;
+    }
 
     /// <summary>Plays a clip; a request for the clip already playing continues it.</summary>
     public void Play(SpriteClip clip)

@@ -46,7 +46,12 @@ public class SpriteRenderer : Renderer
     public bool FlipY { get; set; }
 
     /// <summary>What is shown now: the collection and frame (an animated sprite shows its clip's frame).</summary>
-    protected virtual (string? collection, int frame) Shown => (_collection, FrameId);
+    protected virtual (string? collection, int frame) Shown
+    {
+        // read for every sprite every frame by the world drawer, which is compiled optimised at once
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+        get => (_collection, FrameId);
+    }
 
     // the last quad's place on the screen and what it was worked out from: a sprite that has not
     // moved, in a view that has not changed, is placed again as it was

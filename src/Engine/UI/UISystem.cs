@@ -502,7 +502,10 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
 
     /// <summary>Draws anew only the widgets told of a change or put in, in draw order, and copies the
     /// items between them from the last pass, which laid every entry's items out one after the other,
-    /// leaving out those of the widgets taken out.</summary>
+    /// leaving out those of the widgets taken out. This and what it calls for each entry run nearly
+    /// every frame of a battle, so they are compiled optimised at once: as the runtime's profiling
+    /// code they ran through the first waves of a process.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void DrawChanged(DrawSnapshot snapshot)
     {
         var screen = new Rect(0, 0, _screenWidth, _screenHeight);
@@ -510,8 +513,8 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         _ctx.Snapshot = snapshot;
         _ctx.Remember(true);
         int uiStart = items.Count;
-        _dirty.Sort();
-        _holes.Sort();
+        SortSmall(_dirty);
+        if (_holes.Count > 1) _holes.Sort();
         // the last pass's items taken so far, and how far the entries after them move
         int taken = 0, shift = 0, next = 0, hole = 0;
         foreach (int i in _dirty)
@@ -540,8 +543,27 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
         Shift(next, _orderedCount, shift);
     }
 
+    /// <summary>Sorts the few entries a frame changes in place; many are left to the list's own sort.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void SortSmall(List<int> list)
+    {
+        if (list.Count > 32)
+        {
+            list.Sort();
+            return;
+        }
+        var s = CollectionsMarshal.AsSpan(list);
+        for (int i = 1; i < s.Length; i++)
+        {
+            int x = s[i], j = i;
+            for (; j > 0 && s[j - 1] > x; j--) s[j] = s[j - 1];
+            s[j] = x;
+        }
+    }
+
     /// <summary>Copies the last pass's items up to a hole and steps over it: the entries before it move
     /// as those before them, the ones after it by the hole's items less.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Skip((int Start, int Count) hole, List<DrawItem> items, ref int taken, ref int shift, ref int next)
     {
         items.AddRange(_kept.AsSpan(taken, hole.Start - taken));
@@ -553,6 +575,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     }
 
     /// <summary>The first entry at or after <paramref name="from"/> whose kept items start at or after a place.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private int FirstFrom(int place, int from)
     {
         int lo = from, hi = _orderedCount;
@@ -566,6 +589,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     }
 
     /// <summary>Draws an entry's widget anew at the end of the items and keeps where they lie.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Redraw(ref DrawEntry e, List<DrawItem> items, int uiStart, Rect screen)
     {
         int start = items.Count;
@@ -581,6 +605,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
     }
 
     /// <summary>Moves the kept starts of entries [from, to) by <paramref name="by"/> items.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Shift(int from, int to, int by)
     {
         if (by == 0) return;
@@ -589,6 +614,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
 
     /// <summary>Draws one widget, after the alpha, depth and culling tests; false when it has no
     /// kept matrix to its root, so that nothing would tell the kit it moved.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private bool Draw(Widget w, Transform t, Panel? p, UIRoot? root, Rect screen)
     {
         w.isVisible = false;
@@ -663,6 +689,7 @@ internal sealed class UISystem : IDrawProducer, ITouchReceiver<GameObject>
 
     /// <summary>Takes out the widgets that left or changed depth and puts in those that joined or
     /// changed depth at their places: the others' roots, panels, keys and items still stand.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void ApplyMembership()
     {
         int count = _orderedCount;

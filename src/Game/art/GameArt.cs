@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Halvard.Engine;
 
 namespace Halvard.Game;
@@ -29,6 +30,8 @@ public static partial class GameArt
     /// <summary>Every drawing; until all are built, the intro's come from their own small set.</summary>
     private sealed class StagedCatalog : IArtCatalog
     {
+        // every sprite asks for its drawing every frame, from the world drawer's optimised code
+        [MethodImpl(MethodImplOptions.AggressiveOptimization)]
         public ArtDrawing? Get(string name) =>
             !s_all.IsValueCreated && s_intro.Value.Get(name) is { } early ? early : s_all.Value.Get(name);
 
