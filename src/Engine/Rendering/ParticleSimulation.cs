@@ -117,22 +117,30 @@ public sealed class ParticleSimulation
     /// <summary>Emits a number of particles at once.</summary>
     public void Emit(int count, in EmitterSettings e, in AnimatorSettings? anim, Vector3 position, Quaternion rotation, Vector3 scale, Func<float, float, float> range)
     {
+        if (count <= 0 || _particles.Count >= MaxParticles) return;
+        // the same for every particle of the call: worked out once
+        var keys = ColorKeys(anim);
+        var birth = ColorOver(keys, 0f);
+        var turned = Vector3.Transform(e.LocalVelocity, rotation);
+        var back = e.UseWorldSpace ? Quaternion.Identity : Quaternion.Inverse(rotation);
+        float minEnergy = MathF.Min(e.MinEnergy, e.MaxEnergy), maxEnergy = MathF.Max(e.MinEnergy, e.MaxEnergy);
+        float minSize = MathF.Min(e.MinSize, e.MaxSize), maxSize = MathF.Max(e.MinSize, e.MaxSize);
         for (int i = 0; i < count && _particles.Count < MaxParticles; i++)
         {
             var local = Vector3.Zero;
             if (e.Shape == EmitterShape.Ellipsoid) local = InsideUnitSphere(range) * e.Ellipsoid * scale;
-            var vel = e.WorldVelocity + Vector3.Transform(e.LocalVelocity, rotation)
+            var vel = e.WorldVelocity + turned
                 + new Vector3(range(-e.RndVelocity.X, e.RndVelocity.X), range(-e.RndVelocity.Y, e.RndVelocity.Y), range(-e.RndVelocity.Z, e.RndVelocity.Z));
-            float energy = range(MathF.Min(e.MinEnergy, e.MaxEnergy), MathF.Max(e.MinEnergy, e.MaxEnergy));
+            float energy = range(minEnergy, maxEnergy);
             if (energy <= 0) continue;
             var p = new Particle
             {
                 Position = e.UseWorldSpace ? position + Vector3.Transform(local, rotation) : local,
-                Velocity = e.UseWorldSpace ? vel : Vector3.Transform(vel, Quaternion.Inverse(rotation)),
+                Velocity = e.UseWorldSpace ? vel : Vector3.Transform(vel, back),
                 Energy = energy,
                 StartEnergy = energy,
-                Size = range(MathF.Min(e.MinSize, e.MaxSize), MathF.Max(e.MinSize, e.MaxSize)),
-                Color = ColorAt(anim, 0f),
+                Size = range(minSize, maxSize),
+                Color = birth,
             };
             _particles.Add(p);
             HasEmitted = true;
@@ -142,29 +150,53 @@ public sealed class ParticleSimulation
     private void Age(float dt, in AnimatorSettings? anim)
     {
         if (dt <= 0) return;
+        var ps = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_particles);
         int w = 0;
-        for (int i = 0; i < _particles.Count; i++)
+        if (anim is { } a)
         {
-            var p = _particles[i];
-            p.Energy -= dt;
-            if (p.Energy <= 1e-6f) continue; // float steps of 0.1 leave 1e-8 behind
-            if (anim is { } a)
+            // what the animator does in this step is the same for every particle: worked out once
+            var push = a.Force * dt;
+            bool damps = a.Damping != 1f, grows = a.SizeGrow != 0;
+            float keep = damps ? MathF.Pow(Math.Clamp(a.Damping, 0f, 1f), dt * 30f) : 1f;
+            float growth = 1f + a.SizeGrow * dt;
+            var keys = ColorKeys(anim);
+            for (int i = 0; i < ps.Length; i++)
             {
-                p.Velocity += a.Force * dt;
-                if (a.Damping != 1f) p.Velocity *= MathF.Pow(Math.Clamp(a.Damping, 0f, 1f), dt * 30f);
-                if (a.SizeGrow != 0) p.Size = MathF.Max(0f, p.Size * (1f + a.SizeGrow * dt));
-                p.Color = ColorAt(anim, 1f - p.Energy / p.StartEnergy);
+                var p = ps[i];
+                p.Energy -= dt;
+                if (p.Energy <= 1e-6f) continue; // float steps of 0.1 leave 1e-8 behind
+                p.Velocity += push;
+                if (damps) p.Velocity *= keep;
+                if (grows) p.Size = MathF.Max(0f, p.Size * growth);
+                p.Color = ColorOver(keys, 1f - p.Energy / p.StartEnergy);
+                p.Position += p.Velocity * dt;
+                ps[w++] = p;
             }
-            p.Position += p.Velocity * dt;
-            _particles[w++] = p;
+        }
+        else
+        {
+            for (int i = 0; i < ps.Length; i++)
+            {
+                var p = ps[i];
+                p.Energy -= dt;
+                if (p.Energy <= 1e-6f) continue;
+                p.Position += p.Velocity * dt;
+                ps[w++] = p;
+            }
         }
         _particles.RemoveRange(w, _particles.Count - w);
     }
 
     /// <summary>Colour at a share of the life (0 at birth, 1 at death).</summary>
-    public static Color ColorAt(in AnimatorSettings? anim, float t)
+    public static Color ColorAt(in AnimatorSettings? anim, float t) => ColorOver(ColorKeys(anim), t);
+
+    /// <summary>The colours a life runs through; null where the particles stay white.</summary>
+    private static Color[]? ColorKeys(in AnimatorSettings? anim) =>
+        anim is { AnimateColor: true, ColorAnimation: { Length: > 0 } keys } ? keys : null;
+
+    private static Color ColorOver(Color[]? keys, float t)
     {
-        if (anim is not { AnimateColor: true, ColorAnimation: { Length: > 0 } keys }) return Color.white;
+        if (keys == null) return Color.white;
         if (keys.Length == 1) return keys[0];
         float f = Math.Clamp(t, 0f, 1f) * (keys.Length - 1);
         int i = Math.Min((int)f, keys.Length - 2);
