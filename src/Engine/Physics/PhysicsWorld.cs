@@ -69,7 +69,8 @@ internal sealed class PhysicsWorld : IPhysicsStepper
     internal static bool TakesPart(Collider c) =>
         Obj.IsAlive(c) && c.EnabledFlag && c.owner!.activeInHierarchyFlag && c.owner.layerFlag != LayerMask.UI;
 
-    public void Step(float dt)
+    /// <summary>The colliders off the UI layer, in creation order: the only ones that can take part.</summary>
+    private List<Collider> Stepped()
     {
         if (_steppedStale)
         {
@@ -78,10 +79,16 @@ internal sealed class PhysicsWorld : IPhysicsStepper
                 if (c.owner is { } go && go.layerFlag != LayerMask.UI) _stepped.Add(c);
             _steppedStale = false;
         }
+        return _stepped;
+    }
+
+    public void Step(float dt)
+    {
+        var stepped = Stepped();
         _eligible.Clear();
-        for (int i = 0; i < _stepped.Count; i++)
+        for (int i = 0; i < stepped.Count; i++)
         {
-            var c = _stepped[i];
+            var c = stepped[i];
             if (TakesPart(c)) _eligible.Add((c, c.WorldShape(), c.isTrigger));
         }
         var events = _tracker.Step(_eligible);
@@ -125,8 +132,11 @@ internal sealed class PhysicsWorld : IPhysicsStepper
         var dir = direction / len;
         Collider? best = null;
         float bestT = float.PositiveInfinity;
-        foreach (var c in _colliders)
+        // the UI layer's many button volumes never take part
+        var stepped = Stepped();
+        for (int i = 0; i < stepped.Count; i++)
         {
+            var c = stepped[i];
             if (!TakesPart(c)) continue;
             if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
             var t = c.WorldShape().RayEntry(origin, dir, maxDistance);

@@ -65,4 +65,35 @@ public class RaycastTests
         Assert.Equal(-1, LayerMask.NameToLayer("NoSuchLayer"));
         Assert.Equal((1 << 8) | (1 << 5), LayerMask.GetMask("EnemyBody", "UI", "NoSuchLayer"));
     }
+
+    [Fact]
+    public void A_body_on_the_UI_layer_is_never_hit_and_one_moved_off_it_keeps_its_place_in_a_tie()
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            var button = Body("button", 0, 0, LayerMask.UI);
+            var body = Body("body", 0, 0, EnemyBody);
+            Assert.Equal("body@-1", Hit(0f, -1));
+
+            // both entered at the same distance: the one made first wins
+            button.gameObject.layer = EnemyBody;
+            Assert.Equal("button@-1", Hit(0f, -1));
+            body.gameObject.layer = LayerMask.UI;
+            button.gameObject.layer = LayerMask.Default;
+            Assert.Equal("button@-1", Hit(0f, -1));
+            button.gameObject.layer = LayerMask.UI;
+            Assert.Null(Hit(0f, -1));
+            body.gameObject.layer = EnemyBody;
+            Assert.Equal("body@-1", Hit(0f, -1));
+
+            // a body made after the list was built, then destroyed
+            var late = Body("late", 0, -1, EnemyBody);
+            Assert.Equal("late@-2", Hit(0f, -1));
+            Obj.Destroy(late.gameObject);
+            runner.Tick(1);
+            Assert.Equal("body@-1", Hit(0f, -1));
+        }
+    }
 }
+
