@@ -17,11 +17,37 @@ public sealed class Transform : Component
 
     internal Transform() { }
 
-    public Vector3 localPosition { get { Check(); return _localPosition; } set { Check(); _localPosition = value; Touch(); } }
+    // a value set again to the bit moves nothing: what was worked out from it stands, as a widget's
+    // own look does when set to what it is
+    public Vector3 localPosition { get { Check(); return _localPosition; } set { Check(); SetLocalPosition(value); } }
 
-    public Quaternion localRotation { get { Check(); return _localRotation; } set { Check(); _localRotation = Quaternion.Normalize(value); Touch(); } }
+    public Quaternion localRotation { get { Check(); return _localRotation; } set { Check(); SetLocalRotation(Quaternion.Normalize(value)); } }
 
-    public Vector3 localScale { get { Check(); return _localScale; } set { Check(); _localScale = value; Touch(); } }
+    public Vector3 localScale
+    {
+        get { Check(); return _localScale; }
+        set
+        {
+            Check();
+            if (SameBits.Of(value, _localScale)) return;
+            _localScale = value;
+            Touch();
+        }
+    }
+
+    private void SetLocalPosition(Vector3 value)
+    {
+        if (SameBits.Of(value, _localPosition)) return;
+        _localPosition = value;
+        Touch();
+    }
+
+    private void SetLocalRotation(Quaternion value)
+    {
+        if (SameBits.Of(value, _localRotation)) return;
+        _localRotation = value;
+        Touch();
+    }
 
     public Vector3 localEulerAngles
     {
@@ -42,7 +68,7 @@ public sealed class Transform : Component
             }
             return _worldPosition;
         }
-        set { Check(); _localPosition = _parent == null ? value : _parent.InverseTransformPoint(value); Touch(); }
+        set { Check(); SetLocalPosition(_parent == null ? value : _parent.InverseTransformPoint(value)); }
     }
 
     public Quaternion rotation
@@ -62,8 +88,7 @@ public sealed class Transform : Component
         {
             Check();
             var q = Quaternion.Normalize(value);
-            _localRotation = _parent == null ? q : Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * q);
-            Touch();
+            SetLocalRotation(_parent == null ? q : Quaternion.Normalize(Quaternion.Inverse(_parent.rotation) * q));
         }
     }
 

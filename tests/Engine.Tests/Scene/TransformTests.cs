@@ -142,6 +142,8 @@ public class TransformTests
     [InlineData("mid reparented to Other, local kept")]
     [InlineData("mid taken out to the scene's top")]
     [InlineData("leaf read again after Other moved")]
+    [InlineData("mid moved to the world point that was its local one")]
+    [InlineData("mid turned to the world rotation that was its local one")]
     public void World_values_follow_a_change_anywhere_above_after_being_read(string change)
     {
         var runner = new HeadlessRunner();
@@ -175,6 +177,17 @@ public class TransformTests
                 case "mid reparented to Other, local kept": mid.SetParent(other, false); break;
                 case "mid taken out to the scene's top": mid.SetParent(null, false); break;
                 case "leaf read again after Other moved": other.localPosition = new Vector3(9, 9, 9); break;
+                case "mid moved to the world point that was its local one":
+                    var at = mid.localPosition;
+                    mid.position = at;
+                    Assert.Equal(at.X, mid.position.X, 4);
+                    Assert.Equal(at.Y, mid.position.Y, 4);
+                    break;
+                case "mid turned to the world rotation that was its local one":
+                    var turn = mid.localRotation;
+                    mid.rotation = turn;
+                    Assert.Equal(0f, Quaternion.Dot(turn, mid.rotation) - 1f, 4);
+                    break;
                 default: throw new ArgumentException(change);
             }
             AssertFresh(leaf);
@@ -200,4 +213,46 @@ public class TransformTests
         static Quaternion Rotation(Transform t) => t.parent == null ? t.localRotation : Rotation(t.parent) * t.localRotation;
         static Vector3 Scale(Transform t) => t.parent == null ? t.localScale : Scale(t.parent) * t.localScale;
     }
+
+    // a set to the same bits changes nothing, so what was worked out from the pose (sprites placed,
+    // followers) stands; -0 for 0 is another value
+    [Theory]
+    [InlineData("local position", false)]
+    [InlineData("local rotation", false)]
+    [InlineData("local scale", false)]
+    [InlineData("world position", false)]
+    [InlineData("world rotation", false)]
+    [InlineData("local position, -0 for 0", true)]
+    [InlineData("local scale, -0 for 0", true)]
+    public void A_pose_set_again_to_the_bit_leaves_the_world_stamp(string what, bool moves)
+    {
+        var runner = new HeadlessRunner();
+        using (runner.Enter())
+        {
+            var parent = new GameObject("Parent").transform;
+            parent.localPosition = new Vector3(1, 2, 0);
+            parent.localScale = new Vector3(2, 2, 0);
+            var t = new GameObject("T", parent.gameObject).transform;
+            t.localPosition = new Vector3(3, 0, 0);
+            t.localEulerAngles = new Vector3(0, 0, 40);
+            t.localScale = new Vector3(1, 1, 0);
+            var child = new GameObject("Child", t.gameObject).transform;
+            _ = (t.position, t.rotation, t.lossyScale, child.position);
+            int stamp = t.WorldStamp, childStamp = child.WorldStamp;
+            switch (what)
+            {
+                case "local position": t.localPosition = t.localPosition; break;
+                case "local rotation": t.localRotation = t.localRotation; break;
+                case "local scale": t.localScale = t.localScale; break;
+                case "world position": t.position = t.position; break;
+                case "world rotation": t.rotation = t.rotation; break;
+                case "local position, -0 for 0": t.localPosition = new Vector3(3, 0, -0f); break;
+                case "local scale, -0 for 0": t.localScale = new Vector3(1, 1, -0f); break;
+                default: throw new ArgumentException(what);
+            }
+            Assert.Equal(moves, t.WorldStamp != stamp);
+            Assert.Equal(moves, child.WorldStamp != childStamp);
+        }
+    }
 }
+
