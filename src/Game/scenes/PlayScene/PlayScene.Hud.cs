@@ -195,7 +195,7 @@ public static partial class PlayScene
         SideShades(center);
         Child(center, "TouchPoint");
 
-        var alert = Label(center, "AlertScreen", 0, 150, LanguagesDB.instance.Get("_BossIncoming"), 40, Palette.HitPoints, depth: 40);
+        var alert = Label(center, "AlertScreen", 0, 150, "_BossIncoming", 40, Palette.HitPoints, depth: 40);
         alert.gameObject.AddComponent<CorvelLocalize>();
         alert.overflow = LabelOverflow.ResizeFreely;
         alert.gameObject.AddComponent<Flicker>();
@@ -207,9 +207,9 @@ public static partial class PlayScene
         // The dim takes the taps it covers: a lesson's continue area and the HUD's buttons stay out of reach.
         var pauseDim = Sprite(pause, "Dim", 0, 0, 2400, 1600, "UI_Dim", new Color(0, 0, 0, 0.55f), 50);
         Collider(pauseDim.gameObject, 2400, 1600);
-        Label(pause, "Label (Pause)", 0, 80, LanguagesDB.instance.Get("_Pause"), 48, Color.white, depth: 52);
-        Button(pause, "Button(Resume)", -110, -40, 180, 64, menu, "OnBattleResume", LanguagesDB.instance.Get("_Resume"));
-        Button(pause, "Button(Quit)", 110, -40, 180, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
+        Label(pause, "Label (Pause)", 0, 80, "_Pause", 48, Color.white, depth: 52);
+        Button(pause, "Button(Resume)", -110, -40, 180, 64, menu, "OnBattleResume", "_Resume");
+        Button(pause, "Button(Quit)", 110, -40, 180, 64, menu, "OnBattleQuit", "_Quit");
         OneLine(pause);
         Localize(pause);
         OverDim(pause);
@@ -221,8 +221,8 @@ public static partial class PlayScene
         over.AddComponent<Panel>().depth = GameOverDepth;
         var overDim = Sprite(over, "Dim", 0, 0, 2400, 1600, "UI_Dim", new Color(0.2f, 0, 0, 0.6f), 50);
         Collider(overDim.gameObject, 2400, 1600);
-        Label(over, "Label (GameOver)", 0, 140, LanguagesDB.instance.Get("_GameOver"), 56, Palette.HitPoints, depth: 52);
-        var overQuit = Button(over, "Button(Quit)", 0, -150, 200, 64, menu, "OnBattleQuit", LanguagesDB.instance.Get("_Quit"));
+        Label(over, "Label (GameOver)", 0, 140, "_GameOver", 56, Palette.HitPoints, depth: 52);
+        var overQuit = Button(over, "Button(Quit)", 0, -150, 200, 64, menu, "OnBattleQuit", "_Quit");
         // over the boss rush's tap-to-continue guard, which covers the whole frame
         overQuit.AddComponent<Panel>().depth = GameOverDepth + 2;
         OneLine(over);
@@ -233,20 +233,20 @@ public static partial class PlayScene
         var restart = Child(center, "BattleReStartScreen");
         restart.AddComponent<Panel>().depth = GameOverDepth + 1;
         var pay = Child(restart, "ReStartButton", 0, 20);
-        Button(pay, "Button(ReStart)", 0, 0, 240, 72, menu, "OnBattleReStart", LanguagesDB.instance.Get("_Continue"));
+        Button(pay, "Button(ReStart)", 0, 0, 240, 72, menu, "OnBattleReStart", "_Continue");
         var none = Child(restart, "ReStartNone", 0, 20);
-        var notEnough = Label(none, "Label (NotEnough)", 0, 0, LanguagesDB.instance.GetText("_NotEnough", LanguagesDB.instance.Get("_Stars")), 24, Cream, depth: 53);
-        Button(restart, "Button(WatchAds-GameOver)", 0, -60, 240, 64, menu, "OnWatchAds", LanguagesDB.instance.Get("_WatchAd"));
-        OneLine(restart);
-        Localize(restart);
-        // the continue offers show with the game-over screen and stand over its dim
-        OverDim(restart, over);
-        // the texts load after the scene is built: the filled-in line keeps its key and its value's key
+        var notEnough = Label(none, "Label (NotEnough)", 0, 0, "_NotEnough", 24, Cream, depth: 53);
+        Button(restart, "Button(WatchAds-GameOver)", 0, -60, 240, 64, menu, "OnWatchAds", "_WatchAd");
+        // the filled-in line keeps its key and its value's key
         var composed = notEnough.gameObject.AddComponent<CorvelLocalize>();
         composed.key = "_NotEnough";
         composed.isLocalizeValue = true;
         composed.isLocalizeValueText = true;
         composed.valueText = "_Stars";
+        OneLine(restart);
+        Localize(restart);
+        // the continue offers show with the game-over screen and stand over its dim
+        OverDim(restart, over);
         BattleManager.SetActiveObjectAndChild(restart, false);
 
         BuildBossRushEndScreen(center, menu);

@@ -49,7 +49,7 @@ public static partial class PlayScene
     {
         foreach (var label in go.GetComponentsInChildren<Label>(true))
         {
-            if (label.text.StartsWith('_'))
+            if (label.text.StartsWith('_') && label.GetComponent<CorvelLocalize>() == null)
                 label.gameObject.AddComponent<CorvelLocalize>();
         }
     }
