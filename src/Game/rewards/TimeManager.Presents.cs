@@ -98,7 +98,7 @@ public partial class TimeManager
         {
             if (now < Reachable(Slot.Present.NextDailyPresentTime, now) && IsTaken(i - 1) && !IsTaken(i))
             {
-                if (presents[i].time is { } label) label.text = CountdownText(_NextDailyPresentTime);
+                presents[i].SetCountdown(CountdownText(_NextDailyPresentTime));
             }
             else if (!isShowPresent[i]) Activate(i);
             return;
@@ -172,7 +172,7 @@ public partial class TimeManager
         if (p.background != null) p.background.color = activeColor;
         p.receive?.SetActive(true);
         p.rainbow?.Enabled();
-        if (p.time != null) p.time.text = "";
+        p.SetCountdown("");
         if (!CashShopShown())
         {
             Slot.Present.IsNoticeCashShop = true;
@@ -187,7 +187,7 @@ public partial class TimeManager
         if (p.background != null) p.background.color = deActiveColor;
         p.receive?.SetActive(false);
         p.rainbow?.Disabled();
-        if (p.time != null) p.time.text = "";
+        p.SetCountdown("");
         if (p.check != null) p.check.alpha = 1f;
     }
 
@@ -199,7 +199,7 @@ public partial class TimeManager
         if (p.background != null) p.background.color = normalColor;
         if (p.check != null) p.check.alpha = 0f;
         p.receive?.SetActive(false);
-        if (p.time != null) p.time.text = "";
+        p.SetCountdown("");
         isShowPresent[index] = false;
     }
 

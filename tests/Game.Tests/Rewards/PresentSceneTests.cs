@@ -52,6 +52,30 @@ public class PresentSceneTests : PresentTestBase
         Assert.Equal("1 h", Button("DailyPresent2").FindChild("Time")!.GetComponent<Label>()!.text);
     }
 
+    [Fact]
+    public void An_amount_sits_level_with_its_neighbours_and_makes_room_only_while_its_countdown_shows()
+    {
+        LoadPlay();
+        Hub.ChangeMenu("CashShop");
+        Runner.RunFor(1.8f);
+        static float AmountY(string name) => Button(name).FindChild("Label (Amount)")!.transform.position.Y - Button(name).transform.position.Y;
+        static Label Countdown(string name) => Button(name).FindChild("Time")!.GetComponent<Label>()!;
+
+        Assert.All(TimeManager.PresentNames, n => Assert.Equal(0f, AmountY(n), 3));
+
+        Tap(Button("DailyPresent1"));
+        Runner.RunFor(0.6f);
+        Assert.NotEqual("", Countdown("DailyPresent2").text);
+        float countdownY = Countdown("DailyPresent2").transform.position.Y - Button("DailyPresent2").transform.position.Y;
+        Assert.True(AmountY("DailyPresent2") - countdownY >= 30f, "the amount stands clear above its countdown");
+        Assert.All(new[] { "DailyPresent3", "DailyPresent4", "DailyPresent5" }, n => Assert.Equal(0f, AmountY(n), 3));
+
+        Pass(TimeSpan.FromMilliseconds(TimeManager.OneHourTime));
+        Runner.RunFor(0.6f);
+        Assert.Equal("", Countdown("DailyPresent2").text);
+        Assert.Equal(0f, AmountY("DailyPresent2"), 3);
+    }
+
     [Theory]
     // red buttons held -> held after the present of 2, what the message says (null: the stock is full)
     [InlineData(0, 2, 2)]

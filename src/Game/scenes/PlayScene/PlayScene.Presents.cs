@@ -47,7 +47,7 @@ public static partial class PlayScene
             text: (streak ? index - 4 : index + 1).ToString(CultureInfo.InvariantCulture));
         number.shadowColor = Color.FromHex("1E1E1ECC");
 
-        var amount = MenuLabel(MenuChild(go, "Label (Amount)", 40, index == 0 || streak ? 0 : 14), 24, 12, MenuDark);
+        var amount = MenuLabel(MenuChild(go, "Label (Amount)", 40, 0), 24, 12, MenuDark);
         amount.shadowColor = Color.clear;
         var loc = amount.gameObject.AddComponent<CorvelLocalize>();
         loc.key = index == 6 || index == 8 ? "_RedButtonsX" : "_StarsX";
