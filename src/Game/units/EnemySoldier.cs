@@ -121,11 +121,7 @@ public partial class EnemySoldier : Behaviour
             var row = CreditData?.Invoke();
             EnsureNamePlate();
             ui2?.SetActive(true);
-            if (row is { } r)
-            {
-                if (part != null) part.text = r.part;
-                if (nickname != null) nickname.text = r.name;
-            }
+            if (row is { } r) ui2?.GetComponent<CreditNamePlate>()?.SetLine(r.part, r.name);
             if (ani != null) ani.ClipFps = 4f;
             damage?.InitHP(type, 17000f, false);
             speed = 1f;

@@ -68,6 +68,23 @@ public sealed class CreditsModeTests : MenuSceneTestBase
     }
 
     [Fact]
+    public void A_plate_holds_its_longest_caption_and_the_next_shorter_line_narrows_it_again()
+    {
+        UseTable("Font\tNoto Sans CJK, SIL Open Font License\nArt\tPetra\n");
+        Runner.FrameTime = 0.05f;
+        Hub.ChangeMenu("Credits");
+        Seconds(2f);
+        var soldier = Assert.Single(Soldiers());
+        var back = soldier.ui2!.GetComponent<CreditNamePlate>()!.back!;
+        Assert.True(soldier.nickname!.printedSize.X > CreditNamePlate.MinWidth, "the licence line is wider than a short card");
+        Assert.True(back.width >= soldier.nickname.printedSize.X + 2 * CreditNamePlate.Margin,
+            $"a card {back.width} wide under a name {soldier.nickname.printedSize.X} wide");
+
+        soldier.ui2.GetComponent<CreditNamePlate>()!.SetLine("Art", "Petra");
+        Assert.Equal(CreditNamePlate.MinWidth, back.width);
+    }
+
+    [Fact]
     public void On_a_wide_screen_a_plate_is_cut_to_the_strip_its_soldier_walks_in()
     {
         const int width = 2340, height = 1080;
