@@ -99,12 +99,10 @@ public sealed class DesktopFilesTests : IDisposable
         }
     }
 
+    public static TheoryData<Step> EveryStep => new(Enum.GetValues<Step>());
+
     [Theory]
-    [InlineData(Step.CreateDirectory)]
-    [InlineData(Step.CreateTemp)]
-    [InlineData(Step.MidWrite)]
-    [InlineData(Step.FlushToDisk)]
-    [InlineData(Step.Replace)]
+    [MemberData(nameof(EveryStep))]
     public void A_failed_atomic_write_reaches_the_caller_and_leaves_the_previous_file_alone(Step step)
     {
         string target = Path.Combine(_dir, "prefs.txt");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Halvard.Road;
 
 namespace Halvard.Engine.Tests;
 
@@ -54,18 +55,6 @@ public sealed class PlatformPrefsTests : IDisposable
         Assert.False(again.HasKey("a"));
         Assert.True(again.HasKey("b"));
         Assert.False(File.Exists(FilePath + ".tmp"));
-    }
-
-    /// <summary>The disk, counting the writes that wait for it.</summary>
-    private sealed class DiskWaits : FileSteps
-    {
-        public int Count;
-
-        public override void FlushToDisk(Stream stream)
-        {
-            Count++;
-            base.FlushToDisk(stream);
-        }
     }
 
     [Fact]

@@ -205,18 +205,6 @@ public sealed class OptionSettingsTests : OptionsSceneTestBase
         Assert.Equal(playing + 1, SoundsPlaying());
     }
 
-    /// <summary>The disk, counting the writes that wait for it.</summary>
-    private sealed class DiskWaits : FileSteps
-    {
-        public int Count;
-
-        public override void FlushToDisk(Stream stream)
-        {
-            Count++;
-            base.FlushToDisk(stream);
-        }
-    }
-
     [Theory]
     [InlineData("Slider(Music)", false)]
     [InlineData("Slider(Sound)", false)]
