@@ -49,19 +49,32 @@ public abstract class BattleTestBase : GameTestBase
 
     private static void BuildEnemy(GameObject go)
     {
-        go.layer = LayerMask.NameToLayer("EnemyBody");
-        var box = go.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(0.6f, 1.1f, 1);
-        go.AddComponent<Damage>().isMechanical = false;
+        PlainEnemy.Body(go);
         go.AddComponent<TestEnemy>();
     }
 
     protected static IReadOnlyList<Transform> LiveEnemies() => EnemyPoolManager.Instance()!.enemyList.ToArray();
 
-    protected static void KillAll()
+    protected static void KillAll() => PlainEnemy.KillAll();
+}
+
+/// <summary>What the plain test enemies share: a soldier-sized body that takes hits, and a way to end them all.</summary>
+public static class PlainEnemy
+{
+    /// <summary>A trigger body on the enemy layer with the hit points of a soldier (not a machine).</summary>
+    public static void Body(GameObject go)
     {
-        foreach (var t in LiveEnemies())
+        go.layer = LayerMask.NameToLayer("EnemyBody");
+        var box = go.AddComponent<BoxCollider>();
+        box.isTrigger = true;
+        box.size = new Vector3(0.6f, 1.1f, 1);
+        go.AddComponent<Damage>().isMechanical = false;
+    }
+
+    /// <summary>Kills every enemy on the field by one overwhelming cannon hit each.</summary>
+    public static void KillAll()
+    {
+        foreach (var t in EnemyPoolManager.Instance()!.enemyList.ToArray())
             t.GetComponent<Damage>()!.SkillHit(WeaponType.Cannon, 100000, 100000, 0);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Halvard.Engine;
+using Halvard.Game.Tests.Battle;
 using Halvard.Road;
 
 namespace Halvard.Game.Tests.Tutorial;
@@ -48,11 +49,7 @@ public abstract class TutorialTestBase : GameTestBase
 
     private static void BuildEnemy(GameObject go, EnemyType kind)
     {
-        go.layer = LayerMask.NameToLayer("EnemyBody");
-        var box = go.AddComponent<BoxCollider>();
-        box.isTrigger = true;
-        box.size = new Vector3(0.6f, 1.1f, 1);
-        go.AddComponent<Damage>().isMechanical = false;
+        PlainEnemy.Body(go);
         go.AddComponent<KindTag>().kind = kind;
     }
 
@@ -88,11 +85,7 @@ public abstract class TutorialTestBase : GameTestBase
 
     protected const string ContinueButton = PlayScene.BattleTutorialPath + "/Button(TutorialContinue)";
 
-    protected static void KillAll()
-    {
-        foreach (var t in EnemyPoolManager.Instance()!.enemyList.ToArray())
-            t.GetComponent<Damage>()!.SkillHit(WeaponType.Cannon, 100000, 100000, 0);
-    }
+    protected static void KillAll() => PlainEnemy.KillAll();
 
     protected static bool Shown(GameObject? go) => go != null && go.activeInHierarchy;
 }
