@@ -16,25 +16,23 @@ public static class CashShopArt
     static readonly Color SlateLight = Color.FromHex("3A4350");
     static readonly Color Paper = Color.FromHex("F4EBD0");
 
-    static ArtDrawing Sliced(string name, float w, float h, float border, params ArtShape[] shapes) =>
-        new() { Name = name, Width = w, Height = h, Border = new Vector4(border), Frames = [new ArtFrame(shapes)] };
 
     public static void AddTo(DictionaryArtCatalog c)
     {
         // Row plates: white, so a row's colour (the free video's yellow) shows through.
-        c.Add(Sliced(Row, 48, 48, 12,
+        c.Add(GameArt.Sliced(Row, 48, 48, 12,
             ArtShape.RoundBox(1, 1, 47, 47, 9, Color.white).Outlined(Outline, 2),
             ArtShape.RoundBox(4, 4, 44, 44, 7, Color.clear).Outlined(Color.black.WithAlpha(0.18f), 1.5f)));
-        c.Add(Sliced(Header, 48, 48, 12,
+        c.Add(GameArt.Sliced(Header, 48, 48, 12,
             ArtShape.RoundBox(1, 1, 47, 47, 9, Slate).Outlined(Gold, 2),
             ArtShape.Box(8, 10, 40, 12, Gold.WithAlpha(0.6f))));
-        c.Add(Sliced(Tab, 48, 48, 14,
+        c.Add(GameArt.Sliced(Tab, 48, 48, 14,
             ArtShape.RoundBox(1, 1, 47, 47, 11, Color.white).Outlined(Outline, 2),
             ArtShape.RoundBox(4, 26, 44, 44, 8, Color.white.WithAlpha(0.35f))));
-        c.Add(Sliced(Banner, 64, 48, 16,
+        c.Add(GameArt.Sliced(Banner, 64, 48, 16,
             ArtShape.RoundBox(1, 1, 63, 47, 12, Slate).Outlined(Gold, 2.5f),
             ArtShape.RoundBox(5, 5, 59, 43, 9, Color.clear).Outlined(Gold.WithAlpha(0.4f), 1)));
-        c.Add(Sliced(PriceTag, 48, 40, 12,
+        c.Add(GameArt.Sliced(PriceTag, 48, 40, 12,
             ArtShape.RoundBox(1, 1, 47, 39, 10, Color.FromHex("556B2F")).Outlined(Outline, 2),
             ArtShape.RoundBox(4, 22, 44, 36, 7, Color.white.WithAlpha(0.22f))));
 

@@ -7,8 +7,6 @@ namespace Halvard.Game;
 /// <summary>The battle HUD's drawings: bars, slots, icons, the cross-hair and the screens' panels.</summary>
 public static partial class GameArt
 {
-    private static ArtDrawing Sliced(string name, float w, float h, float border, params ArtShape[] shapes) =>
-        new() { Name = name, Width = w, Height = h, Border = new Vector4(border), Frames = [new ArtFrame(shapes)] };
 
     static partial void AddHud(DictionaryArtCatalog c)
     {

@@ -7,8 +7,6 @@ namespace Halvard.Game;
 /// <summary>The upgrade shop's drawings: item cards, overlays, ribbons, the item icons, the pointing finger.</summary>
 public static partial class GameArt
 {
-    static ArtDrawing ShopSliced(string name, float w, float h, float border, params ArtShape[] shapes) =>
-        new() { Name = name, Width = w, Height = h, Border = new Vector4(border), Frames = [new ArtFrame(shapes)] };
 
     // Another screen may already draw a shared name; its drawing stays.
     static void AddShopIfMissing(DictionaryArtCatalog c, ArtDrawing d)
@@ -30,15 +28,15 @@ public static partial class GameArt
     {
         var slate = Color.FromHex("2F3640");
 
-        c.Add(ShopSliced("Shop_Card", 48, 48, 12,
+        c.Add(Sliced("Shop_Card", 48, 48, 12,
             ArtShape.RoundBox(1, 1, 47, 47, 9, Color.FromHex("3A4350")).Outlined(Outline, 2),
             ArtShape.RoundBox(4, 4, 44, 44, 7, Color.clear).Outlined(Gold.WithAlpha(0.55f), 1.5f)));
-        c.Add(ShopSliced("Shop_Box", 64, 64, 16, ArtShape.RoundBox(1, 1, 63, 63, 12, slate.WithAlpha(0.95f)).Outlined(Gold, 2)));
-        c.Add(ShopSliced("Shop_Button", 64, 48, 14,
+        c.Add(Sliced("Shop_Box", 64, 64, 16, ArtShape.RoundBox(1, 1, 63, 63, 12, slate.WithAlpha(0.95f)).Outlined(Gold, 2)));
+        c.Add(Sliced("Shop_Button", 64, 48, 14,
             ArtShape.RoundBox(1, 1, 63, 47, 10, Color.white).Outlined(Outline, 2),
             ArtShape.RoundBox(4, 26, 60, 44, 8, Color.white.WithAlpha(0.35f))));
         // The buy button: a white rim and gloss that take the shop's yellow, around a dark face under the caption.
-        c.Add(ShopSliced("Shop_BuyButton", 64, 48, 14,
+        c.Add(Sliced("Shop_BuyButton", 64, 48, 14,
             ArtShape.RoundBox(1, 1, 63, 47, 10, Color.white).Outlined(Outline, 2),
             ArtShape.RoundBox(5, 5, 59, 43, 7, Color.FromHex("5A3A14")),
             ArtShape.RoundBox(7, 30, 57, 41, 5, Color.white.WithAlpha(0.18f))));
@@ -47,13 +45,13 @@ public static partial class GameArt
             ArtShape.Poly(Color.white.WithAlpha(0.28f), P(6, 0), P(20, 0), P(18, 48), P(4, 48)),
             ArtShape.Poly(Color.white.WithAlpha(0.45f), P(10, 0), P(15, 0), P(13, 48), P(8, 48))));
         // Lock and stack overlays: solid here, the widget's alpha sets how dark they lie.
-        c.Add(ShopSliced("Shop_Black", 48, 48, 12, ArtShape.RoundBox(1, 1, 47, 47, 9, Color.black)));
-        c.Add(ShopSliced("Shop_Slot", 48, 48, 12,
+        c.Add(Sliced("Shop_Black", 48, 48, 12, ArtShape.RoundBox(1, 1, 47, 47, 9, Color.black)));
+        c.Add(Sliced("Shop_Slot", 48, 48, 12,
             ArtShape.RoundBox(1, 1, 47, 47, 10, Color.FromHex("20262E")).Outlined(Gold, 2)));
-        c.Add(ShopSliced("Shop_Dim", 16, 16, 4, ArtShape.Box(0, 0, 16, 16, Color.white)));
-        AddShopIfMissing(c, ShopSliced("whitebox", 16, 16, 5, ArtShape.RoundBox(1, 1, 15, 15, 4, Color.clear).Outlined(Color.white, 2)));
-        AddShopIfMissing(c, ShopSliced("white", 48, 48, 12, ArtShape.RoundBox(1, 1, 47, 47, 9, Color.white)));
-        AddShopIfMissing(c, ShopSliced("black", 48, 48, 12, ArtShape.RoundBox(1, 1, 47, 47, 9, Color.black.WithAlpha(0.62f))));
+        c.Add(Sliced("Shop_Dim", 16, 16, 4, ArtShape.Box(0, 0, 16, 16, Color.white)));
+        AddShopIfMissing(c, Sliced("whitebox", 16, 16, 5, ArtShape.RoundBox(1, 1, 15, 15, 4, Color.clear).Outlined(Color.white, 2)));
+        AddShopIfMissing(c, Sliced("white", 48, 48, 12, ArtShape.RoundBox(1, 1, 47, 47, 9, Color.white)));
+        AddShopIfMissing(c, Sliced("black", 48, 48, 12, ArtShape.RoundBox(1, 1, 47, 47, 9, Color.black.WithAlpha(0.62f))));
         AddShopIfMissing(c, One("WhiteRibbonTail1", 60, 20,
             ArtShape.Poly(Gold, P(0, 0), P(60, 0), P(54, 10), P(60, 20), P(0, 20)).O()));
         AddShopIfMissing(c, One("WhiteRibbonTail2", 60, 20,

@@ -82,6 +82,14 @@ public static partial class GameArt
     public static ArtDrawing One(string name, float width, float height, params ArtShape[] shapes) =>
         new() { Name = name, Width = width, Height = height, Frames = [new ArtFrame(shapes)] };
 
+    /// <summary>A single-frame drawing with slice borders (left, bottom, right, top).</summary>
+    public static ArtDrawing One(string name, float width, float height, Vector4 border, params ArtShape[] shapes) =>
+        One(name, width, height, shapes) with { Border = border };
+
+    /// <summary>A single-frame drawing sliced by the same border on every side.</summary>
+    public static ArtDrawing Sliced(string name, float width, float height, float border, params ArtShape[] shapes) =>
+        One(name, width, height, new Vector4(border), shapes);
+
     /// <summary>A drawing with several frames (animation clips index them).</summary>
     public static ArtDrawing Many(string name, float width, float height, IEnumerable<ArtShape[]> frames) =>
         new() { Name = name, Width = width, Height = height, Frames = frames.Select(f => new ArtFrame(f)).ToArray() };

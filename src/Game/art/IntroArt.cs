@@ -20,7 +20,7 @@ public static class IntroArt
     {
         c.Add(Logo());
         c.Add(LogoText());
-        c.Add(One(IntroScene.BackdropArt, 64, 64, ArtShape.Box(0, 0, 64, 64, Night)));
+        c.Add(GameArt.One(IntroScene.BackdropArt, 64, 64, ArtShape.Box(0, 0, 64, 64, Night)));
         c.Add(new ArtDrawing
         {
             Name = IntroScene.BarBackArt,
@@ -31,11 +31,9 @@ public static class IntroArt
                 ArtShape.RoundBox(0, 0, 32, 24, 8, Slate).Outlined(Gold, 2),
             ])],
         });
-        c.Add(One(IntroScene.BarFillArt, 64, 16, ArtShape.RoundBox(0, 0, 64, 16, 6, Gold)));
+        c.Add(GameArt.One(IntroScene.BarFillArt, 64, 16, ArtShape.RoundBox(0, 0, 64, 16, 6, Gold)));
     }
 
-    private static ArtDrawing One(string name, float w, float h, params ArtShape[] shapes) =>
-        new() { Name = name, Width = w, Height = h, Frames = [new ArtFrame(shapes)] };
 
     private static ArtDrawing Logo()
     {
@@ -50,7 +48,7 @@ public static class IntroArt
         // three stars along the lower rim
         foreach (var x in new[] { 92f, 128f, 164f })
             shapes.Add(Star(new Vector2(x, x == 128f ? 44f : 50f), 9f, Gold));
-        return One(IntroScene.LogoArt, 256, 256, shapes.ToArray());
+        return GameArt.One(IntroScene.LogoArt, 256, 256, shapes.ToArray());
     }
 
     /// <summary>A shell of 130 units rotated by degrees about the centre: brass case, olive head.</summary>
@@ -92,7 +90,7 @@ public static class IntroArt
             x += 62;
         }
         _ = stroke;
-        return One(IntroScene.LogoTextArt, 512, 96, shapes.ToArray());
+        return GameArt.One(IntroScene.LogoTextArt, 512, 96, shapes.ToArray());
     }
 
     // Letters as bars in a unit box (x 0..1 is 48 units, y 0..1 the letter height); stencil gaps between bars.

@@ -41,66 +41,64 @@ public static class MenuArt
         return c;
     }
 
-    private static ArtDrawing One(string name, float w, float h, Vector4 border, params ArtShape[] shapes) =>
-        new() { Name = name, Width = w, Height = h, Border = border, Frames = [new ArtFrame(shapes)] };
 
     private static readonly Vector4 B12 = new(12, 12, 12, 12);
 
     public static IEnumerable<ArtDrawing> All()
     {
         // Panels: slate with a gold line just inside the edge.
-        yield return One("Panel", 48, 48, B12,
+        yield return GameArt.One("Panel", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 10, Slate).Outlined(Outline, 2),
             ArtShape.RoundBox(5, 5, 43, 43, 7, Color.clear).Outlined(Gold, 2));
-        yield return One("PanelDark", 48, 48, B12,
+        yield return GameArt.One("PanelDark", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 10, Color.FromHex("1F242BF0")).Outlined(Outline, 2));
-        yield return One("MessageBoxBack", 48, 48, B12,
+        yield return GameArt.One("MessageBoxBack", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 10, SlateSolid).Outlined(Outline, 2),
             ArtShape.RoundBox(5, 5, 43, 43, 7, Color.clear).Outlined(Gold, 2));
         // What a box lays over the screen under it: dark enough that no text under it reads through.
-        yield return One(ModalDimArt, 8, 8, Vector4.Zero, ArtShape.Box(0, 0, 8, 8, Color.black.WithAlpha(ModalDimAlpha)));
-        yield return One("TooltipBack", 48, 48, B12,
+        yield return GameArt.One(ModalDimArt, 8, 8, Vector4.Zero, ArtShape.Box(0, 0, 8, 8, Color.black.WithAlpha(ModalDimAlpha)));
+        yield return GameArt.One("TooltipBack", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 12, Color.FromHex("20252BFF")).Outlined(Gold, 2));
-        yield return One("TitleBox", 48, 48, B12,
+        yield return GameArt.One("TitleBox", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 8, Gold).Outlined(Outline, 2),
             ArtShape.Box(8, 8, 40, 10, Color.FromHex("C99A2E")));
         // Buttons: white so that code tints them; a bevel of a lighter top and a darker bottom.
-        yield return One("Button", 48, 48, B12,
+        yield return GameArt.One("Button", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 10, Color.FromHex("B8B8B8")).Outlined(Outline, 2),
             ArtShape.RoundBox(3, 5, 45, 45, 8, Color.white),
             ArtShape.Box(10, 38, 38, 41, Color.FromHex("FFFFFF80")));
-        yield return One("ButtonRed", 48, 48, B12,
+        yield return GameArt.One("ButtonRed", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 10, Color.FromHex("8E2B25")).Outlined(Outline, 2),
             ArtShape.RoundBox(3, 5, 45, 45, 8, Red));
-        yield return One("Tab", 48, 48, B12,
+        yield return GameArt.One("Tab", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 10, Color.white).Outlined(Outline, 2));
-        yield return One("whitebox", 16, 16, new(4, 4, 4, 4),
+        yield return GameArt.One("whitebox", 16, 16, new Vector4(4, 4, 4, 4),
             ArtShape.Box(0, 0, 16, 16, Color.clear).Outlined(Color.white, 2));
-        yield return One("black", 16, 16, Vector4.Zero, ArtShape.Box(0, 0, 16, 16, Color.black.WithAlpha(0.6f)));
-        yield return One("white", 100, 64, B12, ArtShape.RoundBox(1, 1, 99, 63, 10, Color.FromHex("ECE6D6")).Outlined(Outline, 2));
-        yield return One("Fill", 8, 8, Vector4.Zero, ArtShape.Box(0, 0, 8, 8, Color.white));
+        yield return GameArt.One("black", 16, 16, Vector4.Zero, ArtShape.Box(0, 0, 16, 16, Color.black.WithAlpha(0.6f)));
+        yield return GameArt.One("white", 100, 64, B12, ArtShape.RoundBox(1, 1, 99, 63, 10, Color.FromHex("ECE6D6")).Outlined(Outline, 2));
+        yield return GameArt.One("Fill", 8, 8, Vector4.Zero, ArtShape.Box(0, 0, 8, 8, Color.white));
 
-        yield return One("MenuBackground", 1024, 768, Vector4.Zero, Background());
-        yield return One("Title", 600, 160, Vector4.Zero, Title());
-        yield return One("Soldier", 160, 200, Vector4.Zero, Soldier());
-        yield return One("Caution", 64, 64, Vector4.Zero,
+        yield return GameArt.One("MenuBackground", 1024, 768, Vector4.Zero, Background());
+        yield return GameArt.One("Title", 600, 160, Vector4.Zero, Title());
+        yield return GameArt.One("Soldier", 160, 200, Vector4.Zero, Soldier());
+        yield return GameArt.One("Caution", 64, 64, Vector4.Zero,
             ArtShape.Poly(Color.FromHex("F2C14E"), new(32, 60), new(62, 6), new(2, 6)).Outlined(Outline, 2),
             ArtShape.RoundBox(29, 22, 35, 48, 3, SlateSolid),
             ArtShape.Circle(new(32, 14), 4, SlateSolid));
-        yield return One("Spinner", 64, 64, Vector4.Zero, Spinner());
-        yield return One("icon_star", 40, 40, Vector4.Zero, StarShape(20, 20, 18, 8, Star));
-        yield return One("icon_dollar", 40, 40, Vector4.Zero,
+        yield return GameArt.One("Spinner", 64, 64, Vector4.Zero, Spinner());
+        yield return GameArt.One("icon_star", 40, 40, Vector4.Zero, StarShape(20, 20, 18, 8, Star));
+        yield return GameArt.One("icon_dollar", 40, 40, Vector4.Zero,
             ArtShape.RoundBox(2, 8, 38, 32, 4, Money).Outlined(Outline, 2),
             ArtShape.Circle(new(20, 20), 8, Color.FromHex("4E9A36")),
             ArtShape.Line(Color.white, 2, new(24, 25), new(17, 25), new(17, 20), new(23, 20), new(23, 15), new(16, 15)),
             ArtShape.Line(Color.white, 2, new(20, 12), new(20, 28)));
-        yield return One("Gift", 72, 72, Vector4.Zero,
+        yield return GameArt.One("Gift", 72, 72, Vector4.Zero,
             ArtShape.RoundBox(8, 4, 64, 46, 4, Red).Outlined(Outline, 2),
             ArtShape.Box(4, 44, 68, 56, Color.FromHex("E25B52")).Outlined(Outline, 2),
             ArtShape.Box(32, 4, 40, 56, Gold),
             ArtShape.Ellipse(new(28, 62), new(8, 5), Gold),
             ArtShape.Ellipse(new(44, 62), new(8, 5), Gold));
-        yield return One("Lock", 64, 64, Vector4.Zero,
+        yield return GameArt.One("Lock", 64, 64, Vector4.Zero,
             ArtShape.Line(Color.FromHex("9A9A8E"), 6, new(20, 34), new(20, 46), new(32, 56), new(44, 46), new(44, 34)),
             ArtShape.RoundBox(12, 6, 52, 36, 6, Color.FromHex("C8B07A")).Outlined(Outline, 2),
             ArtShape.Circle(new(32, 22), 4, SlateSolid));

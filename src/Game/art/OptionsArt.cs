@@ -14,31 +14,29 @@ public static class OptionsArt
         foreach (var d in All()) c.Add(d);
     }
 
-    private static ArtDrawing One(string name, float w, float h, Vector4 border, params ArtShape[] shapes) =>
-        new() { Name = name, Width = w, Height = h, Border = border, Frames = [new ArtFrame(shapes)] };
 
     public static IEnumerable<ArtDrawing> All()
     {
         var outline = MenuArt.Outline;
         // A recessed box with a gold rim; the check is an olive tick on a cream square.
-        yield return One("ToggleBack", 48, 48, B12,
+        yield return GameArt.One("ToggleBack", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 8, Color.FromHex("1F242B")).Outlined(MenuArt.Gold, 2));
-        yield return One("ToggleCheck", 48, 48, Vector4.Zero,
+        yield return GameArt.One("ToggleCheck", 48, 48, Vector4.Zero,
             ArtShape.RoundBox(4, 4, 44, 44, 6, MenuArt.Cream),
             ArtShape.Line(MenuArt.Olive, 6, new Vector2(12, 25), new Vector2(21, 14), new Vector2(37, 35)));
-        yield return One("SliderBack", 48, 20, new Vector4(10, 8, 10, 8),
+        yield return GameArt.One("SliderBack", 48, 20, new Vector4(10, 8, 10, 8),
             ArtShape.RoundBox(1, 1, 47, 19, 9, Color.FromHex("1F242B")).Outlined(outline, 2));
-        yield return One("SliderFill", 48, 20, new Vector4(10, 8, 10, 8),
+        yield return GameArt.One("SliderFill", 48, 20, new Vector4(10, 8, 10, 8),
             ArtShape.RoundBox(2, 3, 46, 17, 7, MenuArt.Gold));
-        yield return One("SliderThumb", 36, 36, Vector4.Zero,
+        yield return GameArt.One("SliderThumb", 36, 36, Vector4.Zero,
             ArtShape.Circle(new Vector2(18, 18), 16, MenuArt.Khaki).Outlined(outline, 2),
             ArtShape.Circle(new Vector2(18, 18), 7, MenuArt.Olive));
-        yield return One("PopupBack", 48, 48, B12,
+        yield return GameArt.One("PopupBack", 48, 48, B12,
             ArtShape.RoundBox(1, 1, 47, 47, 10, Color.FromHex("20252B")).Outlined(MenuArt.Gold, 2));
-        yield return One("PopupHighlight", 24, 24, B8,
+        yield return GameArt.One("PopupHighlight", 24, 24, B8,
             ArtShape.RoundBox(1, 1, 23, 23, 6, MenuArt.Gold.WithAlpha(0.45f)));
         // The closed list: a raised field with a small arrow on its right.
-        yield return One("PopupField", 96, 48, new Vector4(12, 12, 36, 12),
+        yield return GameArt.One("PopupField", 96, 48, new Vector4(12, 12, 36, 12),
             ArtShape.RoundBox(1, 1, 95, 47, 10, MenuArt.SlateSolid).Outlined(MenuArt.Gold, 2),
             ArtShape.Poly(MenuArt.Gold, new Vector2(70, 30), new Vector2(86, 30), new Vector2(78, 18)));
     }

@@ -13,20 +13,18 @@ public static class SocialArt
         foreach (var d in All()) c.Add(d);
     }
 
-    private static ArtDrawing One(string name, float w, float h, Vector4 border, params ArtShape[] shapes) =>
-        new() { Name = name, Width = w, Height = h, Border = border, Frames = [new ArtFrame(shapes)] };
 
     static Color Outline => MenuArt.Outline;
 
     public static IEnumerable<ArtDrawing> All()
     {
         // Pill-shaped: a dark rim behind, the slate bar with a gold line in front.
-        yield return One("SocialBarBack", 64, 64, B24,
+        yield return GameArt.One("SocialBarBack", 64, 64, B24,
             ArtShape.RoundBox(1, 1, 63, 63, 24, Color.FromHex("1F242BE6")).Outlined(Outline, 2));
-        yield return One("SocialBarFront", 64, 64, B24,
+        yield return GameArt.One("SocialBarFront", 64, 64, B24,
             ArtShape.RoundBox(1, 1, 63, 63, 24, MenuArt.Slate).Outlined(MenuArt.Gold, 2));
 
-        yield return One("GameService", 64, 64, Vector4.Zero, Badge(MenuArt.Olive,
+        yield return GameArt.One("GameService", 64, 64, Vector4.Zero, Badge(MenuArt.Olive,
             // a game pad: body, two grips, a cross and two buttons
             ArtShape.RoundBox(12, 22, 52, 42, 9, MenuArt.Cream).Outlined(Outline, 2),
             ArtShape.Circle(new(16, 24), 7, MenuArt.Cream),
@@ -36,7 +34,7 @@ public static class SocialArt
             ArtShape.Circle(new(40, 34), 3, MenuArt.Red),
             ArtShape.Circle(new(46, 29), 3, MenuArt.Gold)));
 
-        yield return One("GameServiceAchievements", 64, 64, Vector4.Zero, Badge(Color.FromHex("3E8ED0"),
+        yield return GameArt.One("GameServiceAchievements", 64, 64, Vector4.Zero, Badge(Color.FromHex("3E8ED0"),
             // a trophy: cup, handles, stem and base
             ArtShape.Poly(MenuArt.Gold, new(20, 48), new(44, 48), new(41, 34), new(32, 28), new(23, 34)).Outlined(Outline, 2),
             ArtShape.Line(MenuArt.Gold, 3, new(20, 46), new(14, 44), new(16, 36), new(23, 35)),
@@ -44,15 +42,15 @@ public static class SocialArt
             ArtShape.Box(30, 20, 34, 28, MenuArt.Gold),
             ArtShape.RoundBox(23, 14, 41, 20, 2, Color.FromHex("C99A2E")).Outlined(Outline, 1)));
 
-        yield return One("GameServiceLeaderboards", 64, 64, Vector4.Zero, Badge(Color.FromHex("8A6B47"),
+        yield return GameArt.One("GameServiceLeaderboards", 64, 64, Vector4.Zero, Badge(Color.FromHex("8A6B47"),
             // a podium of three steps, the first in the middle
             ArtShape.Box(12, 16, 25, 32, MenuArt.Khaki).Outlined(Outline, 2),
             ArtShape.Box(25, 16, 39, 42, MenuArt.Gold).Outlined(Outline, 2),
             ArtShape.Box(39, 16, 52, 27, MenuArt.Cream).Outlined(Outline, 2),
             ArtShape.Circle(new(32, 48), 3, MenuArt.Star)));
 
-        yield return One("CloudSave", 64, 64, Vector4.Zero, Badge(MenuArt.Money, Cloud(Arrow(up: true))));
-        yield return One("CloudLoad", 64, 64, Vector4.Zero, Badge(Color.FromHex("E2582B"), Cloud(Arrow(up: false))));
+        yield return GameArt.One("CloudSave", 64, 64, Vector4.Zero, Badge(MenuArt.Money, Cloud(Arrow(up: true))));
+        yield return GameArt.One("CloudLoad", 64, 64, Vector4.Zero, Badge(Color.FromHex("E2582B"), Cloud(Arrow(up: false))));
     }
 
     // A round badge of a colour with a darker ring; the icon on top.

@@ -174,7 +174,7 @@ public partial class UIResultPanel
         if (!isClearWave)
             Show(stamp1GO);
         Click();
-        if (wave % 10 == 0)
+        if (IsBossWave(wave))
         {
             Show(paidMoneyGO);
             Show(paidMoneyValueGO);

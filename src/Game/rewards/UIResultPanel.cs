@@ -99,14 +99,14 @@ public partial class UIResultPanel : ResultPanelBase
 
     public static int BossMoney(int wave)
     {
-        if (wave % 10 == 0)
+        if (IsBossWave(wave))
             return wave <= 50 ? wave / 10 * 1500 : wave / 10 * 2500 - 5000;
         if (wave % 5 == 0 && wave >= 51)
             return wave * 50 - 250;
         return 0;
     }
 
-    public static int SuppliesMoney(int wave) => wave % 10 == 0 ? wave * 100 - 450 : 0;
+    public static int SuppliesMoney(int wave) => IsBossWave(wave) ? wave * 100 - 450 : 0;
 
     public static int BaseStars(int wave) => wave switch
     {
@@ -293,5 +293,5 @@ public partial class UIResultPanel : ResultPanelBase
     }
 
     // Only after a boss wave, once the first boss was ever beaten.
-    protected override bool PaysDoubleReward() => Slot.Tutorial.IsClearFirstBoss && wave % 10 == 0;
+    protected override bool PaysDoubleReward() => Slot.Tutorial.IsClearFirstBoss && IsBossWave(wave);
 }
