@@ -195,6 +195,38 @@ public class KeptDrawItemsTests
         }
     }
 
+    /// <summary>Widgets told of a change in the reverse of their draw order, a few and more than a frame
+    /// usually changes, with some changes that alter their item count: drawn in draw order, as the row drawn anew.</summary>
+    [Theory]
+    [InlineData(4)]
+    [InlineData(40)]
+    public void Widgets_changed_against_the_draw_order_draw_as_the_row_drawn_anew(int count)
+    {
+        static (UIFixture F, List<SpriteWidget> Sprites) Build(int n)
+        {
+            var f = new UIFixture();
+            var sprites = new List<SpriteWidget>();
+            using (f.Enter())
+                for (int i = 0; i < n; i++) sprites.Add(f.Sprite(f.Root, "S" + i, -400 + 20 * i, 0, 10, 10, depth: i));
+            return (f, sprites);
+        }
+        static void Change(List<SpriteWidget> sprites)
+        {
+            for (int i = sprites.Count - 1; i >= 0; i--)
+            {
+                // every third one goes invisible: the items after it move up
+                if (i % 3 == 1) sprites[i].alpha = 0f;
+                else sprites[i].color = Color.FromHex("D64541");
+            }
+        }
+        var kept = Build(count);
+        kept.F.Tick();
+        using (kept.F.Enter()) Change(kept.Sprites);
+        var fresh = Build(count);
+        using (fresh.F.Enter()) Change(fresh.Sprites);
+        Assert.True(fresh.F.Drawn.SequenceEqual(kept.F.Drawn));
+    }
+
     /// <summary>Five sprites in a row, each with a depth of its own, and a sixth that may come between them.</summary>
     private sealed record Row(UIFixture F, Dictionary<string, SpriteWidget> Sprites)
     {
