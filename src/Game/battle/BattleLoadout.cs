@@ -1,9 +1,9 @@
 namespace Halvard.Game;
 
 /// <summary>
-/// The loadout as the battle's per-frame code reads it (the stronghold, the HUD): the saved values,
-/// kept until the save changes. A loaned weapon counts outside the boss rush only, so the weapons are
-/// kept apart for each mode.
+/// The loadout as the battle's per-frame code reads it (the stronghold, the HUD, the wave): the saved values,
+/// kept until the save changes. A loaned weapon counts outside the boss rush only, and the credits
+/// play wave 1, so those are kept apart for each mode.
 /// </summary>
 internal static class BattleLoadout
 {
@@ -18,6 +18,18 @@ internal static class BattleLoadout
         s_flamethrower.Get(BattleModes.IsBossRushMode, static () => Slot.Flamethrower.Equip_Flamethrower);
 
     public static bool FirstBossCleared => s_firstBossCleared.Get(static () => Slot.Tutorial.IsClearFirstBoss);
+
+    private static SaveKept<int> s_maxHP, s_maxSP, s_wave, s_redButtons;
+
+    /// <summary>The wave played; the credits play wave 1 whatever is saved.</summary>
+    public static int Wave => s_wave.Get(BattleModes.IsCreditMode, static () => Slot.Base.Wave);
+
+    public static int RedButtons => s_redButtons.Get(static () => Slot.Base.GetRedButton());
+
+    /// <summary>The stronghold's hit points and skill points at the full, relics in.</summary>
+    public static int MaxHP => s_maxHP.Get(static () => PlayerProperty.Base.HP);
+
+    public static int MaxSP => s_maxSP.Get(static () => PlayerProperty.Base.SP);
 
     /// <summary>The stored slot values as they stand, unknown ones included.</summary>
     public static AirStrikeSlot AirStrike => s_airStrike.Get(static () => Slot.AirStrike.Equip);

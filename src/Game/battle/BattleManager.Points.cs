@@ -24,7 +24,7 @@ public partial class BattleManager
         set
         {
             currentHP = value;
-            int max = PlayerProperty.Base.HP;
+            int max = BattleLoadout.MaxHP;
             if (uiHP != null) uiHP.value = max > 0 ? value / max : 0;
         }
     }
@@ -35,7 +35,7 @@ public partial class BattleManager
         set
         {
             currentSP = value;
-            int max = PlayerProperty.Base.SP;
+            int max = BattleLoadout.MaxSP;
             if (uiSP != null) uiSP.value = max > 0 ? value / max : 0;
         }
     }
@@ -51,7 +51,7 @@ public partial class BattleManager
 
     public void AddSkillPoint(int skillPoint)
     {
-        int max = PlayerProperty.Base.SP;
+        int max = BattleLoadout.MaxSP;
         if (sp >= max) return;
         sp += skillPoint;
         uiPointSP?.IncPoint(skillPoint);
@@ -221,7 +221,7 @@ public partial class BattleManager
     public void UpdateBase()
     {
         if (hp == 0) return;
-        int max = PlayerProperty.Base.HP;
+        int max = BattleLoadout.MaxHP;
         float r = max > 0 ? hp / max : 0;
         _hpGauge = r;
         if (r > 1) return;
@@ -265,8 +265,8 @@ public partial class BattleManager
 
     public void UpdateButtons()
     {
-        if (!Slot.Tutorial.IsClearFirstBoss || isBossRushMode) return;
-        if (uiRedButtonCount != null) uiRedButtonCount.text = RedButtonText(Slot.Base.GetRedButton());
+        if (!BattleLoadout.FirstBossCleared || isBossRushMode) return;
+        if (uiRedButtonCount != null) uiRedButtonCount.text = RedButtonText(BattleLoadout.RedButtons);
         if (sp > 0 && sp < 70 && !isShowSPupButton)
             StartRoutine(DelaySPupButtonOpen());
         else if (sp >= 80 && isShowSPupButton && !isNotShowSPupButton)

@@ -48,7 +48,7 @@ public partial class Wave : SpawnPointUser
     {
         get
         {
-            int w = Slot.Base.Wave;
+            int w = BattleLoadout.Wave;
             return w < 5 ? 30 : w < 10 ? 45 : 60;
         }
     }
@@ -141,7 +141,7 @@ public partial class Wave : SpawnPointUser
         waveTime += dt;
         bm.goal = 1 - waveTime / MaxTime;
         // A skill point every interval while the pool is not full.
-        if (bm.sp < PlayerProperty.Base.SP)
+        if (bm.sp < BattleLoadout.MaxSP)
         {
             if (waveTime >= spTime + spIntervalTime)
             {

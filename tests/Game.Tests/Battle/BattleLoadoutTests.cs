@@ -47,4 +47,32 @@ public class BattleLoadoutTests : GameTestBase
         BattleModeSwitch.Set();
         Assert.True(BattleLoadout.HasFlamethrower);
     }
+
+    [Fact]
+    public void Kept_stats_follow_the_levels_relics_and_stock_they_come_from()
+    {
+        BattleModeSwitch.Set();
+        Slot.Base.Wave = 12;
+        Assert.Equal(PlayerProperty.Base.HP, BattleLoadout.MaxHP);
+        Assert.Equal(PlayerProperty.Base.SP, BattleLoadout.MaxSP);
+        Assert.Equal(12, BattleLoadout.Wave);
+        Assert.Equal(0, BattleLoadout.RedButtons);
+        int hp = BattleLoadout.MaxHP, sp = BattleLoadout.MaxSP;
+
+        Slot.Base.HP_Level += 3;
+        Slot.AcquiredArtifact.Artifact3 = 1;
+        Slot.Base.AdditionRedButton(2);
+        Slot.Base.Wave = 13;
+        Assert.Equal(hp + 120, BattleLoadout.MaxHP);
+        Assert.True(BattleLoadout.MaxSP > sp);
+        Assert.Equal(PlayerProperty.Base.SP, BattleLoadout.MaxSP);
+        Assert.Equal(2, BattleLoadout.RedButtons);
+        Assert.Equal(13, BattleLoadout.Wave);
+
+        // the credits play wave 1, and the saved wave is back after them
+        BattleModeSwitch.Set(creditMode: true);
+        Assert.Equal(1, BattleLoadout.Wave);
+        BattleModeSwitch.Set();
+        Assert.Equal(13, BattleLoadout.Wave);
+    }
 }
