@@ -73,4 +73,63 @@ public class OverlapTrackerTests
 
         static float Left(PhysicsShape s) => s.Kind == PhysicsShape.ShapeKind.Rect ? s.A.X : MathF.Min(s.A.X, s.B.X) - s.Radius;
     }
+
+    // Items that come and go, stand still for a while (as the field's lines do), move, turn into or out
+    // of triggers; now and then the tracker is cleared. Each step's events must be those that the plain
+    // test of every pair gives, in creation order.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Steps_give_the_events_of_testing_every_pair_whatever_stands_still(int seed)
+    {
+        var random = new Random(seed);
+        var items = Enumerable.Range(0, 9).Select(i => new C("c" + i)).ToArray();
+        var shapes = new[]
+        {
+            Here, Away,
+            PhysicsShape.Rect(new(0.5f, 0.5f), new(2, 2), -20, 20),
+            PhysicsShape.Circle(new(1.5f, 1), 0.6f, -20, 20),
+            PhysicsShape.Stadium(new(5.5f, 0), new(5.5f, 5.5f), 0.2f, -20, 20),
+            PhysicsShape.Rect(new(0, 0), new(1, 1), 30, 40),
+            // as Here but for its top, and a dot that only the top reaches
+            PhysicsShape.Rect(new(0, 0), new(1, 1), -20, -10),
+            PhysicsShape.Circle(new(0.5f, 0.5f), 0.3f, 0, 5),
+        };
+        var present = new bool[items.Length];
+        var shape = new PhysicsShape[items.Length];
+        var trigger = new bool[items.Length];
+        for (int i = 0; i < items.Length; i++) (present[i], shape[i], trigger[i]) = (true, shapes[random.Next(shapes.Length)], random.Next(4) > 0);
+
+        var tracker = new OverlapTracker<C>();
+        var touching = new HashSet<(int, int)>();
+        for (int step = 0; step < 400; step++)
+        {
+            for (int i = 0; i < items.Length; i++)
+            {
+                // most stand still most of the time
+                int roll = random.Next(20);
+                if (roll == 0) present[i] = !present[i];
+                else if (roll == 1) shape[i] = shapes[random.Next(shapes.Length)];
+                else if (roll == 2) trigger[i] = !trigger[i];
+            }
+            if (random.Next(50) == 0)
+            {
+                tracker.Clear();
+                touching.Clear();
+            }
+            var list = Enumerable.Range(0, items.Length).Where(i => present[i]).Select(i => (items[i], shape[i], trigger[i])).ToList();
+            var now = new HashSet<(int, int)>();
+            for (int i = 0; i < items.Length; i++)
+                for (int j = i + 1; j < items.Length; j++)
+                    if (present[i] && present[j] && (trigger[i] || trigger[j]) && PhysicsShape.Overlap(shape[i], shape[j])) now.Add((i, j));
+            var expected = now.Where(p => !touching.Contains(p)).Select(p => (p, "enter"))
+                .Concat(touching.Where(p => !now.Contains(p) && present[p.Item1] && present[p.Item2]).Select(p => (p, "exit")))
+                .OrderBy(e => e.p.Item1).ThenBy(e => e.p.Item2)
+                .Select(e => $"{e.Item2} {items[e.p.Item1]} {items[e.p.Item2]}");
+            var got = tracker.Step(list).Select(e => $"{e.Change.ToString().ToLowerInvariant()} {e.First} {e.Second}");
+            Assert.Equal(string.Join(", ", expected), string.Join(", ", got));
+            touching = now;
+        }
+    }
 }
