@@ -8,8 +8,8 @@ public sealed class BoxCollider : Collider
     private Vector3 _center;
     private Vector3 _size = Vector3.One;
 
-    public Vector3 center { get => _center; set => _center = value; }
-    public Vector3 size { get => _size; set => _size = value; }
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
+    public Vector3 size { get => _size; set { _size = value; ShapeChanged(); } }
 
     /// <summary>The world box around the (possibly turned) volume.</summary>
     public override Bounds bounds
@@ -37,10 +37,14 @@ public sealed class BoxCollider : Collider
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public float radius { get; set; } = 0.5f;
-    public float height { get; set; } = 2f;
-    public int direction { get; set; } = 1;
+    private Vector3 _center;
+    private float _radius = 0.5f, _height = 2f;
+    private int _direction = 1;
+
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
+    public float radius { get => _radius; set { _radius = value; ShapeChanged(); } }
+    public float height { get => _height; set { _height = value; ShapeChanged(); } }
+    public int direction { get => _direction; set { _direction = value; ShapeChanged(); } }
 
     public override Bounds bounds
     {
@@ -78,8 +82,11 @@ public sealed class CapsuleCollider : Collider
 /// <summary>A ball volume; seen in the x-y plane, a circle.</summary>
 public sealed class SphereCollider : Collider
 {
-    public Vector3 center { get; set; }
-    public float radius { get; set; } = 0.5f;
+    private Vector3 _center;
+    private float _radius = 0.5f;
+
+    public Vector3 center { get => _center; set { _center = value; ShapeChanged(); } }
+    public float radius { get => _radius; set { _radius = value; ShapeChanged(); } }
 
     private (Vector3 c, float r) World()
     {

@@ -89,7 +89,7 @@ internal sealed class PhysicsWorld : IPhysicsStepper
         for (int i = 0; i < stepped.Count; i++)
         {
             var c = stepped[i];
-            if (TakesPart(c)) _eligible.Add((c, c.WorldShape(), c.isTrigger));
+            if (TakesPart(c)) _eligible.Add((c, c.KeptShape(), c.isTrigger));
         }
         var events = _tracker.Step(_eligible);
         for (int k = 0; k < events.Count; k++)
@@ -139,7 +139,7 @@ internal sealed class PhysicsWorld : IPhysicsStepper
             var c = stepped[i];
             if (!TakesPart(c)) continue;
             if ((layerMask & (1 << c.gameObject.layer)) == 0) continue;
-            var t = c.WorldShape().RayEntry(origin, dir, maxDistance);
+            var t = c.KeptShape().RayEntry(origin, dir, maxDistance);
             if (t is float v && v < bestT) { bestT = v; best = c; }
         }
         if (best == null) return false;

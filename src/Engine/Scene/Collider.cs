@@ -35,6 +35,27 @@ public abstract class Collider : Component
     /// <summary>The volume as the overlap service sees it.</summary>
     internal abstract PhysicsShape WorldShape();
 
+    // the last shape worked out, with the transform's stamp and the settings it was worked out from
+    private PhysicsShape _keptShape;
+    private bool _shapeKept;
+    private int _keptStamp, _settings, _keptSettings;
+
+    /// <summary>A centre, size or other setting of the volume changed: its shape is worked out anew.</summary>
+    private protected void ShapeChanged() => _settings++;
+
+    /// <summary><see cref="WorldShape"/>, worked out again only once the transform or the volume's settings
+    /// changed: the field's lines and ways stand still through a battle.</summary>
+    internal PhysicsShape KeptShape()
+    {
+        var t = transform;
+        // read so that they are kept: a change of any transform above then moves the stamp
+        if (!t.StampFollowsAbove) _ = (t.position, t.rotation, t.lossyScale);
+        if (_shapeKept && t.WorldStamp == _keptStamp && _settings == _keptSettings) return _keptShape;
+        _keptShape = WorldShape();
+        (_shapeKept, _keptStamp, _keptSettings) = (true, t.WorldStamp, _settings);
+        return _keptShape;
+    }
+
     /// <summary>Seam for the physics service.</summary>
     protected virtual void OnEnabledChanged() { }
 
