@@ -34,6 +34,8 @@ public class SkillLaunchTests : ControlsTestBase
             }
         });
         Keep.skill1CoolTimeDone = Keep.skill2CoolTimeDone = Keep.skill3CoolTimeDone = true;
+        // lit on the HUD as a slot that got ready
+        for (int n = 1; n <= 3; n++) Battle.SkillCoolTime(n, 0f);
         Battle.sp = 500;
     }
 
@@ -98,6 +100,33 @@ public class SkillLaunchTests : ControlsTestBase
         Assert.InRange(second.transform.position.X, -1.01f, -0.5f);
         Assert.Equal(marker.Y, second.firePos.Y, 0.6f); // the tank aims round the marker
         Assert.Equal(marker.Y, unit.gameObject.GetComponent<SkillPatton>()!.firePos.Y, 0.6f);
+    }
+
+    [Fact]
+    public void A_gun_back_from_a_smoke_shell_fires_high_explosive_when_sent_as_covering_fire()
+    {
+        StartBattle(setUp: () =>
+        {
+            Slot.CoveringFire.Equip = CoveringFireSlot.Artillery;
+            Slot.SmokingFire.Equip = SmokingFireSlot.SmokeShell;
+        });
+        Battle.sp = 500;
+        Keep.skill3CoolTimeDone = true;
+        Press(1, Skill3);
+        Runner.Input.Move(1, Field);
+        Runner.Tick(2);
+        Lift(1);
+        var smoke = Assert.Single(Units<SkillArtillery>());
+        Assert.Equal("SmokeShell", smoke.kindArtillery);
+        Assert.True(Runner.RunUntil(() => FriendlyPool.Spawned.Count == 0, 3000), "the gun never went home");
+
+        Keep.skill2CoolTimeDone = true;
+        Press(2, Skill2);
+        Runner.Input.Move(2, Field);
+        Runner.Tick(2);
+        Lift(2);
+        Assert.Same(smoke, Assert.Single(Units<SkillArtillery>())); // the pool hands the same gun out again
+        Assert.Equal("Artillery", smoke.kindArtillery);
     }
 
     [Theory]
