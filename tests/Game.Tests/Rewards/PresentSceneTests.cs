@@ -210,6 +210,28 @@ public class PresentSceneTests : PresentTestBase
         Assert.False(Slot.Present.IsDayBossRushReward);
     }
 
+    [Theory]
+    [InlineData("CashShop", false)]
+    [InlineData("MainMenu", true)]
+    [InlineData("Shop", true)]
+    public void The_free_video_coming_back_sets_the_cash_shop_notice_unless_the_cash_shop_is_open(string screen, bool notice)
+    {
+        Slot.Ad.CurrentItemWatchAdTime = SavedDateText.Format(Wall.Now.AddMinutes(1));
+        LoadPlay();
+        Hub.ChangeMenu(screen);
+        Runner.RunFor(0.6f);
+        Assert.False(Slot.Ad.IsShowWatchAd);
+        Slot.Present.IsNoticeCashShop = false;
+        // The shop's badge takes the notice in its next frame; held still, the notice stays to be read here.
+        GameObject.Find(UIShopPanel.ShopRootPath)!.GetComponent<UIShopPanel>()!.enabled = false;
+
+        Wall.Advance(TimeSpan.FromMinutes(2));
+        Runner.RunFor(0.6f);
+
+        Assert.True(Slot.Ad.IsShowWatchAd);
+        Assert.Equal(notice, Slot.Present.IsNoticeCashShop);
+    }
+
     [Fact]
     public void The_free_video_countdown_follows_the_wall_clock_both_ways_and_the_row_lights_up_when_it_ends()
     {

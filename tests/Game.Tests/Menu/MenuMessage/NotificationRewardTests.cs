@@ -85,6 +85,21 @@ public sealed class NotificationRewardTests : NotificationSceneBase
         Assert.Equal(payable, Hub.CheckNotificationReward());
     }
 
+    [Fact]
+    public void An_up_time_clock_reading_0_reschedules_nothing_and_keeps_the_stored_reward()
+    {
+        Load();
+        var stored = Stored();
+        var pending = Service.Pending.Select(p => (p.Id, p.DelaySeconds)).ToArray();
+        Slot.Base.Wave = 200;
+        UpClock.Milliseconds = 0;
+
+        Hub.ReSetNotification();
+
+        Assert.Equal(stored, Stored());
+        Assert.Equal(pending, Service.Pending.Select(p => (p.Id, p.DelaySeconds)));
+    }
+
     public enum InTheWait { Nothing, SecondStart, Reschedule }
 
     [Theory]
