@@ -322,7 +322,7 @@ public static class BenchRun
             runs++;
         }
         figures.Add(new($"  wave of the process (runs to settle), each run once the compiler was quiet for {QuietCompilerMs:0} ms",
-            $"{Ordinal(wavesBefore + runs)} ({runs} runs)", "", null));
+            $"{Ordinal(wavesBefore + runs)} ({runs} runs)" + (compiled > SettledMethods ? ", not settled" : ""), "", null));
         return figures;
     }
 
