@@ -111,10 +111,41 @@ public class ShopModelTests : ShopTestBase
         Assert.Equal("_Required_Cannon_Strength", reload.RequirementKey);
         // Item 14 waits for the cannon's strength, item 20 for its capacity: the texts say so.
         Assert.Equal("Cannon power Lv 5", LanguagesDB.instance.GetText(capacity.RequirementKey!, ShopModel.N(capacity.Requirement)));
-        Assert.Equal("Cannon capacity Lv 5", LanguagesDB.instance.GetText(reload.RequirementKey!, ShopModel.N(reload.Requirement)));
+        Assert.Equal("Cannon shells Lv 5", LanguagesDB.instance.GetText(reload.RequirementKey!, ShopModel.N(reload.Requirement)));
 
         Slot.Cannon.Strength_Level = 5;
         Assert.True(Offer(ShopItems.CannonCapacity).ShowsPrice);
+    }
+
+    // item waiting for a level -> the card whose level it waits for
+    public static TheoryData<string, string, SelectedLanguage> RequirementParents()
+    {
+        var data = new TheoryData<string, string, SelectedLanguage>();
+        var pairs = new[]
+        {
+            (ShopItems.MachineGunRateOfFire, ShopItems.MachineGunStrength), (ShopItems.CannonCapacity, ShopItems.CannonStrength),
+            (ShopItems.FlamethrowerDuration, ShopItems.FlamethrowerStrength), (ShopItems.B29, ShopItems.Mustang),
+            (ShopItems.PattonTank, ShopItems.TowedArtillery), (ShopItems.GasShell, ShopItems.SmokeShell),
+            (ShopItems.MachineGunCritical, ShopItems.MachineGunRateOfFire), (ShopItems.CannonRateOfReload, ShopItems.CannonCapacity),
+            (ShopItems.FlamethrowerRecover, ShopItems.FlamethrowerDuration),
+        };
+        foreach (var (item, parent) in pairs)
+            foreach (var language in Enum.GetValues<SelectedLanguage>())
+                data.Add(item, parent, language);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(RequirementParents))]
+    public void A_requirement_names_the_card_the_player_has_to_raise(string item, string parent, SelectedLanguage language)
+    {
+        var db = LanguagesDB.instance;
+        string text = db.Get(ShopModel.Requirement(item)!.Value.Key, language);
+        // the name before the level word and its number ("Lv ${arg1}", "Nv ${arg1}")
+        string name = text[..text.LastIndexOf(' ', text.IndexOf("${arg1}", StringComparison.Ordinal) - 2)];
+        string title = db.Get("_Shop_" + parent[..2] + "_Title", language);
+        // a short form of the card's title will do ("Fuel" for "Fuel tank"), another name will not
+        Assert.True(title.Contains(name, StringComparison.OrdinalIgnoreCase), $"\"{text}\" for the card \"{title}\"");
     }
 
     /// <summary>Every saved level an item can depend on, by the name the item table gives its parent.</summary>
