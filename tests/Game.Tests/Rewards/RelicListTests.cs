@@ -66,8 +66,8 @@ public class RelicListTests : ProfileSceneBase
             string row = "AnchorCenter/MyProfile/ArtifactsList/ClippedPanel/ArtifactsList/Artifacts" + n;
             Assert.NotNull(GameArt.Catalog.Get(SpriteOf(row + "/Icon")));
             for (int k = 6 - cap; k <= 5; k++) Assert.NotNull(GameArt.Catalog.Get(SpriteOf(row + "/" + k + ".Emblem")));
-            // Relics 1 to 28 are named by their row; the crate message reads the name from there.
-            if (n <= 28) Assert.Equal(LanguagesDB.instance.Get("_Relic" + n + "_Name"), Text(row + "/2.Name"));
+            // Every row is named; the crate message reads the name from there. The last relic is the gunner's.
+            Assert.Equal(LanguagesDB.instance.Get(n <= 28 ? "_Relic" + n + "_Name" : "_AssistantGunner"), Text(row + "/2.Name"));
         }
         foreach (var name in new[] { "Crate", "ChiefOK", "ReadyOK" })
             Assert.NotNull(GameArt.Catalog.Get(name));

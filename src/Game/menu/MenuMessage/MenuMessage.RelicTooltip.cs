@@ -50,7 +50,7 @@ public partial class MenuMessage
         ShowRelicTooltipText(RelicTitle(go, relic), text.ToString(), textLines, x, y, waitTime);
     }
 
-    // The icon's name label; relic 29's row has none, and a row not drawn yet has no caption.
+    // The icon's name label; a row not drawn yet has no caption.
     static string RelicTitle(GameObject go, int relic)
     {
         string shown = go.FindChild("2.Name")?.GetComponent<Label>()?.text ?? "";

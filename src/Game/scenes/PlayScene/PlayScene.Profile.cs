@@ -139,8 +139,9 @@ public static partial class PlayScene
             var row = MenuChild(rows, "Artifacts" + num, 0, top - RelicRowStep * (n - 1));
             MenuSprite(row, "Panel", 424, 44, 1, Color.FromHex("2A313A"), sliced: true);
             MenuSprite(MenuChild(row, "Icon", -190, 0), "Relic" + n.ToString("D2", CultureInfo.InvariantCulture), 36, 36, 3);
-            if (n <= 28)
-                MenuLabel(MenuChild(row, "2.Name", -164, 0), 19, 3, MenuText, Pivot.Left, key: "_Relic" + num + "_Name");
+            // the last relic is named after the gunner it improves
+            MenuLabel(MenuChild(row, "2.Name", -164, 0), 19, 3, MenuText, Pivot.Left,
+                key: n <= 28 ? "_Relic" + num + "_Name" : "_AssistantGunner");
             for (int k = SaveSlot.FirstEmblem(n); k <= 5; k++)
             {
                 var e = MenuChild(row, k.ToString(CultureInfo.InvariantCulture) + ".Emblem", 60 + 24 * (k - 1), 0);
