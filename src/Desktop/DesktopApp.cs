@@ -29,6 +29,7 @@ public static class DesktopApp
             return StartupChecks.ExitCannotStart;
         }
         using var heldLock = folderLock;
+        StartJitProfile(DataFolder.Path);
         using var logFile = LogFile.Open(DataFolder.Path);
         using var quitSignals = new QuitSignals();
         if (!StartupChecks.DisplayReachable())
@@ -176,6 +177,20 @@ public static class DesktopApp
         Game.GameStart.Boot(engine);
         StartTrace.Mark("intro scene built (worker)");
         return new(engine, frameDraw, audio);
+    }
+
+    /// <summary>The file in the data folder that lists the methods the last run compiled.</summary>
+    public const string JitProfileFile = "jit.profile";
+
+    /// <summary>
+    /// Compiles on spare cores, while the intro and the menu run, the methods the last run compiled, so
+    /// the first battle's frames do not wait for the JIT; this run's list is written when it quits. The
+    /// folder is locked to this process, so no other run writes the same list.
+    /// </summary>
+    private static void StartJitProfile(string folder)
+    {
+        System.Runtime.ProfileOptimization.SetProfileRoot(folder);
+        System.Runtime.ProfileOptimization.StartProfile(JitProfileFile);
     }
 
     /// <summary>A start that cannot open its window still waits for the worker and closes its sound device.</summary>

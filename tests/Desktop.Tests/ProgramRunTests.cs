@@ -42,6 +42,25 @@ public sealed class ProgramRunTests : IDisposable
         }
     }
 
+    [DisplayFact]
+    public void A_run_keeps_its_compiled_methods_list_in_its_data_folder_and_a_damaged_list_is_replaced()
+    {
+        string data = Path.Combine(_dir, "data");
+        Directory.CreateDirectory(data);
+        string profile = Path.Combine(data, DesktopApp.JitProfileFile);
+        // what a run killed while writing it might leave
+        var damaged = new byte[3000];
+        new Random(7).NextBytes(damaged);
+        File.WriteAllBytes(profile, damaged);
+
+        var (exit, _, stderr) = RunProgram("--frames", "30", "--data-dir", data);
+
+        Assert.True(exit == 0, $"exit {exit}\n{stderr}");
+        Assert.DoesNotContain("[Error]", stderr);
+        Assert.True(File.Exists(profile), "the list is written into the --data-dir folder");
+        Assert.NotEqual(damaged, File.ReadAllBytes(profile));
+    }
+
     private static unsafe int DistinctColours(Image image)
     {
         var pixels = Raylib.LoadImageColors(image);
