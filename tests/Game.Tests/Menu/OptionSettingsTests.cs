@@ -205,11 +205,14 @@ public sealed class OptionSettingsTests : OptionsSceneTestBase
         Assert.Equal(playing + 1, SoundsPlaying());
     }
 
+    public enum DragEnd { LetGo, Quit, ScreenLeft }
+
     [Theory]
-    [InlineData("Slider(Music)", false)]
-    [InlineData("Slider(Sound)", false)]
-    [InlineData("Slider(Music)", true)]
-    public void A_dragged_volume_is_on_file_each_frame_and_waits_for_the_disk_once_at_the_end(string name, bool quitMidDrag)
+    [InlineData("Slider(Music)", DragEnd.LetGo)]
+    [InlineData("Slider(Sound)", DragEnd.LetGo)]
+    [InlineData("Slider(Music)", DragEnd.Quit)]
+    [InlineData("Slider(Sound)", DragEnd.ScreenLeft)]
+    public void A_dragged_volume_is_on_file_each_frame_and_waits_for_the_disk_once_at_the_end(string name, DragEnd end)
     {
         var waits = new DiskWaits();
         PlatformPrefs.Current = new PlatformPrefs(DevicePrefs.FilePath, waits);
@@ -235,16 +238,23 @@ public sealed class OptionSettingsTests : OptionsSceneTestBase
         Assert.Equal(0.125f, last, 2);
         Assert.Equal(before, waits.Count);
 
-        if (quitMidDrag)
+        switch (end)
         {
-            Application.Quit();
-            Runner.Tick(2);
-            Assert.True(Runner.Engine.IsStopped);
-        }
-        else
-        {
-            Runner.Input.End(0);
-            Runner.Tick();
+            case DragEnd.LetGo:
+                Runner.Input.End(0);
+                Runner.Tick();
+                break;
+            case DragEnd.Quit:
+                Application.Quit();
+                Runner.Tick(2);
+                Assert.True(Runner.Engine.IsStopped);
+                break;
+            case DragEnd.ScreenLeft:
+                // the back key with the button still held: the hidden slider hears no release
+                Hub.ChangeMenu("MainMenu");
+                Runner.Tick();
+                Assert.False(slider.gameObject.activeInHierarchy);
+                break;
         }
         Assert.Equal(before + 1, waits.Count);
         Assert.Equal(last, Stored(Reread()));

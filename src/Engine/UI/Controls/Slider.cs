@@ -17,16 +17,23 @@ public class Slider : ProgressBar
     {
         if (!isPressed)
         {
-            // also when disabled meanwhile: whoever waits for the end of the press hears it
-            if (!this.isPressed) return;
-            this.isPressed = false;
-            NotifyAll(onDragFinished);
+            Release();
             return;
         }
         if (!enabled) return;
         this.isPressed = true;
         _touch = UISystem.For(OwnerEngine).LastPressPosition;
         value = ValueAt(_touch);
+    }
+
+    // A slider hidden while held hears no release: the hiding ends the press.
+    public override void OnDisable() => Release();
+
+    private void Release()
+    {
+        if (!isPressed) return;
+        isPressed = false;
+        NotifyAll(onDragFinished);
     }
 
     public virtual void OnDrag(Vector2 delta)
