@@ -7,7 +7,6 @@ namespace Halvard.Game;
 /// <summary>The battle HUD's drawings: bars, slots, icons, the cross-hair and the screens' panels.</summary>
 public static partial class GameArt
 {
-
     static partial void AddHud(DictionaryArtCatalog c)
     {
         var slate = Color.FromHex("2F3640");

@@ -7,7 +7,6 @@ namespace Halvard.Game;
 /// <summary>The upgrade shop's drawings: item cards, overlays, ribbons, the item icons, the pointing finger.</summary>
 public static partial class GameArt
 {
-
     // Another screen may already draw a shared name; its drawing stays.
     static void AddShopIfMissing(DictionaryArtCatalog c, ArtDrawing d)
     {
