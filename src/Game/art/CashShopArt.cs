@@ -16,7 +16,6 @@ public static class CashShopArt
     static readonly Color SlateLight = Color.FromHex("3A4350");
     static readonly Color Paper = Color.FromHex("F4EBD0");
 
-
     public static void AddTo(DictionaryArtCatalog c)
     {
         // Row plates: white, so a row's colour (the free video's yellow) shows through.

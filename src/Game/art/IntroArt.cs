@@ -34,7 +34,6 @@ public static class IntroArt
         c.Add(GameArt.One(IntroScene.BarFillArt, 64, 16, ArtShape.RoundBox(0, 0, 64, 16, 6, Gold)));
     }
 
-
     private static ArtDrawing Logo()
     {
         var shapes = new List<ArtShape>

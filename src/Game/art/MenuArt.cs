@@ -41,7 +41,6 @@ public static class MenuArt
         return c;
     }
 
-
     private static readonly Vector4 B12 = new(12, 12, 12, 12);
 
     public static IEnumerable<ArtDrawing> All()

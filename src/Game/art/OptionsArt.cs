@@ -14,7 +14,6 @@ public static class OptionsArt
         foreach (var d in All()) c.Add(d);
     }
 
-
     public static IEnumerable<ArtDrawing> All()
     {
         var outline = MenuArt.Outline;

@@ -11,7 +11,6 @@ public static class PresentsArt
     static readonly Color Green = Color.FromHex("6ABF4B");
     static readonly Color Red = Color.FromHex("D64541");
 
-
     public static void AddTo(DictionaryArtCatalog c)
     {
         foreach (var d in All()) c.Add(d);

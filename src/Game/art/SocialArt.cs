@@ -13,7 +13,6 @@ public static class SocialArt
         foreach (var d in All()) c.Add(d);
     }
 
-
     static Color Outline => MenuArt.Outline;
 
     public static IEnumerable<ArtDrawing> All()
