@@ -247,7 +247,7 @@ public static class DesktopApp
         return wanted;
     }
 
-    /// <summary>The frame last presented, as RGBA rows from the top; the game asks for it between frames.</summary>
+    /// <summary>The game's screen in the frame last presented (no bars), as RGBA rows from the top; the game asks for it between frames.</summary>
     public static unsafe RgbaImage? ReadPresentedFrame()
     {
         if (!Raylib.IsWindowReady()) return null;
@@ -255,6 +255,9 @@ public static class DesktopApp
         try
         {
             if (image.Width <= 0 || image.Height <= 0 || image.Data == null) return null;
+            var area = RaylibWindow.Area;
+            if (area.Letterboxed && image.Height == area.WindowHeight)
+                Raylib.ImageCrop(ref image, new Rectangle(0, area.Top, area.Width, area.Height));
             if (image.Format != PixelFormat.UncompressedR8G8B8A8)
                 Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
             var pixels = new byte[image.Width * image.Height * 4];

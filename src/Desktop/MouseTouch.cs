@@ -3,13 +3,18 @@ using Halvard.Engine;
 
 namespace Halvard.Desktop;
 
-/// <summary>One frame of the mouse's left button as the window reports it; position y up.</summary>
-public readonly record struct MouseSample(Vector2 Position, bool Held, bool Pressed, bool Released, bool Focused);
+/// <summary>
+/// One frame of the mouse's left button as the window reports it; position y up, on the game's
+/// screen. <paramref name="OnGame"/> is false while the pointer is on a bar round the game's screen.
+/// </summary>
+public readonly record struct MouseSample(Vector2 Position, bool Held, bool Pressed, bool Released, bool Focused, bool OnGame = true);
 
 /// <summary>
 /// Turns the left mouse button into finger 0: down while held, lifted on release, cancelled when
 /// the window loses the focus while the button is held (and ignored until the button is let go).
 /// A press and release within one frame report a lift, which the engine shows as Began then Ended.
+/// A press on a bar round the game's screen is outside the game: it never becomes a touch, not even
+/// once dragged onto the game; a touch dragged onto a bar goes on, as one dragged off the window does.
 /// </summary>
 public sealed class MouseTouch
 {
@@ -29,6 +34,11 @@ public sealed class MouseTouch
             return;
         }
         if (_ignoreUntilUp || !m.Focused) return;
+        if (!_down && !m.OnGame)
+        {
+            _ignoreUntilUp = m.Held;
+            return;
+        }
         if (m.Held)
         {
             frame.Contacts.Add(new RawContact(FingerId, m.Position, ContactState.Down));

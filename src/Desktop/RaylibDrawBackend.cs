@@ -83,7 +83,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             _cache!.FitTo((int)_width, (int)_height);
             PaintSprites(items);
         }
-        Raylib.ClearBackground(ToRaylib(snapshot.ClearColor));
+        _top = BeginGameArea(snapshot.ClearColor);
         if (!RaylibDefaults)
         {
             _shader ??= Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
@@ -127,8 +127,60 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (_gpu != Gpu.None) Raylib.EndBlendMode();
         if (!RaylibDefaults || _onDiscShader) Raylib.EndShaderMode();
         _onDiscShader = false;
+        if (_top >= 0) EndGameArea();
         // a page may be dropped before the next frame
         UseDefaultShapesTexture();
+    }
+
+    /// <summary>The colour of the bars above and below the game's screen in a window narrower than 4:3.</summary>
+    public static readonly RColor BarColor = new(0, 0, 0, 255);
+
+    /// <summary>The bar above the game's screen while a frame is drawn into a part of the window; -1 for the whole window.</summary>
+    private int _top = -1;
+
+    /// <summary>
+    /// Clears the game's screen and, where the window is narrower than 4:3, points the drawing at the
+    /// game's part of it (see <see cref="GameArea"/>): the viewport and projection of a window of the
+    /// game's size, so nothing spills onto the bars. Returns the top bar's height, or -1 when the game
+    /// has the whole window.
+    /// </summary>
+    private int BeginGameArea(EColor clear)
+    {
+        int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+        int width = (int)_width, height = (int)_height;
+        if (!GameArea.Of(windowWidth, windowHeight).Letterboxed || height >= windowHeight)
+        {
+            Raylib.ClearBackground(ToRaylib(clear));
+            return -1;
+        }
+        // a frame made just before a resize still sits in the middle
+        int top = (windowHeight - height) / 2, fromBottom = windowHeight - top - height;
+        Raylib.ClearBackground(BarColor);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, fromBottom, width, height);
+        Raylib.ClearBackground(ToRaylib(clear));
+        Rlgl.DisableScissorTest();
+        SetViewport(0, fromBottom, width, height);
+        return top;
+    }
+
+    /// <summary>Gives the drawing the whole window back, as raylib left it.</summary>
+    private void EndGameArea()
+    {
+        _top = -1;
+        Rlgl.DrawRenderBatchActive();
+        SetViewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    /// <summary>A viewport (GL's: from the bottom) with raylib's screen projection of its size.</summary>
+    private static void SetViewport(int x, int y, int width, int height)
+    {
+        Rlgl.Viewport(x, y, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
     }
 
     /// <summary>The texture plain shapes are drawn with: 0 for raylib's own white texel.</summary>
@@ -275,7 +327,8 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             if (item.Clip is { } c)
             {
                 var (x, y, w, h) = ScreenSpace.ToRaylibRect(c, _height);
-                Raylib.BeginScissorMode(x, y, w, h);
+                // raylib's scissor counts in the window's pixels, bars included
+                Raylib.BeginScissorMode(x, y + Math.Max(0, _top), w, h);
             }
         }
         bool additive = item.Blend == Engine.BlendMode.Additive;

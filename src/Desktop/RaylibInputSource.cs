@@ -23,7 +23,9 @@ public sealed class RaylibInputSource : IInputSource
 
     public void Poll(RawInput frame)
     {
-        var mouse = ScreenSpace.Flip(Raylib.GetMousePosition(), Raylib.GetScreenHeight());
+        var area = RaylibWindow.Area;
+        var pointer = Raylib.GetMousePosition();
+        var mouse = area.FromWindow(pointer);
         bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
         frame.MousePosition = mouse;
         for (int b = 0; b < RawInput.MouseButtons; b++)
@@ -38,7 +40,7 @@ public sealed class RaylibInputSource : IInputSource
             // pressed and released between two frames: raylib shows neither, the game sees a tap
             frame.MousePressed[0] = frame.MouseReleased[0] = true;
         }
-        _touch.Update(new MouseSample(mouse, frame.MouseHeld[0], frame.MousePressed[0], frame.MouseReleased[0], focused), frame);
+        _touch.Update(new MouseSample(mouse, frame.MouseHeld[0], frame.MousePressed[0], frame.MouseReleased[0], focused, area.Contains(pointer)), frame);
         frame.MouseScroll = Raylib.GetMouseWheelMoveV();
 
         // raylib queues every key pressed since the last frame, also one already let go again

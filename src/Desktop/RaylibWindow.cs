@@ -6,8 +6,12 @@ namespace Halvard.Desktop;
 /// <summary>The raylib window as the engine sees it; also keeps the screen metrics current.</summary>
 public sealed class RaylibWindow : IWindowInfo
 {
-    public int Width => Raylib.GetScreenWidth();
-    public int Height => Raylib.GetScreenHeight();
+    /// <summary>Where the game's screen lies in the window at its size now.</summary>
+    public static GameArea Area => GameArea.Of(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    // the game's screen, not the window: a window narrower than 4:3 has bars the game never sees
+    public int Width => Area.Width;
+    public int Height => Area.Height;
     public bool Focused => Raylib.IsWindowFocused();
     public bool Minimised => Raylib.IsWindowMinimized();
 
