@@ -4,9 +4,9 @@ using Halvard.Game;
 namespace Halvard.Desktop.Tests;
 
 /// <summary>
-/// A boss rush of the real play scene: the battle in a window narrower than 4:3, the end screen with
-/// its board after the fall, and the result mid-reveal and graded, written to showcase/ for a person
-/// to look at.
+/// A boss rush of the real play scene: the battle in a window narrower than 4:3 (shown whole, between
+/// bars), the end screen with its board after the fall, and the result mid-reveal and graded, written
+/// to showcase/ for a person to look at.
 /// </summary>
 [Trait("Category", "Window")]
 [Collection(WindowCollection.Name)]
@@ -31,7 +31,8 @@ public sealed class BossRushShowcaseTests
         using (engine.Enter())
         {
             var cam = GameObject.Find("/Battle/SideCamera")!.GetComponent<Camera>()!;
-            Assert.True(cam.rect.x < 0 && cam.rect.width > 1, "the field reaches past both edges of a narrow window");
+            // the game is given a 4:3 screen of the window's width: its field is not cut at the sides
+            Assert.True(cam.rect.x == 0 && cam.rect.width == 1, $"the field's viewport is {cam.rect} in a window narrower than 4:3");
         }
 
         using (engine.Enter())

@@ -5,7 +5,8 @@ namespace Halvard.Desktop.Tests;
 
 public class MouseTouchTests
 {
-    // One frame of the mouse: H held, P pressed this frame, R released this frame, U unfocused.
+    // One frame of the mouse: H held, P pressed this frame, R released this frame, U unfocused,
+    // B on a bar round the game's screen.
     // Expected contact of finger 0: D down, L lifted, C cancelled, - none.
     [Theory]
     [InlineData("HP", "D")]                         // press
@@ -16,6 +17,12 @@ public class MouseTouchTests
     [InlineData("HP -", "D L")]                     // the release was missed (outside the window): still a lift
     [InlineData("U HPU", "- -")]                    // nothing while unfocused
     [InlineData("- - -", "- - -")]
+    [InlineData("BHP BH BR", "- - -")]              // a press on a bar is off the game
+    [InlineData("BPR -", "- -")]                    // so is a click there, however short
+    [InlineData("BHP H R HP", "- - - D")]           // dragged onto the game it stays off until let go
+    [InlineData("HP BH BR", "D D L")]               // a touch dragged onto a bar goes on and lifts there
+    [InlineData("HP BH H R", "D D D L")]
+    [InlineData("HP BHU BH R", "D C - -")]
     public void Left_button_is_finger_zero(string frames, string expected)
     {
         var touch = new MouseTouch();
@@ -24,7 +31,7 @@ public class MouseTouchTests
         foreach (var f in frames.Split(' '))
         {
             raw.Clear();
-            var sample = new MouseSample(new Vector2(3, 4), f.Contains('H'), f.Contains('P'), f.Contains('R'), !f.Contains('U'));
+            var sample = new MouseSample(new Vector2(3, 4), f.Contains('H'), f.Contains('P'), f.Contains('R'), !f.Contains('U'), !f.Contains('B'));
             touch.Update(sample, raw);
             Assert.True(raw.Contacts.Count <= 1);
             got.Add(raw.Contacts.Count == 0 ? "-" : raw.Contacts[0].State switch

@@ -146,6 +146,9 @@ internal sealed class ShowcaseWindow : IDisposable
         Frames(1);
     }
 
+    /// <summary>A renderer of its own, with empty sprite pages, in the shipped font (the caller disposes it).</summary>
+    public RaylibDrawBackend NewRenderer() => new(_font.Font);
+
     public bool Screenshot(string file) => DesktopApp.Screenshot(Path.Combine(Folder, file));
 
     /// <summary>Fails with every line of the desktop's "no drawing" fallback logged so far.</summary>
