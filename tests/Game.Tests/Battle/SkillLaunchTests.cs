@@ -19,9 +19,9 @@ public class SkillLaunchTests : ControlsTestBase
     private bool Ready(int slot) => slot switch { 1 => Keep.skill1CoolTimeDone, 2 => Keep.skill2CoolTimeDone, _ => Keep.skill3CoolTimeDone };
 
     /// <summary>A battle with the skill in its slot, every slot ready and points to spare.</summary>
-    private void StartWith(Skill skill)
+    private void StartWith(Skill skill, bool firstBoss = true)
     {
-        StartBattle(setUp: () =>
+        StartBattle(firstBossCleared: firstBoss, setUp: () =>
         {
             switch (skill)
             {
@@ -129,13 +129,18 @@ public class SkillLaunchTests : ControlsTestBase
         Assert.Equal("Artillery", smoke.kindArtillery);
     }
 
+    // Slot, first boss beaten -> the finger hint's x over the slot (0: no hint).
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    public void A_quick_release_on_the_slot_calls_the_drag_off_and_gives_the_slot_its_look_back(int slot)
+    [InlineData(1, true, 0f)]
+    [InlineData(2, true, 0f)]
+    [InlineData(3, true, 0f)]
+    [InlineData(1, false, 10.1f)]
+    [InlineData(2, false, 11.5f)]
+    [InlineData(3, false, 12.9f)]
+    public void A_quick_release_on_the_slot_calls_the_drag_off_gives_the_slot_its_look_back_and_shows_how_before_the_first_boss(
+        int slot, bool firstBoss, float hintX)
     {
-        StartWith(slot switch { 1 => Skill.Mustang, 2 => Skill.Artillery, _ => Skill.SmokeShell });
+        StartWith(slot switch { 1 => Skill.Mustang, 2 => Skill.Artillery, _ => Skill.SmokeShell }, firstBoss);
         Press(1, SlotTouch(slot));
         Assert.Equal(Utility.alpha_50_percent, ButtonBox(slot).color);
         Lift(1);
@@ -146,6 +151,12 @@ public class SkillLaunchTests : ControlsTestBase
         Runner.Tick(1); // the markers go with the next frame's drag update
         Assert.False(Battle.uiWideAreaMarker!.gameObject.activeSelf);
         Assert.False(Keep.marker!.activeSelf);
+
+        Runner.RunFor(0.3f);
+        var finger = MenuMessage.instance!.uiBattleMiniTutorialPanel!.miniOneFinger!;
+        Assert.Equal(hintX != 0, finger.activeInHierarchy);
+        if (hintX != 0)
+            Assert.Equal(UIBattleTutorialPanel.ToScreen(new Vector3(hintX, 2.8f, 0)), finger.transform.localPosition);
     }
 
     [Fact]
