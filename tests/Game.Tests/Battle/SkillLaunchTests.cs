@@ -103,6 +103,22 @@ public class SkillLaunchTests : ControlsTestBase
     }
 
     [Fact]
+    public void The_next_battle_forgets_the_players_launch_so_the_early_hints_can_come_again()
+    {
+        StartWith(Skill.Mustang);
+        Press(1, Skill1);
+        Runner.Input.Move(1, Field);
+        Runner.Tick(2);
+        Lift(1);
+        Assert.True(Keep.IsPressedSkill());
+        Battle.Quit();
+        Runner.Tick(1);
+        Battle.OnBattleStart();
+        Runner.Tick(1);
+        Assert.False(Keep.IsPressedSkill());
+    }
+
+    [Fact]
     public void A_gun_back_from_a_smoke_shell_fires_high_explosive_when_sent_as_covering_fire()
     {
         StartBattle(setUp: () =>
