@@ -149,6 +149,32 @@ public sealed class NotificationRewardTests : NotificationSceneBase
     }
 
     [Fact]
+    public void A_return_pays_received_stars_saves_the_payment_at_once_and_closes_an_open_box()
+    {
+        Load();
+        Background(true);
+        Away(TimeSpan.FromSeconds(Reminder1 + 1));
+        uint received = Slot.Base.Stars_Received;
+        ulong money = Slot.Base.GetMoney();
+        Hub.MessageBoxText("Title", "Text", "OK", "CloseMessageBox", "", "", "CloseMessageBox", 1, false, false, false);
+        Seconds(0.3f);
+        Assert.NotNull(Hub.delayMessageBoxShowText);
+
+        Background(false);
+        Assert.Equal(received + 5, Slot.Base.Stars_Received);
+        Assert.Equal(0UL, Slot.Base.GetTotalPurchasedStar());
+        Seconds(0.7f);
+        Assert.Null(Hub.delayMessageBoxShowText);
+
+        // Written to the disk with the payment: a game killed now neither loses it nor pays it again.
+        Restart();
+        CorvelGames.PlayerPrefs.Init();
+        Assert.Equal(received + 5, Slot.Base.Stars_Received);
+        Assert.Equal(money + 1_000, Slot.Base.GetMoney());
+        Assert.Equal((0, 0), (Slot.Present.NotificationRewardStars, Slot.Present.NotificationRewardKrevin));
+    }
+
+    [Fact]
     public void A_reward_that_fell_due_while_the_game_was_closed_is_paid_at_start_up()
     {
         Slot.Present.NotificationRewardStars = 7;
