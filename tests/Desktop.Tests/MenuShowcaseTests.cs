@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Halvard.Desktop.Tests;
 
 /// <summary>
-/// The main menu of the real play scene drawn by the window at 4:3 and at 16:9, then with the exit box over
+/// The main menu of the real play scene drawn by the window at 4:3, at 16:9 and at 5:4, then with the exit box over
 /// it, a tooltip and a short message, written to showcase/menu-*.png for a person to look at.
 /// </summary>
 [Trait("Category", "Window")]
@@ -15,6 +15,7 @@ public sealed class MenuShowcaseTests
     [DisplayTheory]
     [InlineData(1024, 768, "4x3")]
     [InlineData(1366, 768, "16x9")]
+    [InlineData(1280, 1024, "5x4")] // narrower than 4:3: between bars
     public void The_main_menu_and_its_boxes_draw_through_the_window(int width, int height, string tag)
     {
         using var w = new ShowcaseWindow("menu", width, height);

@@ -25,8 +25,9 @@ public sealed class RgbaImage
 }
 
 /// <summary>
-/// Reads the presented screen. The backend supplies the whole frame; a rectangle is placed with its
-/// origin at the bottom-left corner of the window, and what lies outside the window stays black.
+/// Reads the presented screen. The backend supplies the game's whole screen (a window's bars left
+/// out); a rectangle is placed with its origin at the screen's bottom-left corner, and what lies
+/// outside the screen stays black.
 /// </summary>
 public static class ScreenCapture
 {
