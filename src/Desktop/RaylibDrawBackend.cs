@@ -83,7 +83,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             _cache!.FitTo((int)_width, (int)_height);
             PaintSprites(items);
         }
-        _top = BeginGameArea(snapshot.ClearColor);
+        _area = BeginGameArea(snapshot.ClearColor);
         if (!RaylibDefaults)
         {
             _shader ??= Raylib.LoadShaderFromMemory(VertexShader, FragmentShader);
@@ -127,7 +127,7 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
         if (_gpu != Gpu.None) Raylib.EndBlendMode();
         if (!RaylibDefaults || _onDiscShader) Raylib.EndShaderMode();
         _onDiscShader = false;
-        if (_top >= 0) EndGameArea();
+        if (_area.Letterboxed) EndGameArea();
         // a page may be dropped before the next frame
         UseDefaultShapesTexture();
     }
@@ -135,40 +135,39 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
     /// <summary>The colour of the bars above and below the game's screen in a window narrower than 4:3.</summary>
     public static readonly RColor BarColor = new(0, 0, 0, 255);
 
-    /// <summary>The bar above the game's screen while a frame is drawn into a part of the window; -1 for the whole window.</summary>
-    private int _top = -1;
+    /// <summary>Where the frame being drawn lies in the window: the whole window unless it has bars.</summary>
+    private GameArea _area;
 
     /// <summary>
     /// Clears the game's screen and, where the window is narrower than 4:3, points the drawing at the
     /// game's part of it (see <see cref="GameArea"/>): the viewport and projection of a window of the
-    /// game's size, so nothing spills onto the bars. Returns the top bar's height, or -1 when the game
-    /// has the whole window.
+    /// game's size, so nothing spills onto the bars. Returns where the frame lies in the window.
     /// </summary>
-    private int BeginGameArea(EColor clear)
+    private GameArea BeginGameArea(EColor clear)
     {
         int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
         int width = (int)_width, height = (int)_height;
         if (!GameArea.Of(windowWidth, windowHeight).Letterboxed || height >= windowHeight)
         {
             Raylib.ClearBackground(ToRaylib(clear));
-            return -1;
+            return new(width, height, 0, height);
         }
         // a frame made just before a resize still sits in the middle
-        int top = (windowHeight - height) / 2, fromBottom = windowHeight - top - height;
+        var area = new GameArea(width, height, (windowHeight - height) / 2, windowHeight);
         Raylib.ClearBackground(BarColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(0, fromBottom, width, height);
+        Rlgl.Scissor(0, area.Bottom, width, height);
         Raylib.ClearBackground(ToRaylib(clear));
         Rlgl.DisableScissorTest();
-        SetViewport(0, fromBottom, width, height);
-        return top;
+        SetViewport(0, area.Bottom, width, height);
+        return area;
     }
 
     /// <summary>Gives the drawing the whole window back, as raylib left it.</summary>
     private void EndGameArea()
     {
-        _top = -1;
+        _area = default;
         Rlgl.DrawRenderBatchActive();
         SetViewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
@@ -326,9 +325,9 @@ public sealed class RaylibDrawBackend : IDrawBackend, IDisposable
             _clipOn = item.Clip.HasValue;
             if (item.Clip is { } c)
             {
-                var (x, y, w, h) = ScreenSpace.ToRaylibRect(c, _height);
                 // raylib's scissor counts in the window's pixels, bars included
-                Raylib.BeginScissorMode(x, y + Math.Max(0, _top), w, h);
+                var (x, y, w, h) = _area.Scissor(c);
+                Raylib.BeginScissorMode(x, y, w, h);
             }
         }
         bool additive = item.Blend == Engine.BlendMode.Additive;
